@@ -1,6 +1,21 @@
 namespace DwenBenchmarks;
 
+/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project tests/Benchmarks -- NAME [arguments]</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["engine-frame"] = EngineFrameBenchmark.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        {
+            Console.Error.WriteLine($"Usage: Benchmarks NAME [arguments]; names: {string.Join(", ", Benchmarks.Keys)}");
+            return 1;
+        }
+
+        return run(args[1..]);
+    }
 }

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace DwenDesktop;
+
+/// <summary>The command line of the desktop executable.</summary>
+public sealed class DesktopOptions
+{
+    public int ScreenWidth { get; private set; } = 720;
+
+    public int ScreenHeight { get; private set; } = 1280;
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
+    public int Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? ReplayPath { get; private set; }
+
+    public string DataFolder { get; private set; } = DefaultDataFolder();
+
+    /// <summary>Parses the arguments; a malformed one gives an error text and no options.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var index = 0; index < args.Count; index++)
+        {
+            var name = args[index];
+            if (name is "--help" or "-h")
+            {
+                error = Usage;
+                return null;
+            }
+
+            if (index + 1 >= args.Count)
+            {
+                error = $"{name} needs a value.\n{Usage}";
+                return null;
+            }
+
+            var value = args[++index];
+            switch (name)
+            {
+                case "--screen" when TryParseSize(value, out var width, out var height):
+                    options.ScreenWidth = width;
+                    options.ScreenHeight = height;
+                    break;
+                case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
+                    options.Frames = frames;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = value;
+                    break;
+                case "--replay":
+                    options.ReplayPath = value;
+                    break;
+                case "--data":
+                    options.DataFolder = value;
+                    break;
+                default:
+                    error = $"Bad option {name} {value}.\n{Usage}";
+                    return null;
+            }
+        }
+
+        return options;
+    }
+
+    public const string Usage =
+        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE]";
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 8192
+            && height is >= 64 and <= 8192;
+    }
+
+    private static string DefaultDataFolder()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome))
+        {
+            dataHome = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+
+        if (string.IsNullOrEmpty(dataHome))
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(dataHome, "dwen");
+    }
+}

@@ -1,0 +1,78 @@
+namespace DwenEngine;
+
+/// <summary>App-wide settings and requests to the host.</summary>
+public static class Application
+{
+    private static ApplicationSettings Settings => EngineContext.Current.Settings;
+
+    /// <summary>Raised by <see cref="ReleaseUnusedAssets"/>; asset caches drop what nothing references.</summary>
+    public static event Action? UnusedAssetsReleased
+    {
+        add => Settings.UnusedAssetsReleased += value;
+        remove => Settings.UnusedAssetsReleased -= value;
+    }
+
+    /// <summary>Raised by <see cref="ClearDeveloperConsole"/>.</summary>
+    public static event Action? DeveloperConsoleCleared
+    {
+        add => Settings.DeveloperConsoleCleared += value;
+        remove => Settings.DeveloperConsoleCleared -= value;
+    }
+
+    /// <summary>Defaults to the build configuration of the engine (Debug = true).</summary>
+    public static bool IsDebugBuild
+    {
+        get => Settings.IsDebugBuild;
+        set => Settings.IsDebugBuild = value;
+    }
+
+    /// <summary>Frames per second the backend aims at; -1 means the backend's own default.</summary>
+    public static int TargetFrameRate
+    {
+        get => Settings.TargetFrameRate;
+        set => Settings.TargetFrameRate = value;
+    }
+
+    public static bool NeverSleep
+    {
+        get => Settings.NeverSleep;
+        set => Settings.NeverSleep = value;
+    }
+
+    public static bool MultiTouchEnabled
+    {
+        get => Settings.MultiTouchEnabled;
+        set => Settings.MultiTouchEnabled = value;
+    }
+
+    /// <summary>Where the app's own files live (save archive, preferences). Settable so tests use temporary folders.</summary>
+    public static string PersistentDataPath
+    {
+        get => Settings.PersistentDataPath;
+        set => Settings.PersistentDataPath = value ?? string.Empty;
+    }
+
+    /// <summary>The read-only files shipped with the app (asset bundles).</summary>
+    public static string StreamingAssetsPath
+    {
+        get => Settings.StreamingAssetsPath;
+        set => Settings.StreamingAssetsPath = value ?? string.Empty;
+    }
+
+    /// <summary>True once <see cref="Quit"/> was called.</summary>
+    public static bool IsQuitting => Settings.QuitRequested;
+
+    /// <summary>How many times the developer console was cleared.</summary>
+    public static int DeveloperConsoleClearCount => Settings.ConsoleClears;
+
+    /// <summary>Asks the host to run the quit path at the end of this frame.</summary>
+    public static void Quit() => Settings.QuitRequested = true;
+
+    public static void ReleaseUnusedAssets() => Settings.UnusedAssetsReleased?.Invoke();
+
+    public static void ClearDeveloperConsole()
+    {
+        Settings.ConsoleClears++;
+        Settings.DeveloperConsoleCleared?.Invoke();
+    }
+}

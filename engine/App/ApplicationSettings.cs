@@ -1,0 +1,40 @@
+namespace DwenEngine;
+
+/// <summary>The settings behind <see cref="Application"/>.</summary>
+internal sealed class ApplicationSettings
+{
+#if DEBUG
+    public bool IsDebugBuild { get; set; } = true;
+#else
+    public bool IsDebugBuild { get; set; }
+#endif
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool NeverSleep { get; set; }
+
+    public bool MultiTouchEnabled { get; set; }
+
+    public string PersistentDataPath { get; set; } = DefaultPersistentDataPath();
+
+    public string StreamingAssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+
+    public bool QuitRequested { get; set; }
+
+    public int ConsoleClears { get; set; }
+
+    public Action? UnusedAssetsReleased { get; set; }
+
+    public Action? DeveloperConsoleCleared { get; set; }
+
+    private static string DefaultPersistentDataPath()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome))
+        {
+            dataHome = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+
+        return string.IsNullOrEmpty(dataHome) ? Path.Combine(AppContext.BaseDirectory, "data") : Path.Combine(dataHome, "dwen");
+    }
+}

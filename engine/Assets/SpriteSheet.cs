@@ -1,0 +1,93 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace DwenEngine;
+
+/// <summary>
+/// The JSON of an atlas: the sprites cut from the pages of its bundle.
+/// <c>{"sprites":[{"name","page","x","y","width","height","pivot":[x,y],"border":[l,b,r,t],"pixelsPerUnit"}]}</c>,
+/// rectangles in page pixels from the page's top-left corner.
+/// </summary>
+public sealed class SpriteSheet
+{
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
+    [JsonPropertyName("sprites")]
+    public List<SpriteEntry> Sprites { get; set; } = new();
+
+    public byte[] ToJson() => JsonSerializer.SerializeToUtf8Bytes(this, WriteOptions);
+
+    public static SpriteSheet? FromJson(string name, byte[] json)
+    {
+        try
+        {
+            var sheet = JsonSerializer.Deserialize<SpriteSheet>(json);
+            if (sheet?.Sprites == null || sheet.Sprites.Any(sprite => sprite == null || !sprite.IsWellFormed))
+            {
+                EngineLog.Warning($"Atlas {name} has a malformed sprite");
+                return null;
+            }
+
+            return sheet;
+        }
+        catch (JsonException exception)
+        {
+            EngineLog.Warning($"Atlas {name} is not valid JSON: {exception.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>One sprite of the sheet.</summary>
+    public sealed class SpriteEntry
+    {
+        [JsonPropertyName("name")]
+        public string Name { get; set; } = string.Empty;
+
+        /// <summary>The page texture's asset name in the same bundle.</summary>
+        [JsonPropertyName("page")]
+        public string Page { get; set; } = string.Empty;
+
+        [JsonPropertyName("x")]
+        public int X { get; set; }
+
+        [JsonPropertyName("y")]
+        public int Y { get; set; }
+
+        [JsonPropertyName("width")]
+        public int Width { get; set; }
+
+        [JsonPropertyName("height")]
+        public int Height { get; set; }
+
+        [JsonPropertyName("pivot")]
+        public float[] Pivot { get; set; } = [0.5f, 0.5f];
+
+        /// <summary>9-slice insets: left, bottom, right, top, in pixels.</summary>
+        [JsonPropertyName("border")]
+        public float[] Border { get; set; } = [0f, 0f, 0f, 0f];
+
+        [JsonPropertyName("pixelsPerUnit")]
+        public float PixelsPerUnit { get; set; } = Camera.PixelsPerUnit;
+
+        internal bool IsWellFormed =>
+            Name.Length > 0 && Page.Length > 0 && X >= 0 && Y >= 0 && Width > 0 && Height > 0
+            && Pivot is { Length: 2 } && Border is { Length: 4 } && PixelsPerUnit > 0f;
+
+        internal Sprite? CreateSprite(Texture2D page)
+        {
+            if (X + Width > page.Width || Y + Height > page.Height)
+            {
+                EngineLog.Warning($"Sprite {Name} lies outside its page {page.Name}");
+                return null;
+            }
+
+            // Sheets count rows from the top of the page; sprite coordinates have v up.
+            var uv = new Rect((float)X / page.Width, 1f - (float)(Y + Height) / page.Height, (float)Width / page.Width, (float)Height / page.Height);
+            return new Sprite(Name, page.Id, uv, new Vector2(Width, Height), new Vector2(Pivot[0], Pivot[1]), PixelsPerUnit)
+            {
+                Border = new Vector4(Border[0], Border[1], Border[2], Border[3]),
+            };
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace DwenEngine;
+
+/// <summary>A component of a template node: its class name and the values of its public properties.</summary>
+public sealed class TemplateComponent
+{
+    public TemplateComponent(string typeName, IReadOnlyList<KeyValuePair<string, JsonElement>> properties)
+    {
+        TypeName = typeName;
+        Properties = properties;
+    }
+
+    public string TypeName { get; }
+
+    /// <summary>Property name and JSON value, in file order; values are detached from their document.</summary>
+    public IReadOnlyList<KeyValuePair<string, JsonElement>> Properties { get; }
+
+    public static TemplateComponent Parse(JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
+        {
+            throw new JsonException($"{path}: a component needs a type");
+        }
+
+        var properties = new List<KeyValuePair<string, JsonElement>>();
+        if (element.TryGetProperty("properties", out var values))
+        {
+            if (values.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException($"{path}: properties of {type.GetString()} must be an object");
+            }
+
+            foreach (var property in values.EnumerateObject())
+            {
+                properties.Add(new(property.Name, property.Value.Clone()));
+            }
+        }
+
+        return new TemplateComponent(type.GetString()!, properties);
+    }
+}

@@ -1,0 +1,60 @@
+namespace DwenEngine;
+
+/// <summary>
+/// All mutable engine state: scene, clock, input, settings, preferences, random generator. It belongs to the
+/// logical flow that created it (it follows awaits and the tasks that flow starts), so test hosts running in
+/// parallel never meet; the game itself runs on one thread.
+/// </summary>
+internal sealed class EngineContext
+{
+    private static readonly AsyncLocal<EngineContext?> Flow = new();
+
+    public static EngineContext Current
+    {
+        get
+        {
+            var current = Flow.Value;
+            if (current == null)
+            {
+                current = new EngineContext();
+                Flow.Value = current;
+            }
+
+            return current;
+        }
+    }
+
+    public Scene Scene { get; } = new();
+
+    public Clock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public RoutineScheduler Routines { get; } = new();
+
+    public SceneRenderer Renderer { get; } = new();
+
+    public PreferenceStore Preferences { get; } = new();
+
+    public ApplicationSettings Settings { get; } = new();
+
+    public Random Random { get; set; } = new();
+
+    public int ScreenWidth { get; set; } = 720;
+
+    public int ScreenHeight { get; set; } = 1280;
+
+    public Camera? MainCamera { get; set; }
+
+    public List<Canvas> Canvases { get; } = new();
+
+    public EngineHost? Host { get; set; }
+
+    /// <summary>Gives the calling flow a fresh engine: a new host starts from nothing.</summary>
+    public static EngineContext Reset()
+    {
+        var fresh = new EngineContext();
+        Flow.Value = fresh;
+        return fresh;
+    }
+}

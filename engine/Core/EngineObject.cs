@@ -1,0 +1,89 @@
+namespace DwenEngine;
+
+/// <summary>
+/// Base of everything that lives in the scene. A destroyed object compares equal to null, so game code
+/// can keep references to objects that may go away and test them with <c>== null</c> or as a bool.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int _lastInstanceId;
+    private string _name;
+
+    protected EngineObject(string name)
+    {
+        _name = name;
+        InstanceId = Interlocked.Increment(ref _lastInstanceId);
+    }
+
+    public virtual string Name
+    {
+        get => _name;
+        set
+        {
+            if (!IsDestroyed)
+            {
+                _name = value ?? string.Empty;
+            }
+        }
+    }
+
+    /// <summary>Unique within the process, never reused.</summary>
+    public int InstanceId { get; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True once <see cref="Destroy"/> was called and the object waits for the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Destroys the object at the end of the current frame (after the late updates).</summary>
+    public static void Destroy(EngineObject? target)
+    {
+        if (IsNull(target) || target!.IsDestroyPending)
+        {
+            return;
+        }
+
+        target.IsDestroyPending = true;
+        EngineContext.Current.Scene.QueueDestroy(target);
+    }
+
+    /// <summary>Destroys the object now; its hooks run before the call returns.</summary>
+    public static void DestroyImmediate(EngineObject? target)
+    {
+        if (IsNull(target))
+        {
+            return;
+        }
+
+        target!.DestroyNow();
+    }
+
+    /// <summary>The engine's null test: null or destroyed.</summary>
+    public static bool IsNull(EngineObject? target) => target is null || target.IsDestroyed;
+
+    public static implicit operator bool(EngineObject? target) => !IsNull(target);
+
+    public static bool operator ==(EngineObject? left, EngineObject? right)
+    {
+        var leftNull = IsNull(left);
+        var rightNull = IsNull(right);
+        if (leftNull || rightNull)
+        {
+            return leftNull && rightNull;
+        }
+
+        return ReferenceEquals(left, right);
+    }
+
+    public static bool operator !=(EngineObject? left, EngineObject? right) => !(left == right);
+
+    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+
+    public override int GetHashCode() => InstanceId;
+
+    public override string ToString() => IsDestroyed ? "null" : $"{Name} ({GetType().Name})";
+
+    internal abstract void DestroyNow();
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace DwenEngine;
+
+/// <summary>What the engine needs from a platform: input, window, clock, presentation and text metrics.</summary>
+public interface IEngineBackend
+{
+    /// <summary>The logical screen in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    /// <summary>Seconds on a monotonic clock; only differences matter.</summary>
+    double RealTime { get; }
+
+    /// <summary>Writes this frame's input into <paramref name="input"/> (already cleared for the frame) and appends window events.</summary>
+    void Poll(InputState input, List<WindowEvent> windowEvents);
+
+    /// <summary>Shows a finished frame. The list is reused next frame: copy what must be kept.</summary>
+    void Present(DrawList drawList);
+
+    /// <summary>Width and height in pixels of a text at a font size; lines split at '\n'.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+}

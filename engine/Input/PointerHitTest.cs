@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace DwenEngine;
+
+/// <summary>
+/// What lies under a screen point, from the last built frame: raycast-target graphics in reverse drawing
+/// order (inside their clips), then enabled box colliders nearest first.
+/// </summary>
+public static class PointerHitTest
+{
+    [ThreadStatic]
+    private static List<RaycastHit>? _scratch;
+
+    public static void RaycastAll(Vector2 screenPoint, List<RaycastHit> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        EngineContext.Current.Renderer.RaycastAll(screenPoint, results);
+    }
+
+    /// <summary>The topmost object under the point, or null.</summary>
+    public static SceneObject? Raycast(Vector2 screenPoint)
+    {
+        var hits = _scratch ??= new List<RaycastHit>();
+        RaycastAll(screenPoint, hits);
+        return hits.Count > 0 ? hits[0].SceneObject : null;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace DwenEngine;
+
+/// <summary>What a <see cref="Drawable"/> draws with: local points go to screen pixels, colours take the group alpha.</summary>
+public sealed class DrawEmitter
+{
+    private DrawList _target = new();
+    private Component? _source;
+
+    internal DrawEmitter()
+    {
+    }
+
+    /// <summary>From the drawable's local space to screen pixels.</summary>
+    public Matrix3x2 LocalToScreen { get; private set; }
+
+    /// <summary>The product of the group alphas above the drawable.</summary>
+    public float Alpha { get; private set; } = 1f;
+
+    public Vector2 ToScreen(Vector2 local) => Vector2.Transform(local, LocalToScreen);
+
+    public void AddQuad(Rect localRect, Color color, int textureId, Rect uv, int materialId = 0)
+    {
+        AddQuad(localRect.Min, new Vector2(localRect.XMin, localRect.YMax), localRect.Max, new Vector2(localRect.XMax, localRect.YMin), color, textureId, uv, materialId);
+    }
+
+    public void AddQuad(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color, int textureId, Rect uv, int materialId = 0)
+    {
+        var matrix = LocalToScreen;
+        ref var command = ref _target.Append();
+        command.Kind = DrawCommandKind.Quad;
+        command.BottomLeft = Vector2.Transform(bottomLeft, matrix);
+        command.TopLeft = Vector2.Transform(topLeft, matrix);
+        command.TopRight = Vector2.Transform(topRight, matrix);
+        command.BottomRight = Vector2.Transform(bottomRight, matrix);
+        command.Color = color.WithAlpha(color.A * Alpha);
+        command.TextureId = textureId;
+        command.MaterialId = materialId;
+        command.Uv = uv;
+        command.Source = _source;
+    }
+
+    /// <summary>One line of text in a local box; the font size follows the vertical scale to the screen.</summary>
+    public void AddText(string text, Rect localBox, float fontSize, Color color)
+    {
+        var matrix = LocalToScreen;
+        var verticalScale = new Vector2(matrix.M21, matrix.M22).Length();
+        _target.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Text,
+            BottomLeft = Vector2.Transform(localBox.Min, matrix),
+            TopLeft = Vector2.Transform(new Vector2(localBox.XMin, localBox.YMax), matrix),
+            TopRight = Vector2.Transform(localBox.Max, matrix),
+            BottomRight = Vector2.Transform(new Vector2(localBox.XMax, localBox.YMin), matrix),
+            Color = color.WithAlpha(color.A * Alpha),
+            Text = text,
+            FontSize = fontSize * verticalScale,
+            Uv = Rect.Unit,
+            Source = _source,
+        });
+    }
+
+    internal void Begin(DrawList target, Component source, in Matrix3x2 localToScreen, float alpha)
+    {
+        _target = target;
+        _source = source;
+        LocalToScreen = localToScreen;
+        Alpha = alpha;
+    }
+}

@@ -1,0 +1,23 @@
+namespace DwenEngine;
+
+/// <summary>A world renderer: drawn by its own sorting order, then by depth (far first), then tree order.</summary>
+public abstract class Renderer : Drawable
+{
+    private int _sortingOrder;
+
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (!IsDestroyed)
+            {
+                _sortingOrder = value;
+            }
+        }
+    }
+
+    protected internal override bool NeedsCanvas => false;
+
+    protected internal override int GetSortingOrder(int canvasOrder) => _sortingOrder;
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace DwenEngine;
+
+/// <summary>A region of a texture with its size in pixels and its pivot. Sprites are shared, never changed by renderers.</summary>
+public sealed class Sprite
+{
+    public Sprite(string name, int textureId, Rect uv, Vector2 size, Vector2? pivot = null, float pixelsPerUnit = Camera.PixelsPerUnit)
+    {
+        Name = name;
+        TextureId = textureId;
+        Uv = uv;
+        Size = size;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit > 0f ? pixelsPerUnit : Camera.PixelsPerUnit;
+    }
+
+    public string Name { get; }
+
+    /// <summary>The backend's texture; 0 is plain white.</summary>
+    public int TextureId { get; }
+
+    /// <summary>The region in texture coordinates, 0 to 1, v up.</summary>
+    public Rect Uv { get; }
+
+    /// <summary>Native size in pixels.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The sprite's origin as a fraction of its size (0.5, 0.5 is the centre).</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Left, bottom, right, top borders in pixels for nine-slice drawing; zero when not sliced.</summary>
+    public Vector4 Border { get; init; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,40 @@
+namespace DwenEngine;
+
+/// <summary>Steps the running routines once per frame, after the updates, in the order they started.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly List<Routine> _running = new();
+
+    public int Count => _running.Count;
+
+    public void Start(Routine routine)
+    {
+        _running.Add(routine);
+        routine.Step(EngineContext.Current.Clock.FrameCount);
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        for (var index = 0; index < _running.Count; index++)
+        {
+            if (ReferenceEquals(_running[index].Owner, owner))
+            {
+                _running[index].Stop();
+            }
+        }
+    }
+
+    /// <summary>Routines started during the pass wait for the next frame; ended ones are dropped.</summary>
+    public void StepAll(int frame)
+    {
+        var count = _running.Count;
+        for (var index = 0; index < count; index++)
+        {
+            _running[index].TryStep(frame);
+        }
+
+        _running.RemoveAll(IsDone);
+    }
+
+    private static readonly Predicate<Routine> IsDone = routine => routine.IsDone;
+}

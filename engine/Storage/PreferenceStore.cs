@@ -1,0 +1,121 @@
+using System.Text;
+using System.Text.Json;
+
+namespace DwenEngine;
+
+/// <summary>
+/// The key-value store behind <see cref="Preferences"/>: a JSON object of numbers (ints) and strings in
+/// <see cref="FileName"/> under the persistent-data folder, loaded on first use and written only by Save.
+/// </summary>
+internal sealed class PreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private string? _loadedFrom;
+
+    public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+
+    public int GetInt(string key, int defaultValue) => Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+
+    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+
+    public void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+    }
+
+    public bool HasKey(string key) => key != null && Values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (key != null)
+        {
+            Values.Remove(key);
+        }
+    }
+
+    public void DeleteAll() => Values.Clear();
+
+    public bool Save()
+    {
+        var values = Values;
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in values.OrderBy(pair => pair.Key, StringComparer.Ordinal))
+            {
+                if (pair.Value is int number)
+                {
+                    writer.WriteNumber(pair.Key, number);
+                }
+                else
+                {
+                    writer.WriteString(pair.Key, (string)pair.Value);
+                }
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return AtomicFile.WriteAllBytes(FilePath, buffer.ToArray());
+    }
+
+    private Dictionary<string, object> Values
+    {
+        get
+        {
+            var path = FilePath;
+            if (_loadedFrom != path)
+            {
+                Load(path);
+            }
+
+            return _values;
+        }
+    }
+
+    private void Load(string path)
+    {
+        _loadedFrom = path;
+        _values.Clear();
+        var bytes = AtomicFile.ReadAllBytes(path);
+        if (bytes == null)
+        {
+            return;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException("the top level is not an object");
+            }
+
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.Number when property.Value.TryGetInt32(out var number):
+                        _values[property.Name] = number;
+                        break;
+                    case JsonValueKind.String:
+                        _values[property.Name] = property.Value.GetString() ?? string.Empty;
+                        break;
+                    default:
+                        EngineLog.Warning($"Preferences: value of \"{property.Name}\" in {path} is neither an integer nor a string; skipped");
+                        break;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is JsonException or DecoderFallbackException or ArgumentException)
+        {
+            // Keep the damaged file as it is until the next Save replaces it.
+            _values.Clear();
+            EngineLog.Error($"Preferences: {path} is corrupt ({exception.Message}); starting empty");
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace DwenEngine;
+
+/// <summary>Integer and string settings that survive restarts once <see cref="Save"/> ran.</summary>
+public static class Preferences
+{
+    private static PreferenceStore Store => EngineContext.Current.Preferences;
+
+    /// <summary>The preference file: "preferences.json" in <see cref="Application.PersistentDataPath"/>.</summary>
+    public static string FilePath => Store.FilePath;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.Set(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.Set(key, value ?? string.Empty);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the store atomically; false (logged) when the file cannot be written.</summary>
+    public static bool Save() => Store.Save();
+}

@@ -1,0 +1,317 @@
+using System.Numerics;
+
+namespace DwenFramework;
+
+/// <summary>
+/// Collects a record's values under their keys and then writes them as self-describing records
+/// (key, type code, payload). Nothing reaches the stream before <see cref="Flush"/>.
+/// </summary>
+public sealed class ArchiveEncoder
+{
+    private readonly ArchiveWriteStream Stream_;
+    private readonly OrderedDictionary<string, object> CacheList_ = new(StringComparer.Ordinal);
+    private readonly int Depth_;
+
+    public ArchiveEncoder(ArchiveWriteStream Stream)
+        : this(Stream, 0)
+    {
+    }
+
+    private ArchiveEncoder(ArchiveWriteStream Stream, int Depth)
+    {
+        Stream_ = Stream;
+        Depth_ = Depth;
+    }
+
+    /// <summary>Stores one value of the kinds bool, byte, short, int, uint, long, float, double, text, big integer and the vectors.</summary>
+    /// <exception cref="ArgumentException">for an empty key or a value of a kind that has no type code</exception>
+    public void Write<T>(string Key, T Value) => Store(Key, Value);
+
+    public void WriteArray<T>(string Key, T[]? Value) => Store(Key, Value);
+
+    public void WriteArray2<T>(string Key, T[,]? Value) => Store(Key, Value);
+
+    public void WriteSub<T>(string Key, T? Value)
+        where T : class, IArchiveInfo
+    {
+        Store(Key, Value);
+    }
+
+    public void WriteSubArray<T>(string Key, T?[]? Value)
+        where T : class, IArchiveInfo
+    {
+        Store(Key, Value);
+    }
+
+    public void WriteSubArray2<T>(string Key, T?[,]? Value)
+        where T : class, IArchiveInfo
+    {
+        Store(Key, Value);
+    }
+
+    /// <summary>Writes every cached key and value as one record, in the order the keys were first stored.</summary>
+    public void Flush()
+    {
+        foreach (var (key, value) in CacheList_)
+        {
+            Stream_.WriteString(key);
+            WriteValue(value);
+        }
+    }
+
+    /// <summary>The type code a value is written under; <see cref="ArchiveDataType.Error"/> for a kind that has none.</summary>
+    internal static ArchiveDataType TypeCodeOf(object Value)
+    {
+        return Value switch
+        {
+            bool => ArchiveDataType.Bool,
+            byte => ArchiveDataType.Int8,
+            short => ArchiveDataType.Int16,
+            int => ArchiveDataType.Int32,
+            uint => ArchiveDataType.UInt32,
+            long => ArchiveDataType.Int64,
+            float => ArchiveDataType.Float,
+            double => ArchiveDataType.Double,
+            string => ArchiveDataType.String,
+            BigInteger => ArchiveDataType.BigInteger,
+            Vector2 => ArchiveDataType.Vector2,
+            Vector3 => ArchiveDataType.Vector3,
+            Vector2Int => ArchiveDataType.Vector2Int,
+            Vector3Int => ArchiveDataType.Vector3Int,
+            Array array => TypeCodeOfArray(array),
+            IArchiveInfo => ArchiveDataType.Sub,
+            _ => ArchiveDataType.Error,
+        };
+    }
+
+    // Arrays are matched by their exact type: the runtime would also let a uint[] or an enum array pass as int[].
+    private static ArchiveDataType TypeCodeOfArray(Array Value)
+    {
+        var type = Value.GetType();
+        if (type == typeof(bool[]))
+        {
+            return ArchiveDataType.ArrayBool;
+        }
+
+        if (type == typeof(int[]))
+        {
+            return ArchiveDataType.ArrayInt32;
+        }
+
+        if (type == typeof(int[,]))
+        {
+            return ArchiveDataType.Array2Int32;
+        }
+
+        if (type == typeof(BigInteger[]))
+        {
+            return ArchiveDataType.ArrayBigInteger;
+        }
+
+        if (type == typeof(BigInteger[,]))
+        {
+            return ArchiveDataType.Array2BigInteger;
+        }
+
+        if (type == typeof(string[]))
+        {
+            return ArchiveDataType.ArrayString;
+        }
+
+        if (type.GetElementType() is { IsValueType: false })
+        {
+            if (type.IsSZArray)
+            {
+                return ArchiveDataType.Array;
+            }
+
+            if (Value.Rank == 2)
+            {
+                return ArchiveDataType.Array2;
+            }
+        }
+
+        return ArchiveDataType.Error;
+    }
+
+    private void Store(string Key, object? Value)
+    {
+        if (string.IsNullOrWhiteSpace(Key))
+        {
+            // The reader stops at an empty key, so everything after it would be lost.
+            throw new ArgumentException("archive key must not be empty or white space", nameof(Key));
+        }
+
+        if (Value == null)
+        {
+            return;
+        }
+
+        if (TypeCodeOf(Value) == ArchiveDataType.Error)
+        {
+            // Written as code 0 it would silently drop this key and every key after it on reading.
+            throw new ArgumentException($"archive value has no type code : {Key} - {Value.GetType().FullName}", nameof(Value));
+        }
+
+        if (CacheList_.ContainsKey(Key))
+        {
+            DLogger.DWarning("archive repeat key : " + Key);
+        }
+
+        CacheList_[Key] = Value;
+    }
+
+    private void WriteValue(object Value)
+    {
+        var code = TypeCodeOf(Value);
+        Stream_.WriteInt8((byte)code);
+        switch (Value)
+        {
+            case bool value:
+                Stream_.WriteBool(value);
+                break;
+            case byte value:
+                Stream_.WriteInt8(value);
+                break;
+            case short value:
+                Stream_.WriteInt16(value);
+                break;
+            case int value:
+                Stream_.WriteInt32(value);
+                break;
+            case uint value:
+                Stream_.WriteUInt32(value);
+                break;
+            case long value:
+                Stream_.WriteInt64(value);
+                break;
+            case float value:
+                Stream_.WriteFloat(value);
+                break;
+            case double value:
+                Stream_.WriteDouble(value);
+                break;
+            case string value:
+                Stream_.WriteString(value);
+                break;
+            case BigInteger value:
+                Stream_.WriteBigInteger(value);
+                break;
+            case Vector2 value:
+                Stream_.WriteFloat(value.X);
+                Stream_.WriteFloat(value.Y);
+                break;
+            case Vector3 value:
+                Stream_.WriteFloat(value.X);
+                Stream_.WriteFloat(value.Y);
+                Stream_.WriteFloat(value.Z);
+                break;
+            case Vector2Int value:
+                Stream_.WriteInt32(value.X);
+                Stream_.WriteInt32(value.Y);
+                break;
+            case Vector3Int value:
+                Stream_.WriteInt32(value.X);
+                Stream_.WriteInt32(value.Y);
+                Stream_.WriteInt32(value.Z);
+                break;
+            default:
+                WriteComposite(code, Value);
+                break;
+        }
+    }
+
+    private void WriteComposite(ArchiveDataType Code, object Value)
+    {
+        switch (Code)
+        {
+            case ArchiveDataType.ArrayBool:
+                Stream_.WriteArrayBool((bool[])Value);
+                break;
+            case ArchiveDataType.ArrayInt32:
+                Stream_.WriteArrayInt32((int[])Value);
+                break;
+            case ArchiveDataType.Array2Int32:
+                Stream_.WriteArray2Int32((int[,])Value);
+                break;
+            case ArchiveDataType.ArrayBigInteger:
+                Stream_.WriteArrayBigInteger((BigInteger[])Value);
+                break;
+            case ArchiveDataType.Array2BigInteger:
+                Stream_.WriteArray2BigInteger((BigInteger[,])Value);
+                break;
+            case ArchiveDataType.ArrayString:
+                Stream_.WriteArrayString((string[])Value);
+                break;
+            case ArchiveDataType.Array:
+                WriteRecordArray((Array)Value);
+                break;
+            case ArchiveDataType.Array2:
+                WriteRecordGrid((Array)Value);
+                break;
+            case ArchiveDataType.Sub:
+                var record = (IArchiveInfo)Value;
+                Stream_.WriteString(ArchiveTypeRegistry.GetName(record.GetType()));
+                WriteNested(record);
+                break;
+            default:
+                throw new ArgumentException($"archive value has no type code : {Value.GetType().FullName}", nameof(Value));
+        }
+    }
+
+    private void WriteRecordArray(Array Value)
+    {
+        Stream_.WriteCount(Value.Length, "record array");
+        Stream_.WriteString(ElementTypeName(Value));
+        for (int index = 0; index < Value.Length; index++)
+        {
+            WriteElement(Value.GetValue(index));
+        }
+    }
+
+    private void WriteRecordGrid(Array Value)
+    {
+        int rows = Value.GetLength(0);
+        int columns = Value.GetLength(1);
+        Stream_.WriteCount(rows, "record grid row");
+        Stream_.WriteCount(columns, "record grid column");
+        Stream_.WriteString(ElementTypeName(Value));
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                WriteElement(Value.GetValue(row, column));
+            }
+        }
+    }
+
+    // Elements are read back as the element class, so it must be one the reader can create.
+    private static string ElementTypeName(Array Value) => ArchiveTypeRegistry.GetName(Value.GetType().GetElementType() ?? typeof(object));
+
+    private void WriteElement(object? Element)
+    {
+        if (Element is IArchiveInfo record)
+        {
+            Stream_.WriteInt8(1);
+            WriteNested(record);
+        }
+        else
+        {
+            Stream_.WriteInt8(0);
+        }
+    }
+
+    private void WriteNested(IArchiveInfo Record)
+    {
+        if (Depth_ >= ArchiveDecoder.MaxDepth)
+        {
+            throw new InvalidOperationException($"archive records nest deeper than {ArchiveDecoder.MaxDepth} levels; is a record its own child?");
+        }
+
+        var stream = new ArchiveWriteStream();
+        var encoder = new ArchiveEncoder(stream, Depth_ + 1);
+        Record.Encode(encoder);
+        encoder.Flush();
+        Stream_.WriteStream(stream);
+    }
+}

@@ -1,0 +1,219 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace DwenFramework;
+
+/// <summary>
+/// The growable little-endian byte stream that save records are written into. It knows nothing of
+/// keys or headers; it only turns values into bytes.
+/// </summary>
+public sealed class ArchiveWriteStream
+{
+    // Texts of up to this many UTF-8 bytes are encoded on the stack.
+    private const int StackTextBytes = 512;
+
+    private readonly MemoryStream Stream_ = new();
+
+    /// <summary>The content's length in bytes.</summary>
+    public long Length => Stream_.Length;
+
+    public void WriteInt8(byte Value) => Stream_.WriteByte(Value);
+
+    public void WriteBool(bool Value) => Stream_.WriteByte(Value ? (byte)1 : (byte)0);
+
+    public void WriteInt16(short Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(short)];
+        BinaryPrimitives.WriteInt16LittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteInt32(int Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(int)];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteUInt32(uint Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(uint)];
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteInt64(long Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(long)];
+        BinaryPrimitives.WriteInt64LittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteFloat(float Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(float)];
+        BinaryPrimitives.WriteSingleLittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteDouble(double Value)
+    {
+        Span<byte> bytes = stackalloc byte[sizeof(double)];
+        BinaryPrimitives.WriteDoubleLittleEndian(bytes, Value);
+        Stream_.Write(bytes);
+    }
+
+    /// <summary>The text's UTF-8 bytes after their count as Int16.</summary>
+    /// <exception cref="ArgumentNullException">for a null text</exception>
+    /// <exception cref="ArgumentException">for a text of more than 32,767 UTF-8 bytes</exception>
+    public void WriteString(string Value)
+    {
+        ArgumentNullException.ThrowIfNull(Value);
+        int count = Encoding.UTF8.GetByteCount(Value);
+        WriteCount(count, "text");
+        Span<byte> bytes = count <= StackTextBytes ? stackalloc byte[count] : new byte[count];
+        Encoding.UTF8.GetBytes(Value, bytes);
+        Stream_.Write(bytes);
+    }
+
+    public void WriteBigInteger(BigInteger Value) => WriteString(Value.ToString(CultureInfo.InvariantCulture));
+
+    public void WriteArrayBool(bool[]? Value) => WriteArray(Value, WriteBool);
+
+    public void WriteArrayInt32(int[]? Value) => WriteArray(Value, WriteInt32);
+
+    public void WriteArrayBigInteger(BigInteger[]? Value) => WriteArray(Value, WriteBigInteger);
+
+    /// <exception cref="ArgumentNullException">for a null text among the elements</exception>
+    public void WriteArrayString(string[]? Value) => WriteArray(Value, WriteString);
+
+    public void WriteArray2Int32(int[,]? Value) => WriteArray2(Value, WriteInt32);
+
+    public void WriteArray2BigInteger(BigInteger[,]? Value) => WriteArray2(Value, WriteBigInteger);
+
+    /// <summary>The other stream's whole content (whatever its position) after its length as Int32.</summary>
+    public void WriteStream(ArchiveWriteStream Stream)
+    {
+        int length = checked((int)Stream.Length);
+        WriteInt32(length);
+        Stream_.Write(Stream.Stream_.GetBuffer(), 0, length);
+    }
+
+    public void Seek(long Offset, SeekOrigin Origin) => Stream_.Seek(Offset, Origin);
+
+    /// <summary>A copy of the whole content.</summary>
+    public byte[] GetRawBuffer() => Stream_.ToArray();
+
+    /// <summary>
+    /// Writes the whole content to the file. The bytes go to a temporary file beside it, which is
+    /// flushed to disk and then renamed over the file, so a crash leaves either the old or the new file whole.
+    /// </summary>
+    /// <returns>True on success; a failure is logged at Error level.</returns>
+    public bool Save(string FilePath)
+    {
+        string? temporaryPath = null;
+        try
+        {
+            var fullPath = Path.GetFullPath(FilePath);
+            var folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            temporaryPath = fullPath + ".tmp";
+            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(Stream_.GetBuffer(), 0, checked((int)Stream_.Length));
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, fullPath, overwrite: true);
+            return true;
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            DLogger.DError(exception.Message);
+            DeleteQuietly(temporaryPath);
+            return false;
+        }
+    }
+
+    internal static bool IsFileFailure(Exception Exception)
+    {
+        return Exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            or System.Security.SecurityException;
+    }
+
+    private static void DeleteQuietly(string? FilePath)
+    {
+        if (FilePath == null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(FilePath);
+        }
+        catch (Exception exception) when (IsFileFailure(exception))
+        {
+            // The save has failed already and says so; a stale temporary file is overwritten next time.
+        }
+    }
+
+    private void WriteArray<T>(T[]? Value, Action<T> WriteElement)
+    {
+        if (Value == null)
+        {
+            WriteInt16(-1);
+            return;
+        }
+
+        WriteCount(Value.Length, "array");
+        foreach (var element in Value)
+        {
+            WriteElement(element);
+        }
+    }
+
+    private void WriteArray2<T>(T[,]? Value, Action<T> WriteElement)
+    {
+        if (Value == null)
+        {
+            WriteInt16(-1);
+            return;
+        }
+
+        int rows = Value.GetLength(0);
+        int columns = Value.GetLength(1);
+        CheckCount(rows, "grid row");
+        CheckCount(columns, "grid column");
+        WriteInt16((short)rows);
+        WriteInt16((short)columns);
+        for (int row = 0; row < rows; row++)
+        {
+            for (int column = 0; column < columns; column++)
+            {
+                WriteElement(Value[row, column]);
+            }
+        }
+    }
+
+    /// <summary>Writes a count as Int16, refusing one that does not fit.</summary>
+    internal void WriteCount(int Count, string What)
+    {
+        CheckCount(Count, What);
+        WriteInt16((short)Count);
+    }
+
+    private static void CheckCount(int Count, string What)
+    {
+        if (Count > short.MaxValue)
+        {
+            throw new ArgumentException($"archive {What} count {Count} exceeds {short.MaxValue}");
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace DwenFramework;
+
+/// <summary>The registration record of one screen class.</summary>
+public sealed class UIDescriptor
+{
+    public UIDescriptor(AssetUri Uri, bool OpenMore, bool Cached)
+    {
+        this.Uri = Uri;
+        this.OpenMore = OpenMore;
+        this.Cached = Cached;
+    }
+
+    /// <summary>The screen's object template.</summary>
+    public AssetUri Uri { get; }
+
+    /// <summary>Several instances may be open at once, each with its own scene object.</summary>
+    public bool OpenMore { get; }
+
+    /// <summary>A closed screen's scene object is kept and reused by the next open.</summary>
+    public bool Cached { get; }
+}

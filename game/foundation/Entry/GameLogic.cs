@@ -1,0 +1,59 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The game's logic as the shell runs it; one instance per process, reused by every restart.</summary>
+public sealed class GameLogic : ILogic
+{
+    private const float WidthMatchAspect = 1.7777778f;
+
+    public GameLogic()
+    {
+        Application.TargetFrameRate = 60;
+        Application.MultiTouchEnabled = true;
+        EngineRandom.InitState(unchecked((int)DateTime.Now.Ticks));
+    }
+
+    public bool Startup()
+    {
+        InitCamera();
+        DwenConfigure.RegisterUI(UIConfigure.UIList);
+        DLogger.DInfo("GameSDKManager Startup");
+        GameSDKManager.Startup();
+        return true;
+    }
+
+    public void Tick(float DeltaTime)
+    {
+    }
+
+    public void Shutdown()
+    {
+        GameSDKManager.Shutdown();
+    }
+
+    /// <summary>One world unit is 100 screen pixels; the canvas matches width on screens at least 16:9 tall.</summary>
+    private static void InitCamera()
+    {
+        float height = Screen.Height;
+        float width = Screen.Width;
+        Configure.IsWidthMatch = height / width >= WidthMatchAspect;
+
+        var scaler = Configure.CanvasRoot?.SceneObject.GetComponent<CanvasScaler>();
+        if (scaler == null)
+        {
+            DLogger.DError("InitCamera : the scene has no canvas scaler on \"Canvas\"");
+        }
+        else
+        {
+            scaler.MatchWidthOrHeight = Configure.IsWidthMatch ? 0f : 1f;
+        }
+
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            camera.OrthographicSize = height / 100f * 0.5f;
+        }
+    }
+}

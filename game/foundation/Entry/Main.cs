@@ -1,0 +1,61 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// The entry object: the engine calls it at start, every frame, on pause and resume and at quit,
+/// and it passes each call to the shell. An exception escaping the shell is logged, never rethrown,
+/// so one bad frame does not end the frame loop.
+/// </summary>
+public sealed class Main : Behaviour
+{
+    private ILogic? Logic_;
+
+    protected override void Start()
+    {
+        Guard(() =>
+        {
+            DwenManager.DeveloperConsoleType = typeof(Debugger);
+            Logic_ = new GameLogic();
+            DwenManager.Startup(this, Logic_);
+        });
+    }
+
+    protected override void Update()
+    {
+        Guard(() => DwenManager.Tick(Time.DeltaTime));
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        Guard(() =>
+        {
+            if (paused)
+            {
+                DwenManager.OnEnterBackground();
+            }
+            else
+            {
+                DwenManager.OnEnterForeground();
+            }
+        });
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        Guard(DwenManager.Shutdown);
+    }
+
+    private static void Guard(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            DLogger.DError(exception.Message + "\n" + exception.StackTrace);
+        }
+    }
+}

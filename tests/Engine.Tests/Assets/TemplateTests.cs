@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace DwenEngine.Tests;
+
+public sealed class TemplateTests
+{
+    private const string Json = """
+        {
+          "name": "Dialog",
+          "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] },
+          "components": [ { "type": "AwakeProbe", "properties": { "Label": "frame", "Count": 3, "Tint": [1, 0, 0, 1], "Mode": "Second" } } ],
+          "children": [
+            { "name": "Icon", "transform": { "position": [1, 2], "angle": 90, "scale": [2, 2, 1] },
+              "components": [ { "type": "SpriteRenderer", "properties": { "SortingOrder": 5, "Sprite": { "bundle": "atlas/icons.atlas", "asset": "star" } } } ] },
+            { "name": "Hidden", "active": false, "layer": 5, "children": [ { "name": "Deep", "components": [ { "type": "AwakeProbe" } ] } ] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void InstanceIsTheNodeTreeWithComponentsSetBeforeTheirFirstHook()
+    {
+        _ = new HeadlessGameHost();
+        ComponentRegistry.Register(typeof(AwakeProbe));
+        using var files = new BundleFiles();
+        var sheet = new SpriteSheet { Sprites = [new() { Name = "star", Page = "icons_0", Width = 8, Height = 8 }] };
+        AssetBundle.LoadFromFile(files.Write("atlas/icons.atlas", ("textures/icons_0.png", BundleFiles.PngHeader(8, 8)), ("atlases/icons.json", sheet.ToJson())));
+        var template = SceneTemplate.FromJson("dialog", BundleFiles.Text(Json))!;
+
+        var dialog = template.Instantiate();
+
+        var probe = dialog.GetComponent<AwakeProbe>()!;
+        Assert.Equal("frame 3 Second", probe.SeenInAwake);
+        Assert.Equal(new Color(1, 0, 0, 1), probe.Tint);
+        Assert.Equal(new Vector2(1, 1), dialog.RectTransform!.AnchorMax);
+        var icon = dialog.Transform.Find("Icon")!;
+        Assert.Equal(new Vector3(1, 2, 0), icon.LocalPosition);
+        Assert.Equal(90f, icon.LocalAngle, 3);
+        Assert.Equal(new Vector3(2, 2, 1), icon.LocalScale);
+        var renderer = icon.SceneObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(5, renderer.SortingOrder);
+        Assert.Equal("star", renderer.Sprite!.Name);
+        var hidden = dialog.Transform.GetChild(1).SceneObject;
+        Assert.False(hidden.ActiveSelf);
+        Assert.Equal(5, hidden.Layer);
+        Assert.Null(hidden.Transform.GetChild(0).SceneObject.GetComponent<AwakeProbe>()!.SeenInAwake);
+        Assert.NotSame(dialog, template.Instantiate());
+    }
+
+    public static TheoryData<string, string> BrokenTemplates => new()
+    {
+        { "{\"rect\":{}}", "a node needs a name" },
+        { "{\"name\":\"A\",\"children\":[{\"name\":\"B\",\"rect\":{\"pivot\":[1]}}]}", "A/B: pivot must be [x, y]" },
+        { "{\"name\":\"A\",\"components\":[{\"properties\":{}}]}", "A: a component needs a type" },
+        { "{\"name\":\"A\",\"active\":\"yes\"}", "Template broken is broken" },
+        { "not json", "Template broken is broken" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenTemplates))]
+    public void BrokenTemplateIsRefusedNamingTheNode(string Text, string Message)
+    {
+        using var log = new LogCapture("Template broken");
+
+        Assert.Null(SceneTemplate.FromJson("broken", BundleFiles.Text(Text)));
+
+        Assert.Contains(log.Lines, line => line.Channel == LogChannel.Warning && line.Message.Contains(Message));
+    }
+
+    [Fact]
+    public void UnknownComponentsAndPropertiesAreSkippedWithAWarning()
+    {
+        _ = new HeadlessGameHost();
+        using var log = new LogCapture("Template Root");
+        var template = SceneTemplate.FromJson("odd", BundleFiles.Text("{\"name\":\"Root\",\"components\":[{\"type\":\"Nope\"},{\"type\":\"SpriteRenderer\",\"properties\":{\"Missing\":1,\"SortingOrder\":\"high\"}}]}"))!;
+
+        var root = template.Instantiate();
+
+        Assert.NotNull(root.GetComponent<SpriteRenderer>());
+        Assert.Equal(3, log.Lines.Count);
+    }
+
+    public enum ProbeMode
+    {
+        First,
+        Second,
+    }
+
+    /// <summary>Notes what its properties held when Awake ran.</summary>
+    public sealed class AwakeProbe : Behaviour
+    {
+        public string Label { get; set; } = string.Empty;
+
+        public int Count { get; set; }
+
+        public Color Tint { get; set; }
+
+        public ProbeMode Mode { get; set; }
+
+        public string? SeenInAwake { get; private set; }
+
+        protected override void Awake() => SeenInAwake = $"{Label} {Count} {Mode}";
+    }
+}

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using DwenEngine;
+
+namespace DwenFramework.Tests;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class UpdaterTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly TemporaryFolder Persistent_ = new();
+    private readonly TemporaryFolder Builtin_ = new();
+    private readonly TestHttpServer Server_ = new();
+    private readonly string PreviousPersistentPath_ = Application.PersistentDataPath;
+    private readonly string PreviousBuiltinFolder_ = BuiltinResource.Folder;
+    private readonly string EscapedName_ = "escaped-" + Guid.NewGuid().ToString("N");
+
+    public UpdaterTests()
+    {
+        Application.PersistentDataPath = Persistent_.Path;
+        BuiltinResource.Folder = Builtin_.Path;
+        Downloader.AllowPlainHttp = true;
+        Downloader.StopAllTask();
+    }
+
+    public static TheoryData<string, ErrorCode, string?> Failures => new()
+    {
+        { "no local version", ErrorCode.GetResVersionInfoFailed, null },
+        { "three-part local version", ErrorCode.GetResVersionInfoFailed, "1.0.0" },
+        { "patch list missing", ErrorCode.DownloadResInfoFailed, "1.0.0.0" },
+        { "patch without size", ErrorCode.GetResPatchInfoListFailed, "1.0.0.0" },
+        { "patch to an invalid version", ErrorCode.GetResPatchInfoListFailed, "1.0.0.0" },
+        { "patch named outside the folder", ErrorCode.GetResPatchInfoListFailed, "1.0.0.0" },
+        { "digest differs", ErrorCode.DownloadResFailed, "1.0.0.0" },
+        { "patches in a loop", ErrorCode.GetResPatchInfoListFailed, "1.0.0.1" },
+        { "archive climbing out", ErrorCode.CopyResInfoToDocFailed, "1.0.0.0" },
+    };
+
+    public void Dispose()
+    {
+        Downloader.StopAllTask();
+        Downloader.AllowPlainHttp = Application.IsDebugBuild;
+        Application.PersistentDataPath = PreviousPersistentPath_;
+        BuiltinResource.Folder = PreviousBuiltinFolder_;
+        Server_.Dispose();
+        Persistent_.Dispose();
+        Builtin_.Dispose();
+    }
+
+    [Fact]
+    public void PatchesAreAppliedAlongTheChainAndTheVersionFileFollows()
+    {
+        WriteBuiltinVersion("1.0.0.0");
+        var second = Archive(("c.bundle", "v2"));
+        var first = Archive(("a/b.bundle", "b"), ("c.bundle", "v1"));
+        ServePatchList(Patch("1.0.0.1", "1.0.0.2", "p2.zip", second), Patch("1.0.0.0", "1.0.0.1", "p1.zip", first));
+
+        var updater = RunToTheEnd();
+
+        Assert.True(updater.IsDone());
+        Assert.Equal(ErrorCode.Ok, updater.GetErrorCode());
+        Assert.Equal("1.0.0.2", LocalVersionText());
+        Assert.Equal("kept", LocalDocument().SelectSingleNode("res_info/note")?.InnerText);
+        Assert.Equal("b", File.ReadAllText(Persistent_.File("a/b.bundle")));
+        Assert.Equal("v2", File.ReadAllText(Persistent_.File("c.bundle")));
+        Assert.False(File.Exists(Persistent_.File("p1.zip")));
+        Assert.False(File.Exists(Persistent_.File("p2.zip")));
+        Assert.Equal(["server_res.xml", "p1.zip", "p2.zip"], Server_.Requests.Distinct());
+    }
+
+    [Fact]
+    public void WithoutAPatchForTheCurrentVersionTheRunIsDoneAndNothingChanges()
+    {
+        WriteBuiltinVersion("1.0.0.0");
+        ServePatchList(Patch("2.0.0.0", "2.0.0.1", "p.zip", Archive(("c.bundle", "x"))));
+
+        var updater = RunToTheEnd();
+
+        Assert.True(updater.IsDone());
+        Assert.Equal("1.0.0.0", LocalVersionText());
+        Assert.DoesNotContain("p.zip", Server_.Requests);
+    }
+
+    [Fact]
+    public void AMissingVersionFileFailsOnTheFirstFrameAndShowsTheErrorOnTheSecond()
+    {
+        var updater = new Updater();
+
+        updater.Update(0.1f);
+        Assert.Equal(StageProgressID.GetResVersionEnd, updater.GetProgressID());
+        Assert.Equal(ErrorCode.GetResVersionInfoFailed, updater.GetErrorCode());
+
+        updater.Update(0.1f);
+        Assert.Equal(StageProgressID.Error, updater.GetProgressID());
+        Assert.Equal(UpdateTool.VersionInfoPath_, updater.GetErrorInfo());
+    }
+
+    [Fact]
+    public void StopFreezesThePipeline()
+    {
+        WriteBuiltinVersion("1.0.0.0");
+        ServePatchList();
+        var updater = new Updater();
+        updater.Update(0.1f);
+        updater.Stop();
+
+        for (var frame = 0; frame < 5; frame++)
+        {
+            updater.Update(0.1f);
+        }
+
+        Assert.Equal(StageProgressID.GetResVersionEnd, updater.GetProgressID());
+        Assert.Null(Downloader.CurrentTask);
+        Assert.Empty(Server_.Requests);
+    }
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedRunEndsInTheErrorStageAndLeavesTheVersionFileAsItWas(string Case, ErrorCode ExpectedCode, string? ExpectedVersion)
+    {
+        SetUpFailure(Case);
+
+        var updater = RunToTheEnd();
+
+        Assert.Equal(StageProgressID.Error, updater.GetProgressID());
+        Assert.Equal(ExpectedCode, updater.GetErrorCode());
+        Assert.Equal(ExpectedVersion, File.Exists(UpdateTool.VersionInfoPath_) ? LocalVersionText() : null);
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Persistent_.Path)!, EscapedName_)));
+        if (Case == "digest differs")
+        {
+            Assert.Equal("MD5 are different", updater.GetErrorInfo());
+        }
+    }
+
+    [Theory]
+    [InlineData("1.0.0.0", "1.0.0.0", true)]
+    [InlineData("1.0.0", "-1.0.0.0", false)]
+    [InlineData("1.0.0.0.7", "1.0.0.0", true)]
+    [InlineData(" 1. +2.3 .4", "1.2.3.4", true)]
+    [InlineData("1.x.0.0", "-1.0.0.0", false)]
+    [InlineData("", "-1.0.0.0", false)]
+    public void AVersionTextReadsAsFourNumbersOrAsInvalid(string Text, string Expected, bool Valid)
+    {
+        var version = new VersionInfo(Text);
+
+        Assert.Equal(Expected, version.ToString());
+        Assert.Equal(Valid, version.IsValid);
+    }
+
+    [Fact]
+    public void VersionsAreEqualByTheirNumbersButNeverToAMissingOne()
+    {
+        VersionInfo? missing = null;
+
+        Assert.True(new VersionInfo("1.2.3.4") == new VersionInfo("1.2.3.4"));
+        Assert.True(new VersionInfo("1.2.3.4") != new VersionInfo("1.2.3.5"));
+        Assert.False(new VersionInfo("1.2.3.4") == missing);
+        Assert.False(missing == null);
+        Assert.False(new VersionInfo("1.2.3.4").Equals("1.2.3.4"));
+    }
+
+    private static byte[] Archive(params (string Name, string Text)[] Entries)
+    {
+        using var memory = new MemoryStream();
+        using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            foreach (var (name, text) in Entries)
+            {
+                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+                writer.Write(text);
+            }
+        }
+
+        return memory.ToArray();
+    }
+
+    private static string Md5(byte[] Content) => Convert.ToHexString(MD5.HashData(Content)).ToLowerInvariant();
+
+    private string Patch(string From, string To, string FileName, byte[] Content, string? Md5Text = null, bool WithSize = true)
+    {
+        if (ContainedPath.IsPlainFileName(FileName))
+        {
+            Server_.Serve(FileName, Content);
+        }
+
+        var size = WithSize ? "<size>" + Content.Length + "</size>" : string.Empty;
+        return "<res_patch_ver><from>" + From + "</from><to>" + To + "</to><patch>" + Server_.BaseUrl + FileName + "</patch>"
+            + "<md5>" + (Md5Text ?? Md5(Content)) + "</md5>" + size + "</res_patch_ver>";
+    }
+
+    private void ServePatchList(params string[] Patches)
+    {
+        Server_.Serve("server_res.xml", "<server_res_info>" + string.Concat(Patches) + "</server_res_info>");
+    }
+
+    private void WriteBuiltinVersion(string Version)
+    {
+        var text = "<res_info><res_patch_ver>" + Version + "</res_patch_ver><ver_url>" + Server_.BaseUrl + "server_res.xml</ver_url><note>kept</note></res_info>";
+        Builtin_.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
+    }
+
+    private XmlDocument LocalDocument()
+    {
+        var document = new XmlDocument();
+        document.Load(UpdateTool.VersionInfoPath_);
+        return document;
+    }
+
+    private string? LocalVersionText() => LocalDocument().SelectSingleNode("res_info/res_patch_ver")?.InnerText;
+
+    private void SetUpFailure(string Case)
+    {
+        var archive = Archive(("c.bundle", "x"));
+        if (Case != "no local version")
+        {
+            WriteBuiltinVersion(Case == "three-part local version" ? "1.0.0" : "1.0.0.0");
+        }
+
+        switch (Case)
+        {
+            case "patch without size":
+                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive, WithSize: false));
+                break;
+            case "patch to an invalid version":
+                ServePatchList(Patch("1.0.0.0", "1.0.x", "p.zip", archive));
+                break;
+            case "patch named outside the folder":
+                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "..", archive));
+                break;
+            case "digest differs":
+                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive, Md5([1, 2, 3])));
+                break;
+            case "patches in a loop":
+                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive), Patch("1.0.0.1", "1.0.0.0", "q.zip", archive));
+                break;
+            case "archive climbing out":
+                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", Archive(("../" + EscapedName_, "x"))));
+                break;
+        }
+    }
+
+    /// <summary>Steps an updater until it is done or rests in the error stage.</summary>
+    private static Updater RunToTheEnd()
+    {
+        var updater = new Updater();
+        var watch = Stopwatch.StartNew();
+        while (!updater.IsDone() && updater.GetProgressID() != StageProgressID.Error)
+        {
+            Assert.True(watch.Elapsed < Patience, "timed out");
+            updater.Update(0.1f);
+            Thread.Sleep(1);
+        }
+
+        return updater;
+    }
+}
