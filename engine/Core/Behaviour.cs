@@ -40,13 +40,18 @@ public abstract class Behaviour : Component
         set => _liveSlot = value;
     }
 
-    public Routine StartRoutine(IEnumerator routine)
+    /// <summary>
+    /// Runs the routine's first step now and the rest in the routine step of later frames. A routine that
+    /// cannot start (no body, inactive owner) comes back already stopped, with a logged line.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator? routine)
     {
-        ArgumentNullException.ThrowIfNull(routine);
-        var started = new Routine(this, routine);
-        if (IsDestroyed || Owner == null || !Owner.ActiveInHierarchy)
+        var started = new Routine(this, routine ?? Array.Empty<object>().GetEnumerator());
+        if (routine == null || IsDestroyed || Owner == null || !Owner.ActiveInHierarchy)
         {
-            EngineLog.Warning($"Routine not started: {GetType().Name} is not on an active object");
+            EngineLog.Warning(routine == null
+                ? $"Routine not started: {GetType().Name} was given no routine"
+                : $"Routine not started: {GetType().Name} is not on an active object");
             started.Stop();
             return started;
         }

@@ -50,10 +50,21 @@ internal sealed class EngineContext
 
     public EngineHost? Host { get; set; }
 
-    /// <summary>Gives the calling flow a fresh engine: a new host starts from nothing.</summary>
+    /// <summary>
+    /// Gives the calling flow a fresh engine: a new host starts from nothing, except the folders and the
+    /// debug-build flag set before it (the desktop sets them from its options before it creates the host).
+    /// </summary>
     public static EngineContext Reset()
     {
+        var previous = Flow.Value;
         var fresh = new EngineContext();
+        if (previous != null)
+        {
+            fresh.Settings.PersistentDataPath = previous.Settings.PersistentDataPath;
+            fresh.Settings.StreamingAssetsPath = previous.Settings.StreamingAssetsPath;
+            fresh.Settings.IsDebugBuild = previous.Settings.IsDebugBuild;
+        }
+
         Flow.Value = fresh;
         return fresh;
     }

@@ -103,8 +103,7 @@ public sealed class InputState
         var index = IndexOf(id);
         if (index < 0)
         {
-            var pressedNow = pressed;
-            _pointers.Add(new PointerState(id, position, Vector2.Zero, position, pressed, pressedNow, false));
+            _pointers.Add(new PointerState(id, position, Vector2.Zero, position, pressed, pressed, false));
             return;
         }
 

@@ -4,7 +4,7 @@ namespace DwenEngine;
 
 /// <summary>
 /// What lies under a screen point, from the last built frame: raycast-target graphics in reverse drawing
-/// order (inside their clips), then enabled box colliders nearest first.
+/// order (inside their clips), then enabled colliders: solid ones nearest first, then triggers nearest first.
 /// </summary>
 public static class PointerHitTest
 {

@@ -52,19 +52,4 @@ public sealed class DrawList
 
     /// <summary>A copy of the commands, for recording a frame.</summary>
     public DrawCommand[] ToArray() => Commands.ToArray();
-
-    /// <summary>How many commands of a kind the list holds.</summary>
-    public int CountOf(DrawCommandKind kind)
-    {
-        var count = 0;
-        for (var index = 0; index < Count; index++)
-        {
-            if (_commands[index].Kind == kind)
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
 }

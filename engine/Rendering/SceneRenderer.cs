@@ -31,6 +31,9 @@ internal sealed class SceneRenderer
 
     public void Build(Scene scene, Camera? camera, DrawList target)
     {
+        // Drop the last frame's references before gathering again, so destroyed objects can be collected.
+        Array.Clear(_items, 0, _itemCount);
+        Array.Clear(_colliders, 0, _colliderCount);
         _itemCount = 0;
         _colliderCount = 0;
         _clipCount = 0;
@@ -49,7 +52,7 @@ internal sealed class SceneRenderer
         Emit(target);
     }
 
-    /// <summary>Graphics in reverse drawing order, then colliders nearest first.</summary>
+    /// <summary>Graphics in reverse drawing order, then solid colliders nearest first, then triggers nearest first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<RaycastHit> results)
     {
         results.Clear();
@@ -130,11 +133,12 @@ internal sealed class SceneRenderer
                 var depth = pass == ScreenPass ? 0f : node.Position.Z;
                 AddItem(ref _items, ref _keys, ref _itemCount, new Item(drawable, null, toScreen, alpha, clip, depth), new SortKey(pass, drawable.GetSortingOrder(canvas.Order), -depth, tree, _itemCount));
             }
-            else if (component is BoxCollider2D { IsActiveAndEnabled: true } collider)
+            else if (component is Collider2D { IsActiveAndEnabled: true } collider)
             {
                 EnsureMatrix(node, canvas, ref haveMatrix, ref toScreen);
                 var depth = canvas.Mode == CanvasMode.Screen ? 0f : node.Position.Z;
-                AddItem(ref _colliders, ref _colliderKeys, ref _colliderCount, new Item(null, collider, toScreen, alpha, clip, depth), new SortKey(0, 0, depth, -tree, _colliderCount));
+                var rank = collider.IsTrigger ? 1 : 0;
+                AddItem(ref _colliders, ref _colliderKeys, ref _colliderCount, new Item(null, collider, toScreen, alpha, clip, depth), new SortKey(rank, 0, depth, -tree, _colliderCount));
             }
         }
 
@@ -288,13 +292,13 @@ internal sealed class SceneRenderer
     private readonly struct Item
     {
         public readonly Drawable? Drawable;
-        public readonly BoxCollider2D? Collider;
+        public readonly Collider2D? Collider;
         public readonly Matrix3x2 ToScreen;
         public readonly float Alpha;
         public readonly int Clip;
         public readonly float Depth;
 
-        public Item(Drawable? drawable, BoxCollider2D? collider, in Matrix3x2 toScreen, float alpha, int clip, float depth)
+        public Item(Drawable? drawable, Collider2D? collider, in Matrix3x2 toScreen, float alpha, int clip, float depth)
         {
             Drawable = drawable;
             Collider = collider;

@@ -3,6 +3,8 @@ namespace DwenEngine;
 /// <summary>Steps the running routines once per frame, after the updates, in the order they started.</summary>
 internal sealed class RoutineScheduler
 {
+    private static readonly Predicate<Routine> IsDone = routine => routine.IsDone;
+
     private readonly List<Routine> _running = new();
 
     public int Count => _running.Count;
@@ -35,6 +37,4 @@ internal sealed class RoutineScheduler
 
         _running.RemoveAll(IsDone);
     }
-
-    private static readonly Predicate<Routine> IsDone = routine => routine.IsDone;
 }

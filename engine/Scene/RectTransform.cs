@@ -106,8 +106,9 @@ public class RectTransform : Transform
     }
 
     /// <summary>
-    /// The point of the rect's own space under a screen point. With no camera the rect lives in screen
-    /// pixels (a screen canvas); with a camera the point is taken on the plane of the rect.
+    /// The point of the rect's own space under a screen point. Under a screen canvas the canvas space is
+    /// screen pixels and the camera is not needed (a camera given anyway is ignored); elsewhere the point is
+    /// taken through the camera on the plane of the rect, or as a screen pixel without one.
     /// </summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
     {
@@ -118,7 +119,7 @@ public class RectTransform : Transform
         }
 
         var world = new Vector3(screenPoint, rect.Position.Z);
-        if (camera != null)
+        if (camera != null && !rect.IsUnderScreenCanvas())
         {
             var depth = camera.WorldToScreenPoint(rect.Position).Z;
             world = camera.ScreenToWorldPoint(new Vector3(screenPoint, depth));
@@ -136,6 +137,21 @@ public class RectTransform : Transform
     }
 
     protected override void OnWorldDirty() => _rectValid = false;
+
+    /// <summary>True when the topmost enabled canvas above (or on) this object is a screen canvas.</summary>
+    private bool IsUnderScreenCanvas()
+    {
+        Canvas? root = null;
+        for (Transform? node = this; node != null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+            {
+                root = canvas;
+            }
+        }
+
+        return root is { RenderMode: CanvasRenderMode.ScreenSpace };
+    }
 
     protected override Matrix3x2 ComputeLocalMatrix()
     {

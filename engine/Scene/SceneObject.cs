@@ -218,6 +218,21 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// A copy of a live object and its subtree, as a root or under <paramref name="parent"/> (local placement kept).
+    /// Null, with an error line, when the original is null or destroyed.
+    /// </summary>
+    public static SceneObject? Instantiate(SceneObject? original, Transform? parent = null)
+    {
+        if (IsNull(original))
+        {
+            EngineLog.Error("Instantiate: the original object is null or destroyed");
+            return null;
+        }
+
+        return SceneCloner.Clone(original!, IsNull(parent) ? null : parent);
+    }
+
     public override string ToString() => IsDestroyed ? "null" : Name;
 
     internal void Attach(Component component)

@@ -10,6 +10,7 @@ namespace DwenEngine;
 public class Transform : Component
 {
     private readonly List<Transform> _children = new();
+    private System.Collections.ObjectModel.ReadOnlyCollection<Transform>? _childrenView;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
@@ -25,7 +26,7 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    public IEnumerable<Transform> Children => _children;
+    public IEnumerable<Transform> Children => _childrenView ??= _children.AsReadOnly();
 
     public virtual Vector3 LocalPosition
     {

@@ -16,19 +16,24 @@ internal sealed class PreferenceStore
 
     public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
-    public int GetInt(string key, int defaultValue) => Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public int GetInt(string? key, int defaultValue) => key != null && Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
 
-    public string GetString(string key, string defaultValue) => Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public string GetString(string? key, string defaultValue) => key != null && Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
 
-    public void Set(string key, object value)
+    public void Set(string? key, object value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        if (key == null)
+        {
+            EngineLog.Error("Preferences: a value without a key is not stored");
+            return;
+        }
+
         Values[key] = value;
     }
 
-    public bool HasKey(string key) => key != null && Values.ContainsKey(key);
+    public bool HasKey(string? key) => key != null && Values.ContainsKey(key);
 
-    public void DeleteKey(string key)
+    public void DeleteKey(string? key)
     {
         if (key != null)
         {

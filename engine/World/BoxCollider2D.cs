@@ -2,11 +2,10 @@ using System.Numerics;
 
 namespace DwenEngine;
 
-/// <summary>A rectangle in the object's local space that pointers can hit (touch targets of world objects).</summary>
-public class BoxCollider2D : Behaviour
+/// <summary>A rectangle centred on <see cref="Collider2D.Offset"/>.</summary>
+public class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
-    private Vector2 _offset;
 
     public Vector2 Size
     {
@@ -20,22 +19,10 @@ public class BoxCollider2D : Behaviour
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _offset = value;
-            }
-        }
-    }
-
-    public bool ContainsLocalPoint(Vector2 localPoint)
+    public override bool ContainsLocalPoint(Vector2 localPoint)
     {
         var half = Vector2.Abs(_size) * 0.5f;
-        var relative = Vector2.Abs(localPoint - _offset);
+        var relative = Vector2.Abs(localPoint - Offset);
         return relative.X <= half.X && relative.Y <= half.Y;
     }
 }

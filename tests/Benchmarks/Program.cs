@@ -6,6 +6,9 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
     {
         ["engine-frame"] = EngineFrameBenchmark.Run,
+        ["archive"] = ArchiveBenchmark.Run,
+        ["archive-fuzz"] = ArchiveFuzz.Run,
+        ["table-parse"] = TableParseBenchmark.Run,
     };
 
     public static int Main(string[] args)

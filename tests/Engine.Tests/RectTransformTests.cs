@@ -72,6 +72,28 @@ public class RectTransformTests
         Assert.Equal(50f, local.X, 3);
         Assert.Equal(25f, local.Y, 3);
         Assert.False(RectTransform.RectangleContainsScreenPoint(button, new Vector2(10f, 10f), null));
+
+        // Screen canvases are in screen pixels: passing the world camera must not change the answer.
+        Assert.True(RectTransform.ScreenPointToLocalPointInRectangle(button, new Vector2(corners[2].X, corners[2].Y), Camera.Main, out var withCamera));
+        Assert.Equal(local, withCamera);
+    }
+
+    [Fact]
+    public void AWorldCanvasPointIsTakenThroughTheCamera()
+    {
+        var game = new HeadlessGameHost();
+        var canvasObject = SceneObject.CreateUI("Label");
+        canvasObject.AddComponent<Canvas>().RenderMode = CanvasRenderMode.WorldSpace;
+        var rect = canvasObject.RectTransform!;
+        rect.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        rect.LocalPosition = new Vector3(1f, 2f, 5f);
+        game.Step();
+
+        // World (1, 2) is 100 px right and 200 px up of the screen centre (360, 640).
+        Assert.True(RectTransform.ScreenPointToLocalPointInRectangle(rect, new Vector2(470f, 840f), Camera.Main, out var local));
+
+        Assert.Equal(10f, local.X, 3);
+        Assert.Equal(0f, local.Y, 3);
     }
 
     [Fact]

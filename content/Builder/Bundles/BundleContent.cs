@@ -17,6 +17,9 @@ public sealed class BundleContent
 
     public IReadOnlyDictionary<string, byte[]> Entries => _entries;
 
+    /// <summary>The names of the assets the bundle holds, lower case, for checking references to them.</summary>
+    public SortedSet<string> AssetNames { get; } = new(StringComparer.Ordinal);
+
     /// <returns>False when an entry of that name (letter case ignored) is already there.</returns>
     public bool Add(string entry, byte[] data)
     {
@@ -26,6 +29,13 @@ public sealed class BundleContent
         }
 
         _entries[entry] = data;
+        var name = entry[(entry.IndexOf('/') + 1)..];
+        if (!entry.StartsWith(DwenEngine.BundleLayout.DataFolder, StringComparison.Ordinal) && name.LastIndexOf('.') > 0)
+        {
+            name = name[..name.LastIndexOf('.')];
+        }
+
+        AssetNames.Add(name.ToLowerInvariant());
         return true;
     }
 }

@@ -9,7 +9,8 @@ namespace DwenContent;
 /// </summary>
 public static class TableValidator
 {
-    public static void Validate(IReadOnlyList<TableSource> tables, ContentErrors errors)
+    /// <returns>The row ids of every table, by table name without ".vt", for checks of other sources.</returns>
+    public static Dictionary<string, HashSet<int>> Validate(IReadOnlyList<TableSource> tables, ContentErrors errors)
     {
         var ids = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
         foreach (var table in tables)
@@ -32,6 +33,8 @@ public static class TableValidator
                 CheckRow(table, row, ids, errors);
             }
         }
+
+        return ids;
     }
 
     private static HashSet<int> CheckIds(TableSource table, ContentErrors errors)
@@ -62,9 +65,10 @@ public static class TableValidator
                 continue;
             }
 
+            var listError = string.Empty;
             var pointed = column.Format == ListFormat.None
                 ? column.References.Length > 0 ? [(int)value] : []
-                : ReadListIds(column, (string)value, out var listError);
+                : ReadListIds(column, (string)value, out listError);
             if (column.Format != ListFormat.None && pointed == null)
             {
                 errors.Add(table.File, row.Line, $"column {column.Name}: \"{value}\" {listError}");

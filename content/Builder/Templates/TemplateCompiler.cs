@@ -85,7 +85,8 @@ public sealed class TemplateCompiler
         }
 
         CollectReferences(node, bundle, display);
-        var name = Path.GetFileNameWithoutExtension(file);
+        // Asset names are looked up in lower case; the root node keeps the name the screens know.
+        var name = Path.GetFileNameWithoutExtension(file).ToLowerInvariant();
         if (!bundle.Add(BundleLayout.TemplateFolder + name + BundleLayout.TemplateExtension, bytes))
         {
             _errors.Add(display, $"a template named {name} (letter case aside) is already in {bundle.Path}");

@@ -13,7 +13,8 @@ public sealed class ArchiveDecoder
     public const int MaxDepth = 64;
 
     private readonly ArchiveReadStream Stream_;
-    private readonly Dictionary<string, object?> CacheList_ = new(StringComparer.Ordinal);
+    // Made with the first key: a hostile file of many empty records should not cost a map each.
+    private Dictionary<string, object?>? CacheList_;
     private readonly int Depth_;
 
     public ArchiveDecoder(ArchiveReadStream Stream)
@@ -43,6 +44,7 @@ public sealed class ArchiveDecoder
                 return;
             }
 
+            CacheList_ ??= new Dictionary<string, object?>(StringComparer.Ordinal);
             if (!CacheList_.TryAdd(key, value))
             {
                 throw new InvalidDataException("archive repeat key : " + key);
@@ -97,7 +99,7 @@ public sealed class ArchiveDecoder
     public T ReadSub<T>(string Key)
         where T : class, IArchiveInfo, new()
     {
-        if (!CacheList_.TryGetValue(Key, out var stored))
+        if (!TryGetCached(Key, out var stored))
         {
             return new T();
         }
@@ -169,7 +171,7 @@ public sealed class ArchiveDecoder
     /// <summary>False for a missing key, and with a warning for a stored value that is not exactly a <typeparamref name="T"/>.</summary>
     private bool TryGetStored<T>(string Key, [MaybeNullWhen(false)] out T Value, Type? Requested = null)
     {
-        if (!CacheList_.TryGetValue(Key, out var stored))
+        if (!TryGetCached(Key, out var stored))
         {
             Value = default;
             return false;
@@ -184,6 +186,12 @@ public sealed class ArchiveDecoder
         WarnTypeError(Key, Requested ?? typeof(T));
         Value = default;
         return false;
+    }
+
+    private bool TryGetCached(string Key, out object? Value)
+    {
+        Value = null;
+        return CacheList_ != null && CacheList_.TryGetValue(Key, out Value);
     }
 
     /// <summary>Reads the payload of one record; false for a type code this format does not have, which ends the record area.</summary>

@@ -14,7 +14,12 @@ namespace DwenFramework;
 public sealed class ArchiveReadStream
 {
     private readonly byte[] Buffer_ = new byte[8];
-    private MemoryStream Stream_;
+
+    // The content is a window of an array that nested streams share; nothing ever writes to it.
+    private byte[] Content_;
+    private int Start_;
+    private int Length_;
+    private long Position_;
 
     /// <summary>An empty stream whose content <see cref="Load"/> supplies later.</summary>
     public ArchiveReadStream()
@@ -24,19 +29,21 @@ public sealed class ArchiveReadStream
 
     /// <summary>A stream over the given bytes, position 0; the array becomes the content.</summary>
     public ArchiveReadStream(byte[] Content)
+        : this(Content, 0, Content.Length)
     {
-        Stream_ = OpenView(Content, 0, Content.Length);
     }
 
-    private ArchiveReadStream(byte[] Content, int Offset, int Count)
+    private ArchiveReadStream(byte[] Content, int Start, int Length)
     {
-        Stream_ = OpenView(Content, Offset, Count);
+        Content_ = Content;
+        Start_ = Start;
+        Length_ = Length;
     }
 
     /// <summary>The content's length in bytes.</summary>
-    public long Length => Stream_.Length;
+    public long Length => Length_;
 
-    private long Remaining => Math.Max(0, Stream_.Length - Stream_.Position);
+    private long Remaining => Math.Max(0, Length_ - Position_);
 
     /// <summary>Reads the whole file into a new content, position 0; on failure the old content stays.</summary>
     /// <returns>True on success; a failure is logged at Error level.</returns>
@@ -54,17 +61,21 @@ public sealed class ArchiveReadStream
         }
     }
 
-    public bool CanRead() => Stream_.Position < Stream_.Length;
+    public bool CanRead() => Position_ < Length_;
 
     /// <summary>The next byte; 255 at the end.</summary>
     public byte ReadInt8()
     {
-        int value = Stream_.ReadByte();
-        return value < 0 ? byte.MaxValue : (byte)value;
+        if (!CanRead())
+        {
+            return byte.MaxValue;
+        }
+
+        return Content_[Start_ + (int)Position_++];
     }
 
     /// <summary>True only for the byte 1; false at the end.</summary>
-    public bool ReadBool() => Stream_.ReadByte() == 1;
+    public bool ReadBool() => CanRead() && Content_[Start_ + (int)Position_++] == 1;
 
     public short ReadInt16() => BinaryPrimitives.ReadInt16LittleEndian(Fill(sizeof(short)));
 
@@ -89,9 +100,8 @@ public sealed class ArchiveReadStream
             return string.Empty;
         }
 
-        var content = Content();
-        var text = Encoding.UTF8.GetString(content.Bytes, content.Offset + (int)Stream_.Position, count);
-        Stream_.Position += count;
+        var text = Encoding.UTF8.GetString(Content_, Start_ + (int)Position_, count);
+        Position_ += count;
         return text;
     }
 
@@ -120,16 +130,32 @@ public sealed class ArchiveReadStream
     {
         int length = ReadInt32();
         RequireCount(length, 1, "nested stream");
-        var content = Content();
-        var nested = new ArchiveReadStream(content.Bytes, content.Offset + (int)Stream_.Position, length);
-        Stream_.Position += length;
+        var nested = new ArchiveReadStream(Content_, Start_ + (int)Math.Min(Position_, Length_), length);
+        Position_ += length;
         return nested;
     }
 
-    public void Seek(long Offset, SeekOrigin Origin) => Stream_.Seek(Offset, Origin);
+    /// <summary>Moves the position; beyond the end is allowed, reads there deliver nothing.</summary>
+    /// <exception cref="IOException">for a position before the beginning</exception>
+    public void Seek(long Offset, SeekOrigin Origin)
+    {
+        long position = Origin switch
+        {
+            SeekOrigin.Begin => Offset,
+            SeekOrigin.Current => Position_ + Offset,
+            SeekOrigin.End => Length_ + Offset,
+            _ => throw new ArgumentOutOfRangeException(nameof(Origin)),
+        };
+        if (position < 0)
+        {
+            throw new IOException("archive stream cannot move before its beginning");
+        }
+
+        Position_ = position;
+    }
 
     /// <summary>A copy of the whole content.</summary>
-    public byte[] GetRawBuffer() => Stream_.ToArray();
+    public byte[] GetRawBuffer() => Content_.AsSpan(Start_, Length_).ToArray();
 
     /// <summary>Raises <see cref="InvalidDataException"/> when fewer than <paramref name="Bytes"/> bytes remain.</summary>
     internal void Require(long Bytes, string What)
@@ -152,27 +178,26 @@ public sealed class ArchiveReadStream
     }
 
     /// <summary>The content without a copy; the array may be shared with nested streams, which only read it.</summary>
-    internal (byte[] Bytes, int Offset, int Count) Content()
-    {
-        Stream_.TryGetBuffer(out var content);
-        return (content.Array ?? Array.Empty<byte>(), content.Offset, content.Count);
-    }
+    internal (byte[] Bytes, int Offset, int Count) Content() => (Content_, Start_, Length_);
 
     /// <summary>Replaces the content with the given bytes, position 0; the scratch buffer stays.</summary>
     internal void Reset(byte[] Content)
     {
-        Stream_ = OpenView(Content, 0, Content.Length);
+        Content_ = Content;
+        Start_ = 0;
+        Length_ = Content.Length;
+        Position_ = 0;
     }
 
-    private static MemoryStream OpenView(byte[] Content, int Offset, int Count)
-    {
-        return new MemoryStream(Content, Offset, Count, writable: false, publiclyVisible: true);
-    }
-
-    /// <summary>Reads up to <paramref name="Count"/> bytes into the scratch buffer; bytes not delivered keep their old values.</summary>
+    /// <summary>Copies up to <paramref name="Count"/> bytes into the scratch buffer; bytes not delivered keep their old values.</summary>
     private ReadOnlySpan<byte> Fill(int Count)
     {
-        _ = Stream_.Read(Buffer_, 0, Count);
+        int delivered = (int)Math.Min(Count, Remaining);
+        if (delivered > 0)
+        {
+            Content_.AsSpan(Start_ + (int)Position_, delivered).CopyTo(Buffer_);
+            Position_ += delivered;
+        }
         return Buffer_.AsSpan(0, Count);
     }
 

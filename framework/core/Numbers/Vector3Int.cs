@@ -1,34 +1,11 @@
 namespace DwenFramework;
 
-/// <summary>A triple of ints.</summary>
-public struct Vector3Int : IEquatable<Vector3Int>
+/// <summary>A triple of ints; saved under its own archive type code.</summary>
+public readonly record struct Vector3Int(int X, int Y, int Z)
 {
-    public int X;
-    public int Y;
-    public int Z;
-
-    public Vector3Int(int x, int y, int z)
-    {
-        X = x;
-        Y = y;
-        Z = z;
-    }
-
     public static Vector3Int Zero => default;
 
-    public static Vector3Int operator +(Vector3Int left, Vector3Int right) => new(left.X + right.X, left.Y + right.Y, left.Z + right.Z);
+    public static Vector3Int operator +(Vector3Int Left, Vector3Int Right) => new(Left.X + Right.X, Left.Y + Right.Y, Left.Z + Right.Z);
 
-    public static Vector3Int operator -(Vector3Int left, Vector3Int right) => new(left.X - right.X, left.Y - right.Y, left.Z - right.Z);
-
-    public static bool operator ==(Vector3Int left, Vector3Int right) => left.Equals(right);
-
-    public static bool operator !=(Vector3Int left, Vector3Int right) => !left.Equals(right);
-
-    public readonly bool Equals(Vector3Int other) => X == other.X && Y == other.Y && Z == other.Z;
-
-    public override readonly bool Equals(object? obj) => obj is Vector3Int other && Equals(other);
-
-    public override readonly int GetHashCode() => HashCode.Combine(X, Y, Z);
-
-    public override readonly string ToString() => $"({X}, {Y}, {Z})";
+    public static Vector3Int operator -(Vector3Int Left, Vector3Int Right) => new(Left.X - Right.X, Left.Y - Right.Y, Left.Z - Right.Z);
 }

@@ -11,6 +11,7 @@ public static class DwenCoreManager
             && ManagerStartup.Start(nameof(GroupManager), GroupManager.Startup)
             && ManagerStartup.Start(nameof(TaskManager), () => TaskManager.Startup(Host))
             && ManagerStartup.Start(nameof(TimerManager), TimerManager.Startup)
+            && ManagerStartup.Start(nameof(MotionManager), MotionManager.Startup)
             && ManagerStartup.Start(nameof(NetManager), NetManager.Startup);
     }
 
@@ -19,12 +20,14 @@ public static class DwenCoreManager
         GroupManager.Tick(DeltaTime);
         TaskManager.Tick(DeltaTime);
         TimerManager.Tick(DeltaTime);
+        MotionManager.Tick(DeltaTime);
         NetManager.Tick(DeltaTime);
     }
 
     public static void Shutdown()
     {
         NetManager.Shutdown();
+        MotionManager.Shutdown();
         TimerManager.Shutdown();
         TaskManager.Shutdown();
         GroupManager.Shutdown();

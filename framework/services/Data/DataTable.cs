@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 
@@ -43,7 +42,7 @@ public sealed class DataTable
         {
             ReadRows(ReadColumnTypes(ReadColumnNames()));
         }
-        catch (Exception exception) when (exception is DwenException or FormatException)
+        catch (Exception exception) when (exception is DwenException or FormatException or OverflowException)
         {
             DLogger.DError(exception.Message);
             return false;
@@ -114,12 +113,9 @@ public sealed class DataTable
         DataType.Byte => new DataEntity<byte>(ReadByte()),
         DataType.Bool => new DataEntity<bool>(ReadByte() != 0),
         DataType.String => new DataEntity<string>(ReadText(ReadInt16())),
-        DataType.BigInt => new DataEntity<BigInteger>(ToBigInt(ReadText(ReadByte()))),
+        DataType.BigInt => new DataEntity<BigInteger>(BigNumHelper.ToBigInt(ReadText(ReadByte()))),
         _ => null,
     };
-
-    private static BigInteger ToBigInt(string text) =>
-        BigInteger.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
     private ReadOnlySpan<byte> Take(int length)
     {

@@ -18,8 +18,8 @@ public sealed class DownloadTask
 
     private static readonly HttpClient HttpClient_ = new(new SocketsHttpHandler
     {
+        // Sizes and digests are of the bytes as stored, so nothing may be decompressed on the way.
         AutomaticDecompression = DecompressionMethods.None,
-        UseProxy = false,
     })
     {
         Timeout = Timeout.InfiniteTimeSpan,

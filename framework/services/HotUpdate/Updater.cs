@@ -25,8 +25,6 @@ public sealed class Updater
         Start();
     }
 
-    public Pipline Pipeline => Pipline_;
-
     public void Start()
     {
         ClearError();

@@ -1,10 +1,27 @@
+using System.Numerics;
+using DwenFramework;
 using DwenEngine;
 
 namespace DwenGame;
 
-/// <summary>Game-wide constants.</summary>
-public static class Configure
+/// <summary>Game-wide constants, grouped by feature in nested classes.</summary>
+public static partial class Configure
 {
+    public const float WindowWidth = 720f;
+    public const float WindowHeight = 1280f;
+    public const float WindowLeft = -360f;
+    public const float WindowRight = 360f;
+    public const float WindowTop = 640f;
+    public const float WindowBottom = -640f;
+
+    /// <summary>Seconds a press is held before a tip opens.</summary>
+    public const float TipsHoldTime = 0.2f;
+
+    public static readonly Vector2 WindowSize = new(WindowWidth, WindowHeight);
+
+    /// <summary>The marker of "no tile".</summary>
+    public static readonly Vector2Int InvalidPosition = new(-1, -1);
+
     private static Transform? CanvasRoot_;
     private static EngineHost? CanvasHost_;
 
@@ -31,4 +48,7 @@ public static class Configure
 
     /// <summary>The parent of the screens and of the mask layer: the child "UI" of the canvas root.</summary>
     public static Transform? UIRoot => CanvasRoot?.Find("UI");
+
+    /// <summary>The save archive in the persistent data folder (read at each use: tests move the folder).</summary>
+    public static string ArchiveFilePath => Application.PersistentDataPath + "/arc.vt";
 }

@@ -12,9 +12,9 @@ public static class ArchiveBenchmark
     private const int RecordCount = 10_000;
     private const int WarmUpIterations = 3;
 
-    public static void Run(string[] args)
+    public static int Run(string[] args)
     {
-        int iterations = args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 20;
+        int iterations = args.Length > 0 && int.TryParse(args[0], out var count) && count > 0 ? count : 20;
         SampleSaveRecord.Register();
         var save = SampleSaveRecord.Create(RecordCount, Seed: 1);
         var folder = Directory.CreateTempSubdirectory("dwen-archive-benchmark");
@@ -45,12 +45,14 @@ public static class ArchiveBenchmark
             write.Print("save (header, temporary file, flush to disk, rename)");
             read.Print("load (read file, header and checksum, records into the key cache)");
             decode.Print("decode (root record picks its values)");
-            Console.WriteLine($"  encode + decode: {encode.MeanMilliseconds + decode.MeanMilliseconds + read.MeanMilliseconds:F2} ms mean without disk writes");
+            Console.WriteLine($"  encode + load + decode: {encode.MeanMilliseconds + read.MeanMilliseconds + decode.MeanMilliseconds:F2} ms mean (the save's disk write left out)");
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+
+        return 0;
     }
 
     private static void Check(bool Condition, string Step)

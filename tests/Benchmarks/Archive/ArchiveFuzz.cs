@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.ExceptionServices;
 using DwenFramework;
 
 namespace DwenBenchmarks;
@@ -21,8 +22,8 @@ public static class ArchiveFuzz
 
     public static int Run(string[] args)
     {
-        int inputs = args.Length > 1 && int.TryParse(args[1], out var count) && count > 0 ? count : 1_000_000;
-        int seed = args.Length > 2 && int.TryParse(args[2], out var given) ? given : 20261227;
+        int inputs = args.Length > 0 && int.TryParse(args[0], out var count) && count > 0 ? count : 1_000_000;
+        int seed = args.Length > 1 && int.TryParse(args[1], out var given) ? given : 20261227;
         SampleSaveRecord.Register();
         var bases = new[] { 0, 1, 4, 16, 60, 200 }.Select((elements, index) => Encode(SampleSaveRecord.Create(elements, index))).ToArray();
         var random = new Random(seed);
@@ -34,6 +35,11 @@ public static class ArchiveFuzz
         double largestRatio = 0;
         long largestAllocation = 0, largestRatioSize = 0, largestSmallAllocation = 0;
         string? firstEscape = null;
+        // The loader turns every exception into false; the kinds it caught show whether any was a fault of the decoder itself.
+        var caughtKinds = new Dictionary<string, long>();
+        EventHandler<FirstChanceExceptionEventArgs> countKind = (_, thrown) =>
+            caughtKinds[thrown.Exception.GetType().Name] = caughtKinds.GetValueOrDefault(thrown.Exception.GetType().Name) + 1;
+        AppDomain.CurrentDomain.FirstChanceException += countKind;
         var started = DateTime.UtcNow;
         try
         {
@@ -79,6 +85,7 @@ public static class ArchiveFuzz
         }
         finally
         {
+            AppDomain.CurrentDomain.FirstChanceException -= countKind;
             DLogger.Enabled = logging;
         }
 
@@ -86,6 +93,7 @@ public static class ArchiveFuzz
             $"base archives of {string.Join(", ", bases.Select(archive => archive.Length))} bytes, mean input {totalBytes / inputs} bytes");
         Console.WriteLine($"  loaded {loaded}, decoded {decoded}, refused {inputs - loaded}");
         Console.WriteLine($"  exceptions escaped: {escaped}");
+        Console.WriteLine($"  exceptions raised and caught inside: {string.Join(", ", caughtKinds.OrderByDescending(kind => kind.Value).Select(kind => $"{kind.Key} {kind.Value}"))}");
         Console.WriteLine($"  largest allocation: {largestAllocation} bytes; for inputs under {RatioMinimumSize} bytes: {largestSmallAllocation} bytes");
         Console.WriteLine($"  largest allocation relative to the input (inputs of {RatioMinimumSize} bytes or more): {largestRatio:F1} times (input of {largestRatioSize} bytes)");
         if (firstEscape != null)

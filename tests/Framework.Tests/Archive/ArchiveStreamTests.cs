@@ -184,6 +184,23 @@ public sealed class ArchiveStreamTests
     }
 
     [Fact]
+    public void ReadSeekMovesThePositionFromEachOrigin()
+    {
+        var reader = new ArchiveReadStream([1, 2, 3, 4]);
+
+        reader.Seek(-2, SeekOrigin.End);
+        Assert.Equal(0x0403, reader.ReadInt16());
+        reader.Seek(1, SeekOrigin.Begin);
+        reader.Seek(1, SeekOrigin.Current);
+        Assert.Equal(3, reader.ReadInt8());
+        reader.Seek(10, SeekOrigin.Begin);
+        Assert.False(reader.CanRead());
+        Assert.Equal(255, reader.ReadInt8());
+        Assert.Equal(0x0403, reader.ReadInt16());
+        Assert.Throws<IOException>(() => reader.Seek(-1, SeekOrigin.Begin));
+    }
+
+    [Fact]
     public void SeekOverwritesInPlace()
     {
         var stream = new ArchiveWriteStream();

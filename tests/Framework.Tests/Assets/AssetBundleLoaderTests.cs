@@ -65,6 +65,30 @@ public sealed class AssetBundleLoaderTests
         Assert.Empty(world.Cache("ui/world.prefab")!.Dependencies);
     }
 
+    [Fact]
+    public void UnreadableBundleFailsEveryQueuedCallbackAndALaterRequestStartsAfresh()
+    {
+        using var world = new BundleWorld();
+        using var log = new EngineLogRecorder();
+        world.AddBundle("ui/world.prefab", [], Panel);
+        File.WriteAllText(Path.Combine(world.Streaming, "ui/world.prefab"), "not a zip");
+        Assert.True(world.StartAssets());
+        var results = new List<string>();
+
+        AssetManager.PreloadedAsset<SceneObject>("ui/world.prefab", loaded => results.Add("first " + loaded));
+        AssetManager.PreloadedAsset<SceneObject>("ui/world.prefab", loaded => results.Add("second " + loaded));
+        Assert.True(world.StepUntil(() => results.Count == 2));
+
+        Assert.Equal(["first False", "second False"], results);
+        Assert.Null(world.Cache("ui/world.prefab"));
+        Assert.Contains(log.Lines, line => line.Line.Contains("Load AssetBundle : ui/world.prefab Failed"));
+        world.WriteZip(Path.Combine(world.Streaming, "ui/world.prefab.new"), Panel);
+        File.Move(Path.Combine(world.Streaming, "ui/world.prefab.new"), Path.Combine(world.Streaming, "ui/world.prefab"), overwrite: true);
+        AssetManager.PreloadedAsset<SceneObject>("ui/world.prefab", loaded => results.Add("again " + loaded));
+        Assert.True(world.StepUntil(() => results.Count == 3));
+        Assert.Equal("again True", results[2]);
+    }
+
     public static TheoryData<bool> BothLoadForms => new() { true, false };
 
     [Theory]

@@ -1,0 +1,87 @@
+using SkiaSharp;
+
+namespace DwenContent;
+
+/// <summary>The shapes the builder draws sprites with; each fills the sprite's box and strokes its outline.</summary>
+public static class Painter
+{
+    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star"];
+
+    public static SKBitmap Paint(SpriteRecipe recipe, SKColor fill, SKColor line)
+    {
+        var width = recipe.Size[0];
+        var height = recipe.Size[1];
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var inset = recipe.LineWidth / 2f;
+        var box = new SKRect(inset, inset, width - inset, height - inset);
+        using var path = Shape(recipe.Painter, box, recipe.Border);
+        using var fillPaint = new SKPaint { Color = fill, IsAntialias = true, Style = SKPaintStyle.Fill };
+        using var linePaint = new SKPaint { Color = line, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = recipe.LineWidth };
+        if (recipe.Painter != "ring")
+        {
+            canvas.DrawPath(path, fillPaint);
+        }
+        else
+        {
+            linePaint.Color = fill;
+            linePaint.StrokeWidth = Math.Max(recipe.LineWidth, Math.Min(width, height) / 8f);
+        }
+
+        if (recipe.LineWidth > 0f)
+        {
+            canvas.DrawPath(path, linePaint);
+        }
+
+        canvas.Flush();
+        return bitmap;
+    }
+
+    private static SKPath Shape(string painter, SKRect box, float[] border)
+    {
+        using var path = new SKPathBuilder();
+        switch (painter)
+        {
+            case "panel":
+                // The corner radius stays inside the 9-slice insets, so stretching keeps the corners round.
+                var radius = Math.Max(2f, Math.Min(border.Min(), Math.Min(box.Width, box.Height) / 2f));
+                path.AddRoundRect(box, radius, radius);
+                break;
+            case "circle" or "ring":
+                path.AddOval(box);
+                break;
+            case "diamond":
+                path.MoveTo(box.MidX, box.Top);
+                path.LineTo(box.Right, box.MidY);
+                path.LineTo(box.MidX, box.Bottom);
+                path.LineTo(box.Left, box.MidY);
+                path.Close();
+                break;
+            case "star":
+                for (var point = 0; point < 10; point++)
+                {
+                    var angle = Math.PI / 5 * point - Math.PI / 2;
+                    var scale = point % 2 == 0 ? 0.5f : 0.2f;
+                    var x = box.MidX + (float)Math.Cos(angle) * box.Width * scale;
+                    var y = box.MidY + (float)Math.Sin(angle) * box.Height * scale;
+                    if (point == 0)
+                    {
+                        path.MoveTo(x, y);
+                    }
+                    else
+                    {
+                        path.LineTo(x, y);
+                    }
+                }
+
+                path.Close();
+                break;
+            default:
+                path.AddRect(box);
+                break;
+        }
+
+        return path.Detach();
+    }
+}

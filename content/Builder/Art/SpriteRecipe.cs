@@ -1,0 +1,35 @@
+using System.Text.Json.Serialization;
+
+namespace DwenContent;
+
+/// <summary>One sprite of an art source: which painter draws it, at what size, in which colours.</summary>
+public sealed class SpriteRecipe
+{
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = string.Empty;
+
+    [JsonPropertyName("painter")]
+    public string Painter { get; set; } = string.Empty;
+
+    /// <summary>Width and height in pixels.</summary>
+    [JsonPropertyName("size")]
+    public int[] Size { get; set; } = [];
+
+    /// <summary>"#rrggbb" or "#rrggbbaa".</summary>
+    [JsonPropertyName("fill")]
+    public string Fill { get; set; } = "#ffffff";
+
+    [JsonPropertyName("line")]
+    public string Line { get; set; } = "#00000000";
+
+    /// <summary>Outline width in pixels.</summary>
+    [JsonPropertyName("lineWidth")]
+    public float LineWidth { get; set; } = 2f;
+
+    /// <summary>9-slice insets left, bottom, right, top in pixels.</summary>
+    [JsonPropertyName("border")]
+    public float[] Border { get; set; } = [0f, 0f, 0f, 0f];
+
+    [JsonPropertyName("pivot")]
+    public float[] Pivot { get; set; } = [0.5f, 0.5f];
+}

@@ -1,0 +1,51 @@
+using DwenEngine;
+
+namespace DwenContent;
+
+/// <summary>Reads tables/*.tsv, checks them together and writes them as the assets of "data/cfg.bytes".</summary>
+public static class TableBuilder
+{
+    public const string BundlePath = "data/cfg.bytes";
+
+    /// <returns>The bundle, or null when there are no tables or a table is broken.</returns>
+    /// <param name="ids">The row ids of every table read, by table name without ".vt".</param>
+    public static BundleContent? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids)
+    {
+        ids = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
+        if (!Directory.Exists(tableRoot))
+        {
+            return null;
+        }
+
+        var tables = new List<TableSource>();
+        foreach (var file in Directory.EnumerateFiles(tableRoot, "*.tsv").Order(StringComparer.Ordinal))
+        {
+            var display = "tables/" + Path.GetFileName(file);
+            if (Path.GetFileName(file) != Path.GetFileName(file).ToLowerInvariant())
+            {
+                errors.Add(display, "table files must be lower case");
+                continue;
+            }
+
+            var table = TableSource.Read(file, display, File.ReadAllText(file), errors);
+            if (table != null)
+            {
+                tables.Add(table);
+            }
+        }
+
+        ids = TableValidator.Validate(tables, errors);
+        if (errors.Any)
+        {
+            return null;
+        }
+
+        var bundle = new BundleContent(BundlePath);
+        foreach (var table in tables)
+        {
+            bundle.Add(BundleLayout.DataFolder + table.Name, TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
+        }
+
+        return bundle;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Runtime.CompilerServices;
+
+namespace DwenEngine;
+
+/// <summary>
+/// The audio device of the current engine. Each engine starts with the silent device; the desktop
+/// swaps in its sound card once its window is open.
+/// </summary>
+public static class AudioOutput
+{
+    private static readonly ConditionalWeakTable<EngineContext, IAudioDevice> Devices = new();
+
+    /// <summary>The device new voices are made on; voices made before a swap stay on their device.</summary>
+    public static IAudioDevice Device
+    {
+        get => Devices.GetValue(EngineContext.Current, static _ => new SilentAudioDevice());
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            Devices.AddOrUpdate(EngineContext.Current, value);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace DwenEngine;
+
+/// <summary>Called when the pointer came over this object.</summary>
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,9 @@
+namespace DwenFramework;
+
+public sealed class FadeInMotion : FadeMotion
+{
+    public FadeInMotion(float Time)
+        : base(Time, 0f, 1f)
+    {
+    }
+}

@@ -1,0 +1,9 @@
+namespace DwenFramework;
+
+public sealed class FadeOutMotion : FadeMotion
+{
+    public FadeOutMotion(float Time)
+        : base(Time, 1f, 0f)
+    {
+    }
+}

@@ -1,0 +1,8 @@
+namespace DwenFramework;
+
+public enum MotionContainerType
+{
+    Sequence = 0,
+    RepeatSequence = 1,
+    Parallel = 2,
+}

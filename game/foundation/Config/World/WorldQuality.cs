@@ -1,0 +1,12 @@
+namespace DwenGame;
+
+public enum WorldQuality : byte
+{
+    None = 0,
+    Common = 1,
+    UnCommon = 2,
+    Rare = 3,
+    Epic = 4,
+    Legendary = 5,
+    Mythical = 6,
+}

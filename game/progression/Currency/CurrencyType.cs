@@ -1,0 +1,8 @@
+namespace DwenGame;
+
+public enum CurrencyType : byte
+{
+    Wood = 0,
+    Coin = 1,
+    Gem = 2,
+}

@@ -1,0 +1,30 @@
+namespace DwenContent.Tests;
+
+/// <summary>A temporary content source folder that a test fills file by file.</summary>
+public sealed class ContentFolder : IDisposable
+{
+    public ContentFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "dwen-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+    }
+
+    public string Root { get; }
+
+    public ContentFolder With(string relative, string text)
+    {
+        var file = Path.Combine(Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+        return this;
+    }
+
+    public ContentBuild Build(out SortedDictionary<string, byte[]>? files)
+    {
+        var build = new ContentBuild(Root);
+        files = build.Run();
+        return build;
+    }
+
+    public void Dispose() => Directory.Delete(Root, recursive: true);
+}
