@@ -27,6 +27,8 @@ public static class Program
         using var backend = new RaylibBackend(options.ScreenWidth, options.ScreenHeight, replay);
         // A new host starts a fresh engine, so its folders are set after it.
         var host = new EngineHost(backend);
+        // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
+        using var audio = RaylibAudioDevice.Install();
         Directory.CreateDirectory(options.DataFolder);
         Application.PersistentDataPath = options.DataFolder;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");

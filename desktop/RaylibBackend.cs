@@ -19,6 +19,8 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
     private bool WasFocused_;
     private bool CloseReported_;
     private int TargetFrameRate_;
+    private readonly HashSet<int> Touches_ = new();
+    private readonly HashSet<int> TouchesSeen_ = new();
     private Vector2 ReplayPointer_;
     private bool ReplayPressed_;
 
@@ -173,14 +175,28 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
         input.AddMouseWheel(Raylib.GetMouseWheelMoveV());
         var mouse = Letterbox_.WindowToScreen(Raylib.GetMousePosition(), ScreenHeight);
         input.SetPointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        TouchesSeen_.Clear();
         for (var index = 0; index < Raylib.GetTouchPointCount(); index++)
         {
             var id = Raylib.GetTouchPointId(index);
             if (id >= 0)
             {
+                TouchesSeen_.Add(id + 1);
                 input.SetPointer(id + 1, Letterbox_.WindowToScreen(Raylib.GetTouchPosition(index), ScreenHeight), true);
             }
         }
+
+        // The window reports only touches that are down, so a touch it stops reporting was lifted.
+        foreach (var id in Touches_)
+        {
+            if (!TouchesSeen_.Contains(id) && input.TryGetPointer(id, out var lifted))
+            {
+                input.SetPointer(id, lifted.Position, false);
+            }
+        }
+
+        Touches_.Clear();
+        Touches_.UnionWith(TouchesSeen_);
     }
 
     private void ApplyReplay(ReplayEvent replayEvent, InputState input, List<WindowEvent> windowEvents)

@@ -3,7 +3,7 @@ using DwenEngine;
 namespace DwenContent;
 
 /// <summary>
-/// One build of the content: tables, atlases, materials, fonts, audio, then the templates that refer to
+/// One build of the content: tables, maps, atlases, materials, fonts, audio, then the templates that refer to
 /// them, then the manifest. Sources are read from one folder; the result is every output file by its
 /// path below the streaming-assets folder, or the list of what is broken.
 /// </summary>
@@ -24,15 +24,21 @@ public sealed class ContentBuild
     public SortedDictionary<string, byte[]>? Run()
     {
         var bundles = new List<BundleContent>();
-        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors) is { } tables)
+        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds) is { } tables)
         {
             bundles.Add(tables);
+        }
+
+        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), tableIds, Errors) is { } maps)
+        {
+            bundles.Add(maps);
         }
 
         bundles.AddRange(AtlasBuilder.Build(Path.Combine(_sourceRoot, "art"), Errors));
         bundles.AddRange(MaterialAndFontBuilder.BuildMaterials(_sourceRoot, Errors));
         bundles.AddRange(MaterialAndFontBuilder.BuildFonts(_sourceRoot, Errors, Warnings));
         bundles.AddRange(AudioBuilder.Build(Path.Combine(_sourceRoot, "audio"), Errors));
+        ComposedSounds.AddTo(bundles, Errors);
         var known = bundles.ToDictionary(bundle => bundle.Path, bundle => bundle.AssetNames, StringComparer.Ordinal);
         var compiler = new TemplateCompiler(Path.Combine(_sourceRoot, "templates"),
             (bundle, asset) => known.TryGetValue(bundle, out var names) && names.Contains(asset.ToLowerInvariant()), Errors);

@@ -8,6 +8,9 @@ namespace DwenEngine;
 /// </summary>
 internal static class BundleReader
 {
+    // A damaged directory can claim any size; no real entry comes near this.
+    private const long MaxEntryLength = 1L << 30;
+
     /// <returns>The assets in entry order (textures before the sprites cut from them), or null with a warning.</returns>
     public static List<object>? Read(string path, byte[] bytes)
     {
@@ -60,6 +63,11 @@ internal static class BundleReader
             if (entry.FullName.EndsWith('/'))
             {
                 continue;
+            }
+
+            if (entry.Length > MaxEntryLength)
+            {
+                throw new InvalidDataException($"entry {entry.FullName} claims {entry.Length} bytes");
             }
 
             using var stream = entry.Open();

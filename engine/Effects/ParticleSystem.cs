@@ -208,14 +208,15 @@ public sealed class ParticleSystem : Renderer
             if (!_burstDone)
             {
                 _burstDone = true;
-                Spawn(Burst);
+                Spawn(Burst, remaining);
             }
 
             var step = Math.Min(remaining, duration - _cycleTime);
             _emitCarry += Math.Max(0f, EmissionRate) * step;
             var count = (int)_emitCarry;
             _emitCarry -= count;
-            Spawn(count);
+            // Born somewhere within this step: on average half of it has passed for them.
+            Spawn(count, remaining - (step * 0.5f));
             _cycleTime += step;
             remaining -= step;
             if (_cycleTime < duration)
@@ -234,19 +235,27 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void Spawn(int count)
+    /// <param name="age">Seconds of the current simulation step that have passed since their birth.</param>
+    private void Spawn(int count, float age)
     {
         count = Math.Min(count, Math.Max(0, MaxParticles) - _particles.Count);
+        if (age >= StartLifetime)
+        {
+            return;
+        }
+
         for (var index = 0; index < count; index++)
         {
             var angle = (Direction + ((_random.NextSingle() - 0.5f) * Spread)) * (MathF.PI / 180f);
-            var heading = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * StartSpeed;
             var distance = Radius * MathF.Sqrt(_random.NextSingle());
             var place = _random.NextSingle() * MathF.Tau;
+            var origin = new Vector2(MathF.Cos(place), MathF.Sin(place)) * distance;
             _particles.Add(new Particle
             {
-                Position = new Vector2(MathF.Cos(place), MathF.Sin(place)) * distance,
-                Velocity = heading * StartSpeed,
+                Position = origin + (velocity * age) + (Gravity * (0.5f * age * age)),
+                Velocity = velocity + (Gravity * age),
+                Age = age,
                 Lifetime = StartLifetime,
             });
         }

@@ -6,6 +6,7 @@ public sealed class BuilderValidationTests
 
     public static TheoryData<string, string, string, string> BrokenSources => new()
     {
+        { "a missing table", "tables/lang.tsv", "id:int\n", "tables/talk.tsv: is missing; the game loads all 24 tables" },
         { "repeated id", "tables/world_mission.tsv", Missions + "1\t0\t\n1\t0\t\n", "tables/world_mission.tsv:3: id 1 repeats the row of line 2" },
         { "dangling id", "tables/world_mission.tsv", Missions + "1\t99\t\n", "tables/world_mission.tsv:2: column next_id: 99 is no row of world_mission" },
         { "trailing bar", "tables/world_mission.tsv", Missions + "1\t0\t1,1,10|\n", "column reward: \"1,1,10|\" has an empty entry" },

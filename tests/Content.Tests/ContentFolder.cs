@@ -19,6 +19,17 @@ public sealed class ContentFolder : IDisposable
         return this;
     }
 
+    /// <summary>Adds every table the game needs as an empty table with only its id column.</summary>
+    public ContentFolder WithEmptyTables()
+    {
+        foreach (var table in TableBuilder.RequiredTables)
+        {
+            With("tables/" + table + ".tsv", "id:int\n");
+        }
+
+        return this;
+    }
+
     public ContentBuild Build(out SortedDictionary<string, byte[]>? files)
     {
         var build = new ContentBuild(Root);

@@ -7,6 +7,14 @@ public static class TableBuilder
 {
     public const string BundlePath = "data/cfg.bytes";
 
+    /// <summary>The tables the game loads at start-up; a missing one would leave it on the loading screen.</summary>
+    public static readonly IReadOnlyList<string> RequiredTables =
+    [
+        "lang", "talk", "world_element", "world_fission", "world_npc", "world_mission", "world_orb", "world_combo",
+        "world_box", "world_elementup", "world_jar", "world_effect", "chain", "chain_kind", "dailytrade", "book",
+        "shop", "shop_trade", "charge", "charge_reward", "level", "common_level", "challenge_level", "level_chest",
+    ];
+
     /// <returns>The bundle, or null when there are no tables or a table is broken.</returns>
     /// <param name="ids">The row ids of every table read, by table name without ".vt".</param>
     public static BundleContent? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids)
@@ -32,6 +40,11 @@ public static class TableBuilder
             {
                 tables.Add(table);
             }
+        }
+
+        foreach (var missing in RequiredTables.Where(name => tables.All(table => table.Name != name + ".vt")))
+        {
+            errors.Add("tables/" + missing + ".tsv", "is missing; the game loads all 24 tables at start-up");
         }
 
         ids = TableValidator.Validate(tables, errors);

@@ -8,6 +8,7 @@ public static class DwenCoreManager
     public static bool Startup(Behaviour Host)
     {
         return ManagerStartup.Start(nameof(EventManager), EventManager.Startup)
+            && ManagerStartup.Start(nameof(ObjectPoolManager), ObjectPoolManager.Startup)
             && ManagerStartup.Start(nameof(GroupManager), GroupManager.Startup)
             && ManagerStartup.Start(nameof(TaskManager), () => TaskManager.Startup(Host))
             && ManagerStartup.Start(nameof(TimerManager), TimerManager.Startup)
@@ -31,6 +32,7 @@ public static class DwenCoreManager
         TimerManager.Shutdown();
         TaskManager.Shutdown();
         GroupManager.Shutdown();
+        ObjectPoolManager.Shutdown();
         EventManager.Shutdown();
     }
 }

@@ -145,9 +145,6 @@ public sealed partial class AssetBundleLoader : BaseAssetLoader
             TaskManager.AddTask(LoadAssetCacheAsync(cache), () => CompleteLoad(path, callbacks, cache.IsLoad)));
     }
 
-    /// <summary>The manifest's bundle names, for inspection.</summary>
-    internal IReadOnlyCollection<string> BundlePaths => AssetBundlePathList_;
-
     private bool LoadAssetBundleManifest()
     {
         var fullPath = PathHelper.GetAssetFullPath(ManifestBundleName);

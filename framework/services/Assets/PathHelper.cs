@@ -80,10 +80,13 @@ public static class PathHelper
             return null;
         }
 
+        // A folder named with a dot does not get its slash from UnifyPath.
+        var prefix = folder.EndsWith('/') ? folder : folder + "/";
         var files = new List<string>();
         foreach (var file in directory.EnumerateFiles())
         {
-            var filePath = UnifyPath(file.FullName);
+            // Only the separators: UnifyPath would end an extension-less file ("font/font") with a slash.
+            var filePath = (prefix + file.Name).Replace('\\', '/');
             if ((file.Attributes & (FileAttributes.Hidden | FileAttributes.System)) == 0 && (Filter == null || Filter(filePath)))
             {
                 files.Add(filePath);
@@ -92,7 +95,7 @@ public static class PathHelper
 
         foreach (var subFolder in directory.EnumerateDirectories())
         {
-            var below = GetFileList(subFolder.FullName, Filter);
+            var below = GetFileList(prefix + subFolder.Name, Filter);
             if (below != null)
             {
                 files.AddRange(below);

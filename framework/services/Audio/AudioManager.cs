@@ -19,10 +19,10 @@ public static class AudioManager
     public static bool MuteMusic { get; private set; }
 
     /// <summary>Every live entity, those still waiting for their clip included.</summary>
-    public static int AudioCount => AudioList_.Count;
+    internal static int AudioCount => AudioList_.Count;
 
     /// <summary>The entity of an id, or null when the id names nothing (never played, or dropped).</summary>
-    public static AudioEntity? GetAudio(uint ID) => AudioList_[ID];
+    internal static AudioEntity? GetAudio(uint ID) => AudioList_[ID];
 
     public static bool Startup()
     {

@@ -21,15 +21,20 @@ public sealed class GameLogic : ILogic
         DwenConfigure.RegisterUI(UIConfigure.UIList);
         DLogger.DInfo("GameSDKManager Startup");
         GameSDKManager.Startup();
+        DLogger.DInfo("GameStateManager Startup");
+        GameStateManager.Startup();
+        GameStateManager.ChangeToState(GameStateType.Loader);
         return true;
     }
 
     public void Tick(float DeltaTime)
     {
+        GameStateManager.Tick(DeltaTime);
     }
 
     public void Shutdown()
     {
+        GameStateManager.Shutdown();
         GameSDKManager.Shutdown();
     }
 

@@ -3,11 +3,12 @@ using DwenEngine;
 
 namespace DwenGame;
 
-/// <summary>The start scene: the screen canvas with its screen root, and the entry object.</summary>
+/// <summary>The start scene: pointer events, the screen canvas with its screen root, and the entry object.</summary>
 public static class GameScene
 {
     public static Main Build(EngineHost Host)
     {
+        PointerEvents.Install(Host);
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();

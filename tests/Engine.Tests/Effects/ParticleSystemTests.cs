@@ -15,7 +15,7 @@ public class ParticleSystemTests
         system.EmissionRate = 8f;
         system.StartLifetime = 0.5f;
 
-        // Each step ages the living, then emits two; the burst's three and the first two die at 0.5 s.
+        // Each step emits two; every particle lives two steps, the burst of three included.
         StepSimulation(system, 0.25f, 3);
         Assert.True(system.IsEmitting);
         Assert.Equal(4, system.ParticleCount);

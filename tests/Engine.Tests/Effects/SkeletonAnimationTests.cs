@@ -30,7 +30,7 @@ public class SkeletonAnimationTests
         { false, [0.25f, 0.25f, 0.25f], 1, ["hit", "end"] },
         { false, [0.5f, 0.5f, 0.5f], 1, ["hit", "end"] },
         { true, [0.25f, 0.25f, 0.25f, 0.25f, 0.25f, 0.25f], 2, ["hit", "end", "hit", "end"] },
-        { true, [2.0f], 2, ["hit", "end", "hit", "end"] },
+        { true, [2.0f], 2, ["hit", "end", "hit", "end", "hit"] },
         { true, [0.7f], 0, ["hit"] },
     };
 

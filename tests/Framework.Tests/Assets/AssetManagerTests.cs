@@ -28,7 +28,7 @@ public sealed class AssetManagerTests
     }
 
     [Fact]
-    public void TypedAssetsAreSharedAndDeletingOnlyForgetsThem()
+    public void TypedAssetsAndRawDataAreSharedAndDeletingOnlyForgetsThem()
     {
         using var world = StartWorld();
 
@@ -42,6 +42,11 @@ public sealed class AssetManagerTests
         Assert.Equal(new System.Numerics.Vector2(8, 4), first!.Size);
         Assert.Same(first, AssetManager.CreateAssetSync<Sprite>(IconUri));
         Assert.Equal(0, world.Cache("atlas/main.atlas")!.RefCount);
+
+        var data = AssetManager.CreateAssetSync<TextAsset>(new AssetUri("data/cfg.bytes", "lang.vt"));
+        AssetManager.DeleteAsset(data);
+        Assert.False(data!.IsDestroyed);
+        Assert.Same(data.Bytes, AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", "lang.vt")));
     }
 
     [Fact]

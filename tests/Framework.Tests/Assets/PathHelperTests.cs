@@ -64,10 +64,12 @@ public sealed class PathHelperTests
             File.WriteAllText(Path.Combine(root, "sub", "b.txt"), "");
             File.WriteAllText(Path.Combine(root, "a.txt"), "");
             File.WriteAllText(Path.Combine(root, "skip.log"), "");
+            File.WriteAllText(Path.Combine(root, "sub", "font"), "");
 
-            var files = PathHelper.GetFileList(root, path => path.EndsWith(".txt"))!;
+            var files = PathHelper.GetFileList(root, path => !path.EndsWith(".log"))!;
 
-            Assert.Equal([PathHelper.UnifyPath(Path.Combine(root, "a.txt")), PathHelper.UnifyPath(Path.Combine(root, "sub", "b.txt"))], files);
+            Assert.Equal(root + "/a.txt", files[0]);
+            Assert.Equal([root + "/sub/b.txt", root + "/sub/font"], files.Skip(1).Order(StringComparer.Ordinal));
             Assert.Null(PathHelper.GetFileList(Path.Combine(root, "a.txt")));
             Assert.True(PathHelper.CreateDirectory(Path.Combine(root, "new", "deeper")));
             Assert.True(Directory.Exists(Path.Combine(root, "new", "deeper")));

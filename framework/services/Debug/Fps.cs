@@ -1,0 +1,54 @@
+using DwenEngine;
+
+namespace DwenFramework;
+
+/// <summary>Counts frames per second and shows the count as a label in the GUI pass.</summary>
+public sealed class Fps : Behaviour
+{
+    private int FpsCount_ = 60;
+    private int CurrentFps_;
+    private float FpsTime_;
+    private GuiStyle? Style_;
+
+    public bool Enable { get; set; }
+
+    public float X { get; set; }
+
+    public float Y { get; set; }
+
+    /// <summary>Copied into the style at start; later changes do not reach it.</summary>
+    public Color TextColor { get; set; }
+
+    protected override void Start()
+    {
+        Enable = true;
+        X = 5f;
+        Y = 5f;
+        TextColor = new Color(0f, 1f, 0f, 1f);
+        Style_ = new GuiStyle { FontSize = 40f, NormalTextColor = TextColor };
+    }
+
+    protected override void Update()
+    {
+        FpsTime_ += Time.DeltaTime;
+        if (FpsTime_ >= 1f)
+        {
+            // The frame that closes a second counts for the next one.
+            FpsCount_ = CurrentFps_;
+            FpsTime_ -= 1f;
+            CurrentFps_ = 1;
+        }
+        else
+        {
+            CurrentFps_++;
+        }
+    }
+
+    protected override void OnGUI()
+    {
+        if (Enable && Style_ != null)
+        {
+            Gui.Label(new Rect(X, Y, 100f, 40f), "Fps:" + FpsCount_, Style_);
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace DwenGame;
+
+public interface IGameState
+{
+    GameStateType StateType { get; }
+
+    void Enter();
+
+    void Exit();
+}

@@ -1,0 +1,51 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// Preloads the assets and tables behind the loading screen, then parses the tables and hands over to
+/// the main state. A failed load or parse leaves the game here: the player can only quit.
+/// </summary>
+public sealed class LoaderState : BaseGameState
+{
+    private readonly Preloader Loader_;
+
+    public LoaderState()
+        : base(GameStateType.Loader)
+    {
+        Loader_ = new Preloader(OnProgress, OnFinished);
+    }
+
+    public override void Tick(float DeltaTime)
+    {
+    }
+
+    protected override bool OnCreated() => true;
+
+    protected override void OnEnter()
+    {
+        Loader_.Start();
+    }
+
+    protected override void OnExit()
+    {
+    }
+
+    protected override void OnDispose()
+    {
+    }
+
+    private static void OnProgress(int Cur, int Max)
+    {
+        EventManager.Send(new LoaderEvent(Cur, Max));
+    }
+
+    // After a failure this comes once per failing chain; every one of them is ignored.
+    private static void OnFinished(bool IsError)
+    {
+        if (!IsError && ConfigManager.ParseConfig())
+        {
+            GameStateManager.ChangeToState(GameStateType.Main);
+        }
+    }
+}

@@ -1,0 +1,101 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// The game proper: starts the game managers once, resumes the player where they left off at every
+/// entry, ticks the managers with per-frame work and stops them all at the end.
+/// </summary>
+public sealed class MainState : BaseGameState
+{
+    private const string LaunchOrigin = "launch";
+
+    public MainState()
+        : base(GameStateType.Main)
+    {
+    }
+
+    public override void Tick(float DeltaTime)
+    {
+        PlayerManager.Tick(DeltaTime);
+        WorldManager.Tick(DeltaTime);
+        HomeManager.Tick(DeltaTime);
+        ShopManager.Tick(DeltaTime);
+    }
+
+    /// <summary>Every manager is started; their results are not looked at.</summary>
+    protected override bool OnCreated()
+    {
+        Lang.SetZone(Lang.LangZone.EnUs);
+        PlayerManager.Startup();
+        WorldManager.Startup();
+        LevelMapManager.Startup();
+        HomeManager.Startup();
+        LevelManager.Startup();
+        IAPManager.Startup();
+        ShopManager.Startup();
+        GuideManager.Startup();
+        if (DwenConfigure.IsDebugMode)
+        {
+            DwenManager.Attach<Hacker>();
+        }
+
+        return true;
+    }
+
+    protected override void OnEnter()
+    {
+        AudioManager.MuteAllMusic(Preferences.GetInt(Configure.Setting.KEY_MUSIC, 1) == 0);
+        AudioManager.MuteAllSound(Preferences.GetInt(Configure.Setting.KEY_SOUND, 1) == 0);
+        ResumeLastRecord();
+        PlayerManager.OfflineSys?.CheckAllItem();
+    }
+
+    protected override void OnExit()
+    {
+        HomeManager.LeaveHome();
+    }
+
+    protected override void OnDispose()
+    {
+        if (DwenConfigure.IsDebugMode)
+        {
+            DwenManager.Detach<Hacker>();
+        }
+
+        GuideManager.Shutdown();
+        LevelMapManager.Shutdown();
+        HomeManager.Shutdown();
+        LevelManager.Shutdown();
+        WorldManager.Shutdown();
+        PlayerManager.Shutdown();
+        ShopManager.Shutdown();
+        IAPManager.Shutdown();
+    }
+
+    /// <summary>Back into a level, onto the level map or into the camp, as the player last left.</summary>
+    private static void ResumeLastRecord()
+    {
+        switch (Preferences.GetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME))
+        {
+            case Configure.Map.LAST_RECORD_LEVEL:
+                Analyzer.ScrLevel.ShowFrom(LaunchOrigin);
+                // A debug build stays without a world, so a broken level record shows instead of hiding.
+                if (!LevelManager.EnterLevel(LevelManager.ResumeMapID) && !DwenConfigure.IsDebugMode)
+                {
+                    HomeManager.EnterHome();
+                }
+
+                break;
+            case Configure.Map.LAST_RECORD_LEVEL_MAP:
+                LevelMapManager.EnterLevelMap();
+                Analyzer.ScrMap.ShowFrom(LaunchOrigin);
+                break;
+            default:
+                Analyzer.ScrCamp.ShowFrom(LaunchOrigin);
+                HomeManager.EnterHome();
+                break;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// The levels. Level records, worlds and screens come with the level rules; until then no level is
+/// ever in progress, so a resume of the saved level always fails.
+/// </summary>
+public static class LevelManager
+{
+    /// <summary>The map id that asks for the saved level.</summary>
+    public const int ResumeMapID = -1;
+
+    public static bool Startup()
+    {
+        DLogger.DInfo("LevelManager started");
+        return true;
+    }
+
+    public static void Shutdown()
+    {
+        DLogger.DInfo("LevelManager stopped");
+    }
+
+    /// <summary>Enters a level, or with <see cref="ResumeMapID"/> the saved one; false when there is none to resume.</summary>
+    public static bool EnterLevel(int mapID)
+    {
+        if (mapID == ResumeMapID)
+        {
+            DLogger.DError("Enter Level Error : invalid mapID");
+            return false;
+        }
+
+        Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_LEVEL);
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The current world was disposed and forgotten.</summary>
+public sealed class UnloadWorldEvent : BaseEvent
+{
+}

@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace DwenGame;
+
+public static partial class Analyzer
+{
+    /// <summary>The tutorial: its steps and the talk lines it shows.</summary>
+    public static class ActGuide
+    {
+        public static void ShowStep(int GuideID, int Index) =>
+            GameSDKManager.SendEvent("act_guide", "show_step", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", GuideID, Index));
+
+        public static void ShowTalk(int TalkID) =>
+            GameSDKManager.SendEvent("act_guide", "show_talk", TalkID.ToString(CultureInfo.InvariantCulture));
+    }
+}

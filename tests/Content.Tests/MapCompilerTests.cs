@@ -1,0 +1,111 @@
+using DwenFramework;
+
+namespace DwenContent.Tests;
+
+public sealed class MapCompilerTests
+{
+    private const string Tables = "tables/world_mission.tsv";
+    private const string Elements = "tables/world_element.tsv";
+
+    /// <summary>A 2 x 3 map: one stone, an element at (1, 0), chunk 1 fogging the last row, a dead tile in it.</summary>
+    private static string Map(string change = "") => """
+        {
+          "index": 101,
+          "missions": [5, 0, 7, 0],
+          "stoneLegend": { "#": 3 },
+          "elementLegend": { "a": 1000101 },
+          "fogLegend": { "1": 1 },
+          "layers": {
+            "stone": ["#.", "..", ".."],
+            "element": [".a", "..", ".."],
+            "fog": ["..", "..", "11"],
+            "unlock": ["..", "..", ".d"]
+          },
+          "tint": [255, 0, 128],
+          "fogs": [
+            { "value": 0, "position": [0, 1], "borders": [1] },
+            { "value": 1, "position": [1, 2], "borders": [0], "blessing": 40 }
+          ],
+          "floating": [ { "element": 1000101, "count": [1, 3], "group": [1, 2], "interval": [5.5, 9] } ],
+          "unlockOverrides": [ { "at": [0, 0], "value": 9 } ]
+        }
+        """.Replace("\"index\": 101", change.Length > 0 ? change : "\"index\": 101");
+
+    [Fact]
+    public void MapFileReadsBackThroughTheArchiveStream()
+    {
+        using var folder = new ContentFolder().WithEmptyTables().With(Tables, "id:int\n5\n7\n").With(Elements, "id:int\n1000101\n").With("maps/101.map.json", Map());
+
+        var build = folder.Build(out var files);
+
+        Assert.True(files != null, string.Join("; ", build.Errors.All));
+        var bytes = BundleEntry(files!["data/map.bytes"], "data/map00101.vt");
+        var stream = new ArchiveReadStream(bytes);
+        Assert.Equal([101, 2, 3], new[] { stream.ReadInt32(), stream.ReadInt32(), stream.ReadInt32() });
+        var stones = stream.ReadArray2Int32()!;
+        Assert.Equal((2, 3), (stones.GetLength(0), stones.GetLength(1)));
+        Assert.Equal(3, stones[0, 0]);
+        Assert.Equal(1000101, stream.ReadArray2Int32()![1, 0]);
+        Assert.Equal([5, 0, 7, 0], stream.ReadArrayInt32()!);
+        var tiles = new List<(int X, int Y, byte Red, byte State, int Unlock, int Fog)>();
+        for (var x = 0; x < 2; x++)
+        {
+            for (var y = 0; y < 3; y++)
+            {
+                var red = stream.ReadInt8();
+                stream.ReadInt8();
+                stream.ReadInt8();
+                tiles.Add((x, y, red, stream.ReadInt8(), stream.ReadInt32(), stream.ReadInt32()));
+            }
+        }
+
+        Assert.All(tiles, tile => Assert.Equal(255, tile.Red));
+        Assert.Equal((0, 0, (byte)255, (byte)0, 9, 0), tiles[0]);
+        Assert.Equal((1, 2, (byte)255, (byte)1, 40, 1), tiles[5]);
+        Assert.Equal(1, stream.ReadInt32());
+        Assert.Equal([1000101, 1, 3, 1, 2], new[] { stream.ReadInt32(), stream.ReadInt32(), stream.ReadInt32(), stream.ReadInt32(), stream.ReadInt32() });
+        Assert.Equal((5.5f, 9f), (stream.ReadFloat(), stream.ReadFloat()));
+        Assert.Equal(2, stream.ReadInt32());
+        Assert.Equal((0, "1", 0, 1, (byte)0), (stream.ReadInt32(), stream.ReadString(), stream.ReadInt32(), stream.ReadInt32(), stream.ReadInt8()));
+        Assert.Equal((1, "0"), (stream.ReadInt32(), stream.ReadString()));
+    }
+
+    public static TheoryData<string, string, string> BrokenMaps => new()
+    {
+        { "a layer of another size", Map().Replace("\"fog\": [\"..\", \"..\", \"11\"]", "\"fog\": [\"..\", \"11\"]"), "layer fog is not 2 x 3 like the stone layer" },
+        { "three missions", Map().Replace("[5, 0, 7, 0]", "[5, 0, 7]"), "has 3 missions; a map needs at least 4" },
+        { "a mission without a row", Map().Replace("[5, 0, 7, 0]", "[5, 0, 8, 0]"), "mission 8 is no row of world_mission" },
+        { "a fog value twice", Map().Replace("{ \"value\": 1, \"position\": [1, 2]", "{ \"value\": 0, \"position\": [1, 2]"), "fog value 0 is used by two chunks" },
+        { "no fog record 0", Map().Replace("{ \"value\": 0, \"position\": [0, 1], \"borders\": [1] },", "").Replace("\"borders\": [0], ", ""), "needs the fog record 0" },
+        { "fog without a record", Map().Replace("\"fogLegend\": { \"1\": 1 }", "\"fogLegend\": { \"1\": 2 }"), "fog value 2 covers tiles but has no fog record" },
+        { "paid value 252", Map().Replace("{ \"value\": 1, \"position\": [1, 2], \"borders\": [0]", "{ \"value\": 1, \"type\": \"paid\", \"position\": [1, 2], \"borders\": [0]"), "a paid chunk's value must be 253, 254 or 255" },
+        { "a border without a record", Map().Replace("\"borders\": [1]", "\"borders\": [4]"), "fog 0: border 4 has no fog record" },
+        { "an element outside the id range", Map().Replace("\"a\": 1000101", "\"a\": 1001"), "elementLegend \"a\": 1001 is outside the element ids" },
+        { "an element without a row", Map().Replace("\"a\": 1000101", "\"a\": 1000102"), "elementLegend \"a\": 1000102 is no row of world_element" },
+        { "a character missing from its legend", Map().Replace("\"stone\": [\"#.\"", "\"stone\": [\"x.\""), "\"x\" is not in stoneLegend" },
+        { "the file named after another world", Map("\"index\": 102"), "holds world 102; the file must be named 102.map.json" },
+        { "world 10000", Map("\"index\": 10000"), "world index 10000 is not allowed" },
+        { "an empty floating range", Map().Replace("\"count\": [1, 3]", "\"count\": [3, 3]"), "count and group are [min, max) with min below max" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMaps))]
+    public void BrokenMapFailsTheBuild(string Case, string Text, string Message)
+    {
+        using var folder = new ContentFolder().WithEmptyTables().With(Tables, "id:int\n5\n7\n").With(Elements, "id:int\n1000101\n").With("maps/101.map.json", Text);
+
+        var build = folder.Build(out var files);
+
+        Assert.Null(files);
+        Assert.True(build.Errors.All.Any(error => error.ToString().Contains(Message)), Case + ": " + string.Join("; ", build.Errors.All));
+    }
+
+    private static byte[] BundleEntry(byte[] bundle, string entry)
+    {
+        using var zip = new System.IO.Compression.ZipArchive(new MemoryStream(bundle));
+        using var stream = zip.GetEntry(entry)!.Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+}

@@ -1,0 +1,118 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class BootTests
+{
+    private static readonly string[] ManagerLines =
+    [
+        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
+        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
+        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
+        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+    ];
+
+    [Fact]
+    public void TheGameBootsThroughTheLoaderIntoTheMainStateAndStopsTheManagersInOrder()
+    {
+        using var log = new LogRecorder();
+        var progress = new List<LoaderEvent>();
+        using (var game = new BootedGame())
+        {
+            // The shell's start-up in the first frame empties the event bus, so listen from the second.
+            game.Host.Step();
+            EventManager.Register<LoaderEvent>(progress.Add);
+            Assert.True(game.StepToMain(), string.Join("\n", log.Errors));
+            Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
+            Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
+        }
+
+        Assert.True(log.Has("Preloaded Asset : material/spine"));
+        Assert.True(log.Has("Preloaded Data : data/cfg.bytes(lang.vt)"));
+        Assert.Equal(3, log.Matching("Preloaded Asset Completed", "Preloaded Prefab Completed", "Preloaded Data Completed").Count);
+        Assert.Equal((39, 39), (progress[^1].Current, progress[^1].Max));
+        Assert.Equal(ManagerLines, log.Matching(ManagerLines));
+        Assert.True(log.Has("archive save!"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void AFirstLaunchClearsThePreferencesAndEntersTheCamp()
+    {
+        using var log = new LogRecorder();
+        using var game = new BootedGame(Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = Configure.Map.LAST_RECORD_LEVEL_MAP });
+
+        Assert.True(game.StepToMain());
+
+        Assert.True(log.Has("Analytics: scr_camp - show_from - launch"));
+        Assert.Equal(Configure.Map.LAST_RECORD_HOME, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
+    }
+
+    public static TheoryData<bool, int?, string, int> Resumes => new()
+    {
+        { true, null, "scr_camp", Configure.Map.LAST_RECORD_HOME },
+        { true, Configure.Map.LAST_RECORD_HOME, "scr_camp", Configure.Map.LAST_RECORD_HOME },
+        { true, Configure.Map.LAST_RECORD_LEVEL_MAP, "scr_map", Configure.Map.LAST_RECORD_LEVEL_MAP },
+        { true, Configure.Map.LAST_RECORD_LEVEL, "scr_level", Configure.Map.LAST_RECORD_LEVEL },
+        { true, 7, "scr_camp", Configure.Map.LAST_RECORD_HOME },
+        { false, Configure.Map.LAST_RECORD_LEVEL, "scr_level", Configure.Map.LAST_RECORD_HOME },
+    };
+
+    /// <summary>With a save in place the main state resumes where the player left; no saved level can resume yet.</summary>
+    [Theory]
+    [MemberData(nameof(Resumes))]
+    public void TheMainStateResumesTheLastPlace(bool isDebugBuild, int? lastRecord, string screen, int recordAfter)
+    {
+        var preferences = new Dictionary<string, int>();
+        if (lastRecord is { } value)
+        {
+            preferences[Configure.Map.LAST_RECORD] = value;
+        }
+
+        using var log = new LogRecorder();
+        using var game = new BootedGame(isDebugBuild, new PlayerInfo(), preferences);
+
+        Assert.True(game.StepToMain());
+
+        Assert.Equal(recordAfter, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
+        Assert.Equal(-1, WorldManager.GetCurrentWorldIndex());
+        if (isDebugBuild)
+        {
+            Assert.True(log.Has($"Analytics: {screen} - show_from - launch"), string.Join("\n", log.Lines.TakeLast(20)));
+            Assert.Equal(lastRecord == Configure.Map.LAST_RECORD_LEVEL, log.Has("Enter Level Error : invalid mapID"));
+        }
+    }
+
+    public static TheoryData<int?, int?, bool, bool> SoundSettings => new()
+    {
+        { null, null, false, false },
+        { 0, 1, true, false },
+        { 1, 0, false, true },
+        { 0, 0, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SoundSettings))]
+    public void TheMainStateAppliesTheSoundSettings(int? music, int? sound, bool musicMuted, bool soundMuted)
+    {
+        var preferences = new Dictionary<string, int>();
+        if (music is { } musicValue)
+        {
+            preferences[Configure.Setting.KEY_MUSIC] = musicValue;
+        }
+
+        if (sound is { } soundValue)
+        {
+            preferences[Configure.Setting.KEY_SOUND] = soundValue;
+        }
+
+        using var game = new BootedGame(Archive: new PlayerInfo(), Preferences: preferences);
+
+        Assert.True(game.StepToMain());
+
+        Assert.Equal(musicMuted, AudioManager.MuteMusic);
+        Assert.Equal(soundMuted, AudioManager.MuteSound);
+    }
+}
