@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace DwenContent;
 
 /// <summary>
@@ -63,27 +61,13 @@ public sealed class SampleBuffer
 
         var peak = _samples.Max(Math.Abs);
         var gain = peak > 0.98 ? 0.98 / peak : 1.0;
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write(Encoding.ASCII.GetBytes("RIFF"));
-        writer.Write(36 + (_samples.Length * 2));
-        writer.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(SampleRate);
-        writer.Write(SampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write(Encoding.ASCII.GetBytes("data"));
-        writer.Write(_samples.Length * 2);
-        foreach (var sample in _samples)
+        var samples = new short[_samples.Length];
+        for (var index = 0; index < samples.Length; index++)
         {
-            writer.Write((short)Math.Round(sample * gain * short.MaxValue));
+            samples[index] = (short)Math.Round(_samples[index] * gain * short.MaxValue);
         }
 
-        writer.Flush();
-        return stream.ToArray();
+        return WaveFile.Write(samples, SampleRate);
     }
 
     /// <summary>The last few milliseconds go to silence, so a tail cut by the end does not click.</summary>

@@ -31,7 +31,16 @@ internal static class TemplateValues
             return false;
         }
 
-        property.SetValue(component, converted);
+        try
+        {
+            property.SetValue(component, converted);
+        }
+        catch (TargetInvocationException exception)
+        {
+            EngineLog.Warning($"Template {nodePath}: {type.Name}.{propertyName} refused {value.GetRawText()}: {exception.InnerException?.Message}");
+            return false;
+        }
+
         return true;
     }
 

@@ -63,28 +63,5 @@ public static class Synth
         return state / (double)uint.MaxValue * 2.0 - 1.0;
     }
 
-    private static byte[] ToWave(short[] samples)
-    {
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write(Encoding.ASCII.GetBytes("RIFF"));
-        writer.Write(36 + samples.Length * 2);
-        writer.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(SampleRate);
-        writer.Write(SampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write(Encoding.ASCII.GetBytes("data"));
-        writer.Write(samples.Length * 2);
-        foreach (var sample in samples)
-        {
-            writer.Write(sample);
-        }
-
-        writer.Flush();
-        return stream.ToArray();
-    }
+    private static byte[] ToWave(short[] samples) => WaveFile.Write(samples, SampleRate);
 }

@@ -15,6 +15,8 @@ public static class AssetManager
 
     public static bool Startup()
     {
+        // Templates may name the framework's own components as well as the engine's.
+        ComponentRegistry.Register(typeof(AssetManager).Assembly);
         Loader_ = new AssetBundleLoader();
         return Loader_.Startup();
     }

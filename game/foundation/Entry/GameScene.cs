@@ -9,6 +9,8 @@ public static class GameScene
     public static Main Build(EngineHost Host)
     {
         PointerEvents.Install(Host);
+        // Templates name the game's components by type name.
+        ComponentRegistry.Register(typeof(GameScene).Assembly);
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();

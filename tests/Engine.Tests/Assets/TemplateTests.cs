@@ -80,6 +80,20 @@ public sealed class TemplateTests
         Assert.Equal(3, log.Lines.Count);
     }
 
+    [Fact]
+    public void PropertyThatRefusesItsValueIsSkippedWithAWarning()
+    {
+        _ = new HeadlessGameHost();
+        ComponentRegistry.Register(typeof(AwakeProbe));
+        using var log = new LogCapture("AwakeProbe.Limit refused");
+        var template = SceneTemplate.FromJson("strict", BundleFiles.Text("{\"name\":\"Strict\",\"components\":[{\"type\":\"AwakeProbe\",\"properties\":{\"Limit\":-1,\"Count\":2}}]}"))!;
+
+        var probe = template.Instantiate().GetComponent<AwakeProbe>()!;
+
+        Assert.Equal(2, probe.Count);
+        Assert.Single(log.Lines);
+    }
+
     public enum ProbeMode
     {
         First,
@@ -96,6 +110,12 @@ public sealed class TemplateTests
         public Color Tint { get; set; }
 
         public ProbeMode Mode { get; set; }
+
+        public int Limit
+        {
+            get;
+            set => field = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "a limit is never negative");
+        }
 
         public string? SeenInAwake { get; private set; }
 

@@ -9,6 +9,7 @@ public sealed class DwenManagerTests
     [
         "Dwen Framework Startup",
         "EventManager Startup",
+        "ObjectPoolManager Startup",
         "GroupManager Startup",
         "TaskManager Startup",
         "TimerManager Startup",
@@ -18,6 +19,7 @@ public sealed class DwenManagerTests
         "AssetManager Startup",
         "AudioManager Startup",
         "SfxManager Startup",
+        "UIManager Startup",
         "logic start",
     ];
 

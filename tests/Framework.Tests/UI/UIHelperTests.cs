@@ -119,4 +119,46 @@ public sealed class UIHelperTests
         Assert.Equal(new Vector2(8f, 4f), kept.SceneObject.RectTransform!.SizeDelta);
         Assert.True(closed.IsDestroyed);
     }
+
+    [Fact]
+    public void ASceneClickTakesThePressAndTheReleaseOfItsNode()
+    {
+        using var world = new UIWorld();
+        var widget = UIManager.OpenUI<WidgetUI>()!;
+        var taps = 0;
+
+        widget.AddSceneClickEvent("Child/Leaf", () => taps++);
+        world.Game.Step();
+        world.Game.Click(UIWorld.CenterOf(widget.FindChild("Child/Leaf")!));
+
+        var leaf = widget.FindChild("Child/Leaf")!.SceneObject;
+        Assert.NotNull(leaf.GetComponent<EventSystemPointerDownHandler>());
+        Assert.NotNull(leaf.GetComponent<EventSystemPointerUpHandler>());
+        Assert.Equal(1, taps);
+    }
+
+    [Theory]
+    [InlineData(ImageType.Filled, 0.4f, 0.4f, 0.4f)]
+    [InlineData(ImageType.Filled, 3f, 1f, 1f)]
+    [InlineData(ImageType.Filled, float.NaN, 0f, 0f)]
+    [InlineData(ImageType.Simple, 0.4f, 0.4f, 1f)]
+    public void AProgressBarShowsItsClampedShareOnAFilledBar(ImageType Type, float Percent, float Shown, float FillAmount)
+    {
+        using var world = new UIWorld();
+        var node = SceneObject.CreateUI("Bar");
+        node.SetActive(false);
+        var bar = SceneObject.CreateUI("Fill");
+        bar.Transform.SetParent(node.Transform);
+        bar.AddComponent<Image>().Type = Type;
+        var progress = node.AddComponent<ProgressBar>();
+        progress.Percent = 0.5f;
+        Assert.Equal(0f, progress.Percent);
+        progress.BarImagePath = "Fill";
+        node.SetActive(true);
+
+        progress.Percent = Percent;
+
+        Assert.Equal(Shown, progress.Percent);
+        Assert.Equal(FillAmount, progress.BarImage!.FillAmount);
+    }
 }

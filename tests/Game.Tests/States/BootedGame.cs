@@ -29,23 +29,29 @@ public sealed class BootedGame : IDisposable
     public HeadlessGameHost Host => Game_.Game;
 
     /// <summary>
-    /// Steps frames until the main state is current; false when it is not within ten seconds. Bundles
-    /// load on the thread pool while a headless frame takes microseconds, so the budget is time, not frames.
+    /// Steps frames until the main state is current, failing the test at the first error line or after
+    /// ten seconds. Bundles load on the thread pool while a headless frame takes microseconds, so the
+    /// budget is time, not frames.
     /// </summary>
-    public bool StepToMain()
+    public void StepToMain()
     {
-        var watch = Stopwatch.StartNew();
-        while (GameStateManager.GetCurrentState() is not MainState)
+        string? error = null;
+        void OnLine(string Line, LogChannel Channel) => error ??= Channel == LogChannel.Error ? Line : null;
+        EngineLog.MessageLogged += OnLine;
+        try
         {
-            if (watch.Elapsed > TimeSpan.FromSeconds(10) || !Host.IsRunning)
+            var watch = Stopwatch.StartNew();
+            while (GameStateManager.GetCurrentState() is not MainState)
             {
-                return false;
+                Assert.True(error == null, error);
+                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Host.IsRunning, "the main state was not reached");
+                Host.Step();
             }
-
-            Host.Step();
         }
-
-        return true;
+        finally
+        {
+            EngineLog.MessageLogged -= OnLine;
+        }
     }
 
     public void Dispose()

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace DwenEngine.Tests;
+
+public class LabelTests
+{
+    private readonly WidgetStage _stage = new();
+
+    [Theory]
+    [InlineData("", 20f, 0f, 0f)]
+    [InlineData("Hello", 20f, 50f, 20f)]
+    [InlineData("Hi\nthere!", 10f, 30f, 20f)]
+    [InlineData("a\n\nb", 10f, 5f, 30f)]
+    public void ThePreferredSizeComesFromTheFontMetrics(string text, float fontSize, float width, float height)
+    {
+        var label = _stage.Node("Label", new Vector2(100f, 100f)).SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+
+        Assert.Equal(new Vector2(width, height), label.PreferredSize);
+    }
+
+    [Fact]
+    public void EachLineIsOneTextCommandPlacedByTheAlignment()
+    {
+        var node = _stage.Node("Label", new Vector2(200f, 100f));
+        var label = node.SceneObject.AddComponent<Label>();
+        label.Text = "ab\nabcd";
+        label.FontSize = 20f;
+        label.Alignment = Alignment.MiddleCenter;
+        label.Color = Color.Red;
+
+        _stage.Game.Step();
+
+        var lines = _stage.Game.DrawList.Commands.ToArray().Where(command => command.Kind == DrawCommandKind.Text).ToArray();
+        Assert.Equal(["ab", "abcd"], lines.Select(line => line.Text));
+        // The node spans x 260..460, y 590..690; the block of two 20-unit lines is centred in it.
+        Assert.Equal(new Rect(350f, 640f, 20f, 20f), lines[0].Bounds);
+        Assert.Equal(new Rect(340f, 620f, 40f, 20f), lines[1].Bounds);
+        Assert.All(lines, line => Assert.Equal(20f, line.FontSize));
+        Assert.All(lines, line => Assert.Equal(Color.Red, line.Color));
+    }
+
+    [Fact]
+    public void WrappingBreaksAtSpacesToFitTheWidthAndRaisesThePreferredHeight()
+    {
+        var label = _stage.Node("Label", new Vector2(60f, 100f)).SceneObject.AddComponent<Label>();
+        label.FontSize = 10f;
+        label.Text = "one two three";
+        label.WrapWords = true;
+
+        _stage.Game.Step();
+
+        var lines = _stage.Game.DrawList.Commands.ToArray().Where(command => command.Kind == DrawCommandKind.Text).Select(line => line.Text);
+        Assert.Equal(["one two", "three"], lines);
+        Assert.Equal(new Vector2(65f, 20f), label.PreferredSize);
+    }
+}
