@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<int, WindowTexture> Textures_ = new();
     private readonly HashSet<int> MissingTextures_ = new();
     private readonly Stack<Rect> Clips_ = new();
+    private readonly MaterialShaders Shaders_ = new();
     private readonly int Width_;
     private readonly int Height_;
     private readonly WindowFont Font_;
@@ -59,6 +60,7 @@ internal sealed class RaylibRenderer : IDisposable
         Clips_.Clear();
         foreach (ref readonly var command in drawList.Commands)
         {
+            Shaders_.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
             switch (command.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -82,6 +84,7 @@ internal sealed class RaylibRenderer : IDisposable
             }
         }
 
+        Shaders_.Use(0);
         if (Clips_.Count > 0)
         {
             Raylib.EndScissorMode();
@@ -114,6 +117,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         Textures_.Clear();
+        Shaders_.Dispose();
         if (OwnsFont_)
         {
             Raylib.UnloadFont(Font_);

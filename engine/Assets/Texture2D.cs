@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 
 namespace DwenEngine;
 
@@ -11,7 +10,7 @@ public sealed class Texture2D : EngineAsset
 {
     private static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    private static readonly ConcurrentDictionary<int, Texture2D> Live = new();
+    private static readonly LiveAssets<Texture2D> Live = new();
 
     private byte[] _encodedImage;
 
@@ -21,7 +20,7 @@ public sealed class Texture2D : EngineAsset
         Width = width;
         Height = height;
         _encodedImage = encodedImage;
-        Live[Id] = this;
+        Live.Add(this);
     }
 
     /// <summary>The texture id that sprites carry; the backend finds the texture by it.</summary>
@@ -57,11 +56,11 @@ public sealed class Texture2D : EngineAsset
     }
 
     /// <summary>The live texture with this id, for the backend's upload.</summary>
-    public static Texture2D? Find(int id) => Live.GetValueOrDefault(id);
+    public static Texture2D? Find(int id) => Live.Find(id);
 
     protected override void OnRelease()
     {
         _encodedImage = [];
-        Live.TryRemove(Id, out _);
+        Live.Remove(this);
     }
 }

@@ -18,6 +18,7 @@ public class Label : Graphic, ILayoutElement
     private float _measuredWrap;
     private float _lineHeight;
     private float _advance;
+    private float _widestExplicitLine;
     private string _text = string.Empty;
     private float _fontSize = 28f;
     private Alignment _alignment = Alignment.UpperLeft;
@@ -103,14 +104,8 @@ public class Label : Graphic, ILayoutElement
                 return Vector2.Zero;
             }
 
-            var widest = 0f;
-            foreach (var line in _text.Split('\n'))
-            {
-                widest = Math.Max(widest, TextMetrics.Measure(line, _fontSize).X);
-            }
-
             EnsureLines(CurrentWidth());
-            return new Vector2(widest, _lineHeight + (_advance * (_lines.Count - 1)));
+            return new Vector2(_widestExplicitLine, _lineHeight + (_advance * (_lines.Count - 1)));
         }
     }
 
@@ -161,9 +156,12 @@ public class Label : Graphic, ILayoutElement
         _measuredSpacing = _lineSpacing;
         _measuredWrap = wrapWidth;
         _lines.Clear();
+        _widestExplicitLine = 0f;
         foreach (var line in _text.Split('\n'))
         {
-            if (wrapWidth > 0f && TextMetrics.Measure(line, _fontSize).X > wrapWidth)
+            var lineWidth = TextMetrics.Measure(line, _fontSize).X;
+            _widestExplicitLine = Math.Max(_widestExplicitLine, lineWidth);
+            if (wrapWidth > 0f && lineWidth > wrapWidth)
             {
                 Wrap(line, wrapWidth);
             }

@@ -40,25 +40,8 @@ public class ToggleGroup : Behaviour
 
     public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(toggle => toggle.IsOn);
 
-    /// <summary>Switches every toggle off, when the group allows it.</summary>
-    public void SetAllTogglesOff(bool notify = true)
-    {
-        var keep = _allowSwitchOff;
-        _allowSwitchOff = true;
-        foreach (var toggle in _toggles.ToArray())
-        {
-            if (notify)
-            {
-                toggle.IsOn = false;
-            }
-            else
-            {
-                toggle.SetIsOnWithoutNotify(false);
-            }
-        }
-
-        _allowSwitchOff = keep;
-    }
+    /// <summary>Switches every toggle off, whatever <see cref="AllowSwitchOff"/> says.</summary>
+    public void SetAllTogglesOff(bool notify = true) => SwitchOffAllBut(null, notify);
 
     internal void Register(Toggle toggle)
     {
@@ -73,27 +56,35 @@ public class ToggleGroup : Behaviour
     internal bool AnyOtherOn(Toggle toggle) => _toggles.Any(other => other != toggle && other.IsOn);
 
     /// <summary>The given toggle came on: every other one goes off.</summary>
-    internal void NotifyToggleOn(Toggle toggle, bool notify = true)
-    {
-        var keep = _allowSwitchOff;
-        _allowSwitchOff = true;
-        foreach (var other in _toggles.ToArray())
-        {
-            if (other == toggle)
-            {
-                continue;
-            }
+    internal void NotifyToggleOn(Toggle toggle, bool notify = true) => SwitchOffAllBut(toggle, notify);
 
-            if (notify)
+    private void SwitchOffAllBut(Toggle? kept, bool notify)
+    {
+        // The group's own switch-offs must pass the rule that a click may not switch off the last toggle.
+        var allowed = _allowSwitchOff;
+        _allowSwitchOff = true;
+        try
+        {
+            foreach (var toggle in _toggles.ToArray())
             {
-                other.IsOn = false;
-            }
-            else
-            {
-                other.SetIsOnWithoutNotify(false);
+                if (toggle == kept)
+                {
+                    continue;
+                }
+
+                if (notify)
+                {
+                    toggle.IsOn = false;
+                }
+                else
+                {
+                    toggle.SetIsOnWithoutNotify(false);
+                }
             }
         }
-
-        _allowSwitchOff = keep;
+        finally
+        {
+            _allowSwitchOff = allowed;
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace DwenBenchmarks;
 
 /// <summary>
 /// Boots the whole game on the headless host, from the first frame to the main state, over the built
-/// content, with a fresh save each run. Prints the median, best and worst of the runs and the frames taken.
+/// content, with a fresh save each run. Prints the median, best and worst of the runs, the frames taken
+/// and the first run, which also pays for loading and compiling the code.
 /// Arguments: [runs] (default 10) [streaming-assets folder] (default the content built beside the program).
 /// </summary>
 public static class BootBenchmark
@@ -34,10 +35,12 @@ public static class BootBenchmark
             frames.Add(result.Value.Frames);
         }
 
+        var first = times[0];
         times.Sort();
         var median = runs % 2 == 1 ? times[runs / 2] : (times[(runs / 2) - 1] + times[runs / 2]) / 2;
         Console.WriteLine($"boot: first frame to the main state, headless, {runs} runs");
         Console.WriteLine($"  median {median:F1} ms  best {times[0]:F1} ms  worst {times[^1]:F1} ms  frames {frames.Min()}-{frames.Max()}");
+        Console.WriteLine($"  first run (cold) {first:F1} ms");
         return 0;
     }
 

@@ -9,6 +9,7 @@ public static class Program
         ["archive"] = ArchiveBenchmark.Run,
         ["archive-fuzz"] = ArchiveFuzz.Run,
         ["table-parse"] = TableParseBenchmark.Run,
+        ["loop-view-scroll"] = LoopViewScrollBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -5,7 +5,10 @@ namespace DwenContent;
 /// <summary>The shapes the builder draws sprites with; each fills the sprite's box and strokes its outline.</summary>
 public static class Painter
 {
-    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star"];
+    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star", "text"];
+
+    /// <summary>The face of the "text" painter, the bold cut of the game's font.</summary>
+    private const string TextFontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     public static SKBitmap Paint(SpriteRecipe recipe, SKColor fill, SKColor line)
     {
@@ -16,7 +19,7 @@ public static class Painter
         canvas.Clear(SKColors.Transparent);
         var inset = recipe.LineWidth / 2f;
         var box = new SKRect(inset, inset, width - inset, height - inset);
-        using var path = Shape(recipe.Painter, box, recipe.Border);
+        using var path = recipe.Painter == "text" ? TextShape(recipe.Text, box) : Shape(recipe.Painter, box, recipe.Border);
         using var fillPaint = new SKPaint { Color = fill, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var linePaint = new SKPaint { Color = line, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = recipe.LineWidth };
         if (recipe.Painter != "ring")
@@ -34,8 +37,34 @@ public static class Painter
             canvas.DrawPath(path, linePaint);
         }
 
+        // Lettering is outlined outside its strokes: the fill goes over the inner half of the line.
+        if (recipe.Painter == "text")
+        {
+            canvas.DrawPath(path, fillPaint);
+        }
+
         canvas.Flush();
         return bitmap;
+    }
+
+    /// <summary>The text's outline, scaled to fit the box and centred in it.</summary>
+    private static SKPath TextShape(string text, SKRect box)
+    {
+        using var typeface = File.Exists(TextFontFile) ? SKTypeface.FromFile(TextFontFile) : SKTypeface.Default;
+        using var font = new SKFont(typeface, 100f);
+        var path = font.GetTextPath(text, new SKPoint(0f, 0f));
+        var bounds = path.Bounds;
+        if (bounds.Width <= 0f || bounds.Height <= 0f)
+        {
+            return path;
+        }
+
+        var scale = Math.Min(box.Width / bounds.Width, box.Height / bounds.Height);
+        var matrix = SKMatrix.CreateTranslation(-bounds.MidX, -bounds.MidY)
+            .PostConcat(SKMatrix.CreateScale(scale, scale))
+            .PostConcat(SKMatrix.CreateTranslation(box.MidX, box.MidY));
+        path.Transform(matrix);
+        return path;
     }
 
     private static SKPath Shape(string painter, SKRect box, float[] border)

@@ -30,6 +30,10 @@ public sealed class SpriteRecipe
     [JsonPropertyName("border")]
     public float[] Border { get; set; } = [0f, 0f, 0f, 0f];
 
+    /// <summary>The lettering of the "text" painter.</summary>
+    [JsonPropertyName("text")]
+    public string Text { get; set; } = string.Empty;
+
     [JsonPropertyName("pivot")]
     public float[] Pivot { get; set; } = [0.5f, 0.5f];
 }

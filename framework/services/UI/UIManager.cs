@@ -26,8 +26,6 @@ public static class UIManager
 
     public static bool Startup()
     {
-        // Screen templates name the framework's components (progress bars, pointer handlers).
-        ComponentRegistry.Register(typeof(UIManager).Assembly);
         // Looked up again on first use, so a new scene's canvases are found.
         CanvasBottomTransform_ = null;
         CanvasNormalTransform_ = null;

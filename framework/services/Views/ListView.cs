@@ -92,6 +92,10 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         {
             m_Content = value;
             m_DynamicItemContent = null;
+            if (IsActiveAndEnabled)
+            {
+                HookContentRebuild();
+            }
         }
     }
 
@@ -202,6 +206,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         }
 
         SetupContent();
+        HookContentRebuild();
         m_Adapter = Adapter;
         m_Adapter.SetListView(this);
         m_ActiveItemList.Clear();
@@ -384,14 +389,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
 
     protected override void Awake() => SetupContent();
 
-    protected override void OnEnable()
-    {
-        if (m_Content != null)
-        {
-            m_DynamicItemContent ??= EngineHelper.GetOrAddComponent<ListDynamicItemContent>(m_Content.SceneObject);
-            m_DynamicItemContent?.SetOnContentRebuildListener(OnContentRebuild);
-        }
-    }
+    protected override void OnEnable() => HookContentRebuild();
 
     protected override void OnDestroy()
     {
@@ -480,6 +478,18 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         }
 
         m_Scrolling = false;
+    }
+
+    /// <summary>The content's layout step measures the self-sizing items through this list.</summary>
+    private void HookContentRebuild()
+    {
+        if (m_Content == null)
+        {
+            return;
+        }
+
+        m_DynamicItemContent ??= EngineHelper.GetOrAddComponent<ListDynamicItemContent>(m_Content.SceneObject);
+        m_DynamicItemContent?.SetOnContentRebuildListener(OnContentRebuild);
     }
 
     private bool CanScroll() => IsActiveAndEnabled && m_InitFinished && !m_ForceScrolling && m_Content != null && ViewRect != null;

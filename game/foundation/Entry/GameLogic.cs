@@ -13,6 +13,8 @@ public sealed class GameLogic : ILogic
         Application.TargetFrameRate = 60;
         Application.MultiTouchEnabled = true;
         EngineRandom.InitState(unchecked((int)DateTime.Now.Ticks));
+        // World widgets play the game's common click sound, which the framework cannot name itself.
+        SceneUI.ClickUri = Configure.Audio.ClickUri;
     }
 
     public bool Startup()
@@ -30,12 +32,19 @@ public sealed class GameLogic : ILogic
     public void Tick(float DeltaTime)
     {
         GameStateManager.Tick(DeltaTime);
+        // The back key asks before leaving, in every state; the queue hands back a quit dialog already open.
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            DialogHelper.OpenDialog<QuitUI>();
+        }
     }
 
     public void Shutdown()
     {
         GameStateManager.Shutdown();
         GameSDKManager.Shutdown();
+        MaskLayerHelper.DisposeMaskLayer();
+        DialogHelper.Clear();
     }
 
     /// <summary>One world unit is 100 screen pixels; the canvas matches width on screens at least 16:9 tall.</summary>

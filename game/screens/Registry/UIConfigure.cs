@@ -2,8 +2,24 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The game's table of every screen it can open, handed to the framework at each start-up.</summary>
+/// <summary>
+/// The game's table of every screen it can open, handed to the framework at each start-up. No screen's
+/// object is cached: every close destroys it and the next open loads a fresh one.
+/// </summary>
 public static class UIConfigure
 {
-    public static readonly Dictionary<Type, UIDescriptor> UIList = new();
+    private const string CommonBundle = "ui/common.prefab";
+
+    public static readonly Dictionary<Type, UIDescriptor> UIList = new()
+    {
+        [typeof(SplashUI)] = new(new AssetUri("ui/splashui.prefab"), false, false),
+        [typeof(LoaderUI)] = Common("LoaderUI"),
+        [typeof(ToastUI)] = Common("ToastUI", OpenMore: true),
+        [typeof(TipsUI)] = Common("TipsUI"),
+        [typeof(QuitUI)] = Common("QuitUI"),
+        [typeof(TalkUI)] = Common("TalkUI"),
+        [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
+    };
+
+    private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

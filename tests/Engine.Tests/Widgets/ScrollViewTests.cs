@@ -108,4 +108,26 @@ public class ScrollViewTests
         _stage.Game.Step();
         Assert.Equal(0.5f, Assert.Single(reported).Y, 3);
     }
+
+    [Fact]
+    public void ADragThatStartsOnAButtonInTheListScrollsAndDoesNotClick()
+    {
+        // Centred 100 units below the content's top, under the view's centre.
+        var cell = _stage.Node("Cell", new Vector2(200f, 100f), _content, new Vector2(0f, 200f));
+        cell.SceneObject.AddComponent<Image>();
+        var clicks = 0;
+        cell.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        _stage.Game.Step();
+
+        Drag(100f);
+        _stage.Game.Release(_center + new Vector2(0f, 100f));
+        _stage.Game.Step();
+        Assert.Equal(0, clicks);
+        Assert.True(_content.AnchoredPosition.Y > 79f);
+
+        _scroll.StopMovement();
+        _stage.Game.Step();
+        _stage.Game.Click(WidgetStage.CenterOf(cell));
+        Assert.Equal(1, clicks);
+    }
 }

@@ -36,9 +36,6 @@ public sealed class ListViewStage
         List.initItemCount = InitItemCount;
         List.viewport = viewport.RectTransform;
         List.content = content.RectTransform;
-        // Re-enable so the list hooks the content's layout step now that the content is known.
-        List.Enabled = false;
-        List.Enabled = true;
         Data = Enumerable.Range(0, Count).ToList();
         Templates = [MakeTemplate("Tall", 100f, Dynamic), MakeTemplate("Short", 50f, Dynamic)];
         TheAdapter = new Adapter(Data, Templates);

@@ -192,6 +192,23 @@ public sealed class ListViewTests
     }
 
     [Fact]
+    public void TheWheelMovesTheListByItsSensitivityAndAddsTheItemsThatComeIn()
+    {
+        var stage = new ListViewStage(30);
+        stage.Init();
+        stage.List.scrollSensitivity = 60f;
+        stage.Game.Move(ListViewStage.ViewCentre);
+        stage.Game.Step();
+
+        stage.Game.ScrollWheel(new Vector2(0f, -2f));
+        stage.Game.Step(3);
+
+        Assert.Equal(120f, stage.ContentY, 2);
+        // Data 9 (650 to 750) now reaches into the view and its buffer; data 10 would start beyond it.
+        Assert.Equal(9, stage.DataOf(stage.Active[^1]));
+    }
+
+    [Fact]
     public void SelfSizingItemsAreMeasuredAndLaidOutAtTheLayoutStep()
     {
         var stage = new ListViewStage(30, Dynamic: true, InitItemCount: 6);

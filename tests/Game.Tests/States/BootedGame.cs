@@ -8,10 +8,12 @@ namespace DwenGame.Tests;
 public sealed class BootedGame : IDisposable
 {
     private readonly HeadlessGame Game_;
+    private string? FirstError_;
 
     /// <summary>Boots with an optional save archive and preferences in place before the first frame.</summary>
     public BootedGame(bool IsDebugBuild = true, PlayerInfo? Archive = null, IReadOnlyDictionary<string, int>? Preferences = null)
     {
+        EngineLog.MessageLogged += OnLine;
         Game_ = new HeadlessGame();
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         Application.IsDebugBuild = IsDebugBuild;
@@ -35,28 +37,27 @@ public sealed class BootedGame : IDisposable
     /// </summary>
     public void StepToMain()
     {
-        string? error = null;
-        void OnLine(string Line, LogChannel Channel) => error ??= Channel == LogChannel.Error ? Line : null;
-        EngineLog.MessageLogged += OnLine;
-        try
+        var watch = Stopwatch.StartNew();
+        while (GameStateManager.GetCurrentState() is not MainState)
         {
-            var watch = Stopwatch.StartNew();
-            while (GameStateManager.GetCurrentState() is not MainState)
-            {
-                Assert.True(error == null, error);
-                Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Host.IsRunning, "the main state was not reached");
-                Host.Step();
-            }
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= OnLine;
+            Assert.True(FirstError_ == null, FirstError_);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Host.IsRunning, "the main state was not reached");
+            Host.Step();
         }
     }
 
     public void Dispose()
     {
         Game_.Dispose();
+        EngineLog.MessageLogged -= OnLine;
+    }
+
+    private void OnLine(string Line, LogChannel Channel)
+    {
+        if (Channel == LogChannel.Error)
+        {
+            FirstError_ ??= Line;
+        }
     }
 
     private static void WriteArchive(PlayerInfo Root)

@@ -1,0 +1,97 @@
+using DwenEngine;
+using Raylib_cs;
+using EngineMaterial = DwenEngine.Material;
+
+namespace DwenDesktop;
+
+/// <summary>The window's shaders for the engine's materials: grey and pure colour; other materials draw normally.</summary>
+internal sealed class MaterialShaders : IDisposable
+{
+    private const string GrayFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(grey, grey, grey, texel.a);
+        }
+        """;
+
+    private const string PureColorFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float alpha = texture(texture0, fragTexCoord).a * fragColor.a * colDiffuse.a;
+            finalColor = vec4(fragColor.rgb * colDiffuse.rgb, alpha);
+        }
+        """;
+
+    private readonly Dictionary<string, Shader> Shaders_ = new(StringComparer.Ordinal);
+    private string? Active_;
+
+    public MaterialShaders()
+    {
+        Load(EngineMaterial.GrayShader, GrayFragment);
+        Load(EngineMaterial.PureColorShader, PureColorFragment);
+    }
+
+    /// <summary>Switches to the material's shader when it differs from the one in use.</summary>
+    public void Use(int materialId)
+    {
+        var wanted = materialId == 0 ? null : EngineMaterial.Find(materialId)?.ShaderName;
+        if (wanted != null && !Shaders_.ContainsKey(wanted))
+        {
+            wanted = null;
+        }
+
+        if (wanted == Active_)
+        {
+            return;
+        }
+
+        if (Active_ != null)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        if (wanted != null)
+        {
+            Raylib.BeginShaderMode(Shaders_[wanted]);
+        }
+
+        Active_ = wanted;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in Shaders_.Values)
+        {
+            Raylib.UnloadShader(shader);
+        }
+
+        Shaders_.Clear();
+    }
+
+    private void Load(string name, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(null!, fragment);
+        if (Raylib.IsShaderValid(shader))
+        {
+            Shaders_[name] = shader;
+        }
+        else
+        {
+            EngineLog.Warning($"the {name} shader did not compile: that material draws normally");
+        }
+    }
+}

@@ -1,0 +1,19 @@
+using DwenEngine;
+
+namespace DwenGame;
+
+/// <summary>A loot orb in a world. Its display and release come with the loot-orb rules.</summary>
+public sealed class LootOrbEntity : WorldBaseEntity
+{
+    public LootOrbEntity(LootOrbInfo Info, Transform? Trans)
+        : base("LootOrb", Trans, false, false)
+    {
+        this.Info = Info;
+    }
+
+    public LootOrbInfo Info { get; }
+
+    public override void Tick(float DeltaTime)
+    {
+    }
+}

@@ -1,0 +1,39 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// The characters of a world. Their saved records, events and pop-ups come with the character rules;
+/// until then the layer makes, keeps and removes them.
+/// </summary>
+public sealed class NpcLayer
+{
+    private readonly List<BaseNpc> NpcList_ = new();
+
+    public IReadOnlyList<BaseNpc> NpcList => NpcList_;
+
+    /// <summary>A character made from the record at its position; none when its id has no table row.</summary>
+    public BaseNpc? PushNpc(BaseNpcInfo Info, bool IsNew)
+    {
+        var row = ConfigManager.Npc?[Info.NpcID];
+        if (row == null)
+        {
+            DLogger.DError("PushNpc: no npc row for " + Info.NpcID);
+            return null;
+        }
+
+        var npc = new BaseNpc(Info, row, new SceneObject("Npc").Transform);
+        NpcList_.Add(npc);
+        return npc;
+    }
+
+    /// <summary>Removes and disposes the character; none, or one of another layer, is ignored.</summary>
+    public void PopNpc(BaseNpc? Npc)
+    {
+        if (Npc != null && NpcList_.Remove(Npc))
+        {
+            Npc.Dispose();
+        }
+    }
+}
