@@ -5,7 +5,7 @@ namespace DwenContent;
 /// <summary>The shapes the builder draws sprites with; each fills the sprite's box and strokes its outline.</summary>
 public static class Painter
 {
-    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star", "text"];
+    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star", "text", "face"];
 
     /// <summary>The face of the "text" painter, the bold cut of the game's font.</summary>
     private const string TextFontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -43,8 +43,29 @@ public static class Painter
             canvas.DrawPath(path, fillPaint);
         }
 
+        if (recipe.Painter == "face")
+        {
+            DrawFace(canvas, box, path, line);
+        }
+
         canvas.Flush();
         return bitmap;
+    }
+
+    /// <summary>A speaker's portrait on the head: hair, eyes and a smile in the line colour.</summary>
+    private static void DrawFace(SKCanvas canvas, SKRect head, SKPath outline, SKColor line)
+    {
+        using var feature = new SKPaint { Color = line, IsAntialias = true, Style = SKPaintStyle.Fill };
+        canvas.Save();
+        canvas.ClipPath(outline, antialias: true);
+        canvas.DrawRect(new SKRect(head.Left, head.Top, head.Right, head.Top + (head.Height * 0.3f)), feature);
+        canvas.Restore();
+        var eyeY = head.Top + (head.Height * 0.48f);
+        canvas.DrawCircle(head.Left + (head.Width * 0.35f), eyeY, head.Width * 0.06f, feature);
+        canvas.DrawCircle(head.Left + (head.Width * 0.65f), eyeY, head.Width * 0.06f, feature);
+        using var smile = new SKPaint { Color = line, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = head.Width * 0.05f, StrokeCap = SKStrokeCap.Round };
+        var mouth = new SKRect(head.Left + (head.Width * 0.32f), head.Top + (head.Height * 0.45f), head.Right - (head.Width * 0.32f), head.Top + (head.Height * 0.75f));
+        canvas.DrawArc(mouth, 20f, 140f, false, smile);
     }
 
     /// <summary>The text's outline, scaled to fit the box and centred in it.</summary>
@@ -77,7 +98,7 @@ public static class Painter
                 var radius = Math.Max(2f, Math.Min(border.Min(), Math.Min(box.Width, box.Height) / 2f));
                 path.AddRoundRect(box, radius, radius);
                 break;
-            case "circle" or "ring":
+            case "circle" or "ring" or "face":
                 path.AddOval(box);
                 break;
             case "diamond":

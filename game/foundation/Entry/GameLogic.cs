@@ -32,8 +32,9 @@ public sealed class GameLogic : ILogic
     public void Tick(float DeltaTime)
     {
         GameStateManager.Tick(DeltaTime);
-        // The back key asks before leaving, in every state; the queue hands back a quit dialog already open.
-        if (Input.GetKeyDown(KeyCode.Escape))
+        // The back key asks before leaving, in every state but never during a tutorial step; the queue
+        // hands back a quit dialog already open.
+        if (Input.GetKeyDown(KeyCode.Escape) && !GuideManager.IsGuiding)
         {
             DialogHelper.OpenDialog<QuitUI>();
         }

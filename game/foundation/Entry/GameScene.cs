@@ -1,9 +1,13 @@
 using System.Numerics;
 using DwenEngine;
+using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The start scene: pointer events, the screen canvas with its screen root, and the entry object.</summary>
+/// <summary>
+/// The start scene: pointer events, the screen canvas "Canvas" with its screen root "UI" and the three
+/// layer canvases the screens are placed on, and the entry object.
+/// </summary>
 public static class GameScene
 {
     public static Main Build(EngineHost Host)
@@ -11,15 +15,27 @@ public static class GameScene
         PointerEvents.Install(Host);
         // Templates name the game's components by type name.
         ComponentRegistry.Register(typeof(GameScene).Assembly);
+
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
-        var screenRoot = SceneObject.CreateUI("UI");
-        screenRoot.Transform.SetParent(canvas.Transform, false);
-        var rect = (RectTransform)screenRoot.Transform;
+        var screenRoot = StretchedChild(canvas, "UI");
+        foreach (var layer in new[] { DwenConfigure.CanvasBottomName, DwenConfigure.CanvasNormalName, DwenConfigure.CanvasTopName })
+        {
+            StretchedChild(screenRoot, layer);
+        }
+
+        return Host.Boot<Main>();
+    }
+
+    private static SceneObject StretchedChild(SceneObject parent, string name)
+    {
+        var child = SceneObject.CreateUI(name);
+        child.Transform.SetParent(parent.Transform, false);
+        var rect = (RectTransform)child.Transform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
         rect.SizeDelta = Vector2.Zero;
-        return Host.Boot<Main>();
+        return child;
     }
 }

@@ -41,7 +41,7 @@ public static partial class MiscHelper
         rect.AnchorMax = Vector2.One;
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = Vector2.Zero;
-        // Pointer hits are tested on raycast-target graphics, so the canvas alone makes it a pointer target.
+        // The engine hit-tests raycast-target graphics under any canvas, so no raycaster component is needed.
         UIHelper.AddCanvasLayer(panel.Transform, Order);
         return panel.Transform;
     }

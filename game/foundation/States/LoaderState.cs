@@ -24,11 +24,13 @@ public sealed class LoaderState : BaseGameState
 
     protected override void OnEnter()
     {
+        UIManager.OpenUI<LoaderUI>();
         Loader_.Start();
     }
 
     protected override void OnExit()
     {
+        UIManager.CloseUI<LoaderUI>();
     }
 
     protected override void OnDispose()

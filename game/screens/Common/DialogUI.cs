@@ -57,7 +57,6 @@ public abstract class DialogUI : BaseUI
     /// <summary>Pops the dialog in (or shows it at once without an animation or a root), then runs <paramref name="onFinish"/> and <see cref="BaseUI.OnShow"/>.</summary>
     public virtual void OpenDialog(Action? onFinish)
     {
-        isClosing = false;
         if (!OpenAnimation || RootTransform is not { } root)
         {
             onFinish?.Invoke();

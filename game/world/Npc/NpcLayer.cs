@@ -14,6 +14,7 @@ public sealed class NpcLayer
     public IReadOnlyList<BaseNpc> NpcList => NpcList_;
 
     /// <summary>A character made from the record at its position; none when its id has no table row.</summary>
+    /// <param name="IsNew">Newly made rather than restored; a new one's camp power and pop-up come with the character rules.</param>
     public BaseNpc? PushNpc(BaseNpcInfo Info, bool IsNew)
     {
         var row = ConfigManager.Npc?[Info.NpcID];

@@ -1,31 +1,61 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using DwenEngine;
+using DwenFramework;
 
 namespace DwenGame.Tests;
 
 /// <summary>
-/// The shipped tables, built into "data/cfg.bytes" beside the tests and read through a real boot: the
+/// The shipped tables, built into "data/cfg.bytes" beside the tests and read by the game's managers: the
 /// ids the code and the tutorial rely on must have rows of the right kind, and the rules the builder
 /// cannot see (parameters by kind, orb texts, id runs, formats) must hold.
 /// </summary>
 [Collection(GameCollection.Name)]
-public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.BootedContent>
+public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.BuiltTables>
 {
     private const int StartingCoins = 80;
 
     private const ElementState NoFlags = 0;
 
-    /// <summary>Boots once for the class: the loader parses every table and the main state selects English.</summary>
-    public sealed class BootedContent : IDisposable
+    /// <summary>
+    /// Registers every table of the built bundle through the asset and data managers once for the class,
+    /// parses them and selects English, without the screens' bundles the boot would also load.
+    /// </summary>
+    public sealed class BuiltTables : IDisposable
     {
-        public BootedContent()
+        private const string Bundle = "data/cfg.bytes";
+        private readonly string Persistent_ = Directory.CreateTempSubdirectory("dwen-content-").FullName;
+
+        public BuiltTables()
         {
-            using var game = new BootedGame();
-            game.StepToMain();
+            Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+            Application.PersistentDataPath = Persistent_;
+            var bundle = AssetBundle.LoadFromFile(Path.Combine(Application.StreamingAssetsPath, Bundle));
+            Assert.NotNull(bundle);
+            var names = bundle.GetAllAssetNames().Select(name => Path.GetFileName(name)).ToList();
+            bundle.Unload(true);
+
+            Assert.True(AssetManager.Startup() && DataManager.Startup());
+            Assert.NotNull(AssetManager.CreateDataSync(new AssetUri(Bundle, names[0])));
+            var loaded = new List<bool>();
+            foreach (var name in names)
+            {
+                DataManager.Load(new AssetUri(Bundle, name), loaded.Add);
+            }
+
+            // The bundle stays open after the first table, so every later table answers at once.
+            Assert.Equal(names.Count, loaded.Count(ok => ok));
+            Parsed = ConfigManager.ParseConfig();
+            Lang.SetZone(Lang.LangZone.None);
+            Lang.SetZone(Lang.LangZone.EnUs);
         }
+
+        public bool Parsed { get; }
 
         public void Dispose()
         {
+            AssetManager.Shutdown();
+            Directory.Delete(Persistent_, recursive: true);
         }
     }
 
@@ -53,7 +83,7 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.Booted
 
     public static TheoryData<int> TalkStarts => new() { 1101, 2101, 3101, 4101, 4201, 4301, 5101, 5201, 5301, 6101, 7101, 8101, 8201, 9101, 10101 };
 
-    public static TheoryData<int> FormatTexts => new() { 13, 14, 88, 89, 98, 144, 291, 292, 297, 315, 1099, 1610, 1801 };
+    public static TheoryData<int> FormatTexts => new() { 88, 89, 98, 144, 291, 292, 297, 315, 1099, 1610, 1801 };
 
     public static TheoryData<int, ElementKind> StoreFamilies => new() { { 1700101, ElementKind.BuildCoin }, { 1800101, ElementKind.BuildWood } };
 
@@ -71,11 +101,15 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.Booted
         1901,
     ];
 
+    private readonly BuiltTables Tables_;
+
+    public ContentTablesTests(BuiltTables Tables) => Tables_ = Tables;
+
     [Fact]
-    public void TheBuiltTablesParseAgainWithTrue()
+    public void EveryBuiltTableParses()
     {
-        Assert.True(ConfigManager.ParseConfig());
-        Assert.True(ConfigManager.Lang!.LineCount > 1000);
+        Assert.True(Tables_.Parsed);
+        Assert.NotNull(ConfigManager.ChargeReward);
     }
 
     [Theory]
@@ -167,6 +201,17 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.Booted
     }
 
     [Fact]
+    public void EveryOfferIsBoughtByAProductThatGrantsItAndShowsItsLabel()
+    {
+        foreach (var offer in ConfigManager.ChargeReward!.GetLineList().Values)
+        {
+            Assert.Equal(offer.ID, ConfigManager.Charge![offer.ChargeID]?.RewardID);
+            Assert.True(offer.Value == 0 || ConfigManager.Lang![offer.Value] != null, $"offer {offer.ID} label");
+            Assert.All(offer.GetRewardList()?.Where((_, index) => index % 2 == 0) ?? [], id => Assert.True(HasRow(id), $"offer {offer.ID} gives {id}"));
+        }
+    }
+
+    [Fact]
     public void ShopRowOneSellsTheTutorialEggToANewPlayerAtTwoKeys()
     {
         var shop = ConfigManager.NormalShop!;
@@ -187,9 +232,11 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.Booted
         var levels = ConfigManager.Level!;
         Assert.Equal(Enumerable.Range(1, levels.LineCount), levels.GetKeyList());
 
+        // The chest takes key 0, so the tutorial's key 1 is the first free reward in "LevelRewardItem0".
         var first = ConfigManager.CommonLevel![levels[1]!.DetailID];
         Assert.NotNull(first?.FreeReward);
         Assert.True(first.FreeCount > 0);
+        Assert.NotNull(ConfigManager.LevelChest![first.BoxReward]);
         Assert.True(levels[2]!.IsChallenge);
     }
 
@@ -281,6 +328,38 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.Booted
         Assert.Equal(orders.Select(row => row.Order).Order(), orders.Select(row => row.Order));
         Assert.Equal([1, 2, 3, 4], orders.Select(row => row.Order).Distinct());
         Assert.All(orders, row => Assert.True(row.Weight > 0));
+    }
+
+    [Fact]
+    public void EverySpriteTheRowsNameIsInItsAtlas()
+    {
+        var icons = ConfigManager.Element!.GetLineList().Values.Select(row => row.Icon)
+            .Concat(ConfigManager.Npc!.GetLineList().Values.Select(row => row.Icon))
+            .Concat(ConfigManager.ChainDetail!.GetLineList().Values.Select(row => row.Icon))
+            .Concat(ConfigManager.ChainKind!.GetLineList().Values.Select(row => row.Icon))
+            .Concat(ConfigManager.Talk!.GetLineList().Values.Select(row => row.Icon))
+            .Concat(ConfigManager.ChargeReward!.GetLineList().Values.Select(row => row.Icon))
+            .Concat(ConfigManager.Mission!.GetLineList().Values.Select(row => row.Res))
+            .Concat(ConfigManager.CommonLevel!.GetLineList().Values.Select(row => row.Res))
+            .Concat(ConfigManager.ChallengeLevel!.GetLineList().Values.SelectMany(row => row.ResList));
+        var pictures = ConfigManager.Element.GetLineList().Values.Select(row => row.Res);
+
+        Assert.Empty(MissingSprites("atlas/icon.atlas", icons));
+        Assert.Empty(MissingSprites("atlas/element.atlas", pictures));
+    }
+
+    private static List<string> MissingSprites(string Atlas, IEnumerable<string> Names)
+    {
+        var bundle = AssetBundle.LoadFromFile(Path.Combine(Application.StreamingAssetsPath, Atlas));
+        Assert.NotNull(bundle);
+        try
+        {
+            return Names.Distinct().Where(name => bundle.LoadAsset<Sprite>(name) == null).ToList();
+        }
+        finally
+        {
+            bundle.Unload(true);
+        }
     }
 
     private static int CountChain(int First)

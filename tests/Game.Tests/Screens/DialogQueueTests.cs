@@ -58,10 +58,15 @@ public sealed class DialogQueueTests
 
         stage.Step();
         Assert.True(MaskLayerHelper.IsBlocking);
-        stage.Click(cancel);
         stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
-        Assert.False(quit.IsClosed);
         Assert.Equal(0, MaskLayerHelper.RefCount);
+
+        // Whoever holds the mask, the fully shown dialog's buttons take no touch.
+        MaskLayerHelper.CreateMaskLayer();
+        stage.Click(cancel);
+        stage.StepSeconds(0.5f);
+        Assert.False(quit.IsClosed);
+        MaskLayerHelper.DeleteMaskLayer();
 
         // A second dialog popping in alongside holds the mask a second time.
         stage.StepSeconds(0.1f);

@@ -24,7 +24,9 @@ public sealed class BootTests
             // The shell's start-up in the first frame empties the event bus, so listen from the second.
             game.Host.Step();
             EventManager.Register<LoaderEvent>(progress.Add);
+            Assert.True(UIManager.IsOpened<LoaderUI>());
             game.StepToMain();
+            Assert.False(UIManager.IsOpened<LoaderUI>());
             Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
             Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
         }

@@ -1,0 +1,258 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>
+/// The templates of the bundles the boot preloads for the world and the item lists, instanced from the
+/// content built beside the tests: every node the code looks up by path must be there, with the
+/// component the code takes from it, and instancing must not warn (unknown components, bad values, missing sprites).
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class PreloadedTemplatesTests : IDisposable
+{
+    private const string StoneBundle = "map/stone.prefab";
+    private const string ElementBundle = "map/element.prefab";
+
+    private static readonly string[] ShopSlotPaths =
+    [
+        "Content", "Content/ItemContent/ContentImage", "Content/ItemContent/LightImage", "Content/CountContent/Text",
+        "Content/InfoPanel/NameText", "Content/InfoPanel/LevelText", "Content/TapToUnlock", "Content/BottomPanel/DescText",
+        "Content/BottomPanel/SoldOutImage", "Content/BottomPanel/CostButton", "Content/BottomPanel/CostButton/Image",
+        "Content/BottomPanel/CostButton/Text", "Content/DailyLock", "Content/CheckBoxUI", "Content/CheckBoxUI/BoxImage1/MarkImage",
+        "Content/CheckBoxUI/BoxImage2/MarkImage", "Content/CheckBoxUI/BoxImage3/MarkImage", "Content/ContentCover",
+        "Content/BottomPanel/StarContent", "Content/BottomPanel/StarContent/Text",
+    ];
+
+    private static readonly string[] CardHeaderPaths =
+    [
+        "Content", "Content/IconImage", "Content/NamePanel/Text", "Content/CountContent/Text", "Content/ValueContent/Text", "Content/Special",
+    ];
+
+    private readonly HeadlessGameHost Game_ = new();
+    private readonly string Persistent_ = Directory.CreateTempSubdirectory("dwen-templates-").FullName;
+    private readonly List<string> Warnings_ = [];
+    private readonly List<SceneObject> Created_ = [];
+
+    public PreloadedTemplatesTests()
+    {
+        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        Application.PersistentDataPath = Persistent_;
+        TaskManager.Startup(Game_.Boot<TaskHost>());
+        Assert.True(AssetManager.Startup());
+        EngineLog.MessageLogged += OnLine;
+    }
+
+    public static TheoryData<string, string, string[]> NodePaths => new()
+    {
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, [] },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, [] },
+        { StoneBundle, "stone_00001", ["tl", "tb", "stone"] },
+        { StoneBundle, "stone_00002", ["tl", "tb", "stone"] },
+        { StoneBundle, "stone_00003", ["tl", "tb", "stone"] },
+        { Configure.Home.BookTabItemUri.AssetPath, Configure.Home.BookTabItemUri.AssetName, ["IconImage", "NameText", "RedDot", "RedDot/NumText"] },
+        {
+            Configure.Home.BookItemUri.AssetPath, Configure.Home.BookItemUri.AssetName,
+            ["IconImage", "NameText", "LevelText", "Power", "Power/Text", "MergeButton", "MergeButton/TitleText"]
+        },
+        { Configure.Home.ChainKindItemUri.AssetPath, Configure.Home.ChainKindItemUri.AssetName, ["IconImage", "RedDot", "RedDot/NumText"] },
+        {
+            Configure.Home.ChainPageItemUri.AssetPath, Configure.Home.ChainPageItemUri.AssetName,
+            [
+                "Item1", "Item1/NameText", "Item1/IconImage", "Item1/RedDot", "Item1/RedDot/NumText",
+                "Item2", "Item2/NameText", "Item2/IconImage", "Item2/RedDot", "Item2/RedDot/NumText",
+            ]
+        },
+        {
+            Configure.Home.ChainDetailItemUri.AssetPath, Configure.Home.ChainDetailItemUri.AssetName,
+            [
+                "ArrowImage", "LevelText", "New", "New/TitleText", "New/TapText", "New/Reward/NumText", "New/IconImage",
+                "Unlock", "Unlock/NameText", "Unlock/DescText", "Unlock/Quality/Text", "Unlock/IconImage", "Lock",
+            ]
+        },
+        { Configure.World.FloatingNormalUri.AssetPath, Configure.World.FloatingNormalUri.AssetName, ["highlight", "shadow", "element"] },
+        { Configure.World.FloatingAdUri.AssetPath, Configure.World.FloatingAdUri.AssetName, ["highlight", "shadow", "element"] },
+        { Configure.World.LootOrbUri.AssetPath, Configure.World.LootOrbUri.AssetName, ["highlight", "shadow", "element", "ball", "Canvas", "Canvas/Name"] },
+        { Configure.World.BlessingUri.AssetPath, Configure.World.BlessingUri.AssetName, [] },
+        { Configure.World.WaterUri.AssetPath, Configure.World.WaterUri.AssetName, [] },
+        {
+            Configure.Shop.ShopGroupItemUri.AssetPath, Configure.Shop.ShopGroupItemUri.AssetName,
+            [.. ShopSlotPaths.Select(Path => "ShopItem1/" + Path), .. ShopSlotPaths.Select(Path => "ShopItem2/" + Path)]
+        },
+        { Configure.World.BaseElementUri.AssetPath, Configure.World.BaseElementUri.AssetName, ["base", "highlight"] },
+        { Configure.World.FogElementUri.AssetPath, Configure.World.FogElementUri.AssetName, ["base"] },
+        { ElementBundle, "nest", ["base", "highlight", "base/base1", "base/base2", "base/base3"] },
+        {
+            Configure.IAP.NormalGroupItemUri.AssetPath, Configure.IAP.NormalGroupItemUri.AssetName,
+            [.. new[] { 1, 2, 3 }.SelectMany(Slot => new[] { "IconImage", "GemContent", "GemContent/Text", "PriceText" }.Select(Path => $"IAPNormalItem{Slot}/{Path}"))]
+        },
+        {
+            Configure.IAP.BagItemUri.AssetPath, Configure.IAP.BagItemUri.AssetName,
+            [
+                .. CardHeaderPaths, "Content/RewardContent/GemContent", "Content/RewardContent/GemContent/GemCountText", "Content/PriceButton/Text",
+                .. RewardSlots("Content/RewardContent/RewardContent"),
+            ]
+        },
+        {
+            Configure.IAP.MonthItemUri.AssetPath, Configure.IAP.MonthItemUri.AssetName,
+            [
+                .. CardHeaderPaths, "Content/NormalContent", "Content/NormalContent/GemContent", "Content/NormalContent/GemContent/HintText",
+                "Content/NormalContent/GemContent/GemCountText", "Content/NormalContent/PriceButton/Text", .. RewardSlots("Content/NormalContent/RewardContent"),
+                "Content/ClaimContent", "Content/ClaimContent/GemContent/HintText", "Content/ClaimContent/GemContent/GemCountText",
+                "Content/ClaimContent/LeftTimeContent/HintText", "Content/ClaimContent/LeftTimeContent/TimeText", "Content/ClaimContent/ClaimButton/Text",
+                "Content/ClaimContent/ClaimedContent/Text",
+            ]
+        },
+        { Configure.IAP.GemFlyItemUri.AssetPath, Configure.IAP.GemFlyItemUri.AssetName, [] },
+    };
+
+    /// <summary>Nodes with the component the code takes from them; "" is the template's root.</summary>
+    public static TheoryData<string, string, string, Type> Components => new()
+    {
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, "", typeof(Label) },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, "", typeof(Label) },
+        { StoneBundle, "stone_00001", "", typeof(SpriteRenderer) },
+        { StoneBundle, "stone_00001", "tl", typeof(SpriteRenderer) },
+        { StoneBundle, "stone_00001", "tb", typeof(SpriteRenderer) },
+        { Configure.World.BaseElementUri.AssetPath, Configure.World.BaseElementUri.AssetName, "", typeof(PolygonCollider2D) },
+        { Configure.World.BaseElementUri.AssetPath, Configure.World.BaseElementUri.AssetName, "base", typeof(SpriteRenderer) },
+        { Configure.World.BaseElementUri.AssetPath, Configure.World.BaseElementUri.AssetName, "highlight", typeof(SpriteRenderer) },
+        { ElementBundle, "nest", "", typeof(PolygonCollider2D) },
+        { ElementBundle, "nest", "base/base2", typeof(SpriteRenderer) },
+        { Configure.World.FogElementUri.AssetPath, Configure.World.FogElementUri.AssetName, "base", typeof(SpriteRenderer) },
+        { Configure.World.LootOrbUri.AssetPath, Configure.World.LootOrbUri.AssetName, "element", typeof(SpriteRenderer) },
+        { Configure.World.LootOrbUri.AssetPath, Configure.World.LootOrbUri.AssetName, "element", typeof(BoxCollider2D) },
+        { Configure.World.LootOrbUri.AssetPath, Configure.World.LootOrbUri.AssetName, "ball", typeof(SpriteRenderer) },
+        { Configure.World.LootOrbUri.AssetPath, Configure.World.LootOrbUri.AssetName, "Canvas/Name", typeof(Label) },
+        { Configure.World.FloatingNormalUri.AssetPath, Configure.World.FloatingNormalUri.AssetName, "element", typeof(BoxCollider2D) },
+        { Configure.World.FloatingAdUri.AssetPath, Configure.World.FloatingAdUri.AssetName, "element", typeof(BoxCollider2D) },
+        { Configure.Home.BookTabItemUri.AssetPath, Configure.Home.BookTabItemUri.AssetName, "", typeof(Image) },
+        { Configure.Home.ChainKindItemUri.AssetPath, Configure.Home.ChainKindItemUri.AssetName, "", typeof(Image) },
+        { Configure.Shop.ShopGroupItemUri.AssetPath, Configure.Shop.ShopGroupItemUri.AssetName, "ShopItem1/Content", typeof(Button) },
+        { Configure.Shop.ShopGroupItemUri.AssetPath, Configure.Shop.ShopGroupItemUri.AssetName, "ShopItem2/Content/BottomPanel/StarContent", typeof(RectTransform) },
+        { Configure.IAP.NormalGroupItemUri.AssetPath, Configure.IAP.NormalGroupItemUri.AssetName, "", typeof(ListItemView) },
+        { Configure.IAP.BagItemUri.AssetPath, Configure.IAP.BagItemUri.AssetName, "", typeof(ListItemView) },
+        { Configure.IAP.MonthItemUri.AssetPath, Configure.IAP.MonthItemUri.AssetName, "", typeof(ListItemView) },
+        { Configure.IAP.BagItemUri.AssetPath, Configure.IAP.BagItemUri.AssetName, "Content/RewardContent/GemContent", typeof(RectTransform) },
+        { Configure.IAP.GemFlyItemUri.AssetPath, Configure.IAP.GemFlyItemUri.AssetName, "", typeof(Image) },
+    };
+
+    /// <summary>The boot preloads these bundles as template bundles; each must load with its dependencies.</summary>
+    [Theory]
+    [InlineData("ui/world.prefab")]
+    [InlineData(StoneBundle)]
+    [InlineData("ui/home.prefab")]
+    [InlineData("map/common.prefab")]
+    [InlineData("ui/shop.prefab")]
+    [InlineData(ElementBundle)]
+    [InlineData("ui/iap.prefab")]
+    public void TheBootPreloadsTheBundle(string Bundle)
+    {
+        var results = new List<bool>();
+
+        AssetManager.PreloadedAsset<SceneObject>(Bundle, results.Add);
+        for (var frame = 0; frame < 600 && results.Count == 0; frame++)
+        {
+            Thread.Sleep(1);
+            AssetManager.Tick(1f / 60f);
+            Game_.Step();
+        }
+
+        Assert.Equal([true], results);
+        Assert.Empty(Warnings_);
+    }
+
+    [Theory]
+    [MemberData(nameof(NodePaths))]
+    public void EveryNodeTheCodeNamesIsInTheTemplate(string Bundle, string Template, string[] Paths)
+    {
+        var created = Create(Bundle, Template);
+
+        var missing = Paths.Where(Path => created.Transform.Find(Path) == null).ToList();
+
+        Assert.Empty(missing);
+        Assert.Empty(Warnings_);
+    }
+
+    [Theory]
+    [MemberData(nameof(Components))]
+    public void NamedNodesCarryTheComponentTheCodeTakes(string Bundle, string Template, string Path, Type Component)
+    {
+        var created = Create(Bundle, Template);
+        var target = Path.Length == 0 ? created.Transform : created.Transform.Find(Path);
+
+        Assert.NotNull(target);
+        Assert.NotNull(target.SceneObject.GetComponent(Component));
+    }
+
+    /// <summary>Pictures the world code does not set itself must come with the template.</summary>
+    [Theory]
+    [InlineData(StoneBundle, "stone_00002", "")]
+    [InlineData(StoneBundle, "stone_00002", "stone")]
+    [InlineData(ElementBundle, "element", "highlight")]
+    [InlineData(ElementBundle, "nest", "base")]
+    [InlineData("map/common.prefab", "lootorb", "shadow")]
+    [InlineData("map/common.prefab", "blessing", "")]
+    [InlineData("map/common.prefab", "water", "")]
+    public void WorldPicturesHaveTheirSprites(string Bundle, string Template, string Path)
+    {
+        var created = Create(Bundle, Template);
+        var target = Path.Length == 0 ? created.Transform : created.Transform.Find(Path);
+
+        Assert.NotNull(target?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite);
+    }
+
+    [Fact]
+    public void TheElementOutlineIsTheTileDiamond()
+    {
+        var element = Create(ElementBundle, "element");
+        var outline = element.GetComponent<PolygonCollider2D>();
+
+        Assert.NotNull(outline);
+        Assert.Equal(4, outline.PointCount);
+        Assert.True(outline.ContainsLocalPoint(new(1.3f, 0f)));
+        Assert.False(outline.ContainsLocalPoint(new(1.3f, 0.5f)));
+    }
+
+    [Fact]
+    public void TheHighlightsStartHidden()
+    {
+        Assert.False(Create(ElementBundle, "element").Transform.Find("highlight")!.SceneObject.ActiveSelf);
+        Assert.False(Create("map/common.prefab", "lootorb").Transform.Find("highlight")!.SceneObject.ActiveSelf);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.MessageLogged -= OnLine;
+        Created_.ForEach(AssetManager.DeleteAsset);
+        AssetManager.Shutdown();
+        TaskManager.Shutdown();
+        Game_.Host.Quit();
+        Game_.Step();
+        Directory.Delete(Persistent_, recursive: true);
+    }
+
+    private static IEnumerable<string> RewardSlots(string Parent) =>
+        new[] { 1, 2, 3, 4 }.SelectMany(Slot => new[] { $"{Parent}/RewardItem{Slot}/Text", $"{Parent}/RewardItem{Slot}/Image" });
+
+    private SceneObject Create(string Bundle, string Template)
+    {
+        var created = AssetManager.CreatePrefabSync(new AssetUri(Bundle, Template));
+        Assert.True(created != null, $"{Bundle}({Template}) could not be instanced");
+        Created_.Add(created);
+        return created;
+    }
+
+    /// <summary>The host object whose routines carry the asynchronous loads.</summary>
+    public sealed class TaskHost : Behaviour
+    {
+    }
+
+    private void OnLine(string Line, LogChannel Channel)
+    {
+        if (Channel != LogChannel.Info)
+        {
+            Warnings_.Add(Line);
+        }
+    }
+}

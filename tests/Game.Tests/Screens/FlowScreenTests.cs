@@ -1,0 +1,137 @@
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class FlowScreenTests
+{
+    public static TheoryData<int, int, float> Progress => new()
+    {
+        { 3, 12, 0.25f },
+        { 12, 12, 1f },
+        { 0, 0, 0f },
+        { 4, 0, 0f },
+    };
+
+    public static TheoryData<Type, string[]> NodePaths => new()
+    {
+        { typeof(LoaderUI), [LoaderUI.SliderPath] },
+        { typeof(QuitUI), ["Dialog", "Dialog/NameText", "Dialog/Desc/Text", "Dialog/QuitButton/TitleText", "Dialog/CancelButton/TitleText", "Dialog/CloseButton"] },
+        { typeof(ToastUI), [ToastUI.ValuePath] },
+        { typeof(TipsUI), [TipsUI.ValuePath] },
+        {
+            typeof(TalkUI),
+            ["Content/Left/Name/Text", "Content/Left/IconImage", "Content/Right/Name/Text", "Content/Right/IconImage", "Content/ValueText"]
+        },
+        { typeof(GuideMaskUI), ["Center", "Left", "Right", "Top", "Bottom"] },
+        { typeof(SplashUI), ["Background"] },
+    };
+
+    [Fact]
+    public void TheRegistryListsTheBuiltScreensInOrderWithoutCaching()
+    {
+        Assert.Equal(
+            [typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(QuitUI), typeof(TalkUI), typeof(GuideMaskUI)],
+            UIConfigure.UIList.Keys);
+        Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
+        Assert.Equal([typeof(ToastUI)], UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
+        Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
+        Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());
+    }
+
+    [Theory]
+    [MemberData(nameof(NodePaths))]
+    public void EveryScreenTemplateHoldsTheNodesItsScreenUses(Type screen, string[] paths)
+    {
+        using var stage = new ScreenStage();
+        var made = AssetManager.CreatePrefabSync(UIConfigure.UIList[screen].Uri);
+
+        Assert.NotNull(made);
+        Assert.All(paths, Path => Assert.True(made.Transform.Find(Path) != null, Path));
+    }
+
+    [Theory]
+    [MemberData(nameof(Progress))]
+    public void TheLoadingBarShowsTheShareOfStepsDone(int current, int max, float value)
+    {
+        using var stage = new ScreenStage();
+        var loader = UIManager.OpenUI<LoaderUI>()!;
+        var slider = loader.GetComponent<Slider>(LoaderUI.SliderPath)!;
+        Assert.Equal(0f, slider.Value);
+
+        EventManager.Send(new LoaderEvent(current, max));
+        Assert.Equal(value, slider.Value);
+
+        UIManager.CloseUI(loader);
+        EventManager.Send(new LoaderEvent(1, 2));
+        Assert.Equal(value, slider.Value);
+    }
+
+    [Fact]
+    public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
+    {
+        using var stage = new ScreenStage();
+        var events = new List<string>();
+        EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
+        EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));
+        var finished = 0;
+        var refused = 0;
+
+        MiscHelper.DisplayTalk(0, () => events.Add("finished " + ++finished));
+        MiscHelper.DisplayTalk(5, () => refused++);
+
+        Assert.True(UIManager.IsOpened<TalkUI>());
+        Assert.Equal(["open TalkUI"], events);
+        stage.Step();
+        Assert.Equal(["open TalkUI", "finished 1", "close TalkUI"], events);
+        Assert.Equal(0, refused);
+        Assert.True(UIManager.IsClosed<TalkUI>());
+    }
+
+    [Fact]
+    public void TheQuitDialogShowsItsTextsAndItsButtonsCloseOrQuit()
+    {
+        using var stage = new ScreenStage();
+        var quit = DialogHelper.OpenDialog<QuitUI>()!;
+        Assert.Equal(Lang.Get(QuitUI.TitleTextID), quit.GetComponent<Label>("Dialog/NameText")!.Text);
+        Assert.Equal(Lang.Get(QuitUI.CancelTextID), quit.GetComponent<Label>("Dialog/CancelButton/TitleText")!.Text);
+        stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
+
+        stage.Click(quit.FindChild("Dialog/CloseButton")!);
+        stage.StepUntil(() => quit.IsClosed);
+
+        var again = DialogHelper.OpenDialog<QuitUI>()!;
+        stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
+        stage.Click(again.FindChild("Dialog/QuitButton")!);
+        Assert.True(Application.IsQuitting);
+    }
+
+    [Fact]
+    public void AWorldWidgetHangsUnderItsObjectOnASmallWorldCanvas()
+    {
+        using var stage = new ScreenStage();
+        ScreenStage.Register<MarkerSceneUI>("ToastUI");
+        var owner = new SceneObject("Owner");
+        owner.Transform.LocalPosition = new Vector3(2f, 3f, 0f);
+
+        var widget = SceneHelper.OpenUI<MarkerSceneUI>(owner.Transform, new Vector3(0f, 1f, 0f))!;
+
+        var root = widget.UITransform!;
+        Assert.Same(owner.Transform, root.Parent);
+        Assert.Equal(new Vector3(0f, 1f, 0f), root.LocalPosition);
+        Assert.Equal(new Vector3(0.01f, 0.01f, 0.01f), root.LocalScale);
+        var canvas = root.SceneObject.GetComponent<Canvas>()!;
+        Assert.Equal((CanvasRenderMode.WorldSpace, SceneHelper.WorldCanvasOrder), (canvas.RenderMode, canvas.SortingOrder));
+        Assert.Null(SceneHelper.OpenUI<UnregisteredSceneUI>(owner.Transform, Vector3.Zero));
+    }
+
+    public sealed class MarkerSceneUI : SceneUI
+    {
+    }
+
+    public sealed class UnregisteredSceneUI : SceneUI
+    {
+    }
+}
