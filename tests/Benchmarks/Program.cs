@@ -10,6 +10,7 @@ public static class Program
         ["archive-fuzz"] = ArchiveFuzz.Run,
         ["table-parse"] = TableParseBenchmark.Run,
         ["loop-view-scroll"] = LoopViewScrollBenchmark.Run,
+        ["boot"] = BootBenchmark.Run,
     };
 
     public static int Main(string[] args)

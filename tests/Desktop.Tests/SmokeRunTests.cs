@@ -1,67 +1,66 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>Runs the real executable in a window; needs a display or xvfb-run.</summary>
+/// <summary>The real executable in a window; needs a display or xvfb-run.</summary>
 public sealed class SmokeRunTests
 {
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private static readonly string[] OrderedLines =
+    [
+        "Dwen Framework Startup",
+        "Preloaded Asset : material/spine", "Preloaded Data : data/cfg.bytes(lang.vt)",
+        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
+        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
+        "Analytics: scr_camp - show_from - launch",
+        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
+        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+        "Dwen Framework Shutdown",
+    ];
+
+    /// <summary>The quit dialog's quit button on the 720 x 1280 screen, y from the top.</summary>
+    private const string QuitButton = "225 800";
+
     [Fact]
-    public void UnderXvfb_RunsFramesSavesScreenshotAndShutsDown()
+    public void UnderXvfb_BootsIntoTheMainStateSavesTheScreenshotAndQuitsCleanly()
     {
-        var folder = Directory.CreateTempSubdirectory("dwen-smoke-");
-        try
-        {
-            var screenshot = Path.Combine(folder.FullName, "shot.png");
-            var (exitCode, output) = RunGame(
-                "--frames", "30", "--screenshot", screenshot, "--data", Path.Combine(folder.FullName, "data"));
+        using var folder = new TemporaryFolder("dwen-boot-");
+        var screenshot = folder.PathOf("boot.png");
 
-            Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-            Assert.True(File.Exists(screenshot), output);
-            Assert.Equal((720, 1280), ReadPngSize(screenshot));
-            Assert.Contains("Dwen Framework Startup", output);
-            Assert.Contains("Dwen Framework Shutdown", output);
-            Assert.True(
-                output.IndexOf("Dwen Framework Startup", StringComparison.Ordinal)
-                < output.IndexOf("Dwen Framework Shutdown", StringComparison.Ordinal));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        var (exitCode, output) = GameProcess.Run(Limit, "--frames", "240", "--screenshot", screenshot, "--data", folder.PathOf("data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Equal((720, 1280), ReadPngSize(screenshot));
+        Assert.Contains("Preloaded Asset Completed", output);
+        Assert.Contains("Preloaded Prefab Completed", output);
+        Assert.Contains("Preloaded Data Completed", output);
+        Assert.DoesNotContain("] Failed!", output);
+        var positions = OrderedLines.Select(line => output.IndexOf(line, StringComparison.Ordinal)).ToList();
+        Assert.True(positions.All(position => position >= 0), output);
+        Assert.Equal(positions.Order(), positions);
     }
 
-    private static (int ExitCode, string Output) RunGame(params string[] arguments)
+    [Fact]
+    public void UnderXvfb_EscapeOpensTheQuitDialogWhoseQuitButtonEndsTheGame()
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
-        var start = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { game } }
-            : new ProcessStartInfo(FindXvfbRun()) { ArgumentList = { "-a", "dotnet", game } };
-        foreach (var argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
+        using var folder = new TemporaryFolder("dwen-quit-");
+        var dialogShot = folder.PathOf("quit.png");
+        var replay = folder.PathOf("quit.replay");
+        File.WriteAllLines(replay,
+        [
+            "150 key Escape",
+            "200 screenshot " + dialogShot,
+            "210 down " + QuitButton,
+            "212 up " + QuitButton,
+        ]);
 
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        var standardError = process.StandardError.ReadToEndAsync();
-        var standardOutput = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not quit within two minutes");
-        }
+        // Far more frames than the script needs: only the quit button ends the run in time.
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(45), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("data"));
 
-        return (process.ExitCode, standardOutput + standardError.Result);
-    }
-
-    private static string FindXvfbRun()
-    {
-        const string path = "/usr/bin/xvfb-run";
-        return File.Exists(path)
-            ? path
-            : throw new InvalidOperationException("No display and no xvfb-run: install xvfb (see the README).");
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.True(File.Exists(dialogShot), output);
+        Assert.Contains("Dwen Framework Shutdown", output);
     }
 
     private static (int Width, int Height) ReadPngSize(string path)
@@ -70,5 +69,14 @@ public sealed class SmokeRunTests
         using var file = File.OpenRead(path);
         file.ReadExactly(header);
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
+    }
+
+    private sealed class TemporaryFolder(string prefix) : IDisposable
+    {
+        private readonly DirectoryInfo Folder_ = Directory.CreateTempSubdirectory(prefix);
+
+        public string PathOf(string name) => Path.Combine(Folder_.FullName, name);
+
+        public void Dispose() => Folder_.Delete(recursive: true);
     }
 }

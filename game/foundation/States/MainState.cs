@@ -28,6 +28,7 @@ public sealed class MainState : BaseGameState
     protected override bool OnCreated()
     {
         Lang.SetZone(Lang.LangZone.EnUs);
+        MiscHelper.LoadMaterial();
         PlayerManager.Startup();
         WorldManager.Startup();
         LevelMapManager.Startup();

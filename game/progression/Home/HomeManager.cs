@@ -9,6 +9,9 @@ namespace DwenGame;
 /// </summary>
 public static class HomeManager
 {
+    // The key record, its progress and its place in the save come with the camp rules; until then the count lives for the process.
+    private static int KeyCount_;
+
     public static bool Startup()
     {
         DLogger.DInfo("HomeManager started");
@@ -36,5 +39,21 @@ public static class HomeManager
     {
         WorldManager.UnloadWorld();
         PlayerManager.OfflineSys?.Offline();
+    }
+
+    /// <summary>The number of keys the player holds.</summary>
+    public static int GetKeyCount() => KeyCount_;
+
+    /// <summary>Gives the player one key and reports the change.</summary>
+    public static void CollectKey()
+    {
+        KeyCount_++;
+        EventManager.Send(new KeyStateChangedEvent());
+    }
+
+    /// <summary>Takes every key away, as in a new game; nothing is reported.</summary>
+    public static void ResetKeys()
+    {
+        KeyCount_ = 0;
     }
 }

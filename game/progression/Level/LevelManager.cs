@@ -9,6 +9,9 @@ namespace DwenGame;
 /// </summary>
 public static class LevelManager
 {
+    // The level record comes with the level rules; until then the index lives for the process.
+    private static int CurrentLevelIndex_;
+
     /// <summary>The map id that asks for the saved level.</summary>
     public const int ResumeMapID = -1;
 
@@ -35,4 +38,14 @@ public static class LevelManager
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_LEVEL);
         return true;
     }
+
+    /// <summary>The index of the level to play next, from 0.</summary>
+    public static int CurrentLevelIndex
+    {
+        get => CurrentLevelIndex_;
+        set => CurrentLevelIndex_ = Math.Max(0, value);
+    }
+
+    /// <summary>The player's current level: 1 before the first level is passed.</summary>
+    public static int CurrentLevelID => CurrentLevelIndex_ + 1;
 }

@@ -1,3 +1,4 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -49,4 +50,7 @@ public static class WorldManager
 
     /// <summary>The loaded world's index, -1 when none is loaded.</summary>
     public static int GetCurrentWorldIndex() => World_?.WorldIndex ?? -1;
+
+    /// <summary>The loaded world's scene node of that layer; none when no world is loaded.</summary>
+    public static Transform? GetMapLayer(WorldLayerType LayerType) => World_?.Map.GetLayer(LayerType);
 }
