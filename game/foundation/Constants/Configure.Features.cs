@@ -1,3 +1,4 @@
+using System.Globalization;
 using DwenFramework;
 
 namespace DwenGame;
@@ -164,5 +165,8 @@ public static partial class Configure
         /// player's user identifier in a pre-filled thank-you answer.
         /// </summary>
         public static string URL { get; set; } = "https://forms.example.com/dwen/questionnaire/viewform?usp=pp_url&entry.1=Thank+you!+(user_id:{0})";
+
+        /// <summary>The link for a player; the identifier is escaped, so it cannot change what the link asks for.</summary>
+        public static string FormatUrl(string UserId) => string.Format(CultureInfo.InvariantCulture, URL, Uri.EscapeDataString(UserId));
     }
 }

@@ -97,4 +97,27 @@ public sealed class ListParsingTests
     {
         Assert.Equal(expected, WeightCalculator.Parse("1,1,1|2,1,3")!.Pick(draw).ID);
     }
+
+    [Fact]
+    public void ANegativeWeightRejectsTheText()
+    {
+        Assert.Null(WeightCalculator.Parse("1,1,5|2,1,-3"));
+    }
+
+    [Fact]
+    public void SeededPicksFollowTheWeights()
+    {
+        EngineRandom.InitState(20261227);
+        var calculator = WeightCalculator.Parse("1,1,60|2,1,30|3,1,10")!;
+        var counts = new int[4];
+        for (var draw = 0; draw < 100_000; draw++)
+        {
+            counts[calculator.Calculate().ID]++;
+        }
+
+        // Three standard deviations of 100,000 draws are under 500 for every share.
+        Assert.InRange(counts[1], 59_500, 60_500);
+        Assert.InRange(counts[2], 29_500, 30_500);
+        Assert.InRange(counts[3], 9_500, 10_500);
+    }
 }

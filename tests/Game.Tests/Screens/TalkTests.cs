@@ -75,7 +75,15 @@ public sealed class TalkTests
             });
         }
 
-        Stage.StepUntil(() => pending == 0);
+        // Bundles are read on the thread pool, so the wait is in real time, not in frames.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (pending > 0)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the tables did not load");
+            Stage.Step();
+            Thread.Sleep(1);
+        }
+
         Assert.True(ConfigManager.ParseConfig());
         Lang.SetZone(Lang.LangZone.EnUs);
     }
