@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.IO.Compression;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using DwenEngine;
 
@@ -58,7 +56,7 @@ public sealed class UpdateUITests : IDisposable
     public void TheShippedPanelStartsEmptyOnTheNormalCanvasFillingIt()
     {
         WriteLocalVersion();
-        ServePatchList();
+        PatchFiles.ServePatchList(Server_);
 
         _ = new UpdateUI();
         Game_.Step();
@@ -77,7 +75,7 @@ public sealed class UpdateUITests : IDisposable
     public void AnAppliedPatchShowsItsStepsEndsDoneCallsTheHandlersOnceAndRemovesThePanel()
     {
         WriteLocalVersion();
-        ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p1.zip", Archive(("a/b.bundle", "b"))));
+        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("a/b.bundle", "b"))));
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
         var results = new List<bool>();
@@ -107,7 +105,7 @@ public sealed class UpdateUITests : IDisposable
     public void WithoutHandlersTheFinishedPanelStaysShowingDone()
     {
         WriteLocalVersion();
-        ServePatchList();
+        PatchFiles.ServePatchList(Server_);
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
 
@@ -129,7 +127,7 @@ public sealed class UpdateUITests : IDisposable
 
         if (Case == "digest differs")
         {
-            ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p1.zip", Archive(("c.bundle", "x")), Md5Text: new string('0', 32)));
+            PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("c.bundle", "x")), Md5Text: new string('0', 32)));
         }
 
         var ui = new UpdateUI();
@@ -151,7 +149,7 @@ public sealed class UpdateUITests : IDisposable
     public void StopFreezesTheUpdateAndThePanel()
     {
         WriteLocalVersion();
-        ServePatchList();
+        PatchFiles.ServePatchList(Server_);
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
         ui.Update(0.1f);
@@ -184,7 +182,7 @@ public sealed class UpdateUITests : IDisposable
         }
 
         WriteLocalVersion();
-        ServePatchList();
+        PatchFiles.ServePatchList(Server_);
         var ui = new UpdateUI();
         var results = new List<bool>();
         ui.Completed += results.Add;
@@ -200,21 +198,6 @@ public sealed class UpdateUITests : IDisposable
     private static RectTransform Fill(Transform Panel) => (RectTransform)Panel.Find("ProgressBar/FillArea/Fill")!;
 
     private static string Text(Transform Panel, string Path) => Panel.Find(Path)!.SceneObject.GetComponent<Label>()!.Text;
-
-    private static byte[] Archive(params (string Name, string Text)[] Entries)
-    {
-        using var memory = new MemoryStream();
-        using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in Entries)
-            {
-                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-
-        return memory.ToArray();
-    }
 
     /// <summary>Ticks the panel (and the engine's frames) until the condition holds; every content text shown on the way.</summary>
     private List<string> RunUntil(UpdateUI Ui, Func<bool> Condition)
@@ -241,18 +224,5 @@ public sealed class UpdateUITests : IDisposable
     {
         var text = "<res_info><res_patch_ver>1.0.0.0</res_patch_ver><ver_url>" + Server_.BaseUrl + "server_res.xml</ver_url></res_info>";
         Builtin_.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
-    }
-
-    private string Patch(string From, string To, string FileName, byte[] Content, string? Md5Text = null)
-    {
-        Server_.Serve(FileName, Content);
-        var md5 = Md5Text ?? Convert.ToHexString(MD5.HashData(Content));
-        return "<res_patch_ver><from>" + From + "</from><to>" + To + "</to><patch>" + Server_.BaseUrl + FileName + "</patch>"
-            + "<md5>" + md5 + "</md5><size>" + Content.Length + "</size></res_patch_ver>";
-    }
-
-    private void ServePatchList(params string[] Patches)
-    {
-        Server_.Serve("server_res.xml", "<server_res_info>" + string.Concat(Patches) + "</server_res_info>");
     }
 }

@@ -55,9 +55,9 @@ public sealed class UpdaterTests : IDisposable
     public void PatchesAreAppliedAlongTheChainAndTheVersionFileFollows()
     {
         WriteBuiltinVersion("1.0.0.0");
-        var second = Archive(("c.bundle", "v2"));
-        var first = Archive(("a/b.bundle", "b"), ("c.bundle", "v1"));
-        ServePatchList(Patch("1.0.0.1", "1.0.0.2", "p2.zip", second), Patch("1.0.0.0", "1.0.0.1", "p1.zip", first));
+        var second = PatchFiles.Archive(("c.bundle", "v2"));
+        var first = PatchFiles.Archive(("a/b.bundle", "b"), ("c.bundle", "v1"));
+        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.1", "1.0.0.2", "p2.zip", second), PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", first));
 
         var updater = RunToTheEnd();
 
@@ -76,7 +76,7 @@ public sealed class UpdaterTests : IDisposable
     public void WithoutAPatchForTheCurrentVersionTheRunIsDoneAndNothingChanges()
     {
         WriteBuiltinVersion("1.0.0.0");
-        ServePatchList(Patch("2.0.0.0", "2.0.0.1", "p.zip", Archive(("c.bundle", "x"))));
+        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "2.0.0.0", "2.0.0.1", "p.zip", PatchFiles.Archive(("c.bundle", "x"))));
 
         var updater = RunToTheEnd();
 
@@ -103,7 +103,7 @@ public sealed class UpdaterTests : IDisposable
     public void StopFreezesThePipeline()
     {
         WriteBuiltinVersion("1.0.0.0");
-        ServePatchList();
+        PatchFiles.ServePatchList(Server_);
         var updater = new Updater();
         updater.Update(0.1f);
         updater.Stop();
@@ -163,40 +163,6 @@ public sealed class UpdaterTests : IDisposable
         Assert.False(new VersionInfo("1.2.3.4").Equals("1.2.3.4"));
     }
 
-    private static byte[] Archive(params (string Name, string Text)[] Entries)
-    {
-        using var memory = new MemoryStream();
-        using (var archive = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
-        {
-            foreach (var (name, text) in Entries)
-            {
-                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
-                writer.Write(text);
-            }
-        }
-
-        return memory.ToArray();
-    }
-
-    private static string Md5(byte[] Content) => Convert.ToHexString(MD5.HashData(Content)).ToLowerInvariant();
-
-    private string Patch(string From, string To, string FileName, byte[] Content, string? Md5Text = null, bool WithSize = true)
-    {
-        if (ContainedPath.IsPlainFileName(FileName))
-        {
-            Server_.Serve(FileName, Content);
-        }
-
-        var size = WithSize ? "<size>" + Content.Length + "</size>" : string.Empty;
-        return "<res_patch_ver><from>" + From + "</from><to>" + To + "</to><patch>" + Server_.BaseUrl + FileName + "</patch>"
-            + "<md5>" + (Md5Text ?? Md5(Content)) + "</md5>" + size + "</res_patch_ver>";
-    }
-
-    private void ServePatchList(params string[] Patches)
-    {
-        Server_.Serve("server_res.xml", "<server_res_info>" + string.Concat(Patches) + "</server_res_info>");
-    }
-
     private void WriteBuiltinVersion(string Version)
     {
         var text = "<res_info><res_patch_ver>" + Version + "</res_patch_ver><ver_url>" + Server_.BaseUrl + "server_res.xml</ver_url><note>kept</note></res_info>";
@@ -214,7 +180,7 @@ public sealed class UpdaterTests : IDisposable
 
     private void SetUpFailure(string Case)
     {
-        var archive = Archive(("c.bundle", "x"));
+        var archive = PatchFiles.Archive(("c.bundle", "x"));
         if (Case != "no local version")
         {
             WriteBuiltinVersion(Case == "three-part local version" ? "1.0.0" : "1.0.0.0");
@@ -223,22 +189,22 @@ public sealed class UpdaterTests : IDisposable
         switch (Case)
         {
             case "patch without size":
-                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive, WithSize: false));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive, WithSize: false));
                 break;
             case "patch to an invalid version":
-                ServePatchList(Patch("1.0.0.0", "1.0.x", "p.zip", archive));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.x", "p.zip", archive));
                 break;
             case "patch named outside the folder":
-                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "..", archive));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "..", archive));
                 break;
             case "digest differs":
-                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive, Md5([1, 2, 3])));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive, PatchFiles.Md5([1, 2, 3])));
                 break;
             case "patches in a loop":
-                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", archive), Patch("1.0.0.1", "1.0.0.0", "q.zip", archive));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive), PatchFiles.Patch(Server_, "1.0.0.1", "1.0.0.0", "q.zip", archive));
                 break;
             case "archive climbing out":
-                ServePatchList(Patch("1.0.0.0", "1.0.0.1", "p.zip", Archive(("../" + EscapedName_, "x"))));
+                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", PatchFiles.Archive(("../" + EscapedName_, "x"))));
                 break;
         }
     }
