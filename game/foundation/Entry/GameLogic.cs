@@ -46,6 +46,9 @@ public sealed class GameLogic : ILogic
         GameSDKManager.Shutdown();
         MaskLayerHelper.DisposeMaskLayer();
         DialogHelper.Clear();
+        ToastHelper.Clear();
+        Lang.Clear();
+        ConfigManager.Clear();
     }
 
     /// <summary>One world unit is 100 screen pixels; the canvas matches width on screens at least 16:9 tall.</summary>
