@@ -29,13 +29,6 @@ public static class Lang
         Load();
     }
 
-    /// <summary>Back to no zone and no texts, as at process start; for shutdown.</summary>
-    public static void Clear()
-    {
-        Zone_ = LangZone.None;
-        TextList_.Clear();
-    }
-
     public static string Get(int Key)
     {
         return TextList_.TryGetValue(Key, out var text) ? text : string.Format(CultureInfo.InvariantCulture, "<{0}>", Key);

@@ -12,12 +12,11 @@ public sealed class TwoBootsTests
     {
         var firstRunCalls = new List<string>();
         SceneObject firstCanvas;
-        using (var first = new BootedGame())
+        using (var first = GameStage.Loaded())
         {
-            first.StepToMain();
             firstCanvas = Canvas();
             PlayALittle(firstRunCalls);
-            first.Host.Step(3);
+            first.Step(3);
         }
 
         // Quitting leaves every static manager as a fresh process has it.
@@ -38,7 +37,7 @@ public sealed class TwoBootsTests
         Assert.False(UIManager.IsOpened<QuitUI>());
         Assert.Equal(EntityTouchController.NoTouch, EntityTouchController.GlobalTouchID);
 
-        using var second = new BootedGame();
+        using var second = new GameStage();
         Assert.Null(AssetBundle.FindLoaded("ui/common.prefab"));
         second.StepToMain();
 
@@ -57,7 +56,7 @@ public sealed class TwoBootsTests
         ToastHelper.Show("second run");
         Assert.Single(UIManager.FindAllUI<ToastUI>());
         EventManager.Send(new KeyStateChangedEvent());
-        second.Host.Step(150);
+        second.StepSeconds(2.5f);
 
         Assert.Empty(firstRunCalls);
         Assert.Equal([typeof(QuitUI), typeof(ToastUI)], opened);
@@ -70,7 +69,7 @@ public sealed class TwoBootsTests
     /// <summary>A shown and a waiting dialog, a shown and a waiting toast, a timer, a listener, a pool, and some progress.</summary>
     private static void PlayALittle(List<string> calls)
     {
-        DwenConfigure.UIDescList[typeof(WaitingDialogUI)] = new UIDescriptor(new AssetUri("ui/common.prefab", "QuitUI"), false, false);
+        GameStage.Register<WaitingDialogUI>("QuitUI");
         Assert.NotNull(DialogHelper.OpenDialog<QuitUI>());
         Assert.NotNull(DialogHelper.OpenDialog<WaitingDialogUI>());
         ToastHelper.Show("first run");
