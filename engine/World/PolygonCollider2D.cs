@@ -16,13 +16,7 @@ public class PolygonCollider2D : Collider2D
     public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _points = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
-            }
-        }
+        set => SetUnlessDestroyed(ref _points, value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone());
     }
 
     /// <summary>The outline as text, "x,y x,y ...", for templates; malformed text leaves the outline empty.</summary>
