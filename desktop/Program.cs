@@ -14,6 +14,11 @@ public static class Program
             return 2;
         }
 
+        if (options.CheckScreenshotPath != null)
+        {
+            return ScreenshotCheck.Run(options.CheckScreenshotPath, Console.Out);
+        }
+
         ReplayScript? replay = null;
         if (options.ReplayPath != null)
         {
@@ -31,7 +36,14 @@ public static class Program
             return 2;
         }
 
-        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, out error);
+        var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        var font = BundleFont.Read(streamingAssets, out var fontProblem);
+        if (font == null)
+        {
+            EngineLog.Warning($"{fontProblem}: text uses the built-in font");
+        }
+
+        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, font, out error);
         if (window == null)
         {
             Console.Error.WriteLine(error);
@@ -49,7 +61,7 @@ public static class Program
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
         Application.PersistentDataPath = options.DataFolder;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         Run(host, options.Frames, player);
 

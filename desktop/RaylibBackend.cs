@@ -20,14 +20,14 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     private bool _closeReported;
     private int _targetFrameRate;
 
-    private RaylibBackend(int width, int height)
+    private RaylibBackend(int width, int height, byte[]? fontData)
     {
         ScreenWidth = width;
         ScreenHeight = height;
         // Escape is the game's back key; only closing the window ends the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Max(1, width / 8), Math.Max(1, height / 8));
-        _renderer = new RaylibRenderer(width, height);
+        _renderer = new RaylibRenderer(width, height, fontData);
     }
 
     public int ScreenWidth { get; }
@@ -40,7 +40,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     /// Opens the window; without a display, or when the window does not open, an error that says why and no
     /// backend (the window library would crash the process on the first call after a failed open).
     /// </summary>
-    public static RaylibBackend? Open(int width, int height, out string? error)
+    public static RaylibBackend? Open(int width, int height, byte[]? fontData, out string? error)
     {
         if (OperatingSystem.IsLinux() && IsUnset("DISPLAY") && IsUnset("WAYLAND_DISPLAY"))
         {
@@ -61,7 +61,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         }
 
         error = null;
-        return new RaylibBackend(width, height);
+        return new RaylibBackend(width, height, fontData);
     }
 
     public void Poll(InputState input, List<WindowEvent> windowEvents)

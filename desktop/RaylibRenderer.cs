@@ -15,7 +15,6 @@ namespace DwenDesktop;
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const int FontBaseSize = 48;
 
     private readonly Dictionary<int, WindowTexture> _textures = new();
@@ -25,22 +24,23 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly int _width;
     private readonly int _height;
     private readonly WindowFont _font;
-    private readonly bool Owns_font;
+    private readonly bool _ownsFont;
 
-    public RaylibRenderer(int width, int height)
+    /// <param name="fontData">The TrueType bytes of the game's font; null draws with the window library's built-in font.</param>
+    public RaylibRenderer(int width, int height, byte[]? fontData)
     {
         _width = width;
         _height = height;
         Target = Raylib.LoadRenderTexture(width, height);
-        if (File.Exists(FontPath))
+        if (fontData != null)
         {
-            _font = Raylib.LoadFontEx(FontPath, FontBaseSize, null!, 0);
-            Owns_font = true;
+            var codepoints = FontCodepoints();
+            _font = Raylib.LoadFontFromMemory(BundleLayout.FontExtension, fontData, FontBaseSize, codepoints, codepoints.Length);
+            _ownsFont = true;
             Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         }
         else
         {
-            EngineLog.Warning($"{FontPath} is missing: text uses the built-in font");
             _font = Raylib.GetFontDefault();
         }
     }
@@ -132,7 +132,7 @@ internal sealed class RaylibRenderer : IDisposable
 
         _textures.Clear();
         _shaders.Dispose();
-        if (Owns_font)
+        if (_ownsFont)
         {
             Raylib.UnloadFont(_font);
         }
@@ -141,6 +141,16 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     private static float Spacing(float fontSize) => fontSize / 16f;
+
+    /// <summary>The characters the glyph atlas holds: Latin-1 and the typographic punctuation English texts use.</summary>
+    private static int[] FontCodepoints()
+    {
+        var codepoints = new List<int>();
+        codepoints.AddRange(Enumerable.Range(32, 95));
+        codepoints.AddRange(Enumerable.Range(160, 96));
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
+        return codepoints.ToArray();
+    }
 
     private static WindowColor ToWindow(EngineColor color)
     {

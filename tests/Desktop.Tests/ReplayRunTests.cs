@@ -13,8 +13,9 @@ public sealed partial class ReplayRunTests
     {
         using var folder = new TemporaryFolder("dwen-replay-");
         var dump = folder.PathOf("dialog.txt");
+        var shot = folder.PathOf("dialog.png");
         var replay = folder.PathOf("quit.replay");
-        File.WriteAllLines(replay, ["150 key Escape", "160 dump " + dump, "170 down " + QuitButton, "172 up " + QuitButton]);
+        File.WriteAllLines(replay, ["150 key Escape", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
 
         var headless = HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000);
         var headlessDump = File.ReadAllText(dump);
@@ -29,6 +30,8 @@ public sealed partial class ReplayRunTests
         var headlessLines = GameLines(headless.Lines);
         Assert.Contains("[Info] Dwen Framework Shutdown", headlessLines);
         Assert.Equal(headlessLines, GameLines(output.Split('\n')));
+        // The window's picture of the dialog is a real, opaque frame.
+        Assert.Equal(0, ScreenshotCheck.Run(shot, TextWriter.Null));
     }
 
     /// <summary>The game's own log lines (the ones with a time stamp), without the stamp.</summary>
