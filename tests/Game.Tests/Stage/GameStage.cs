@@ -208,8 +208,6 @@ public sealed class GameStage : IDisposable
         Disposed_ = true;
         if (Game.IsRunning)
         {
-            // Toasts still waiting would leak into the next test: the queue lives for the whole process.
-            Game.StepUntil(() => ToastHelper.ToastList.Count == 0 && UIManager.IsClosed<ToastUI>(), 1800);
             Game.Host.Quit();
         }
 
