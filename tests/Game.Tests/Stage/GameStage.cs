@@ -43,12 +43,10 @@ public sealed class GameStage : IDisposable
             DwenEngine.Preferences.SetInt(key, value);
         }
 
-        Entry = GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host);
     }
 
     public HeadlessGameHost Game { get; private set; }
-
-    public Main Entry { get; private set; }
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
@@ -138,7 +136,7 @@ public sealed class GameStage : IDisposable
     {
         Game.Host.Quit();
         Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
-        Entry = GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host);
         StepToMain();
     }
 
