@@ -24,9 +24,11 @@ public sealed class BuilderValidationTests
         { "dangling sprite", "templates/ui/common.prefab/Tips.json", "{\"name\":\"Tips\",\"components\":[{\"type\":\"Image\",\"properties\":{\"Sprite\":{\"bundle\":\"atlas/main.atlas\",\"asset\":\"gone\"}}}]}", "refers to atlas/main.atlas(gone), which the build does not make" },
         { "missing fragment", "templates/ui/common.prefab/Tips.json", "{\"name\":\"Tips\",\"children\":[{\"include\":\"frame.json\"}]}", "includes the missing fragment frame.json" },
         { "nameless node", "templates/ui/common.prefab/Tips.json", "{\"children\":[]}", "a node needs a name" },
-        { "unknown painter", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"blob\",\"size\":[4,4]}]}", "sprite \"a\" has the unknown painter \"blob\"" },
-        { "sprite twice", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4]},{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4]}]}", "sprite \"a\" is named twice" },
-        { "bad colour", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4],\"fill\":\"red\"}]}", "has a colour that is not #rrggbb" },
+        { "unknown painter", "art/main.yaml", "sprites:\n  - {name: a, painter: blob, size: [4, 4]}\n", "art/main.yaml:2: sprite \"a\" has the unknown painter \"blob\"" },
+        { "sprite twice", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4]}\n  - {name: a, painter: square, size: [4, 4]}\n", "art/main.yaml:3: sprite \"a\" is named twice" },
+        { "bad colour", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], fill: red}\n", "art/main.yaml:2: sprite \"a\" has a colour that is not #rrggbb" },
+        { "unknown recipe field", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], colour: red}\n", "art/main.yaml:2: a sprite recipe is broken" },
+        { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
     };
 
@@ -35,7 +37,7 @@ public sealed class BuilderValidationTests
     public void BrokenSourceFailsTheBuildNamingFileLineAndProblem(string Case, string File, string Text, string Message)
     {
         using var folder = new ContentFolder()
-            .With("art/main.json", "{\"sprites\":[{\"name\":\"icon\",\"painter\":\"circle\",\"size\":[8,8]}]}")
+            .With("art/main.yaml", "sprites:\n  - {name: icon, painter: circle, size: [8, 8]}\n")
             .With(File, Text);
 
         var build = folder.Build(out var files);
