@@ -36,151 +36,79 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public RectTransform? Content
     {
         get => _content;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _content = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _content, value);
     }
 
     /// <summary>Template form of <see cref="Content"/>: a path from the scroll view's node.</summary>
     public string ContentPath
     {
         get => _contentPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _contentPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _contentPath, value ?? string.Empty);
     }
 
     /// <summary>The visible area; the scroll view's own rect when none is set or found.</summary>
     public RectTransform? Viewport
     {
         get => _viewport;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _viewport = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _viewport, value);
     }
 
     public string ViewportPath
     {
         get => _viewportPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _viewportPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _viewportPath, value ?? string.Empty);
     }
 
     public bool Horizontal
     {
         get => _horizontal;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _horizontal = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _horizontal, value);
     }
 
     public bool Vertical
     {
         get => _vertical;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _vertical = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _vertical, value);
     }
 
     public ScrollMovementType MovementType
     {
         get => _movementType;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _movementType = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _movementType, value);
     }
 
     /// <summary>Seconds the elastic pull-back takes, roughly.</summary>
     public float Elasticity
     {
         get => _elasticity;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _elasticity = Math.Max(0f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _elasticity, Math.Max(0f, value), isValid: float.IsFinite(value));
     }
 
     public bool Inertia
     {
         get => _inertia;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _inertia = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _inertia, value);
     }
 
     /// <summary>The fraction of its speed the content keeps after one second of coasting.</summary>
     public float DecelerationRate
     {
         get => _decelerationRate;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _decelerationRate = Math.Clamp(value, 0f, 1f);
-            }
-        }
+        set => SetUnlessDestroyed(ref _decelerationRate, Math.Clamp(value, 0f, 1f), isValid: float.IsFinite(value));
     }
 
     /// <summary>Canvas units per notch of the wheel.</summary>
     public float ScrollSensitivity
     {
         get => _scrollSensitivity;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _scrollSensitivity = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _scrollSensitivity, value, isValid: float.IsFinite(value));
     }
 
     /// <summary>Units per second.</summary>
     public Vector2 Velocity
     {
         get => _velocity;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _velocity = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _velocity, value);
     }
 
     public bool IsDragging => _dragging;
