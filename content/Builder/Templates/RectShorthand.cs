@@ -38,7 +38,7 @@ internal static class RectShorthand
 
     private static readonly HashSet<string> Fields = ["anchor", "anchorMin", "anchorMax", "pivot", "pos", "size"];
 
-    public static string PresetNames => string.Join(", ", Points.Keys.Concat(Stretches.Keys));
+    private static string PresetNames => string.Join(", ", Points.Keys.Concat(Stretches.Keys));
 
     /// <returns>The compiled rect, or null with the problems reported.</returns>
     public static JsonObject? Expand(JsonNode source, JsonNode node, SourceProblems problems)
@@ -61,31 +61,7 @@ internal static class RectShorthand
         }
 
         var anchor = fields == null ? source : fields["anchor"];
-        JsonNode? min = Vector(Centre), max = Vector(Centre), pivot = Vector(Centre), size = Vector([100, 100]);
-        if (SourceProblems.Text(anchor) is { } preset)
-        {
-            if (Points.TryGetValue(preset, out var point))
-            {
-                min = Vector(point);
-                max = Vector(point);
-            }
-            else if (Stretches.TryGetValue(preset, out var stretch))
-            {
-                (min, max, pivot, size) = (Vector(stretch.Min), Vector(stretch.Max), Vector(stretch.Pivot), Vector(NoSize));
-            }
-            else
-            {
-                problems.Report(anchor, $"\"{preset}\" is no rect preset ({PresetNames})", source);
-                sound = false;
-            }
-        }
-        else if (anchor != null)
-        {
-            min = problems.Numbers(anchor, source, "anchor", 2, 2);
-            max = min == null ? null : problems.Origins.Clone(min);
-            sound &= min != null;
-        }
-
+        var (min, max, pivot, size) = Anchors(anchor, source, problems);
         if (fields != null && (fields.ContainsKey("anchorMin") || fields.ContainsKey("anchorMax")))
         {
             if (anchor != null)
@@ -96,20 +72,11 @@ internal static class RectShorthand
 
             min = problems.Numbers(fields["anchorMin"], source, "anchorMin", 2, 2);
             max = problems.Numbers(fields["anchorMax"], source, "anchorMax", 2, 2);
-            sound &= min != null && max != null;
         }
 
         if (fields?["pivot"] is { } pivotSource)
         {
-            pivot = SourceProblems.Text(pivotSource) is { } name
-                ? Points.TryGetValue(name, out var point) ? Vector(point) : null
-                : problems.Numbers(pivotSource, source, "pivot", 2, 2);
-            if (pivot == null && SourceProblems.Text(pivotSource) is { } unknown)
-            {
-                problems.Report(pivotSource, $"\"{unknown}\" is no pivot ({string.Join(", ", Points.Keys)})", source);
-            }
-
-            sound &= pivot != null;
+            pivot = Point(pivotSource, source, "pivot", string.Join(", ", Points.Keys), problems);
         }
 
         var pos = fields?["pos"] is { } posSource ? problems.Numbers(posSource, source, "pos", 2, 2) : Vector(NoSize);
@@ -118,12 +85,41 @@ internal static class RectShorthand
             size = problems.Numbers(sizeSource, source, "size", 2, 2);
         }
 
-        if (!sound || pos == null || size == null)
+        if (!sound || min == null || max == null || pivot == null || pos == null || size == null)
         {
             return null;
         }
 
         return new JsonObject { ["anchorMin"] = min, ["anchorMax"] = max, ["pivot"] = pivot, ["anchoredPosition"] = pos, ["sizeDelta"] = size };
+    }
+
+    /// <summary>The anchors, pivot and size a preset (or a single anchor point, or none) stands for; null parts when it is broken.</summary>
+    private static (JsonNode? Min, JsonNode? Max, JsonNode? Pivot, JsonNode? Size) Anchors(JsonNode? anchor, JsonNode rect, SourceProblems problems)
+    {
+        if (SourceProblems.Text(anchor) is { } name && Stretches.TryGetValue(name, out var stretch))
+        {
+            return (Vector(stretch.Min), Vector(stretch.Max), Vector(stretch.Pivot), Vector(NoSize));
+        }
+
+        var point = anchor == null ? Vector(Centre) : Point(anchor, rect, "anchor", PresetNames, problems);
+        return (point, problems.Origins.Clone(point), Vector(Centre), Vector([100, 100]));
+    }
+
+    /// <summary>A point given by name or as [x, y].</summary>
+    private static JsonNode? Point(JsonNode source, JsonNode rect, string what, string names, SourceProblems problems)
+    {
+        if (SourceProblems.Text(source) is not { } name)
+        {
+            return problems.Numbers(source, rect, what, 2, 2);
+        }
+
+        if (Points.TryGetValue(name, out var point))
+        {
+            return Vector(point);
+        }
+
+        problems.Report(source, $"\"{name}\" is no {what} ({names})", rect);
+        return null;
     }
 
     private static JsonArray Vector(double[] values) => new(values.Select(value => (JsonNode?)JsonValue.Create(value)).ToArray());

@@ -52,7 +52,8 @@ internal sealed class TemplateExpander
             sound = false;
         }
 
-        sound &= Copy(fields, "active", JsonValueKind.True, compiled) & Copy(fields, "layer", JsonValueKind.Number, compiled);
+        sound &= Copy(fields, "active", value => value.GetValueKind() is JsonValueKind.True or JsonValueKind.False, "true or false", compiled)
+                 & Copy(fields, "layer", value => value.GetValueKind() == JsonValueKind.Number && value.AsValue().TryGetValue<int>(out _), "a whole number", compiled);
         if (fields["rect"] is { } rectSource)
         {
             var rect = RectShorthand.Expand(rectSource, fields, _problems);
@@ -67,10 +68,48 @@ internal sealed class TemplateExpander
             sound &= transform != null;
         }
 
+        if (Components(fields, out var componentsSound) is { Count: > 0 } components)
+        {
+            compiled["components"] = components;
+        }
+
+        sound &= componentsSound;
+        if (fields["children"] is { } childrenSource)
+        {
+            var children = Children(childrenSource, fields, including);
+            compiled["children"] = children;
+            sound &= children != null;
+        }
+
+        return sound ? compiled : null;
+    }
+
+    /// <summary>Copies a field when it is there and fits.</summary>
+    private bool Copy(JsonObject fields, string key, Func<JsonNode, bool> fits, string form, JsonObject compiled)
+    {
+        if (!fields.TryGetPropertyValue(key, out var value))
+        {
+            return true;
+        }
+
+        if (value == null || !fits(value))
+        {
+            _problems.Report(value, $"{key} must be {form}", fields);
+            return false;
+        }
+
+        compiled[key] = _problems.Origins.Clone(value);
+        return true;
+    }
+
+    /// <summary>The components, one for each capitalised key; other keys must be node fields.</summary>
+    private JsonArray Components(JsonObject fields, out bool sound)
+    {
+        sound = true;
         var components = new JsonArray();
         foreach (var (key, value) in fields)
         {
-            if (char.IsUpper(key[0]))
+            if (key.Length > 0 && char.IsUpper(key[0]))
             {
                 var component = Component(key, value, fields);
                 components.Add(component);
@@ -88,55 +127,27 @@ internal sealed class TemplateExpander
             }
         }
 
-        if (components.Count > 0)
+        return components;
+    }
+
+    private JsonArray? Children(JsonNode source, JsonObject node, List<string> including)
+    {
+        if (source is not JsonArray children)
         {
-            compiled["components"] = components;
+            _problems.Report(source, "children must be a list of nodes", node);
+            return null;
         }
 
-        if (fields["children"] is { } childrenSource)
+        var compiled = new JsonArray();
+        var sound = true;
+        foreach (var child in children)
         {
-            if (childrenSource is JsonArray children)
-            {
-                var compiledChildren = new JsonArray();
-                foreach (var child in children)
-                {
-                    var compiledChild = Node(child, children, including);
-                    compiledChildren.Add(compiledChild);
-                    sound &= compiledChild != null;
-                }
-
-                compiled["children"] = compiledChildren;
-            }
-            else
-            {
-                _problems.Report(childrenSource, "children must be a list of nodes", fields);
-                sound = false;
-            }
+            var compiledChild = Node(child, children, including);
+            compiled.Add(compiledChild);
+            sound &= compiledChild != null;
         }
 
         return sound ? compiled : null;
-    }
-
-    /// <summary>Copies a boolean (<paramref name="kind"/> True) or integer field when it is there.</summary>
-    private bool Copy(JsonObject fields, string key, JsonValueKind kind, JsonObject compiled)
-    {
-        if (!fields.TryGetPropertyValue(key, out var value))
-        {
-            return true;
-        }
-
-        var valueKind = value?.GetValueKind();
-        var fits = kind == JsonValueKind.True
-            ? valueKind is JsonValueKind.True or JsonValueKind.False
-            : valueKind == JsonValueKind.Number && value!.AsValue().TryGetValue<int>(out _);
-        if (!fits)
-        {
-            _problems.Report(value, $"{key} must be {(kind == JsonValueKind.True ? "true or false" : "a whole number")}", fields);
-            return false;
-        }
-
-        compiled[key] = _problems.Origins.Clone(value);
-        return true;
     }
 
     private JsonObject? Transform(JsonNode source, JsonObject node)
