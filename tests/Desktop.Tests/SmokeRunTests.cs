@@ -67,13 +67,4 @@ public sealed class SmokeRunTests
         file.ReadExactly(header);
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
     }
-
-    private sealed class TemporaryFolder(string prefix) : IDisposable
-    {
-        private readonly DirectoryInfo Folder_ = Directory.CreateTempSubdirectory(prefix);
-
-        public string PathOf(string name) => Path.Combine(Folder_.FullName, name);
-
-        public void Dispose() => Folder_.Delete(recursive: true);
-    }
 }
