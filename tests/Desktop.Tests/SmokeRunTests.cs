@@ -9,13 +9,10 @@ public sealed class SmokeRunTests
 
     private static readonly string[] OrderedLines =
     [
-        "Dwen Framework Startup",
+        "Dwen Framework Startup", "UIManager Startup", "GameStateManager Startup",
         "Preloaded Asset : material/spine", "Preloaded Data : data/cfg.bytes(lang.vt)",
-        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
-        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
         "Analytics: scr_camp - show_from - launch",
-        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
-        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+        "archive save!",
         "Dwen Framework Shutdown",
     ];
 
