@@ -11,7 +11,7 @@ public sealed class ShippedContentTests
 {
     public const string Name = "Shipped content";
 
-    private static readonly string ContentRoot = FindContentRoot();
+    private static readonly string ContentRoot = ContentFolder.FindRepositoryContent();
 
     [Fact]
     public void TwoBuildsOfTheSameSourcesGiveTheSameBytes()
@@ -60,18 +60,4 @@ public sealed class ShippedContentTests
 
     private static Dictionary<string, string> Hashes(SortedDictionary<string, byte[]> files) =>
         files.ToDictionary(file => file.Key, file => Convert.ToHexString(SHA256.HashData(file.Value)));
-
-    private static string FindContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Content.targets")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
-    }
 }
