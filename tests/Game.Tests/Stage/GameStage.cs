@@ -9,7 +9,8 @@ namespace DwenGame.Tests;
 /// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
 /// the real start scene, the real entry object and so the real managers in their real order, over the
 /// content built beside the tests, with fresh data folders. Nothing runs until a step: call
-/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step. A
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step, at
+/// screen positions as the engine has them (y up from the bottom edge; <see cref="CenterOf"/> gives them). A
 /// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
 /// </summary>
 public sealed class GameStage : IDisposable
