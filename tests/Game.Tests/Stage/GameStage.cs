@@ -21,6 +21,9 @@ public sealed class GameStage : IDisposable
     private readonly (int Width, int Height) Screen_;
     private bool Disposed_;
 
+    // Game time stepped through this stage's helpers.
+    private float Elapsed_;
+
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
@@ -51,9 +54,6 @@ public sealed class GameStage : IDisposable
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
-
-    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
-    public float Elapsed { get; private set; }
 
     /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
     public static GameStage Loaded()
@@ -146,7 +146,7 @@ public sealed class GameStage : IDisposable
         for (var frame = 0; frame < Frames; frame++)
         {
             Game.Step();
-            Elapsed += Frame;
+            Elapsed_ += Frame;
         }
     }
 
@@ -155,14 +155,14 @@ public sealed class GameStage : IDisposable
     /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
     public float StepUntil(Func<bool> Condition, float Seconds = 5f)
     {
-        var start = Elapsed;
+        var start = Elapsed_;
         while (!Condition())
         {
-            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Assert.True(Elapsed_ - start < Seconds, "the condition did not hold in time");
             Step();
         }
 
-        return Elapsed - start;
+        return Elapsed_ - start;
     }
 
     /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
