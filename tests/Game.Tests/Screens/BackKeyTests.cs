@@ -12,6 +12,8 @@ public sealed class BackKeyTests
     [Fact]
     public void TheBackKeyWaitsForTheTextsThenOpensOneQuitDialogWithoutTextIds()
     {
+        // As in a fresh process: no earlier test may leave a language picked.
+        Assert.Equal(Lang.LangZone.None, Lang.Zone);
         var game = new GameStage();
         using (game)
         {
