@@ -12,8 +12,8 @@ public sealed class BackKeyTests
     [Fact]
     public void TheBackKeyWaitsForTheTextsThenOpensOneQuitDialogWithoutTextIds()
     {
-        // As in a fresh process: no earlier test may leave a language picked.
-        Assert.Equal(Lang.LangZone.None, Lang.Zone);
+        // As in a fresh process, no language is picked yet.
+        Assert.True(Lang.Zone == Lang.LangZone.None, "an earlier test left a language picked; it must reset it");
         var game = new GameStage();
         using (game)
         {
