@@ -28,10 +28,15 @@ public static class HomeManager
     {
     }
 
+    /// <summary>Loads the camp world with the camp's record; when its map cannot be read the world steps are skipped.</summary>
     public static void EnterHome()
     {
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
+        {
+            DLogger.DError("EnterHome : the camp world could not be loaded, the camp opens without it");
+        }
     }
 
     /// <summary>Unloads whichever world is loaded and stores the leave time; harmless when nothing is loaded.</summary>
