@@ -121,7 +121,21 @@ public partial class ListView
         return true;
     }
 
-    /// <summary>One step: at most one item at the far end and, unless forced forward, one at the near end.</summary>
+    /// <summary>
+    /// Recycles and inserts until both ends reach past the view and its buffer, however far the content moved.
+    /// A self-sizing list adds only one step here: its new items have no size until the layout step measures
+    /// them, and that step goes on filling (<see cref="OnContentRebuild"/>) before the frame is drawn.
+    /// </summary>
+    private void FillView()
+    {
+        do
+        {
+            CacheItemView();
+        }
+        while (InsertItemView(forceForward: false) && !m_DynamicItemSize);
+    }
+
+    /// <summary>One step: at most one item at the far end and, unless forced forward, one at the near end; true when either was added.</summary>
     private bool InsertItemView(bool forceForward)
     {
         if (m_Adapter == null || m_Content == null)
@@ -150,7 +164,7 @@ public partial class ListView
         var start = m_StartPosition.X + p;
         if (IsPositive ? start > -m_BufferDistance : start < m_BufferDistance)
         {
-            added = InsertBackward();
+            added |= InsertBackward();
         }
 
         return added;
@@ -305,7 +319,20 @@ public partial class ListView
         }
 
         UpdateLimitSize();
-        InsertItemView(forceForward: false);
+        // What comes in is measured in the same pass, so a fast move is filled before the frame is drawn; an
+        // item left unmeasured (it reaches just to the buffer's edge) waits for the next pass.
+        while (InsertItemView(forceForward: false))
+        {
+            RelayoutFarEnd();
+            RelayoutNearEnd();
+            UpdateLimitSize();
+            if (m_ActiveItemList.Exists(item => item.isDirty))
+            {
+                break;
+            }
+
+            CacheItemView();
+        }
     }
 
     private void RelayoutAll()

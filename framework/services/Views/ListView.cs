@@ -292,6 +292,8 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
             Direction.LeftToRight => new Vector2(Offset, 0f),
             _ => new Vector2(-Offset, 0f),
         };
+        // The offset can leave either side of the view uncovered by the forward fill.
+        FillView();
         UpdateBounds();
     }
 
@@ -511,12 +513,11 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         };
     }
 
-    /// <summary>Set the position, recycle what left the view, add at most one item at each end, refresh the bounds.</summary>
+    /// <summary>Set the position, recycle what left the view and add what came in, refresh the bounds.</summary>
     private void MoveContent(Vector2 Position)
     {
         SetContentAnchoredPosition(Position);
-        CacheItemView();
-        InsertItemView(forceForward: false);
+        FillView();
         UpdateBounds();
     }
 

@@ -20,7 +20,7 @@ public sealed class MaskAndGuideTests
     [Fact]
     public void TheMaskCountsItsHoldsBackToZero()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
 
         MaskLayerHelper.CreateMaskLayer();
         MaskLayerHelper.CreateMaskLayer();
@@ -48,7 +48,7 @@ public sealed class MaskAndGuideTests
     [MemberData(nameof(Arrows))]
     public void TheHandStandsOffTheHoleBySideAndIsTurnedToIt(int arrow, Vector2? position, float angle)
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var mask = UIManager.OpenUI<GuideMaskUI>()!;
 
         mask.Set(new Vector2(30f, -40f), new Vector2(200f, 100f), arrow);
@@ -71,7 +71,7 @@ public sealed class MaskAndGuideTests
     [Fact]
     public void AHandShownStaysUntilArrowZeroOrTheClose()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var mask = UIManager.OpenUI<GuideMaskUI>()!;
         var size = new Vector2(200f, 100f);
 

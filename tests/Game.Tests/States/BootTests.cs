@@ -17,12 +17,12 @@ public sealed class BootTests
     [Fact]
     public void TheGameBootsThroughTheLoaderIntoTheMainStateAndStopsTheManagersInOrder()
     {
-        using var log = new LogRecorder();
         var progress = new List<LoaderEvent>();
-        using (var game = new BootedGame())
+        var game = new GameStage();
+        using (game)
         {
             // The shell's start-up in the first frame empties the event bus, so listen from the second.
-            game.Host.Step();
+            game.Step();
             EventManager.Register<LoaderEvent>(progress.Add);
             Assert.True(UIManager.IsOpened<LoaderUI>());
             game.StepToMain();
@@ -30,6 +30,8 @@ public sealed class BootTests
             Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
             Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
         }
+
+        var log = game.Log;
 
         Assert.True(log.Has("Preloaded Asset : material/spine"));
         Assert.True(log.Has("Preloaded Data : data/cfg.bytes(lang.vt)"));
@@ -43,12 +45,11 @@ public sealed class BootTests
     [Fact]
     public void AFirstLaunchClearsThePreferencesAndEntersTheCamp()
     {
-        using var log = new LogRecorder();
-        using var game = new BootedGame(Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = Configure.Map.LAST_RECORD_LEVEL_MAP });
+        using var game = new GameStage(Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = Configure.Map.LAST_RECORD_LEVEL_MAP });
 
         game.StepToMain();
 
-        Assert.True(log.Has("Analytics: scr_camp - show_from - launch"));
+        Assert.True(game.Log.Has("Analytics: scr_camp - show_from - launch"));
         Assert.Equal(Configure.Map.LAST_RECORD_HOME, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
     }
 
@@ -73,8 +74,8 @@ public sealed class BootTests
             preferences[Configure.Map.LAST_RECORD] = value;
         }
 
-        using var log = new LogRecorder();
-        using var game = new BootedGame(isDebugBuild, new PlayerInfo(), preferences);
+        using var game = new GameStage(IsDebugBuild: isDebugBuild, Archive: new PlayerInfo(), Preferences: preferences);
+        var log = game.Log;
 
         game.StepToMain();
 
@@ -110,7 +111,7 @@ public sealed class BootTests
             preferences[Configure.Setting.KEY_SOUND] = soundValue;
         }
 
-        using var game = new BootedGame(Archive: new PlayerInfo(), Preferences: preferences);
+        using var game = new GameStage(Archive: new PlayerInfo(), Preferences: preferences);
 
         game.StepToMain();
 

@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>
+/// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
+/// the real start scene, the real entry object and so the real managers in their real order, over the
+/// content built beside the tests, with fresh data folders. Nothing runs until a step: call
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step.
+/// </summary>
+public sealed class GameStage : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
+    private bool Disposed_;
+
+    /// <summary>Builds the start scene, with an optional save archive and preferences in place before the first frame.</summary>
+    public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
+        IReadOnlyDictionary<string, int>? Preferences = null)
+    {
+        Log = new LogRecorder();
+        Game = new HeadlessGameHost(ScreenWidth, ScreenHeight);
+        Application.IsDebugBuild = IsDebugBuild;
+        Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
+        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        // A fresh process has picked no language yet; an earlier test in this one may have.
+        Lang.SetZone(Lang.LangZone.None);
+        if (Archive != null)
+        {
+            WriteArchive(Archive);
+        }
+
+        foreach (var (key, value) in Preferences ?? new Dictionary<string, int>())
+        {
+            DwenEngine.Preferences.SetInt(key, value);
+        }
+
+        Entry = GameScene.Build(Game.Host);
+    }
+
+    public HeadlessGameHost Game { get; }
+
+    public Main Entry { get; }
+
+    /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
+    public LogRecorder Log { get; }
+
+    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
+    public static GameStage Loaded()
+    {
+        var stage = new GameStage();
+        try
+        {
+            stage.StepToMain();
+            return stage;
+        }
+        catch
+        {
+            stage.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Registers a test screen class with the template of a shipped screen of the common bundle.</summary>
+    public static void Register<T>(string AssetName, bool OpenMore = false)
+        where T : BaseUI => DwenConfigure.UIDescList[typeof(T)] = new UIDescriptor(new AssetUri("ui/common.prefab", AssetName), OpenMore, false);
+
+    /// <summary>The screen pixel at the centre of a node.</summary>
+    public static Vector2 CenterOf(Transform Node)
+    {
+        var rect = (RectTransform)Node;
+        var center = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        return new Vector2(center.X, center.Y);
+    }
+
+    /// <summary>
+    /// Steps until the main state is current, failing at the first error line or after ten seconds. Bundles
+    /// load on the thread pool while a headless frame takes microseconds, so the budget is real time.
+    /// </summary>
+    public void StepToMain()
+    {
+        var watch = Stopwatch.StartNew();
+        while (GameStateManager.GetCurrentState() is not MainState)
+        {
+            Assert.True(Log.Errors.Count == 0, Log.Errors.FirstOrDefault());
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Game.IsRunning, "the main state was not reached");
+            Step();
+        }
+    }
+
+    public void Step(int Frames = 1)
+    {
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            Game.Step();
+            Elapsed += Frame;
+        }
+    }
+
+    public void StepSeconds(float Seconds) => Step((int)MathF.Ceiling((Seconds / Frame) - 0.001f));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
+    public float StepUntil(Func<bool> Condition, float Seconds = 5f)
+    {
+        var start = Elapsed;
+        while (!Condition())
+        {
+            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Step();
+        }
+
+        return Elapsed - start;
+    }
+
+    /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
+    public void Press(Vector2 At, int Pointer = 0)
+    {
+        Game.Press(At, Pointer);
+        Step();
+    }
+
+    /// <summary>The pointer moves (held or not) to a screen position in the next frame, which is stepped.</summary>
+    public void Drag(Vector2 To, int Pointer = 0)
+    {
+        Game.Move(To, Pointer);
+        Step();
+    }
+
+    /// <summary>The pointer is released at a screen position in the next frame, which is stepped.</summary>
+    public void Release(Vector2 At, int Pointer = 0)
+    {
+        Game.Release(At, Pointer);
+        Step();
+    }
+
+    /// <summary>A press in one frame and its release in the next.</summary>
+    public void Tap(Vector2 At, int Pointer = 0)
+    {
+        Press(At, Pointer);
+        Release(At, Pointer);
+    }
+
+    public void Tap(Transform Node) => Tap(CenterOf(Node));
+
+    /// <summary>The back key goes down in the next frame, which is stepped.</summary>
+    public void PressEscape()
+    {
+        Game.PressKey(KeyCode.Escape);
+        Step();
+    }
+
+    /// <summary>Opens a registered screen with its parameters; fails when it does not open.</summary>
+    public T Open<T>(params object[] Params)
+        where T : BaseUI, new()
+    {
+        var screen = UIManager.OpenUI<T>(Params);
+        Assert.True(screen != null, typeof(T).Name + " did not open");
+        return screen;
+    }
+
+    /// <summary>Quits through the game's quit path and removes the data folders.</summary>
+    public void Dispose()
+    {
+        if (Disposed_)
+        {
+            return;
+        }
+
+        Disposed_ = true;
+        if (Game.IsRunning)
+        {
+            // Toasts still waiting would leak into the next test: the queue lives for the whole process.
+            Game.StepUntil(() => ToastHelper.ToastList.Count == 0 && UIManager.IsClosed<ToastUI>(), 1800);
+            Game.Host.Quit();
+        }
+
+        Log.Dispose();
+        Directory.Delete(Root_, recursive: true);
+    }
+
+    private static void WriteArchive(PlayerInfo Root)
+    {
+        PlayerInfo.RegisterRecords();
+        var codec = new ArchiveCodec(Configure.ArchiveFilePath);
+        Assert.True(codec.Encode(Root) && codec.Save());
+    }
+}
