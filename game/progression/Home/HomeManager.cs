@@ -35,7 +35,7 @@ public static class HomeManager
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
         if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
         {
-            DLogger.DError("EnterHome : the camp world could not be loaded, the camp opens without it");
+            DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
         }
     }
 

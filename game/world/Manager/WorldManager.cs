@@ -44,7 +44,7 @@ public static class WorldManager
         var record = MakeWorldInfoEffective(WorldIndex, Info, out var isNewWorld);
         if (record == null)
         {
-            DLogger.DError($"LoadWorld : world {WorldIndex} has no readable map, nothing is loaded");
+            DLogger.DWarning($"LoadWorld : world {WorldIndex} has no readable map, nothing is loaded");
             return WorldLoadResult.Failed;
         }
 
@@ -119,7 +119,7 @@ public static class WorldManager
         var bytes = AssetManager.CreateDataSync(new AssetUri(MapBundle, asset));
         if (bytes == null || bytes.Length == 0)
         {
-            DLogger.DError($"map {asset} is missing or empty");
+            DLogger.DWarning($"map {asset} is missing or empty");
             return null;
         }
 

@@ -6,7 +6,7 @@ namespace DwenGame;
 /// <summary>One tile of a map file: its tint, its dead-land state and need, and the fog chunk over it.</summary>
 public sealed class MapPropertyMetaData
 {
-    public const int ByteSize = 10;
+    public const int ByteSize = 12;
 
     public MapPropertyMetaData(Vector2Int Location, Color StoneColor, UnlockState UnlockState, int UnlockValue, int FogValue)
     {

@@ -106,7 +106,7 @@ public sealed class GuideStage : IDisposable
         switch (words[0])
         {
             case "mission":
-                WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
+                WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, null);
                 var missions = WorldManager.GetWorld()!.MissionSys;
                 missions.SetMission(GuideManager.MissionSlot, GuideManager.FirstMissionID);
                 missions.FillCollectCount(GuideManager.MissionSlot);
@@ -276,10 +276,12 @@ public sealed class GuideStage : IDisposable
             ("templates/TalkUI.json", Text(Template("TalkUI"))),
             ("templates/GuideMaskUI.json", Text(Template("GuideMaskUI", "{\"name\":\"Center\",\"rect\":{\"sizeDelta\":[10,10]}}"))));
         WriteZip(Path.Combine(streaming, hand.AssetPath), ("templates/" + hand.AssetName + ".json", Text("{\"name\":\"hand\",\"rect\":{\"sizeDelta\":[10,10]}}")));
+        TestMap.WriteBundle(streaming, WorldStage.Camp());
         var manifest = new List<AssetBundleManifest.ManifestEntry>
         {
             new() { Name = ScreenBundle, Dependencies = [] },
             new() { Name = hand.AssetPath, Dependencies = [] },
+            new() { Name = WorldManager.MapBundle, Dependencies = [] },
         };
         WriteZip(Path.Combine(streaming, BundleLayout.ManifestBundleName), ("manifest/AssetBundleManifest.json", AssetBundleManifest.ToJson(manifest)));
     }

@@ -52,38 +52,27 @@ public sealed class NpcHelperTests
     [Fact]
     public void WithoutFogAWanderingTargetLiesWithinFiveCellsOfTheMap()
     {
-        var host = new HeadlessGameHost();
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
-        var map = WorldManager.GetWorld()!.Map;
-        map.Width = 4;
-        map.Height = 3;
-        try
-        {
-            var cells = Enumerable.Range(0, 2000).Select(_ => NpcHelper.FindWanderingPos()).ToList();
+        using var stage = WorldStage.Loaded(new TestMap(Configure.Map.CAMPSITE_MAP_ID, 4, 3));
 
-            Assert.All(cells, cell => Assert.True(cell.X is >= -5 and <= 8 && cell.Y is >= -5 and <= 7, cell.ToString()));
-            Assert.Equal((-5f, 8f, -5f, 7f), (cells.Min(cell => cell.X), cells.Max(cell => cell.X), cells.Min(cell => cell.Y), cells.Max(cell => cell.Y)));
-        }
-        finally
-        {
-            WorldManager.UnloadWorld();
-            host.Host.Quit();
-        }
+        var cells = Enumerable.Range(0, 2000).Select(_ => WorldStage.TileOf(NpcHelper.FindWanderingPos())).Select(tile => (X: MathF.Round(tile.X), Y: MathF.Round(tile.Y))).ToList();
+
+        Assert.All(cells, cell => Assert.True(cell.X is >= -5 and <= 8 && cell.Y is >= -5 and <= 7, cell.ToString()));
+        Assert.Equal((-5f, 8f, -5f, 7f), (cells.Min(cell => cell.X), cells.Max(cell => cell.X), cells.Min(cell => cell.Y), cells.Max(cell => cell.Y)));
     }
 
     [Theory]
     [MemberData(nameof(Merges))]
     public void AMergeReplacesTheFirstThreeOrFiveOnceAllHaveArrived(int[] NpcIDs, int[] Remaining)
     {
-        using var stage = new ContentStage();
-        var layer = LoadCamp();
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var layer = WorldManager.GetWorld()!.GetNpcLayer();
         var npcs = NpcIDs.Select(id => layer.PushNpc(new BaseNpcInfo(id, new Vector2(id % 7, 0f)), false)!).ToList();
         var merged = new List<int>();
         EventManager.Register<MergeNpcEvent>(Event => merged.Add(Event.NpcList.Count));
 
         NpcHelper.Merge(npcs, Center);
         var during = layer.NpcList.Count;
-        stage.Run(0.5f);
+        stage.StepSeconds(0.5f);
 
         Assert.Equal(NpcIDs.Length, during);
         Assert.Equal(Remaining.Order(), layer.NpcList.Select(npc => npc.NpcID).Order());
@@ -94,8 +83,8 @@ public sealed class NpcHelperTests
     [Fact]
     public void RangesUseTheArrivalToleranceAndTheFinalAttackRange()
     {
-        using var stage = new ContentStage();
-        var layer = LoadCamp();
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var layer = WorldManager.GetWorld()!.GetNpcLayer();
         var attacker = layer.PushNpc(new BaseNpcInfo(Sprout1, Vector2.Zero), false)!;
         var target = layer.PushNpc(new BaseNpcInfo(Sprout1, new Vector2(1f, 0f)), false)!;
 
@@ -105,11 +94,5 @@ public sealed class NpcHelperTests
         Assert.True(NpcHelper.InAttackRange(attacker, target));
         target.Position = new Vector2(1.01f, 0f);
         Assert.False(NpcHelper.InAttackRange(attacker, target));
-    }
-
-    private static NpcLayer LoadCamp()
-    {
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
-        return WorldManager.GetWorld()!.GetNpcLayer();
     }
 }

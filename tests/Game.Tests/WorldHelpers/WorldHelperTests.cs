@@ -58,9 +58,11 @@ public sealed class WorldHelperTests : IDisposable
     [MemberData(nameof(Worlds))]
     public void TheLoadedWorldDecidesItsClass(int? WorldIndex, bool[] Expected)
     {
+        using var stage = WorldStage.Loaded(WorldStage.Camp(), new TestMap(12, 3, 3), new TestMap(9999, 3, 3), new TestMap(10003, 3, 3));
+        WorldManager.UnloadWorld();
         if (WorldIndex is { } index)
         {
-            WorldManager.LoadWorld(index);
+            Assert.Equal(WorldLoadResult.New, WorldManager.LoadWorld(index, null));
         }
 
         bool[] actual = [WorldHelper.IsWorld(), WorldHelper.IsNotWorld(), WorldHelper.IsCampWorld(), WorldHelper.IsLevelWorld(), WorldHelper.IsChallengeLevelWorld()];
@@ -108,20 +110,16 @@ public sealed class WorldHelperTests : IDisposable
     [Fact]
     public void EffectsPlayOnTheFrontOrBackElementLayerOfTheLoadedWorld()
     {
-        using var stage = new ContentStage();
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
-        var map = WorldManager.GetWorld()!.Map;
-        var front = new SceneObject("front").Transform;
-        var back = new SceneObject("back").Transform;
-        map.SetLayer(WorldLayerType.ElementFront, front);
-        map.SetLayer(WorldLayerType.ElementBack, back);
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var front = WorldManager.GetMapLayer(WorldLayerType.ElementFront);
+        var back = WorldManager.GetMapLayer(WorldLayerType.ElementBack);
         var played = new List<(Transform? Layer, string Name)>();
         var uri = new AssetUri("ui/common.prefab", "TalkUI");
 
         WorldHelper.PlayElementParticleSfx(new System.Numerics.Vector2(1f, 2f), true, uri, false, null, sfx => played.Add((sfx.GetParent(), sfx.Name)));
         WorldHelper.PlayElementParticleSfx(new System.Numerics.Vector2(3f, 4f), false, uri, false, null, sfx => played.Add((sfx.GetParent(), sfx.Name)));
 
-        Assert.True(stage.StepUntil(() => played.Count == 2), "the effects were not made");
+        stage.StepUntil(() => played.Count == 2);
         Assert.Equal([front, back], played.Select(entry => entry.Layer));
     }
 }
