@@ -15,37 +15,19 @@ public class Canvas : Behaviour
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _renderMode = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _renderMode, value);
     }
 
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _sortingOrder = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _sortingOrder, value);
     }
 
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _overrideSorting = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _overrideSorting, value);
     }
 
     /// <summary>No canvas above it.</summary>

@@ -14,26 +14,14 @@ public class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set
-        {
-            if (!IsDestroyed && value.X > 0f && value.Y > 0f)
-            {
-                _referenceResolution = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _referenceResolution, value, isValid: value.X > 0f && value.Y > 0f);
     }
 
     /// <summary>0 matches the width, 1 the height; clamped to that range.</summary>
     public float MatchWidthOrHeight
     {
         get => _matchWidthOrHeight;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
-            }
-        }
+        set => SetUnlessDestroyed(ref _matchWidthOrHeight, Math.Clamp(value, 0f, 1f));
     }
 
     public float ComputeScaleFactor(int screenWidth, int screenHeight)

@@ -8,13 +8,7 @@ public abstract class Graphic : Drawable
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _raycastTarget = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _raycastTarget, value);
     }
 
     protected internal override bool NeedsCanvas => true;

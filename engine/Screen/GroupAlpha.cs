@@ -9,12 +9,6 @@ public class GroupAlpha : Behaviour
     public float Alpha
     {
         get => _alpha;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _alpha = Math.Clamp(value, 0f, 1f);
-            }
-        }
+        set => SetUnlessDestroyed(ref _alpha, Math.Clamp(value, 0f, 1f));
     }
 }

@@ -15,75 +15,39 @@ public class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _sprite = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _sprite, value);
     }
 
     public int MaterialId
     {
         get => _materialId;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _materialId = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _materialId, value);
     }
 
     public ImageType Type
     {
         get => _type;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _type = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _type, value);
     }
 
     /// <summary>0 to 1; only a <see cref="ImageType.Filled"/> image uses it.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            }
-        }
+        set => SetUnlessDestroyed(ref _fillAmount, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     public FillMethod FillMethod
     {
         get => _fillMethod;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _fillMethod = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _fillMethod, value);
     }
 
     /// <summary>False grows from the left (bottom), true from the right (top).</summary>
     public bool FillFromEnd
     {
         get => _fillFromEnd;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _fillFromEnd = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _fillFromEnd, value);
     }
 
     /// <summary>Sizes the rect to the sprite's pixel size; nothing without a sprite.</summary>

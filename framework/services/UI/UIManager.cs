@@ -62,6 +62,9 @@ public static class UIManager
         UIList_.Clear();
         UIDepthCount_.Clear();
         CacheList_.Clear();
+        CanvasBottomTransform_ = null;
+        CanvasNormalTransform_ = null;
+        CanvasTopTransform_ = null;
     }
 
     public static void Tick(float DeltaTime)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -67,7 +68,7 @@ public partial class ListView
     /// <summary>Forward: the item starts at the base coordinate; backward: it ends there.</summary>
     private void UpdateItemViewPosition(ListItemView ItemView, float Base, bool Forward)
     {
-        var along = Forward ? Base : Base - (SignOf(m_Direction) * ViewScrollMath.Along(ItemView.size, Axis));
+        var along = Forward ? Base : Base - (SignOf(m_Direction) * ScrollMath.Along(ItemView.size, Axis));
         ItemView.SetAnchoredPosition(Axis == 1 ? new Vector2(0f, along) : new Vector2(along, 0f));
     }
 
@@ -294,7 +295,7 @@ public partial class ListView
     {
         if (m_Content != null)
         {
-            m_Content.SizeDelta = ViewScrollMath.WithAxis(m_Content.SizeDelta, Axis, contentLogicSize);
+            m_Content.SizeDelta = ScrollMath.WithAxis(m_Content.SizeDelta, Axis, contentLogicSize);
         }
     }
 
@@ -342,7 +343,7 @@ public partial class ListView
         foreach (var item in m_ActiveItemList)
         {
             item.CulSize();
-            m_LimitSizeMax += ViewScrollMath.Along(item.size, Axis);
+            m_LimitSizeMax += ScrollMath.Along(item.size, Axis);
             UpdateItemViewPosition(item, m_EndPosition.Y, Forward: true);
             m_EndPosition = new Vector2(item.startPosition, item.endPosition);
         }

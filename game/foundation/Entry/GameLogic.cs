@@ -12,7 +12,7 @@ public sealed class GameLogic : ILogic
     {
         Application.TargetFrameRate = 60;
         Application.MultiTouchEnabled = true;
-        EngineRandom.InitState(unchecked((int)DateTime.Now.Ticks));
+        EngineRandom.InitState(EngineRandom.StartSeed);
         // World widgets play the game's common click sound, which the framework cannot name itself.
         SceneUI.ClickUri = Configure.Audio.ClickUri;
     }
@@ -46,6 +46,8 @@ public sealed class GameLogic : ILogic
         GameSDKManager.Shutdown();
         MaskLayerHelper.DisposeMaskLayer();
         DialogHelper.Clear();
+        ToastHelper.Clear();
+        ConfigManager.Clear();
         // A restart loads the texts again before the back key may show them.
         Lang.SetZone(Lang.LangZone.None);
     }

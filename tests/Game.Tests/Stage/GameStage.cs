@@ -16,6 +16,7 @@ public sealed class GameStage : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
+    private readonly (int Width, int Height) Screen_;
     private bool Disposed_;
 
     /// <summary>Builds the start scene, with an optional save archive and preferences in place before the first frame.</summary>
@@ -23,6 +24,7 @@ public sealed class GameStage : IDisposable
         IReadOnlyDictionary<string, int>? Preferences = null)
     {
         Log = new LogRecorder();
+        Screen_ = (ScreenWidth, ScreenHeight);
         Game = new HeadlessGameHost(ScreenWidth, ScreenHeight);
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
@@ -42,9 +44,9 @@ public sealed class GameStage : IDisposable
         Entry = GameScene.Build(Game.Host);
     }
 
-    public HeadlessGameHost Game { get; }
+    public HeadlessGameHost Game { get; private set; }
 
-    public Main Entry { get; }
+    public Main Entry { get; private set; }
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
@@ -81,18 +83,48 @@ public sealed class GameStage : IDisposable
     }
 
     /// <summary>
-    /// Steps until the main state is current, failing at the first error line or after ten seconds. Bundles
-    /// load on the thread pool while a headless frame takes microseconds, so the budget is real time.
+    /// Steps until the main state is current, failing at an error line of the loading or after ten seconds;
+    /// the main state's own entry may log errors, for the test to read.
     /// </summary>
     public void StepToMain()
     {
-        var watch = Stopwatch.StartNew();
-        while (GameStateManager.GetCurrentState() is not MainState)
+        var earlier = Log.Errors.Count;
+        WaitFor(() =>
         {
-            Assert.True(Log.Errors.Count == 0, Log.Errors.FirstOrDefault());
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Game.IsRunning, "the main state was not reached");
+            if (GameStateManager.GetCurrentState() is MainState)
+            {
+                return true;
+            }
+
+            Assert.True(Log.Errors.Count == earlier, Log.Errors.LastOrDefault());
+            return false;
+        }, "the main state");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, failing after ten seconds of real time: bundles load on the thread
+    /// pool while a headless frame takes microseconds, so a wait for a load is measured in real time.
+    /// </summary>
+    public void WaitFor(Func<bool> Condition, string What)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Game.IsRunning, What + " did not come");
             Step();
         }
+    }
+
+    /// <summary>
+    /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
+    /// again over the same data folders on a new host, into the main state, as a player reopening it.
+    /// </summary>
+    public void Restart()
+    {
+        Game.Host.Quit();
+        Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        Entry = GameScene.Build(Game.Host);
+        StepToMain();
     }
 
     public void Step(int Frames = 1)
@@ -176,8 +208,6 @@ public sealed class GameStage : IDisposable
         Disposed_ = true;
         if (Game.IsRunning)
         {
-            // Toasts still waiting would leak into the next test: the queue lives for the whole process.
-            Game.StepUntil(() => ToastHelper.ToastList.Count == 0 && UIManager.IsClosed<ToastUI>(), 1800);
             Game.Host.Quit();
         }
 

@@ -18,6 +18,9 @@ public sealed class LogRecorder : IDisposable
 
     public IReadOnlyList<string> Errors => Lines_.Where(entry => entry.Channel == LogChannel.Error).Select(entry => entry.Line).ToList();
 
+    /// <summary>The lines of the warning and error channels.</summary>
+    public IReadOnlyList<string> Warnings => Lines_.Where(entry => entry.Channel != LogChannel.Info).Select(entry => entry.Line).ToList();
+
     /// <summary>The lines that end with one of the given texts, in log order, as those texts.</summary>
     public List<string> Matching(params string[] Endings)
     {
@@ -28,6 +31,9 @@ public sealed class LogRecorder : IDisposable
     }
 
     public bool Has(string Ending) => Lines_.Any(entry => entry.Line.EndsWith(Ending, StringComparison.Ordinal));
+
+    /// <summary>Forgets the lines so far, so that a test reads only what came after.</summary>
+    public void Clear() => Lines_.Clear();
 
     public void Dispose()
     {

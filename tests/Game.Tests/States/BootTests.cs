@@ -6,16 +6,17 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class BootTests
 {
-    private static readonly string[] ManagerLines =
+    /// <summary>The shell's own lines: the framework managers, then the game logic's two, then the end.</summary>
+    private static readonly string[] ShellLines =
     [
-        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
-        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
-        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
-        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+        "Dwen Framework Startup", "EventManager Startup", "ObjectPoolManager Startup", "GroupManager Startup",
+        "TaskManager Startup", "TimerManager Startup", "MotionManager Startup", "NetManager Startup",
+        "DataManager Startup", "AssetManager Startup", "AudioManager Startup", "SfxManager Startup",
+        "UIManager Startup", "GameSDKManager Startup", "GameStateManager Startup", "Dwen Framework Shutdown",
     ];
 
     [Fact]
-    public void TheGameBootsThroughTheLoaderIntoTheMainStateAndStopsTheManagersInOrder()
+    public void TheGameBootsThroughTheLoaderIntoTheMainStateAndShutsDownInOrder()
     {
         var progress = new List<LoaderEvent>();
         var game = new GameStage();
@@ -28,6 +29,7 @@ public sealed class BootTests
             game.StepToMain();
             Assert.False(UIManager.IsOpened<LoaderUI>());
             Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
+            Assert.NotNull(PlayerManager.OfflineSys);
             Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
         }
 
@@ -37,7 +39,7 @@ public sealed class BootTests
         Assert.True(log.Has("Preloaded Data : data/cfg.bytes(lang.vt)"));
         Assert.Equal(3, log.Matching("Preloaded Asset Completed", "Preloaded Prefab Completed", "Preloaded Data Completed").Count);
         Assert.Equal((39, 39), (progress[^1].Current, progress[^1].Max));
-        Assert.Equal(ManagerLines, log.Matching(ManagerLines));
+        Assert.Equal(ShellLines, log.Matching(ShellLines));
         Assert.True(log.Has("archive save!"));
         Assert.Empty(log.Errors);
     }

@@ -1,18 +1,15 @@
-using System.IO.Compression;
 using System.Numerics;
-using System.Text;
 using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame.Tests;
 
 /// <summary>
-/// The tutorial on a headless engine: the talk and mask screens from a small bundle, the nodes the
-/// steps point at, a fresh save, and a trace of what the player sees. Build it inside the test method.
+/// Plays the tutorial's events on a loaded game: the nodes the steps point at stand on the normal screen
+/// layer, and a trace keeps what the player sees.
 /// </summary>
-public sealed class GuideStage : IDisposable
+public sealed class GuideScript : IDisposable
 {
-    private const string ScreenBundle = "ui/guidetest.prefab";
     private const string StepLinePrefix = "Analytics: act_guide - show_step - ";
 
     /// <summary>The nodes the steps point at, each with its own place and size on the canvas.</summary>
@@ -34,56 +31,25 @@ public sealed class GuideStage : IDisposable
         typeof(ChallengeDetailUI), typeof(ShopUI),
     }.ToDictionary(type => type.Name);
 
-    private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-guide-").FullName;
+    private readonly GameStage Stage_;
 
-    public GuideStage()
+    public GuideScript()
     {
-        Game = new HeadlessGameHost();
-        Application.IsDebugBuild = true;
-        Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
-        Application.StreamingAssetsPath = Directory.CreateDirectory(Path.Combine(Root_, "streaming")).FullName;
-        WriteBundles();
-        TaskManager.Startup(Game.Boot<StageHost>());
-        Assert.True(AssetManager.Startup());
-        BuildCanvases();
-        EventManager.Startup();
-        MotionManager.Startup();
-        Assert.True(UIManager.Startup());
-        DwenConfigure.UIDescList.Clear();
-        DwenConfigure.RegisterUI(new Dictionary<Type, UIDescriptor>
-        {
-            [typeof(TalkUI)] = new(new AssetUri(ScreenBundle, "talkui"), false, false),
-            [typeof(GuideMaskUI)] = new(new AssetUri(ScreenBundle, "guidemaskui"), false, false),
-        });
-        Game.Step();
-        HomeManager.ResetKeys();
-        LevelManager.CurrentLevelIndex = 0;
-        GuideManager.Enabled = true;
+        Stage_ = WorldStage.Loaded(WorldStage.Camp());
         EngineLog.MessageLogged += OnLine;
-        EventManager.Register<OpenUIEvent>(OnOpenUI);
-        EventManager.Register<CloseUIEvent>(OnCloseUI);
-        StartGame();
+        Attach();
     }
-
-    public HeadlessGameHost Game { get; }
 
     /// <summary>What the player saw, in order: steps reported, talks, masks and their hiding, the ends of steps.</summary>
     public List<string> Trace { get; } = new();
 
     public GuideInfo Record => PlayerManager.GetGuideInfo();
 
-    /// <summary>The managers as the main state starts them, over the save in this stage's folder.</summary>
-    public void StartGame()
+    /// <summary>The game quit and started again over the same save.</summary>
+    public void Restart()
     {
-        Assert.True(PlayerManager.Startup());
-        GuideManager.Startup();
-    }
-
-    /// <summary>The managers as the main state stops them; the save is written.</summary>
-    public void StopGame()
-    {
-        GuideManager.Shutdown();
-        PlayerManager.Shutdown();
+        Stage_.Restart();
+        Attach();
     }
 
     /// <summary>Plays actions separated by ";" (see <see cref="Play(string)"/>).</summary>
@@ -106,7 +72,6 @@ public sealed class GuideStage : IDisposable
         switch (words[0])
         {
             case "mission":
-                WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, null);
                 var missions = WorldManager.GetWorld()!.MissionSys;
                 missions.SetMission(GuideManager.MissionSlot, GuideManager.FirstMissionID);
                 missions.FillCollectCount(GuideManager.MissionSlot);
@@ -174,21 +139,12 @@ public sealed class GuideStage : IDisposable
 
     public void Dispose()
     {
-        EventManager.UnRegister<OpenUIEvent>(OnOpenUI);
-        EventManager.UnRegister<CloseUIEvent>(OnCloseUI);
         EngineLog.MessageLogged -= OnLine;
-        StopGame();
-        WorldManager.UnloadWorld();
+        Stage_.Dispose();
+        // These live beside the managers' state and would reach the next test.
         HomeManager.ResetKeys();
         LevelManager.CurrentLevelIndex = 0;
         GuideManager.Enabled = true;
-        UIManager.Shutdown();
-        DwenConfigure.UIDescList.Clear();
-        MotionManager.Shutdown();
-        AssetManager.Shutdown();
-        TaskManager.Shutdown();
-        Game.Host.Quit();
-        Directory.Delete(Root_, recursive: true);
     }
 
     private static bool Near(Vector2 Expected, Vector2 Actual) => Vector2.Distance(Expected, Actual) < 0.01f;
@@ -214,50 +170,6 @@ public sealed class GuideStage : IDisposable
         return -1;
     }
 
-    private static byte[] Text(string Value) => Encoding.UTF8.GetBytes(Value);
-
-    private static string Template(string Name, string Children = "") =>
-        "{\"name\":\"" + Name + "\",\"rect\":{\"sizeDelta\":[720,1280]},\"children\":[" + Children + "]}";
-
-    private static void WriteZip(string File, params (string Entry, byte[] Data)[] Entries)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(File)!);
-        using var zip = ZipFile.Open(File, ZipArchiveMode.Create);
-        foreach (var (entry, data) in Entries)
-        {
-            using var stream = zip.CreateEntry(entry).Open();
-            stream.Write(data);
-        }
-    }
-
-    private static Transform MakeCanvas(string Name)
-    {
-        var canvas = SceneObject.CreateUI(Name);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        return canvas.Transform;
-    }
-
-    private static void BuildCanvases()
-    {
-        var root = MakeCanvas("Canvas");
-        foreach (var (path, (position, size)) in Targets)
-        {
-            var parent = root;
-            var names = path.Split('/');
-            foreach (var name in names[..^1])
-            {
-                parent = parent.Find(name) ?? MakeNode(name, parent, Vector2.Zero, new Vector2(400f, 400f));
-            }
-
-            MakeNode(names[^1], parent, position, size);
-        }
-
-        MakeCanvas(DwenConfigure.CanvasBottomName);
-        MakeCanvas(DwenConfigure.CanvasNormalName);
-        MakeCanvas(DwenConfigure.CanvasTopName);
-    }
-
     private static Transform MakeNode(string Name, Transform Parent, Vector2 Position, Vector2 Size)
     {
         var node = SceneObject.CreateUI(Name);
@@ -268,22 +180,24 @@ public sealed class GuideStage : IDisposable
         return node.Transform;
     }
 
-    private void WriteBundles()
+    /// <summary>The target nodes and the trace's listeners, on the game that runs now.</summary>
+    private void Attach()
     {
-        var streaming = Application.StreamingAssetsPath;
-        var hand = Configure.Effect.Guide.GuideUri;
-        WriteZip(Path.Combine(streaming, ScreenBundle),
-            ("templates/TalkUI.json", Text(Template("TalkUI"))),
-            ("templates/GuideMaskUI.json", Text(Template("GuideMaskUI", "{\"name\":\"Center\",\"rect\":{\"sizeDelta\":[10,10]}}"))));
-        WriteZip(Path.Combine(streaming, hand.AssetPath), ("templates/" + hand.AssetName + ".json", Text("{\"name\":\"hand\",\"rect\":{\"sizeDelta\":[10,10]}}")));
-        TestMap.WriteBundle(streaming, WorldStage.Camp());
-        var manifest = new List<AssetBundleManifest.ManifestEntry>
+        var layer = UIManager.CanvasNormalTransform!;
+        foreach (var (path, (position, size)) in Targets)
         {
-            new() { Name = ScreenBundle, Dependencies = [] },
-            new() { Name = hand.AssetPath, Dependencies = [] },
-            new() { Name = WorldManager.MapBundle, Dependencies = [] },
-        };
-        WriteZip(Path.Combine(streaming, BundleLayout.ManifestBundleName), ("manifest/AssetBundleManifest.json", AssetBundleManifest.ToJson(manifest)));
+            var parent = layer;
+            var names = path.Split('/');
+            foreach (var name in names[..^1])
+            {
+                parent = parent.Find(name) ?? MakeNode(name, parent, Vector2.Zero, new Vector2(400f, 400f));
+            }
+
+            MakeNode(names[^1], parent, position, size);
+        }
+
+        EventManager.Register<OpenUIEvent>(OnOpenUI);
+        EventManager.Register<CloseUIEvent>(OnCloseUI);
     }
 
     private void EndTalk()
@@ -320,10 +234,5 @@ public sealed class GuideStage : IDisposable
         {
             Trace.Add("step " + Line[(at + StepLinePrefix.Length)..]);
         }
-    }
-
-    /// <summary>The host object that steps the tasks.</summary>
-    public sealed class StageHost : Behaviour
-    {
     }
 }

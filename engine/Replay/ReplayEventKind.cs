@@ -1,5 +1,6 @@
-namespace DwenDesktop;
+namespace DwenEngine;
 
+/// <summary>The verbs of a replay line.</summary>
 public enum ReplayEventKind
 {
     Key,
@@ -10,5 +11,6 @@ public enum ReplayEventKind
     FocusLost,
     FocusGained,
     Screenshot,
+    Dump,
     Close,
 }

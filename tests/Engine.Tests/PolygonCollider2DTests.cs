@@ -46,7 +46,7 @@ public class PolygonCollider2DTests
     }
 
     [Fact]
-    public void ANearerBoxCoversAPolygonAndADisabledPolygonIsNotHit()
+    public void PolygonsRankWithBoxesByDepthAndTriggerAndADisabledOneIsNotHit()
     {
         var polygon = new SceneObject("Polygon");
         polygon.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
@@ -54,15 +54,23 @@ public class PolygonCollider2DTests
         outline.PointText = "-1,-1 1,-1 1,1 -1,1";
         var box = new SceneObject("Box");
         box.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
-        box.AddComponent<BoxCollider2D>();
+        var boxCollider = box.AddComponent<BoxCollider2D>();
         _game.Step();
 
         var hits = new List<RaycastHit>();
-        PointerRaycaster.RaycastAll(new Vector2(360f, 640f), hits);
+        PointerHitTest.RaycastAll(new Vector2(360f, 640f), hits);
         Assert.Equal(new[] { "Box", "Polygon" }, hits.Select(hit => hit.SceneObject.Name));
 
+        // A nearer trigger still comes after every solid collider.
+        boxCollider.IsTrigger = true;
+        polygon.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        _game.Step();
+        PointerHitTest.RaycastAll(new Vector2(360f, 640f), hits);
+        Assert.Equal(new[] { "Polygon", "Box" }, hits.Select(hit => hit.SceneObject.Name));
+
         outline.Enabled = false;
-        PointerRaycaster.RaycastAll(new Vector2(360f, 640f), hits);
+        _game.Step();
+        PointerHitTest.RaycastAll(new Vector2(360f, 640f), hits);
         Assert.Equal(new[] { "Box" }, hits.Select(hit => hit.SceneObject.Name));
     }
 }

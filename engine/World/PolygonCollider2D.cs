@@ -1,31 +1,22 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace DwenEngine;
 
 /// <summary>
 /// A polygon in the object's local space that pointers can hit (the touch outline of a world element).
-/// The outline is closed and tested with the even-odd rule, so it may be concave.
+/// The outline is closed, shifted by <see cref="Collider2D.Offset"/>, and tested with the even-odd rule, so it
+/// may be concave.
 /// </summary>
-public class PolygonCollider2D : Behaviour
+public class PolygonCollider2D : Collider2D
 {
-    private static readonly ConditionalWeakTable<EngineContext, List<PolygonCollider2D>> LiveByEngine = new();
-
     private Vector2[] _points = Array.Empty<Vector2>();
-    private Vector2 _offset;
 
     /// <summary>The outline's corners in order; a copy is kept.</summary>
     public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _points = value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone();
-            }
-        }
+        set => SetUnlessDestroyed(ref _points, value == null ? Array.Empty<Vector2>() : (Vector2[])value.Clone());
     }
 
     /// <summary>The outline as text, "x,y x,y ...", for templates; malformed text leaves the outline empty.</summary>
@@ -49,21 +40,9 @@ public class PolygonCollider2D : Behaviour
         }
     }
 
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _offset = value;
-            }
-        }
-    }
-
     public int PointCount => _points.Length;
 
-    public bool ContainsLocalPoint(Vector2 localPoint)
+    public override bool ContainsLocalPoint(Vector2 localPoint)
     {
         var points = _points;
         if (points.Length < 3)
@@ -71,7 +50,7 @@ public class PolygonCollider2D : Behaviour
             return false;
         }
 
-        var point = localPoint - _offset;
+        var point = localPoint - Offset;
         var inside = false;
         for (int index = 0, previous = points.Length - 1; index < points.Length; previous = index++)
         {
@@ -84,22 +63,6 @@ public class PolygonCollider2D : Behaviour
         }
 
         return inside;
-    }
-
-    /// <summary>The live polygon colliders of the running engine, for the hit test.</summary>
-    internal static List<PolygonCollider2D> Live => LiveByEngine.GetOrCreateValue(EngineContext.Current);
-
-    internal override void OnLiveChanged(bool live)
-    {
-        var colliders = Live;
-        if (live)
-        {
-            colliders.Add(this);
-        }
-        else
-        {
-            colliders.Remove(this);
-        }
     }
 
     private static bool TryParsePoints(string? text, out Vector2[] points)
