@@ -4,8 +4,9 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The camp. Its world, screens, timers and records come with the camp features; until then entering
-/// the camp marks it as the place to resume and takes the time away, and leaving it stores the leave time.
+/// The camp. Its screens, timers and records come with the camp features; until then entering the camp
+/// marks it as the place to resume, takes the time away and loads the camp world with the camp's record,
+/// and leaving it unloads the world and stores the leave time.
 /// </summary>
 public static class HomeManager
 {
