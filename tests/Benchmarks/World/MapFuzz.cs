@@ -99,6 +99,7 @@ public static class MapFuzz
         var fog = new int[Width, Height];
         var states = new byte[Width, Height];
         var needs = new int[Width, Height];
+        var tints = new (byte, byte, byte)[Width, Height];
         for (var x = 0; x < Width; x++)
         {
             for (var y = 0; y < Height; y++)
@@ -108,6 +109,7 @@ public static class MapFuzz
                 fog[x, y] = x * Chunks / Width;
                 states[x, y] = (byte)((x + (2 * y)) % 5 == 0 ? 1 : (x + y) % 11 == 0 ? 2 : 0);
                 needs[x, y] = states[x, y] == 1 ? 30 : 0;
+                tints[x, y] = ((byte)(200 + (x % 50)), (byte)(180 + (y % 70)), 140);
             }
         }
 
@@ -125,7 +127,7 @@ public static class MapFuzz
             UnlockStates = states,
             UnlockValues = needs,
             Missions = [0, 10001, 20001, 30001],
-            Tint = [255, 240, 220],
+            Tints = tints,
             Floating = [new MapFloatingSource { Element = 1001101 }],
             Fogs = fogs,
         });

@@ -61,7 +61,7 @@ public sealed class MapFileTests
         source.Elements[0, 0] = 1000000;
         source.Elements[1, 0] = 1000001;
         source.Elements[1, 1] = 9999999;
-        source.Tint = [255, 0, 128];
+        source.Tints[1, 1] = (255, 0, 128);
         source.UnlockStates[1, 2] = (byte)UnlockState.SuperDead;
         source.UnlockValues[1, 2] = 40;
         source.Floating.Add(new MapFloatingSource { Element = 1001101, Count = [1, 3], Group = [2, 4], Interval = [1.5f, 9f] });
@@ -75,6 +75,7 @@ public sealed class MapFileTests
             [new(0, 0), new(0, 1), new(0, 2), new(1, 0), new(1, 1), new(1, 2)],
             map.PropertyData.Cast<MapPropertyMetaData>().Select(tile => tile.Location));
         Assert.Equal(new Color(1f, 0f, 128f / 255f, 1f), map.PropertyData[1, 1].StoneColor);
+        Assert.Equal(Color.White, map.PropertyData[1, 0].StoneColor);
         Assert.Equal((UnlockState.SuperDead, 40), (map.PropertyData[1, 2].UnlockState, map.PropertyData[1, 2].UnlockValue));
         Assert.Equal([1, -3, 1, 1, 1, 0], map.StoneData.Cast<int>());
         Assert.Equal((1000000, 1000001, 9999999), (map.ElementData[0, 0], map.ElementData[1, 0], map.ElementData[1, 1]));

@@ -99,7 +99,7 @@ public sealed class StoneLayerTests
     /// </summary>
     private static GameStage Stage()
     {
-        var camp = new TestMap(6, 6, 5) { Tint = [200, 150, 100] }
+        var camp = new TestMap(6, 6, 5).WithTint(200, 150, 100)
             .WithUnlock(UnlockState.Dead, 30, 1, 3)
             .WithUnlock(UnlockState.SuperDead, 0, 4, 1)
             .WithFog(1, 5, 0, 1, 1);

@@ -20,6 +20,8 @@ public sealed class TestMap
         Fog = new int[Width, Height];
         UnlockStates = new byte[Width, Height];
         UnlockValues = new int[Width, Height];
+        Tints = new (byte, byte, byte)[Width, Height];
+        WithTint(255, 255, 255);
     }
 
     public int Index { get; }
@@ -40,7 +42,7 @@ public sealed class TestMap
 
     public List<int> Missions { get; set; } = [0, 0, 0, 0];
 
-    public int[] Tint { get; set; } = [255, 255, 255];
+    public (byte Red, byte Green, byte Blue)[,] Tints { get; }
 
     public List<MapFloatingSource> Floating { get; } = new();
 
@@ -95,6 +97,14 @@ public sealed class TestMap
         return this;
     }
 
+    /// <summary>Tints every tile.</summary>
+    public TestMap WithTint(byte Red, byte Green, byte Blue)
+    {
+        var tints = Tints;
+        ForEach(0, 0, Width, Height, (x, y) => tints[x, y] = (Red, Green, Blue));
+        return this;
+    }
+
     public TestMap WithUnlock(UnlockState State, int Need, int X, int Y, int W = 1, int H = 1)
     {
         ForEach(X, Y, W, H, (x, y) =>
@@ -116,7 +126,7 @@ public sealed class TestMap
         UnlockStates = UnlockStates,
         UnlockValues = UnlockValues,
         Missions = Missions,
-        Tint = Tint,
+        Tints = Tints,
         Floating = Floating,
         Fogs = Fogs,
     });
