@@ -46,10 +46,4 @@ public static class HomeManager
         KeyCount_++;
         EventManager.Send(new KeyStateChangedEvent());
     }
-
-    /// <summary>Takes every key away, as in a new game; nothing is reported.</summary>
-    public static void ResetKeys()
-    {
-        KeyCount_ = 0;
-    }
 }

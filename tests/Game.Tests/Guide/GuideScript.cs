@@ -142,10 +142,6 @@ public sealed class GuideScript : IDisposable
     {
         EngineLog.MessageLogged -= OnLine;
         Stage_.Dispose();
-        // These live beside the managers' state and would reach the next test.
-        HomeManager.ResetKeys();
-        LevelManager.CurrentLevelIndex = 0;
-        GuideManager.Enabled = true;
     }
 
     private static bool Near(Vector2 Expected, Vector2 Actual) => Vector2.Distance(Expected, Actual) < 0.01f;

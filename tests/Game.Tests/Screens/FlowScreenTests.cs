@@ -57,7 +57,7 @@ public sealed class FlowScreenTests
     public void TheLoadingBarShowsTheShareOfStepsDone(int current, int max, float value)
     {
         using var stage = GameStage.Loaded();
-        var loader = UIManager.OpenUI<LoaderUI>()!;
+        var loader = stage.Open<LoaderUI>();
         var slider = loader.GetComponent<Slider>(LoaderUI.SliderPath)!;
         Assert.Equal(0f, slider.Value);
 

@@ -9,7 +9,8 @@ namespace DwenGame.Tests;
 /// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
 /// the real start scene, the real entry object and so the real managers in their real order, over the
 /// content built beside the tests, with fresh data folders. Nothing runs until a step: call
-/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step.
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step. A
+/// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
 /// </summary>
 public sealed class GameStage : IDisposable
 {
@@ -19,18 +20,19 @@ public sealed class GameStage : IDisposable
     private readonly (int Width, int Height) Screen_;
     private bool Disposed_;
 
-    /// <summary>Builds the start scene, with an optional save archive and preferences in place before the first frame.</summary>
+    /// <summary>
+    /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
+    /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
+    /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null)
     {
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
-        Game = new HeadlessGameHost(ScreenWidth, ScreenHeight);
+        Game = Replay == null ? new HeadlessGameHost(ScreenWidth, ScreenHeight) : new HeadlessGameHost(LoadReplay(Replay), ScreenWidth, ScreenHeight);
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        // A fresh process has picked no language yet; an earlier test in this one may have.
-        Lang.SetZone(Lang.LangZone.None);
         if (Archive != null)
         {
             WriteArchive(Archive);
@@ -41,12 +43,10 @@ public sealed class GameStage : IDisposable
             DwenEngine.Preferences.SetInt(key, value);
         }
 
-        Entry = GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host);
     }
 
     public HeadlessGameHost Game { get; private set; }
-
-    public Main Entry { get; private set; }
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
@@ -115,6 +115,19 @@ public sealed class GameStage : IDisposable
         }
     }
 
+    /// <summary>Steps until the replay has played its last event or the game quit; fails when an output could not be written.</summary>
+    public void PlayReplay()
+    {
+        var replay = Game.Replay;
+        Assert.True(replay != null, "the stage was built without a replay");
+        while (!replay.IsFinished && Game.IsRunning)
+        {
+            Step();
+        }
+
+        Assert.True(replay.FailedOutput == null, "the replay could not write " + replay.FailedOutput);
+    }
+
     /// <summary>
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
@@ -123,7 +136,7 @@ public sealed class GameStage : IDisposable
     {
         Game.Host.Quit();
         Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
-        Entry = GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host);
         StepToMain();
     }
 
@@ -154,6 +167,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
     public void Press(Vector2 At, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Press(At, Pointer);
         Step();
     }
@@ -161,6 +175,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The pointer moves (held or not) to a screen position in the next frame, which is stepped.</summary>
     public void Drag(Vector2 To, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Move(To, Pointer);
         Step();
     }
@@ -168,6 +183,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The pointer is released at a screen position in the next frame, which is stepped.</summary>
     public void Release(Vector2 At, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Release(At, Pointer);
         Step();
     }
@@ -184,6 +200,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The back key goes down in the next frame, which is stepped.</summary>
     public void PressEscape()
     {
+        RequireOwnInput();
         Game.PressKey(KeyCode.Escape);
         Step();
     }
@@ -214,6 +231,15 @@ public sealed class GameStage : IDisposable
         Log.Dispose();
         Directory.Delete(Root_, recursive: true);
     }
+
+    private static ReplayScript LoadReplay(string FileName)
+    {
+        var script = ReplayScript.Load(Path.Combine(AppContext.BaseDirectory, FileName), out var error);
+        Assert.True(script != null, error);
+        return script;
+    }
+
+    private void RequireOwnInput() => Assert.True(Game.Replay == null, "a replay stage takes its input from the replay file only");
 
     private static void WriteArchive(PlayerInfo Root)
     {
