@@ -11,13 +11,11 @@ public sealed class ShippedContentTests
 {
     public const string Name = "Shipped content";
 
-    private static readonly string ContentRoot = ContentFolder.FindRepositoryContent();
-
     [Fact]
     public void TwoBuildsOfTheSameSourcesGiveTheSameBytes()
     {
-        var first = new ContentBuild(ContentRoot).Run();
-        var second = new ContentBuild(ContentRoot).Run();
+        var first = new ContentBuild(ShippedContent.Root).Run();
+        var second = new ContentBuild(ShippedContent.Root).Run();
 
         Assert.NotNull(first);
         Assert.NotNull(second);
@@ -45,7 +43,7 @@ public sealed class ShippedContentTests
             var lang = new DataTable("lang.vt");
             Assert.True(lang.Parse(AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", "lang.vt"))));
             Assert.Equal("OK", lang.Value<string>(2, "en"));
-            foreach (var table in Directory.EnumerateFiles(Path.Combine(ContentRoot, "tables"), "*.tsv"))
+            foreach (var table in Directory.EnumerateFiles(Path.Combine(ShippedContent.Root, "tables"), "*.tsv"))
             {
                 var name = Path.GetFileNameWithoutExtension(table) + ".vt";
                 Assert.True(new DataTable(name).Parse(AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", name))), name);
