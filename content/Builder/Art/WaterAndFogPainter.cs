@@ -12,16 +12,17 @@ internal static class WaterAndFogPainter
         var height = recipe.Size[1];
         canvas.DrawColor(shades.Fill);
         using var swell = PaintKit.Fill(shades.Dark.WithAlpha(50));
-        for (var index = 0; index < 40; index++)
+        for (var index = 0; index < 400; index++)
         {
             var centre = new SKPoint((float)random.NextDouble() * width, (float)random.NextDouble() * height);
-            canvas.DrawOval(centre, new SKSize(width / 10f, height / 40f), swell);
+            canvas.DrawOval(centre, new SKSize(width / 30f, height / 120f), swell);
         }
 
-        using var crest = PaintKit.Stroke(shades.Light.WithAlpha(200), Math.Max(1.5f, width / 200f));
+        // Marks a little over a tile wide at every zoom, a dozen or so on a screen.
+        using var crest = PaintKit.Stroke(shades.Light.WithAlpha(210), Math.Max(1f, width / 800f));
         crest.StrokeCap = SKStrokeCap.Round;
-        var size = width / 40f;
-        for (var index = 0; index < 160; index++)
+        var size = width / 90f;
+        for (var index = 0; index < width * height / 700; index++)
         {
             var x = (float)random.NextDouble() * width;
             var y = (float)random.NextDouble() * height;
