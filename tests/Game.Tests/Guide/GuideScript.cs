@@ -33,7 +33,7 @@ public sealed class GuideScript : IDisposable
 
     public GuideScript()
     {
-        Stage = GameStage.Loaded();
+        Stage = WorldStage.Loaded(WorldStage.Camp());
         EngineLog.MessageLogged += OnLine;
         Attach();
     }
@@ -73,7 +73,6 @@ public sealed class GuideScript : IDisposable
         switch (words[0])
         {
             case "mission":
-                WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
                 var missions = WorldManager.GetWorld()!.MissionSys;
                 missions.SetMission(GuideManager.MissionSlot, GuideManager.FirstMissionID);
                 missions.FillCollectCount(GuideManager.MissionSlot);
