@@ -90,8 +90,8 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         Raylib.EndDrawing();
 
         var work = Raylib.GetTime() - _frameStart;
-        var culler = _renderer.Culler;
-        Stats?.Add(work * 1000.0, culler.TextureSwitches, culler.Drawn, culler.Culled);
+        var batcher = _renderer.Batcher;
+        Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled);
         WaitForFrameRate(work);
     }
 
