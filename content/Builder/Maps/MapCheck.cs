@@ -13,16 +13,16 @@ public sealed class MapCheck
     private readonly MapSource _source;
     private readonly JsonLineIndex _lines;
     private readonly string _display;
-    private readonly MapTableFacts _tables;
+    private readonly MapFacts _facts;
     private readonly ContentErrors _errors;
     private bool _sound = true;
 
-    public MapCheck(MapSource source, JsonLineIndex lines, string display, MapTableFacts tables, ContentErrors errors)
+    public MapCheck(MapSource source, JsonLineIndex lines, string display, MapFacts facts, ContentErrors errors)
     {
         _source = source;
         _lines = lines;
         _display = display;
-        _tables = tables;
+        _facts = facts;
         _errors = errors;
     }
 
@@ -51,6 +51,7 @@ public sealed class MapCheck
         var fog = Grid("fog", width, height, (character, y) => Legend(_source.FogLegend, "fogLegend", character, RowPath("fog", y)));
         var states = Grid("unlock", width, height, (character, y) => UnlockStates.TryGetValue(character, out var state) ? state : Unknown("unlock", character, RowPath("unlock", y)));
         var tints = Tints(width, height);
+        CheckStoneKinds();
         CheckFootprints(elements, stones);
         CheckMissions();
         var fogs = CheckFogs(fog, width, height);
@@ -147,6 +148,20 @@ public sealed class MapCheck
         return tints;
     }
 
+    /// <summary>The stone layer creates "stone_&lt;value:00000&gt;" of map/stone.prefab; a value without one would leave a hole.</summary>
+    private void CheckStoneKinds()
+    {
+        if (_facts.StoneKinds is not { } kinds)
+        {
+            return;
+        }
+
+        foreach (var (key, value) in _source.StoneLegend.Where(entry => entry.Value > 0 && !kinds.Contains(entry.Value)))
+        {
+            Fail($"stoneLegend \"{key}\": no template stone_{value:00000} in templates/map/stone.prefab", "stoneLegend." + key);
+        }
+    }
+
     private static (byte, byte, byte)? Colour(int[]? rgb) =>
         rgb is [>= 0 and <= 255 and var red, >= 0 and <= 255 and var green, >= 0 and <= 255 and var blue] ? ((byte)red, (byte)green, (byte)blue) : null;
 
@@ -172,7 +187,7 @@ public sealed class MapCheck
         {
             Fail($"{where}: {id} is outside the element ids {MapCompiler.FirstElementId} to {MapCompiler.LastElementId}", path);
         }
-        else if (_tables.Ids.TryGetValue("world_element", out var elements) && !elements.Contains(id))
+        else if (_facts.Ids.TryGetValue("world_element", out var elements) && !elements.Contains(id))
         {
             Fail($"{where}: {id} is no row of world_element", path);
         }
@@ -194,7 +209,7 @@ public sealed class MapCheck
                     continue;
                 }
 
-                var (footWidth, footHeight) = _tables.Footprint(id);
+                var (footWidth, footHeight) = _facts.Footprint(id);
                 var where = $"element {id} at ({x}, {y}), {footWidth} x {footHeight}";
                 for (var tileX = x; tileX < x + footWidth; tileX++)
                 {
@@ -225,7 +240,7 @@ public sealed class MapCheck
             Fail($"has {_source.Missions.Count} missions; a map needs at least {MapCompiler.MinMissions} (0 leaves a slot empty)", "missions");
         }
 
-        if (_tables.Ids.TryGetValue("world_mission", out var missions))
+        if (_facts.Ids.TryGetValue("world_mission", out var missions))
         {
             foreach (var mission in _source.Missions.Where(mission => mission != 0 && !missions.Contains(mission)))
             {
