@@ -36,6 +36,21 @@ public sealed class BackKeyTests
     }
 
     [Fact]
+    public void TheBackKeyOpensNothingWhileATutorialStepRuns()
+    {
+        using var guide = new GuideScript();
+        guide.Play("open ChainUI");
+        Assert.True(GuideManager.IsGuiding);
+
+        guide.Stage.PressEscape();
+        Assert.True(UIManager.IsClosed<QuitUI>());
+
+        guide.Play("talk end");
+        guide.Stage.PressEscape();
+        Assert.True(UIManager.IsOpened<QuitUI>());
+    }
+
+    [Fact]
     public void AReplayedPlayerPressesBackWhileLoadingThenQuitsFromTheDialog()
     {
         using var game = new GameStage(Replay: "Replays/back-key-quit.replay");
