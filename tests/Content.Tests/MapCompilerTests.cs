@@ -98,6 +98,9 @@ public sealed class MapCompilerTests
         { "a character missing from its legend", Map().Replace("\"stone\": [\"##\"", "\"stone\": [\"x#\""), "\"x\" is not in stoneLegend", 8 },
         { "the file named after another world", Map("\"index\": 102"), "holds world 102; the file must be named 102.map.json", 2 },
         { "world 10000", Map("\"index\": 10000"), "world index 10000 is not allowed", 2 },
+        { "a null layer row", Map().Replace("\"stone\": [\"##\", \"..\", \"##\"]", "\"stone\": [\"##\", null, \"##\"]"), "layer stone or one of its rows is null", 8 },
+        { "a null fog record", Map().Replace("\"fogs\": [", "\"fogs\": [ null,"), "a fog record or one of its fields is null", 15 },
+        { "a null floating row", Map().Replace("\"floating\": [ {", "\"floating\": [ null, {"), "a floating row is null", 19 },
         { "an empty floating range", Map().Replace("\"count\": [1, 3]", "\"count\": [3, 3]"), "count and group are [min, max) with min below max", 19 },
     };
 

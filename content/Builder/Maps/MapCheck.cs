@@ -38,6 +38,11 @@ public sealed class MapCheck
             Fail($"world index {_source.Index} is not allowed (not negative, not {MapCompiler.AmbiguousWorldIndex})", "index");
         }
 
+        if (!CheckNoNulls())
+        {
+            return null;
+        }
+
         if (!_source.Layers.TryGetValue("stone", out var stoneRows) || stoneRows.Count == 0 || stoneRows[0].Length == 0)
         {
             Fail("needs a layer \"stone\" of at least one row; it sets the map's size", "layers");
@@ -77,6 +82,51 @@ public sealed class MapCheck
             UnlockStates = unlockStates, UnlockValues = values, Missions = _source.Missions, Tints = tints,
             Floating = _source.Floating, Fogs = _source.Fogs,
         };
+    }
+
+    /// <summary>A null where a row, record or list belongs ("fogs": [null]) is reported, not followed into a crash.</summary>
+    private bool CheckNoNulls()
+    {
+        var sound = true;
+        void Require(bool present, string what, string path)
+        {
+            if (!present)
+            {
+                Fail($"{what} is null", path);
+                sound = false;
+            }
+        }
+
+        // JSON can set what the types promise is never null.
+        object?[] parts = [_source.Missions, _source.Layers, _source.Fogs, _source.Floating, _source.UnlockOverrides,
+            _source.StoneLegend, _source.ElementLegend, _source.FogLegend, _source.TintLegend];
+        Require(parts.All(part => part != null), "a list or legend", "index");
+        if (!sound)
+        {
+            return false;
+        }
+
+        foreach (var (name, rows) in _source.Layers)
+        {
+            Require(rows?.All(row => (object?)row != null) == true, $"layer {name} or one of its rows", "layers." + name);
+        }
+
+        for (var index = 0; index < _source.Fogs.Count; index++)
+        {
+            Require(_source.Fogs[index] is { Borders: not null, Position: not null, Type: not null }, "a fog record or one of its fields", $"fogs[{index}]");
+        }
+
+        for (var index = 0; index < _source.Floating.Count; index++)
+        {
+            Require(_source.Floating[index] != null, "a floating row", $"floating[{index}]");
+        }
+
+        for (var index = 0; index < _source.UnlockOverrides.Count; index++)
+        {
+            Require(_source.UnlockOverrides[index] is { At: not null }, "an unlock override", $"unlockOverrides[{index}]");
+        }
+
+        return sound;
     }
 
     /// <summary>A layer read into an [x, y] grid; "." is 0 except in the unlock layer, where the reader decides.</summary>
