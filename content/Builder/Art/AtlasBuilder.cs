@@ -92,6 +92,7 @@ public static class AtlasBuilder
                 problems.Add("has a colour that is not #rrggbb or #rrggbbaa");
             }
 
+            problems.AddRange(ElementArt.Check(recipe));
             foreach (var problem in problems)
             {
                 errors.Add(display, where + " " + problem);
