@@ -18,6 +18,15 @@ public sealed class DesktopOptions
 
     public string DataFolder { get; private set; } = DefaultDataFolder();
 
+    /// <summary>The seed of the shared random generator; null seeds it from the clock (a replay then uses its own fixed seed).</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>Print frame-time figures at the end of the run.</summary>
+    public bool PrintStats { get; private set; }
+
+    /// <summary>A screenshot to judge instead of running the game.</summary>
+    public string? CheckScreenshotPath { get; private set; }
+
     /// <summary>Parses the arguments; a malformed one gives an error text and no options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -30,6 +39,12 @@ public sealed class DesktopOptions
             {
                 error = Usage;
                 return null;
+            }
+
+            if (name == "--stats")
+            {
+                options.PrintStats = true;
+                continue;
             }
 
             if (index + 1 >= args.Count)
@@ -57,6 +72,12 @@ public sealed class DesktopOptions
                 case "--data":
                     options.DataFolder = value;
                     break;
+                case "--check-screenshot":
+                    options.CheckScreenshotPath = value;
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
+                    options.Seed = seed;
+                    break;
                 default:
                     error = $"Bad option {name} {value}.\n{Usage}";
                     return null;
@@ -67,7 +88,8 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE]";
+        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
+        + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

@@ -8,12 +8,6 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Engine, KeyboardKey Window)[] Keys = Build();
 
-    /// <summary>A key by the name a replay script gives it (an engine key name, case-insensitive).</summary>
-    public static bool TryParse(string name, out KeyCode key)
-    {
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != KeyCode.None;
-    }
-
     private static (KeyCode, KeyboardKey)[] Build()
     {
         var keys = new List<(KeyCode, KeyboardKey)>

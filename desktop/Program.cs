@@ -14,28 +14,68 @@ public static class Program
             return 2;
         }
 
+        if (options.CheckScreenshotPath != null)
+        {
+            return ScreenshotCheck.Run(options.CheckScreenshotPath, Console.Out);
+        }
+
         ReplayScript? replay = null;
         if (options.ReplayPath != null)
         {
-            replay = LoadReplay(options.ReplayPath);
+            replay = ReplayScript.Load(options.ReplayPath, out error);
             if (replay == null)
             {
+                Console.Error.WriteLine(error);
                 return 2;
             }
         }
 
-        using var backend = new RaylibBackend(options.ScreenWidth, options.ScreenHeight, replay);
-        // A new host starts a fresh engine, so its folders are set after it.
-        var host = new EngineHost(backend);
+        if (!OutputFolders.TryPrepare(OutputFiles(options, replay), options.DataFolder, out error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        var font = BundleFont.Read(streamingAssets, out var fontProblem);
+        if (font == null)
+        {
+            EngineLog.Warning($"{fontProblem}: text uses the built-in font");
+        }
+
+        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, font, out error);
+        if (window == null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+
+        window.Stats = options.PrintStats ? new FrameStats() : null;
+        var player = replay == null ? null : new ReplayBackend(window, replay);
+        // A new host starts a fresh engine, so its folders and seed are set after it.
+        var host = new EngineHost(player ?? (IEngineBackend)window);
+        if (options.Seed is { } seed)
+        {
+            EngineRandom.FixStartSeed(seed);
+        }
+
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
-        Directory.CreateDirectory(options.DataFolder);
         Application.PersistentDataPath = options.DataFolder;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
-        Run(host, backend, options.Frames);
+        Run(host, options.Frames, player);
+        if (window.Stats != null)
+        {
+            Console.WriteLine(window.Stats.Report());
+        }
 
-        if (options.ScreenshotPath != null && !backend.SaveScreenshot(options.ScreenshotPath))
+        if (player?.FailedOutput != null)
+        {
+            return 1;
+        }
+
+        if (options.ScreenshotPath != null && !window.SaveScreenshot(options.ScreenshotPath))
         {
             return 1;
         }
@@ -43,8 +83,9 @@ public static class Program
         return 0;
     }
 
-    private static void Run(EngineHost host, RaylibBackend backend, int frames)
+    private static void Run(EngineHost host, int frames, ReplayBackend? player)
     {
+        var frame = 0;
         while (host.IsRunning)
         {
             try
@@ -57,33 +98,18 @@ public static class Program
                 EngineLog.Error(exception.ToString());
             }
 
-            backend.FrameIndex++;
-            if (frames > 0 && backend.FrameIndex >= frames)
+            frame++;
+            // A replay that cannot write its screenshot or dump has failed: it stops rather than run on unseen.
+            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null)
             {
                 host.Quit();
             }
         }
     }
 
-    private static ReplayScript? LoadReplay(string path)
+    private static IEnumerable<string> OutputFiles(DesktopOptions options, ReplayScript? replay)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (IOException exception)
-        {
-            Console.Error.WriteLine($"cannot read the replay {path}: {exception.Message}");
-            return null;
-        }
-
-        var script = ReplayScript.Parse(text, out var error);
-        if (script == null)
-        {
-            Console.Error.WriteLine(error);
-        }
-
-        return script;
+        var paths = replay?.OutputFiles ?? [];
+        return options.ScreenshotPath == null ? paths : paths.Append(options.ScreenshotPath);
     }
 }

@@ -7,37 +7,28 @@ namespace DwenDesktop;
 /// <summary>
 /// The engine backend of the desktop window: a resizable window showing the fixed logical screen,
 /// letterboxed, with the mouse as pointer 0, touches from 1, Escape as the back key, and focus loss
-/// or minimising as the engine's pause. A replay script, when given, replaces the real input.
+/// or minimising as the engine's pause.
 /// </summary>
-internal sealed class RaylibBackend : IEngineBackend, IDisposable
+internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDisposable
 {
-    private readonly RaylibRenderer Renderer_;
-    private readonly ReplayScript? Replay_;
-    private readonly List<string> PendingScreenshots_ = new();
-    private Letterbox Letterbox_;
-    private bool HadFocus_;
-    private bool WasFocused_;
-    private bool CloseReported_;
-    private int TargetFrameRate_;
-    private readonly HashSet<int> Touches_ = new();
-    private readonly HashSet<int> TouchesSeen_ = new();
-    private Vector2 ReplayPointer_;
-    private bool ReplayPressed_;
+    private readonly RaylibRenderer _renderer;
+    private readonly HashSet<int> _touches = new();
+    private readonly HashSet<int> _touchesSeen = new();
+    private Letterbox _letterbox;
+    private bool _hadFocus;
+    private bool _wasFocused;
+    private bool _closeReported;
+    private int _targetFrameRate;
+    private double _frameStart;
 
-    public RaylibBackend(int width, int height, ReplayScript? replay)
+    private RaylibBackend(int width, int height, byte[]? fontData)
     {
         ScreenWidth = width;
         ScreenHeight = height;
-        Replay_ = replay;
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (windowWidth, windowHeight) = InitialWindowSize(width, height);
-        Raylib.InitWindow(windowWidth, windowHeight, "Dwen");
         // Escape is the game's back key; only closing the window ends the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Max(1, width / 8), Math.Max(1, height / 8));
-        Renderer_ = new RaylibRenderer(width, height);
+        _renderer = new RaylibRenderer(width, height, fontData);
     }
 
     public int ScreenWidth { get; }
@@ -46,66 +37,88 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
 
     public double RealTime => Raylib.GetTime();
 
-    /// <summary>The frame the host is about to run, counted from 0; the replay script plays by it.</summary>
-    public int FrameIndex { get; set; }
+    /// <summary>When set, every presented frame adds its figures.</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>
+    /// Opens the window; without a display, or when the window does not open, an error that says why and no
+    /// backend (the window library would crash the process on the first call after a failed open).
+    /// </summary>
+    public static RaylibBackend? Open(int width, int height, byte[]? fontData, out string? error)
+    {
+        if (OperatingSystem.IsLinux() && IsUnset("DISPLAY") && IsUnset("WAYLAND_DISPLAY"))
+        {
+            error = "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. "
+                + "To run the game headless, start it under a virtual display: xvfb-run -a dotnet run --project desktop";
+            return null;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (windowWidth, windowHeight) = InitialWindowSize(width, height);
+        Raylib.InitWindow(windowWidth, windowHeight, "Dwen");
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The window could not be opened (see the window library's warnings above). "
+                + "On a machine without a usable display, run it under xvfb-run -a.";
+            return null;
+        }
+
+        error = null;
+        return new RaylibBackend(width, height, fontData);
+    }
 
     public void Poll(InputState input, List<WindowEvent> windowEvents)
     {
-        ApplyFrameRate();
-        Letterbox_ = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenWidth, ScreenHeight);
+        _frameStart = Raylib.GetTime();
+        _targetFrameRate = Application.TargetFrameRate;
+        _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenWidth, ScreenHeight);
         PollWindow(windowEvents);
-        if (Replay_ != null)
-        {
-            Replay_.Play(FrameIndex, replayEvent => ApplyReplay(replayEvent, input, windowEvents));
-            input.SetPointer(0, ReplayPointer_, ReplayPressed_);
-            return;
-        }
-
         PollKeys(input);
         PollPointers(input);
     }
 
     public void Present(DrawList drawList)
     {
-        Renderer_.Draw(drawList);
-        foreach (var path in PendingScreenshots_)
-        {
-            SaveScreenshot(path);
-        }
-
-        PendingScreenshots_.Clear();
-
+        _renderer.Draw(drawList);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var target = Renderer_.Target.Texture;
+        var target = _renderer.Target.Texture;
         var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(Letterbox_.OffsetX, Letterbox_.OffsetY, ScreenWidth * Letterbox_.Scale, ScreenHeight * Letterbox_.Scale);
+        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
         Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+
+        var work = Raylib.GetTime() - _frameStart;
+        var culler = _renderer.Culler;
+        Stats?.Add(work * 1000.0, culler.TextureSwitches, culler.Drawn, culler.Culled);
+        WaitForFrameRate(work);
     }
 
-    public Vector2 MeasureText(string text, float fontSize) => Renderer_.MeasureText(text, fontSize);
+    public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
 
     public bool SaveScreenshot(string path)
     {
-        var saved = Renderer_.SaveScreenshot(path);
-        if (saved)
+        var error = _renderer.SaveScreenshot(path);
+        if (error == null)
         {
             EngineLog.Info($"screenshot saved: {path}");
         }
         else
         {
-            EngineLog.Error($"screenshot could not be saved: {path}");
+            EngineLog.Error($"screenshot could not be saved: {path}: {error}");
         }
 
-        return saved;
+        return error == null;
     }
 
     public void Dispose()
     {
-        Renderer_.Dispose();
+        _renderer.Dispose();
         Raylib.CloseWindow();
     }
+
+    private static bool IsUnset(string variable) => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     private static (int Width, int Height) InitialWindowSize(int width, int height)
     {
@@ -113,13 +126,12 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
         return height > 1000 ? (width / 2, height / 2) : (width, height);
     }
 
-    private void ApplyFrameRate()
+    /// <summary>The backend paces itself (the window library's own pacing would hide the work time in its wait).</summary>
+    private void WaitForFrameRate(double work)
     {
-        var rate = Application.TargetFrameRate;
-        if (rate != TargetFrameRate_)
+        if (_targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
         {
-            TargetFrameRate_ = rate;
-            Raylib.SetTargetFPS(Math.Max(0, rate));
+            Raylib.WaitTime((1.0 / _targetFrameRate) - work);
         }
     }
 
@@ -127,21 +139,21 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
     {
         // Under a bare X server the window may never get the focus; only a loss after a gain counts.
         var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-        if (focused && !WasFocused_ && HadFocus_ && Replay_ == null)
+        if (focused && !_wasFocused && _hadFocus)
         {
             windowEvents.Add(WindowEvent.FocusRegained);
         }
-        else if (!focused && WasFocused_ && Replay_ == null)
+        else if (!focused && _wasFocused)
         {
             windowEvents.Add(WindowEvent.FocusLost);
         }
 
-        HadFocus_ |= focused;
-        WasFocused_ = focused;
+        _hadFocus |= focused;
+        _wasFocused = focused;
 
-        if (Raylib.WindowShouldClose() && !CloseReported_)
+        if (Raylib.WindowShouldClose() && !_closeReported)
         {
-            CloseReported_ = true;
+            _closeReported = true;
             windowEvents.Add(WindowEvent.CloseRequested);
         }
     }
@@ -173,68 +185,29 @@ internal sealed class RaylibBackend : IEngineBackend, IDisposable
     private void PollPointers(InputState input)
     {
         input.AddMouseWheel(Raylib.GetMouseWheelMoveV());
-        var mouse = Letterbox_.WindowToScreen(Raylib.GetMousePosition(), ScreenHeight);
+        var mouse = _letterbox.WindowToScreen(Raylib.GetMousePosition(), ScreenHeight);
         input.SetPointer(0, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
-        TouchesSeen_.Clear();
+        _touchesSeen.Clear();
         for (var index = 0; index < Raylib.GetTouchPointCount(); index++)
         {
             var id = Raylib.GetTouchPointId(index);
             if (id >= 0)
             {
-                TouchesSeen_.Add(id + 1);
-                input.SetPointer(id + 1, Letterbox_.WindowToScreen(Raylib.GetTouchPosition(index), ScreenHeight), true);
+                _touchesSeen.Add(id + 1);
+                input.SetPointer(id + 1, _letterbox.WindowToScreen(Raylib.GetTouchPosition(index), ScreenHeight), true);
             }
         }
 
         // The window reports only touches that are down, so a touch it stops reporting was lifted.
-        foreach (var id in Touches_)
+        foreach (var id in _touches)
         {
-            if (!TouchesSeen_.Contains(id) && input.TryGetPointer(id, out var lifted))
+            if (!_touchesSeen.Contains(id) && input.TryGetPointer(id, out var lifted))
             {
                 input.SetPointer(id, lifted.Position, false);
             }
         }
 
-        Touches_.Clear();
-        Touches_.UnionWith(TouchesSeen_);
-    }
-
-    private void ApplyReplay(ReplayEvent replayEvent, InputState input, List<WindowEvent> windowEvents)
-    {
-        switch (replayEvent.Kind)
-        {
-            case ReplayEventKind.Key when KeyMap.TryParse(replayEvent.Text, out var key):
-                input.TapKey(key);
-                break;
-            case ReplayEventKind.Key:
-                EngineLog.Warning($"replay frame {replayEvent.Frame}: unknown key {replayEvent.Text}");
-                break;
-            case ReplayEventKind.Down or ReplayEventKind.Move or ReplayEventKind.Up:
-                // Each event is applied at once, so a press and release in one frame still count.
-                ReplayPointer_ = new Vector2(replayEvent.X, ScreenHeight - replayEvent.Y);
-                ReplayPressed_ = replayEvent.Kind switch
-                {
-                    ReplayEventKind.Down => true,
-                    ReplayEventKind.Up => false,
-                    _ => ReplayPressed_,
-                };
-                input.SetPointer(0, ReplayPointer_, ReplayPressed_);
-                break;
-            case ReplayEventKind.Wheel:
-                input.AddMouseWheel(new Vector2(0f, replayEvent.Y));
-                break;
-            case ReplayEventKind.FocusLost:
-                windowEvents.Add(WindowEvent.FocusLost);
-                break;
-            case ReplayEventKind.FocusGained:
-                windowEvents.Add(WindowEvent.FocusRegained);
-                break;
-            case ReplayEventKind.Screenshot:
-                PendingScreenshots_.Add(replayEvent.Text);
-                break;
-            case ReplayEventKind.Close:
-                windowEvents.Add(WindowEvent.CloseRequested);
-                break;
-        }
+        _touches.Clear();
+        _touches.UnionWith(_touchesSeen);
     }
 }

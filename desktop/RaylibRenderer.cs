@@ -10,46 +10,50 @@ using WindowTexture = Raylib_cs.Texture2D;
 namespace DwenDesktop;
 
 /// <summary>
-/// Draws the engine's draw list into the logical-screen render target: quads as exact affine quads,
-/// text with a TrueType font, clips as a scissor stack.
+/// Draws the engine's draw list into the logical-screen render target: quads as exact affine quads
+/// (those wholly outside the screen or their clip skipped), text with a TrueType font, clips as a scissor stack.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private const int FontBaseSize = 48;
 
-    private readonly Dictionary<int, WindowTexture> Textures_ = new();
-    private readonly HashSet<int> MissingTextures_ = new();
-    private readonly Stack<Rect> Clips_ = new();
-    private readonly MaterialShaders Shaders_ = new();
-    private readonly int Width_;
-    private readonly int Height_;
-    private readonly WindowFont Font_;
-    private readonly bool OwnsFont_;
+    private readonly Dictionary<int, WindowTexture> _textures = new();
+    private readonly HashSet<int> _missingTextures = new();
+    private readonly Stack<Rect> _clips = new();
+    private readonly MaterialShaders _shaders = new();
+    private readonly DrawCuller _culler = new();
+    private readonly int _width;
+    private readonly int _height;
+    private readonly WindowFont _font;
+    private readonly bool _ownsFont;
 
-    public RaylibRenderer(int width, int height)
+    /// <param name="fontData">The TrueType bytes of the game's font; null draws with the window library's built-in font.</param>
+    public RaylibRenderer(int width, int height, byte[]? fontData)
     {
-        Width_ = width;
-        Height_ = height;
+        _width = width;
+        _height = height;
         Target = Raylib.LoadRenderTexture(width, height);
-        if (File.Exists(FontPath))
+        if (fontData != null)
         {
-            Font_ = Raylib.LoadFontEx(FontPath, FontBaseSize, null!, 0);
-            OwnsFont_ = true;
-            Raylib.SetTextureFilter(Font_.Texture, TextureFilter.Bilinear);
+            var codepoints = FontCodepoints();
+            _font = Raylib.LoadFontFromMemory(BundleLayout.FontExtension, fontData, FontBaseSize, codepoints, codepoints.Length);
+            _ownsFont = true;
+            Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         }
         else
         {
-            EngineLog.Warning($"{FontPath} is missing: text uses the built-in font");
-            Font_ = Raylib.GetFontDefault();
+            _font = Raylib.GetFontDefault();
         }
     }
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>What the last frame drew, culled and switched.</summary>
+    public DrawCuller Culler => _culler;
+
     public Vector2 MeasureText(string text, float fontSize)
     {
-        return text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(Font_, text, fontSize, Spacing(fontSize));
+        return text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(_font, text, fontSize, Spacing(fontSize));
     }
 
     public void Draw(DrawList drawList)
@@ -57,10 +61,16 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
-        Clips_.Clear();
+        _clips.Clear();
+        _culler.Begin(_width, _height);
         foreach (ref readonly var command in drawList.Commands)
         {
-            Shaders_.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
+            if (!_culler.ShouldDraw(command))
+            {
+                continue;
+            }
+
+            _shaders.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
             switch (command.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -70,13 +80,13 @@ internal sealed class RaylibRenderer : IDisposable
                     DrawText(command);
                     break;
                 case DrawCommandKind.ClipPush:
-                    Clips_.Push(command.Clip);
+                    _clips.Push(command.Clip);
                     ApplyClip();
                     break;
                 case DrawCommandKind.ClipPop:
-                    if (Clips_.Count > 0)
+                    if (_clips.Count > 0)
                     {
-                        Clips_.Pop();
+                        _clips.Pop();
                     }
 
                     ApplyClip();
@@ -84,8 +94,8 @@ internal sealed class RaylibRenderer : IDisposable
             }
         }
 
-        Shaders_.Use(0);
-        if (Clips_.Count > 0)
+        _shaders.Use(0);
+        if (_clips.Count > 0)
         {
             Raylib.EndScissorMode();
         }
@@ -93,40 +103,64 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Saves the last drawn frame as a PNG of the logical screen size.</summary>
-    public bool SaveScreenshot(string path)
+    /// <summary>
+    /// Saves the last drawn frame as an opaque PNG of the logical screen size: the window shows no alpha,
+    /// and the alpha that blending leaves in the target would make dark overlays look grey in a viewer.
+    /// </summary>
+    /// <returns>Null when saved, else why not.</returns>
+    public unsafe string? SaveScreenshot(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            OutputFolders.CreateFor(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return exception.Message;
         }
 
         var image = Raylib.LoadImageFromTexture(Target.Texture);
         Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = (byte*)image.Data;
+        for (var alpha = 3; alpha < image.Width * image.Height * 4; alpha += 4)
+        {
+            pixels[alpha] = 255;
+        }
+
         var saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        return saved;
+        return saved ? null : "the image could not be written";
     }
 
     public void Dispose()
     {
-        foreach (var texture in Textures_.Values)
+        foreach (var texture in _textures.Values)
         {
             Raylib.UnloadTexture(texture);
         }
 
-        Textures_.Clear();
-        Shaders_.Dispose();
-        if (OwnsFont_)
+        _textures.Clear();
+        _shaders.Dispose();
+        if (_ownsFont)
         {
-            Raylib.UnloadFont(Font_);
+            Raylib.UnloadFont(_font);
         }
 
         Raylib.UnloadRenderTexture(Target);
     }
 
     private static float Spacing(float fontSize) => fontSize / 16f;
+
+    /// <summary>The characters the glyph atlas holds: Latin-1 and the typographic punctuation English texts use.</summary>
+    private static int[] FontCodepoints()
+    {
+        var codepoints = new List<int>();
+        codepoints.AddRange(Enumerable.Range(32, 95));
+        codepoints.AddRange(Enumerable.Range(160, 96));
+        codepoints.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026]);
+        return codepoints.ToArray();
+    }
 
     private static WindowColor ToWindow(EngineColor color)
     {
@@ -135,7 +169,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     // The engine's screen has y up from the bottom; the render target has y down from the top.
-    private Vector2 ToTarget(Vector2 screen) => new(screen.X, Height_ - screen.Y);
+    private Vector2 ToTarget(Vector2 screen) => new(screen.X, _height - screen.Y);
 
     private void DrawQuad(in DrawCommand command)
     {
@@ -173,20 +207,20 @@ internal sealed class RaylibRenderer : IDisposable
         var origin = ToTarget(command.TopLeft);
         var along = command.TopRight - command.TopLeft;
         var rotation = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-        Raylib.DrawTextPro(Font_, command.Text, origin, Vector2.Zero, rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
+        Raylib.DrawTextPro(_font, command.Text, origin, Vector2.Zero, rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
     }
 
     private void ApplyClip()
     {
         Raylib.EndScissorMode();
-        if (Clips_.Count == 0)
+        if (_clips.Count == 0)
         {
             return;
         }
 
-        var clip = Clips_.Peek();
+        var clip = _clips.Peek();
         var x = (int)MathF.Floor(clip.X);
-        var top = (int)MathF.Floor(Height_ - (clip.Y + clip.Height));
+        var top = (int)MathF.Floor(_height - (clip.Y + clip.Height));
         Raylib.BeginScissorMode(x, top, Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
     }
 
@@ -197,12 +231,12 @@ internal sealed class RaylibRenderer : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
 
-        if (Textures_.TryGetValue(engineTextureId, out var loaded))
+        if (_textures.TryGetValue(engineTextureId, out var loaded))
         {
             return loaded.Id;
         }
 
-        if (MissingTextures_.Contains(engineTextureId))
+        if (_missingTextures.Contains(engineTextureId))
         {
             return Rlgl.GetTextureIdDefault();
         }
@@ -211,7 +245,7 @@ internal sealed class RaylibRenderer : IDisposable
         if (texture == null || texture.EncodedImage.IsEmpty)
         {
             EngineLog.Warning($"texture {engineTextureId} is unknown: drawn untextured");
-            MissingTextures_.Add(engineTextureId);
+            _missingTextures.Add(engineTextureId);
             return Rlgl.GetTextureIdDefault();
         }
 
@@ -219,7 +253,7 @@ internal sealed class RaylibRenderer : IDisposable
         var windowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(windowTexture, TextureFilter.Bilinear);
-        Textures_[engineTextureId] = windowTexture;
+        _textures[engineTextureId] = windowTexture;
         return windowTexture.Id;
     }
 }

@@ -24,17 +24,18 @@ public sealed class ContentBuild
     public SortedDictionary<string, byte[]>? Run()
     {
         var bundles = new List<BundleContent>();
-        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds) is { } tables)
+        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds, out var tableSources) is { } tables)
         {
             bundles.Add(tables);
         }
 
-        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), tableIds, Errors) is { } maps)
+        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapTableFacts(tableIds, tableSources), Errors) is { } maps)
         {
             bundles.Add(maps);
         }
 
         bundles.AddRange(AtlasBuilder.Build(Path.Combine(_sourceRoot, "art"), Errors));
+        ElementPictureCheck.Run(tableSources, bundles, Errors);
         bundles.AddRange(MaterialAndFontBuilder.BuildMaterials(_sourceRoot, Errors));
         bundles.AddRange(MaterialAndFontBuilder.BuildFonts(_sourceRoot, Errors, Warnings));
         bundles.AddRange(AudioBuilder.Build(Path.Combine(_sourceRoot, "audio"), Errors));

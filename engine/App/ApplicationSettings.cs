@@ -23,6 +23,12 @@ internal sealed class ApplicationSettings
 
     public int ConsoleClears { get; set; }
 
+    /// <summary>The seed the host fixed for the run, or null to seed from the clock.</summary>
+    public int? FixedSeed { get; set; }
+
+    /// <summary>When true, a background bundle load finishes in the frame that first asks, as a replay needs.</summary>
+    public bool FinishLoadsWhenAsked { get; set; }
+
     public Action? UnusedAssetsReleased { get; set; }
 
     public Action? DeveloperConsoleCleared { get; set; }

@@ -3,12 +3,11 @@ namespace DwenEngine;
 /// <summary>
 /// A loaded bundle file: a zip whose folders hold the assets (see <see cref="BundleLayout"/>). The
 /// assets are built when the bundle is read; loading one hands out the same object each time. Each
-/// thread (each engine) has its own list of loaded bundles.
+/// engine has its own list of loaded bundles, so a new host finds none of the previous host's.
 /// </summary>
 public sealed class AssetBundle : EngineObject
 {
-    [ThreadStatic]
-    private static List<AssetBundle>? _loaded;
+    private static readonly EngineLocal<List<AssetBundle>> LoadedBundles = new(() => new List<AssetBundle>());
 
     private readonly List<object> _assets;
 
@@ -25,7 +24,7 @@ public sealed class AssetBundle : EngineObject
     /// <summary>The file the bundle was read from.</summary>
     public string FilePath { get; }
 
-    private static List<AssetBundle> Loaded => _loaded ??= new List<AssetBundle>();
+    private static List<AssetBundle> Loaded => LoadedBundles.Value;
 
     /// <summary>Reads a bundle file now; null, with a warning, when it is missing or not a bundle.</summary>
     public static AssetBundle? LoadFromFile(string path)
@@ -59,7 +58,7 @@ public sealed class AssetBundle : EngineObject
         return null;
     }
 
-    /// <summary>Unloads every bundle of this thread's engine.</summary>
+    /// <summary>Unloads every bundle of the current engine.</summary>
     public static void UnloadAllAssetBundles(bool unloadAllObjects)
     {
         for (var index = Loaded.Count - 1; index >= 0; index--)

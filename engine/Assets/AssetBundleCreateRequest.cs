@@ -9,6 +9,7 @@ public sealed class AssetBundleCreateRequest : IAsyncOperation
 {
     private readonly string _path;
     private readonly Task<List<object>?> _read;
+    private readonly bool _finishWhenAsked;
     private AssetBundle? _bundle;
     private bool _completed;
 
@@ -16,14 +17,17 @@ public sealed class AssetBundleCreateRequest : IAsyncOperation
     {
         _path = path;
         _read = read;
+        _finishWhenAsked = EngineContext.Current.Settings.FinishLoadsWhenAsked;
     }
 
     public bool IsDone
     {
         get
         {
-            if (!_completed && _read.IsCompleted)
+            if (!_completed && (_read.IsCompleted || _finishWhenAsked))
             {
+                // A replay must not depend on how fast the disk is: it waits here for the read.
+                Task.WaitAny(_read);
                 Complete();
             }
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace DwenEngine;
 
 /// <summary>
@@ -8,16 +6,16 @@ namespace DwenEngine;
 /// </summary>
 public static class AudioOutput
 {
-    private static readonly ConditionalWeakTable<EngineContext, IAudioDevice> Devices = new();
+    private static readonly EngineLocal<IAudioDevice> CurrentDevice = new(() => new SilentAudioDevice());
 
     /// <summary>The device new voices are made on; voices made before a swap stay on their device.</summary>
     public static IAudioDevice Device
     {
-        get => Devices.GetValue(EngineContext.Current, static _ => new SilentAudioDevice());
+        get => CurrentDevice.Value;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
-            Devices.AddOrUpdate(EngineContext.Current, value);
+            CurrentDevice.Set(value);
         }
     }
 }

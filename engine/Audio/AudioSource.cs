@@ -35,13 +35,10 @@ public sealed class AudioSource : Behaviour
         get => _volume;
         set
         {
-            if (IsDestroyed)
+            if (SetUnlessDestroyed(ref _volume, float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f))
             {
-                return;
+                ApplyVolume();
             }
-
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
-            ApplyVolume();
         }
     }
 
@@ -51,13 +48,7 @@ public sealed class AudioSource : Behaviour
         get => _pitch;
         set
         {
-            if (IsDestroyed)
-            {
-                return;
-            }
-
-            _pitch = float.IsFinite(value) && value > 0f ? value : 1f;
-            if (_voice != null)
+            if (SetUnlessDestroyed(ref _pitch, float.IsFinite(value) && value > 0f ? value : 1f) && _voice != null)
             {
                 _voice.Pitch = _pitch;
             }
@@ -69,13 +60,7 @@ public sealed class AudioSource : Behaviour
         get => _loop;
         set
         {
-            if (IsDestroyed)
-            {
-                return;
-            }
-
-            _loop = value;
-            if (_voice != null)
+            if (SetUnlessDestroyed(ref _loop, value) && _voice != null)
             {
                 _voice.Loop = value;
             }
@@ -87,13 +72,10 @@ public sealed class AudioSource : Behaviour
         get => _mute;
         set
         {
-            if (IsDestroyed)
+            if (SetUnlessDestroyed(ref _mute, value))
             {
-                return;
+                ApplyVolume();
             }
-
-            _mute = value;
-            ApplyVolume();
         }
     }
 

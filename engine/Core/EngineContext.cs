@@ -1,13 +1,17 @@
 namespace DwenEngine;
 
 /// <summary>
-/// All mutable engine state: scene, clock, input, settings, preferences, random generator. It belongs to the
+/// All mutable engine state: scene, clock, input, settings, preferences, random generator, and the values of
+/// the <see cref="EngineLocal{T}"/> slots of static facades. It belongs to the
 /// logical flow that created it (it follows awaits and the tasks that flow starts), so test hosts running in
 /// parallel never meet; the game itself runs on one thread.
 /// </summary>
 internal sealed class EngineContext
 {
     private static readonly AsyncLocal<EngineContext?> Flow = new();
+
+    // Values of the engine's EngineLocal slots; the flow's tasks may run on pool threads, hence the lock.
+    private readonly Dictionary<object, object> _locals = new();
 
     public static EngineContext Current
     {
@@ -49,6 +53,28 @@ internal sealed class EngineContext
     public List<Canvas> Canvases { get; } = new();
 
     public EngineHost? Host { get; set; }
+
+    public object GetLocal(object slot, Func<object> create)
+    {
+        lock (_locals)
+        {
+            if (!_locals.TryGetValue(slot, out var value))
+            {
+                value = create();
+                _locals.Add(slot, value);
+            }
+
+            return value;
+        }
+    }
+
+    public void SetLocal(object slot, object value)
+    {
+        lock (_locals)
+        {
+            _locals[slot] = value;
+        }
+    }
 
     /// <summary>
     /// Gives the calling flow a fresh engine: a new host starts from nothing, except the folders and the

@@ -18,13 +18,7 @@ public abstract class EngineObject
     public virtual string Name
     {
         get => _name;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _name = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _name, value ?? string.Empty);
     }
 
     /// <summary>Unique within the process, never reused.</summary>
@@ -34,6 +28,21 @@ public abstract class EngineObject
 
     /// <summary>True once <see cref="Destroy"/> was called and the object waits for the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>The setter rule of every engine object: a destroyed object ignores the new value. True when it was stored.</summary>
+    protected bool SetUnlessDestroyed<T>(ref T field, T value)
+    {
+        if (IsDestroyed)
+        {
+            return false;
+        }
+
+        field = value;
+        return true;
+    }
+
+    /// <summary>As <see cref="SetUnlessDestroyed{T}(ref T, T)"/>, and an invalid value is ignored as well.</summary>
+    protected bool SetUnlessDestroyed<T>(ref T field, T value, bool isValid) => isValid && SetUnlessDestroyed(ref field, value);
 
     /// <summary>Destroys the object at the end of the current frame (after the late updates).</summary>
     public static void Destroy(EngineObject? target)

@@ -4,7 +4,7 @@ namespace DwenEngine;
 
 /// <summary>
 /// Turns each frame's pointer states into handler calls. Every pointer is hit-tested on its own
-/// (<see cref="PointerRaycaster"/>, topmost hit only) and keeps its own press and drag.
+/// (<see cref="PointerHitTest"/>, topmost hit only) and keeps its own press and drag.
 /// <list type="bullet">
 /// <item>Each kind goes to the nearest object, from the hit upwards through its ancestors, that carries an
 /// active handler of that kind; every such handler on that object is called.</item>
@@ -306,7 +306,7 @@ public sealed class PointerEventDispatcher : IPointerDispatcher
 
     private SceneObject? RaycastTop(Vector2 screenPoint, out RaycastHit? hit)
     {
-        PointerRaycaster.RaycastAll(screenPoint, _hits);
+        PointerHitTest.RaycastAll(screenPoint, _hits);
         hit = _hits.Count > 0 ? _hits[0] : null;
         return hit?.SceneObject;
     }

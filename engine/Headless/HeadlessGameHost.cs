@@ -14,7 +14,18 @@ public sealed class HeadlessGameHost
         Host = new EngineHost(Backend);
     }
 
+    /// <summary>A host whose input comes from a replay script, played as the desktop plays it in the window.</summary>
+    public HeadlessGameHost(ReplayScript replay, int screenWidth = 720, int screenHeight = 1280)
+    {
+        Backend = new HeadlessBackend(screenWidth, screenHeight);
+        Replay = new ReplayBackend(Backend, replay);
+        Host = new EngineHost(Replay);
+    }
+
     public HeadlessBackend Backend { get; }
+
+    /// <summary>The player of the replay script, when the host was made with one.</summary>
+    public ReplayBackend? Replay { get; }
 
     public EngineHost Host { get; }
 

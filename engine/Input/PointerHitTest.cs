@@ -8,8 +8,7 @@ namespace DwenEngine;
 /// </summary>
 public static class PointerHitTest
 {
-    [ThreadStatic]
-    private static List<RaycastHit>? _scratch;
+    private static readonly EngineLocal<List<RaycastHit>> Scratch = new(() => new List<RaycastHit>());
 
     public static void RaycastAll(Vector2 screenPoint, List<RaycastHit> results)
     {
@@ -20,7 +19,7 @@ public static class PointerHitTest
     /// <summary>The topmost object under the point, or null.</summary>
     public static SceneObject? Raycast(Vector2 screenPoint)
     {
-        var hits = _scratch ??= new List<RaycastHit>();
+        var hits = Scratch.Value;
         RaycastAll(screenPoint, hits);
         return hits.Count > 0 ? hits[0].SceneObject : null;
     }

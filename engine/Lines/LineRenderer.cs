@@ -45,61 +45,31 @@ public class LineRenderer : Renderer
     public bool Loop
     {
         get => _loop;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _loop = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _loop, value);
     }
 
     public Color StartColor
     {
         get => _startColor;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _startColor = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _startColor, value);
     }
 
     public Color EndColor
     {
         get => _endColor;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _endColor = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _endColor, value);
     }
 
     public float StartWidth
     {
         get => _startWidth;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _startWidth = Math.Max(0f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _startWidth, Math.Max(0f, value), isValid: float.IsFinite(value));
     }
 
     public float EndWidth
     {
         get => _endWidth;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _endWidth = Math.Max(0f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _endWidth, Math.Max(0f, value), isValid: float.IsFinite(value));
     }
 
     /// <summary>An index outside the points is logged and ignored.</summary>

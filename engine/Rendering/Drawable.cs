@@ -11,13 +11,7 @@ public abstract class Drawable : Behaviour
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _color = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _color, value);
     }
 
     /// <summary>The sorting order of this drawable inside a canvas of the given order.</summary>

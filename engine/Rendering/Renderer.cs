@@ -8,13 +8,7 @@ public abstract class Renderer : Drawable
     public int SortingOrder
     {
         get => _sortingOrder;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _sortingOrder = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _sortingOrder, value);
     }
 
     protected internal override bool NeedsCanvas => false;

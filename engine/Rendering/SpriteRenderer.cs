@@ -13,50 +13,26 @@ public class SpriteRenderer : Renderer
     public Sprite? Sprite
     {
         get => _sprite;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _sprite = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _sprite, value);
     }
 
     public bool FlipX
     {
         get => _flipX;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _flipX = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _flipX, value);
     }
 
     public bool FlipY
     {
         get => _flipY;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _flipY = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _flipY, value);
     }
 
     /// <summary>The backend's material (shader); 0 is the default one.</summary>
     public int MaterialId
     {
         get => _materialId;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _materialId = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _materialId, value);
     }
 
     /// <summary>The sprite's rect in local units, or an empty rect without a sprite.</summary>

@@ -70,14 +70,11 @@ public class RectTransform : Transform
         get => new(AnchorReference() + _anchoredPosition, LocalDepth);
         set
         {
-            if (IsDestroyed)
+            if (SetUnlessDestroyed(ref _anchoredPosition, new Vector2(value.X, value.Y) - AnchorReference()))
             {
-                return;
+                SetLocalDepth(value.Z);
+                MarkWorldDirty();
             }
-
-            _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
-            SetLocalDepth(value.Z);
-            MarkWorldDirty();
         }
     }
 
@@ -171,13 +168,10 @@ public class RectTransform : Transform
 
     private void Change(ref Vector2 field, Vector2 value)
     {
-        if (IsDestroyed)
+        if (SetUnlessDestroyed(ref field, value))
         {
-            return;
+            MarkWorldDirty();
+            _rectValid = false;
         }
-
-        field = value;
-        MarkWorldDirty();
-        _rectValid = false;
     }
 }

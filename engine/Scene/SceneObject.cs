@@ -37,13 +37,7 @@ public sealed class SceneObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _layer = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _layer, value);
     }
 
     public int ComponentCount => _components.Count;

@@ -33,9 +33,8 @@ public class Transform : Component
         get => _localPosition;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _localPosition, value))
             {
-                _localPosition = value;
                 MarkWorldDirty();
             }
         }
@@ -48,13 +47,7 @@ public class Transform : Component
             EnsureWorld();
             return new Vector3(_world.M31, _world.M32, _worldZ);
         }
-        set
-        {
-            if (!IsDestroyed)
-            {
-                LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
-            }
-        }
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Vector3 LocalScale
@@ -62,9 +55,8 @@ public class Transform : Component
         get => _localScale;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _localScale, value))
             {
-                _localScale = value;
                 MarkWorldDirty();
             }
         }
@@ -87,9 +79,8 @@ public class Transform : Component
         get => _localAngle;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _localAngle, value))
             {
-                _localAngle = value;
                 MarkWorldDirty();
             }
         }

@@ -5,6 +5,16 @@ public static class EngineRandom
 {
     public static void InitState(int seed) => EngineContext.Current.Random = new Random(seed);
 
+    /// <summary>The seed a run starts from: the one the host fixed (a replay, a seed option), else one from the clock.</summary>
+    public static int StartSeed => EngineContext.Current.Settings.FixedSeed ?? unchecked((int)DateTime.Now.Ticks);
+
+    /// <summary>Fixes <see cref="StartSeed"/> for this host's run and seeds the generator with it now.</summary>
+    public static void FixStartSeed(int seed)
+    {
+        EngineContext.Current.Settings.FixedSeed = seed;
+        InitState(seed);
+    }
+
     /// <summary>A value in [0, 1], both ends included.</summary>
     public static float Value => (float)(EngineContext.Current.Random.Next(0, 16777217) / 16777216.0);
 

@@ -20,9 +20,8 @@ public class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPoi
         get => _interactable;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _interactable, value))
             {
-                _interactable = value;
                 if (!value)
                 {
                     Untint();
@@ -34,13 +33,7 @@ public class Button : Behaviour, IPointerClickHandler, IPointerDownHandler, IPoi
     public Color PressedTint
     {
         get => _pressedTint;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _pressedTint = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _pressedTint, value);
     }
 
     /// <summary>Runs the click listeners as a pointer click would; nothing while inactive, disabled or not interactable.</summary>

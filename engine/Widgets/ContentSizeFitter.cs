@@ -9,25 +9,13 @@ public class ContentSizeFitter : Behaviour
     public FitMode HorizontalFit
     {
         get => _horizontalFit;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _horizontalFit = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _horizontalFit, value);
     }
 
     public FitMode VerticalFit
     {
         get => _verticalFit;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _verticalFit = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _verticalFit, value);
     }
 
     /// <summary>Applies the fit of one axis (0 = x, 1 = y).</summary>

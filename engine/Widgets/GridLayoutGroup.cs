@@ -12,38 +12,20 @@ public class GridLayoutGroup : LayoutGroup
     public Vector2 CellSize
     {
         get => _cellSize;
-        set
-        {
-            if (!IsDestroyed && value.X >= 0f && value.Y >= 0f)
-            {
-                _cellSize = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _cellSize, value, isValid: value.X >= 0f && value.Y >= 0f);
     }
 
     public Vector2 CellSpacing
     {
         get => _cellSpacing;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _cellSpacing = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _cellSpacing, value);
     }
 
     /// <summary>Cells per row; 0 fits as many as the node's width holds (at least one).</summary>
     public int ColumnCount
     {
         get => _columnCount;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _columnCount = Math.Max(0, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _columnCount, Math.Max(0, value));
     }
 
     public override float GetPreferred(int axis)

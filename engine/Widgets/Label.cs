@@ -28,64 +28,34 @@ public class Label : Graphic, ILayoutElement
     public string Text
     {
         get => _text;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _text = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _text, value ?? string.Empty);
     }
 
     /// <summary>In canvas units; never below 1.</summary>
     public float FontSize
     {
         get => _fontSize;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _fontSize = Math.Max(1f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _fontSize, Math.Max(1f, value), isValid: float.IsFinite(value));
     }
 
     public Alignment Alignment
     {
         get => _alignment;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _alignment = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _alignment, value);
     }
 
     /// <summary>A factor on the font's own line advance.</summary>
     public float LineSpacing
     {
         get => _lineSpacing;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _lineSpacing = Math.Max(0f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _lineSpacing, Math.Max(0f, value), isValid: float.IsFinite(value));
     }
 
     /// <summary>Break lines at spaces where they would overflow the rect's width.</summary>
     public bool WrapWords
     {
         get => _wrapWords;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _wrapWords = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _wrapWords, value);
     }
 
     /// <summary>Nothing below a single empty line.</summary>

@@ -13,36 +13,18 @@ public class LayoutElement : Behaviour
     public bool IgnoreLayout
     {
         get => _ignoreLayout;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _ignoreLayout = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _ignoreLayout, value);
     }
 
     public Vector2 MinSize
     {
         get => _minSize;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _minSize = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _minSize, value);
     }
 
     public Vector2 PreferredSize
     {
         get => _preferredSize;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _preferredSize = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _preferredSize, value);
     }
 }

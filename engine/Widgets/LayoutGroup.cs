@@ -17,26 +17,14 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     public Vector4 Padding
     {
         get => _padding;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _padding = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _padding, value);
     }
 
     /// <summary>Where the block of children sits when the node is larger than they need.</summary>
     public Alignment ChildAlignment
     {
         get => _childAlignment;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _childAlignment = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _childAlignment, value);
     }
 
     public Vector2 MinSize => PreferredSize;

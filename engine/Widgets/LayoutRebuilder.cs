@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace DwenEngine;
 
 /// <summary>
@@ -10,7 +8,7 @@ namespace DwenEngine;
 /// </summary>
 public static class LayoutRebuilder
 {
-    private static readonly ConditionalWeakTable<EngineHost, Tracker> Trackers = new();
+    private static readonly EngineLocal<Tracker> Trackers = new(() => new Tracker(EngineHost.Current));
 
     public static void ForceRebuildLayoutImmediate(RectTransform? root)
     {
@@ -26,21 +24,9 @@ public static class LayoutRebuilder
         }
     }
 
-    internal static void Track(Behaviour layoutComponent)
-    {
-        if (EngineHost.Current is { } host)
-        {
-            Trackers.GetValue(host, static owner => new Tracker(owner)).Add(layoutComponent);
-        }
-    }
+    internal static void Track(Behaviour layoutComponent) => Trackers.Value.Add(layoutComponent);
 
-    internal static void Untrack(Behaviour layoutComponent)
-    {
-        if (EngineHost.Current is { } host && Trackers.TryGetValue(host, out var tracker))
-        {
-            tracker.Remove(layoutComponent);
-        }
-    }
+    internal static void Untrack(Behaviour layoutComponent) => Trackers.Value.Remove(layoutComponent);
 
     private static void FitFromLeaves(Transform node, int axis)
     {
@@ -88,15 +74,18 @@ public static class LayoutRebuilder
         return root as RectTransform;
     }
 
-    /// <summary>The live layout components of one host, rebuilt in its layout step.</summary>
+    /// <summary>The live layout components of one engine, rebuilt in its host's layout step (none without a host).</summary>
     private sealed class Tracker
     {
         private readonly List<Behaviour> _components = new();
         private readonly List<RectTransform> _roots = new();
 
-        public Tracker(EngineHost host)
+        public Tracker(EngineHost? host)
         {
-            host.LayoutPass += Run;
+            if (host != null)
+            {
+                host.LayoutPass += Run;
+            }
         }
 
         public void Add(Behaviour component)

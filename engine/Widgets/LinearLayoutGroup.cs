@@ -12,63 +12,33 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public float Spacing
     {
         get => _spacing;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _spacing = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _spacing, value, isValid: float.IsFinite(value));
     }
 
     /// <summary>Children get their preferred width; otherwise they keep their own.</summary>
     public bool ControlChildWidth
     {
         get => _controlChildWidth;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _controlChildWidth = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _controlChildWidth, value);
     }
 
     public bool ControlChildHeight
     {
         get => _controlChildHeight;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _controlChildHeight = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _controlChildHeight, value);
     }
 
     /// <summary>With <see cref="ControlChildWidth"/>: children share the spare width (across a row) or fill it (in a column).</summary>
     public bool ChildForceExpandWidth
     {
         get => _childForceExpandWidth;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _childForceExpandWidth = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _childForceExpandWidth, value);
     }
 
     public bool ChildForceExpandHeight
     {
         get => _childForceExpandHeight;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _childForceExpandHeight = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _childForceExpandHeight, value);
     }
 
     /// <summary>0 for a row, 1 for a column.</summary>

@@ -9,9 +9,6 @@ namespace DwenEngine;
 /// </summary>
 public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    // Offsets below this are rounding, not a content out of bounds.
-    private const float Tolerance = 0.001f;
-
     private readonly Vector3[] _corners = new Vector3[4];
     private RectTransform? _content;
     private string _contentPath = "Viewport/Content";
@@ -39,151 +36,79 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     public RectTransform? Content
     {
         get => _content;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _content = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _content, value);
     }
 
     /// <summary>Template form of <see cref="Content"/>: a path from the scroll view's node.</summary>
     public string ContentPath
     {
         get => _contentPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _contentPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _contentPath, value ?? string.Empty);
     }
 
     /// <summary>The visible area; the scroll view's own rect when none is set or found.</summary>
     public RectTransform? Viewport
     {
         get => _viewport;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _viewport = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _viewport, value);
     }
 
     public string ViewportPath
     {
         get => _viewportPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _viewportPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _viewportPath, value ?? string.Empty);
     }
 
     public bool Horizontal
     {
         get => _horizontal;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _horizontal = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _horizontal, value);
     }
 
     public bool Vertical
     {
         get => _vertical;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _vertical = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _vertical, value);
     }
 
     public ScrollMovementType MovementType
     {
         get => _movementType;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _movementType = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _movementType, value);
     }
 
     /// <summary>Seconds the elastic pull-back takes, roughly.</summary>
     public float Elasticity
     {
         get => _elasticity;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _elasticity = Math.Max(0f, value);
-            }
-        }
+        set => SetUnlessDestroyed(ref _elasticity, Math.Max(0f, value), isValid: float.IsFinite(value));
     }
 
     public bool Inertia
     {
         get => _inertia;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _inertia = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _inertia, value);
     }
 
     /// <summary>The fraction of its speed the content keeps after one second of coasting.</summary>
     public float DecelerationRate
     {
         get => _decelerationRate;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _decelerationRate = Math.Clamp(value, 0f, 1f);
-            }
-        }
+        set => SetUnlessDestroyed(ref _decelerationRate, Math.Clamp(value, 0f, 1f), isValid: float.IsFinite(value));
     }
 
     /// <summary>Canvas units per notch of the wheel.</summary>
     public float ScrollSensitivity
     {
         get => _scrollSensitivity;
-        set
-        {
-            if (!IsDestroyed && float.IsFinite(value))
-            {
-                _scrollSensitivity = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _scrollSensitivity, value, isValid: float.IsFinite(value));
     }
 
     /// <summary>Units per second.</summary>
     public Vector2 Velocity
     {
         get => _velocity;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _velocity = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _velocity, value);
     }
 
     public bool IsDragging => _dragging;
@@ -242,12 +167,12 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             if (offset.X != 0f)
             {
-                position.X -= RubberDelta(offset.X, _viewBounds.Width);
+                position.X -= ScrollMath.RubberDelta(offset.X, _viewBounds.Width);
             }
 
             if (offset.Y != 0f)
             {
-                position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
+                position.Y -= ScrollMath.RubberDelta(offset.Y, _viewBounds.Height);
             }
         }
 
@@ -342,27 +267,8 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>One axis after the release: spring back when out of bounds, otherwise glide and slow down.</summary>
     private float Coast(float position, float offset, ref float velocity, float deltaTime)
     {
-        if (_movementType == ScrollMovementType.Elastic && offset != 0f)
-        {
-            var speed = velocity;
-            position = Damping.SmoothDamp(position, position + offset, ref speed, _elasticity, float.PositiveInfinity, deltaTime);
-            velocity = Math.Abs(speed) < 1f ? 0f : speed;
-            return position;
-        }
-
-        if (!_inertia)
-        {
-            velocity = 0f;
-            return position;
-        }
-
-        velocity *= MathF.Pow(_decelerationRate, deltaTime);
-        if (Math.Abs(velocity) < 1f)
-        {
-            velocity = 0f;
-        }
-
-        return position + (velocity * deltaTime);
+        var springBack = _movementType == ScrollMovementType.Elastic && offset != 0f;
+        return ScrollMath.Coast(position, offset, ref velocity, springBack, _elasticity, _inertia, _decelerationRate, deltaTime);
     }
 
     private void SetContentAnchoredPosition(Vector2 position)
@@ -393,10 +299,10 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     private float GetNormalized(int axis)
     {
         UpdateBounds();
-        var contentSize = Axis(_contentBounds.Size, axis);
-        var viewSize = Axis(_viewBounds.Size, axis);
-        var viewMin = Axis(_viewBounds.Min, axis);
-        var contentMin = Axis(_contentBounds.Min, axis);
+        var contentSize = ScrollMath.Along(_contentBounds.Size, axis);
+        var viewSize = ScrollMath.Along(_viewBounds.Size, axis);
+        var viewMin = ScrollMath.Along(_viewBounds.Min, axis);
+        var contentMin = ScrollMath.Along(_contentBounds.Min, axis);
         if (contentSize <= viewSize)
         {
             return viewMin > contentMin ? 1f : 0f;
@@ -413,9 +319,9 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
 
         UpdateBounds();
-        var hidden = Axis(_contentBounds.Size, axis) - Axis(_viewBounds.Size, axis);
-        var wantedMin = Axis(_viewBounds.Min, axis) - (value * hidden);
-        var shift = wantedMin - Axis(_contentBounds.Min, axis);
+        var hidden = ScrollMath.Along(_contentBounds.Size, axis) - ScrollMath.Along(_viewBounds.Size, axis);
+        var wantedMin = ScrollMath.Along(_viewBounds.Min, axis) - (value * hidden);
+        var shift = wantedMin - ScrollMath.Along(_contentBounds.Min, axis);
         var position = _content.AnchoredPosition;
         if (axis == 0)
         {
@@ -443,82 +349,19 @@ public class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         }
 
         _viewBounds = view.Rect;
-        _content.GetWorldCorners(_corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in _corners)
-        {
-            var local = view.InverseTransformPoint(corner);
-            min = Vector2.Min(min, new Vector2(local.X, local.Y));
-            max = Vector2.Max(max, new Vector2(local.X, local.Y));
-        }
-
-        var size = max - min;
-        var center = (min + max) * 0.5f;
-        var excess = _viewBounds.Size - size;
-        if (excess.X > 0f)
-        {
-            center.X -= excess.X * (_content.Pivot.X - 0.5f);
-            size.X = _viewBounds.Width;
-        }
-
-        if (excess.Y > 0f)
-        {
-            center.Y -= excess.Y * (_content.Pivot.Y - 0.5f);
-            size.Y = _viewBounds.Height;
-        }
-
-        _contentBounds = new Rect(center - (size * 0.5f), size);
+        _contentBounds = ScrollMath.WidenToView(ScrollMath.ContentBounds(view, _content, _corners), _viewBounds, _content.Pivot);
     }
 
     /// <summary>How far the content, moved by <paramref name="delta"/>, would have to move back to sit inside its bounds.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
-        var offset = Vector2.Zero;
         if (_movementType == ScrollMovementType.Unrestricted)
         {
-            return offset;
+            return Vector2.Zero;
         }
 
-        var min = _contentBounds.Min + delta;
-        var max = _contentBounds.Max + delta;
-        if (_horizontal)
-        {
-            if (min.X - _viewBounds.XMin > Tolerance)
-            {
-                offset.X = _viewBounds.XMin - min.X;
-            }
-            else if (_viewBounds.XMax - max.X > Tolerance)
-            {
-                offset.X = _viewBounds.XMax - max.X;
-            }
-        }
-
-        if (_vertical)
-        {
-            if (_viewBounds.YMax - max.Y > Tolerance)
-            {
-                offset.Y = _viewBounds.YMax - max.Y;
-            }
-            else if (min.Y - _viewBounds.YMin > Tolerance)
-            {
-                offset.Y = _viewBounds.YMin - min.Y;
-            }
-        }
-
-        return offset;
+        return new Vector2(
+            _horizontal ? ScrollMath.HorizontalOffset(_viewBounds, _contentBounds, delta) : 0f,
+            _vertical ? ScrollMath.VerticalOffset(_viewBounds, _contentBounds, delta) : 0f);
     }
-
-    /// <summary>The resistance of a pull past the end: the farther, the less the content follows.</summary>
-    private static float RubberDelta(float overStretching, float viewSize)
-    {
-        if (viewSize <= 0f)
-        {
-            return overStretching;
-        }
-
-        return (1f - (1f / ((Math.Abs(overStretching) * 0.55f / viewSize) + 1f))) * viewSize * Math.Sign(overStretching);
-    }
-
-    private static float Axis(Vector2 vector, int axis) => axis == 0 ? vector.X : vector.Y;
 }

@@ -51,9 +51,8 @@ public class Slider : Behaviour
         get => _wholeNumbers;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _wholeNumbers, value))
             {
-                _wholeNumbers = value;
                 Set(_value, notify: false);
             }
         }
@@ -64,9 +63,8 @@ public class Slider : Behaviour
         get => _direction;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _direction, value))
             {
-                _direction = value;
                 UpdateVisuals();
             }
         }
@@ -77,9 +75,8 @@ public class Slider : Behaviour
         get => _fillRect;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _fillRect, value))
             {
-                _fillRect = value;
                 UpdateVisuals();
             }
         }
@@ -89,13 +86,7 @@ public class Slider : Behaviour
     public string FillPath
     {
         get => _fillPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _fillPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _fillPath, value ?? string.Empty);
     }
 
     public RectTransform? HandleRect
@@ -103,9 +94,8 @@ public class Slider : Behaviour
         get => _handleRect;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _handleRect, value))
             {
-                _handleRect = value;
                 UpdateVisuals();
             }
         }
@@ -114,13 +104,7 @@ public class Slider : Behaviour
     public string HandlePath
     {
         get => _handlePath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _handlePath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _handlePath, value ?? string.Empty);
     }
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);

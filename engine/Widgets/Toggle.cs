@@ -25,13 +25,7 @@ public class Toggle : Behaviour, IPointerClickHandler
     public bool Interactable
     {
         get => _interactable;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _interactable = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _interactable, value);
     }
 
     /// <summary>The check mark, shown while on.</summary>
@@ -40,9 +34,8 @@ public class Toggle : Behaviour, IPointerClickHandler
         get => _graphic;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _graphic, value))
             {
-                _graphic = value;
                 ShowGraphic();
             }
         }
@@ -54,9 +47,8 @@ public class Toggle : Behaviour, IPointerClickHandler
         get => _graphicPath;
         set
         {
-            if (!IsDestroyed)
+            if (SetUnlessDestroyed(ref _graphicPath, value ?? string.Empty))
             {
-                _graphicPath = value ?? string.Empty;
                 _graphic = null;
             }
         }
@@ -85,13 +77,7 @@ public class Toggle : Behaviour, IPointerClickHandler
     public string GroupPath
     {
         get => _groupPath;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _groupPath = value ?? string.Empty;
-            }
-        }
+        set => SetUnlessDestroyed(ref _groupPath, value ?? string.Empty);
     }
 
     /// <summary>Changes the state without running the listeners (the group's rule still applies).</summary>

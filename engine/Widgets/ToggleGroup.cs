@@ -10,13 +10,7 @@ public class ToggleGroup : Behaviour
     public bool AllowSwitchOff
     {
         get => _allowSwitchOff;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _allowSwitchOff = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _allowSwitchOff, value);
     }
 
     /// <summary>The toggles of the group, in the order they joined (tree order for a freshly made screen).</summary>

@@ -10,13 +10,7 @@ public class BoxCollider2D : Collider2D
     public Vector2 Size
     {
         get => _size;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _size = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _size, value);
     }
 
     public override bool ContainsLocalPoint(Vector2 localPoint)

@@ -25,13 +25,7 @@ public class Camera : Behaviour
     public float OrthographicSize
     {
         get => _orthographicSize;
-        set
-        {
-            if (!IsDestroyed && value > 0f && float.IsFinite(value))
-            {
-                _orthographicSize = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _orthographicSize, value, isValid: value > 0f && float.IsFinite(value));
     }
 
     /// <summary>Screen pixels per world unit at the current screen height.</summary>

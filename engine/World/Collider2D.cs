@@ -15,25 +15,13 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _isTrigger = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _isTrigger, value);
     }
 
     public Vector2 Offset
     {
         get => _offset;
-        set
-        {
-            if (!IsDestroyed)
-            {
-                _offset = value;
-            }
-        }
+        set => SetUnlessDestroyed(ref _offset, value);
     }
 
     /// <summary>True when a point of the object's own space lies on the collider.</summary>

@@ -2,29 +2,44 @@ using System.Diagnostics;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>Runs the real game executable in a window: on the display when there is one, else under xvfb-run.</summary>
+/// <summary>Runs the real game executable: in a window (on the display when there is one, else under xvfb-run) or with no display at all.</summary>
 internal static class GameProcess
 {
     private const string XvfbRun = "/usr/bin/xvfb-run";
 
-    /// <summary>Runs the game with the arguments; a run that outlives the limit is killed and fails the test.</summary>
+    /// <summary>Runs the game in a window; a run that outlives the limit is killed and fails the test.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
         ProcessStartInfo start;
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            start = new ProcessStartInfo("dotnet") { ArgumentList = { game } };
+            start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
         }
         else if (File.Exists(XvfbRun))
         {
-            start = new ProcessStartInfo(XvfbRun) { ArgumentList = { "-a", "dotnet", game } };
+            start = new ProcessStartInfo(XvfbRun) { ArgumentList = { "-a", "dotnet", GamePath } };
         }
         else
         {
             throw new InvalidOperationException("No display and no xvfb-run: install xvfb (see the README).");
         }
 
+        return Finish(start, limit, arguments);
+    }
+
+    /// <summary>Runs the game with neither an X nor a Wayland display, and without xvfb-run.</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan limit, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Finish(start, limit, arguments);
+    }
+
+    private static string GamePath => Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
+
+    private static (int ExitCode, string Output) Finish(ProcessStartInfo start, TimeSpan limit, string[] arguments)
+    {
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);

@@ -9,13 +9,10 @@ public sealed class SmokeRunTests
 
     private static readonly string[] OrderedLines =
     [
-        "Dwen Framework Startup",
+        "Dwen Framework Startup", "UIManager Startup", "GameStateManager Startup",
         "Preloaded Asset : material/spine", "Preloaded Data : data/cfg.bytes(lang.vt)",
-        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
-        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
         "Analytics: scr_camp - show_from - launch",
-        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
-        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+        "archive save!",
         "Dwen Framework Shutdown",
     ];
 
@@ -69,14 +66,5 @@ public sealed class SmokeRunTests
         using var file = File.OpenRead(path);
         file.ReadExactly(header);
         return (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..]));
-    }
-
-    private sealed class TemporaryFolder(string prefix) : IDisposable
-    {
-        private readonly DirectoryInfo Folder_ = Directory.CreateTempSubdirectory(prefix);
-
-        public string PathOf(string name) => Path.Combine(Folder_.FullName, name);
-
-        public void Dispose() => Folder_.Delete(recursive: true);
     }
 }

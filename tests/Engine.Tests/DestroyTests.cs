@@ -48,19 +48,32 @@ public class DestroyTests
     {
         var target = new SceneObject("Target");
         var renderer = target.AddComponent<SpriteRenderer>();
+        var node = SceneObject.CreateUI("Node");
+        var rect = (RectTransform)node.Transform;
+        var label = node.AddComponent<Label>();
         EngineObject.DestroyImmediate(target);
+        EngineObject.DestroyImmediate(node);
 
         target.Name = "Renamed";
         target.Transform.LocalPosition = new Vector3(5f, 5f, 5f);
+        target.Transform.Position = new Vector3(6f, 6f, 6f);
         renderer.SortingOrder = 9;
         renderer.Color = Color.Red;
         target.SetActive(false);
+        rect.LocalPosition = new Vector3(5f, 5f, 0f);
+        rect.SizeDelta = new Vector2(7f, 7f);
+        label.FontSize = 40f;
+        label.Text = "changed";
 
         Assert.Equal("Target", target.Name);
         Assert.Equal(Vector3.Zero, target.Transform.LocalPosition);
         Assert.Equal(0, renderer.SortingOrder);
         Assert.Equal(Color.White, renderer.Color);
         Assert.True(target.ActiveSelf);
+        Assert.Equal(Vector3.Zero, rect.LocalPosition);
+        Assert.Equal(new Vector2(100f, 100f), rect.SizeDelta);
+        Assert.NotEqual(40f, label.FontSize);
+        Assert.Equal(string.Empty, label.Text);
     }
 
     [Fact]

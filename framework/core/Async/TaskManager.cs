@@ -27,10 +27,11 @@ public static class TaskManager
         return true;
     }
 
-    /// <summary>Stops every routine where it is; no completion callback runs.</summary>
+    /// <summary>Stops every routine where it is and forgets the host; no completion callback runs.</summary>
     public static void Shutdown()
     {
         HostInstance?.StopAllRoutines();
+        HostInstance = null;
         TaskList_.Foreach(static task => task.Dispose());
         TaskList_.Clear();
         ClearMainThreadQueue();

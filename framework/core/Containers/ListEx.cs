@@ -93,6 +93,19 @@ public sealed class ListEx<T> : IEnumerable<T>
         return Walk(static (item, state) => state.Predicate != null && state.Predicate(item, state.Param), (Predicate, Param));
     }
 
+    /// <summary>A new list of the items as they will be once the queued changes are applied, in order; not a walk.</summary>
+    public List<T> Pending()
+    {
+        var items = new List<T>(Values_);
+        foreach (var item in RemoveList_)
+        {
+            items.Remove(item);
+        }
+
+        items.AddRange(AddList_);
+        return items;
+    }
+
     /// <summary>The first applied item matching the predicate, or the empty value; not a walk.</summary>
     public T? Where(Func<T, bool> Predicate)
     {

@@ -1,6 +1,11 @@
+using DwenEngine;
+
 namespace DwenFramework;
 
-/// <summary>A stage that waits for one download and turns its reports into progress, success or an error.</summary>
+/// <summary>
+/// A stage that waits for one download and turns its reports into progress, success or an error. A failed
+/// attempt that the downloader will try again only logs: the stage ends with the last attempt's result.
+/// </summary>
 public abstract class DownloadStage : IStage
 {
     private readonly StageProgressID EndProgressID_;
@@ -16,7 +21,7 @@ public abstract class DownloadStage : IStage
     protected void Watch(DownloadTask Task)
     {
         Task.Progress += OnProgress;
-        Task.Completed += OnCompleted;
+        Task.Completed += (_, ErrorInfo, Succeeded) => OnCompleted(Task, ErrorInfo, Succeeded);
     }
 
     private void OnProgress(string FileName, string StateName, long CurSize, long MaxSize, long Speed)
@@ -24,8 +29,14 @@ public abstract class DownloadStage : IStage
         Updater_.SetProgressValue((float)((double)CurSize / MaxSize));
     }
 
-    private void OnCompleted(string FileName, string ErrorInfo, bool Succeeded)
+    private void OnCompleted(DownloadTask Task, string ErrorInfo, bool Succeeded)
     {
+        if (Downloader.WillRetry(Task))
+        {
+            DLogger.DWarning(string.Format("{0}: attempt {1} of {2} failed, trying again: {3}", Task.FileName, Task.DownloadCount, Downloader.MaxRetryCount, ErrorInfo));
+            return;
+        }
+
         Updater_.SetProgress(EndProgressID_, 1);
         if (Succeeded)
         {

@@ -288,13 +288,15 @@ public sealed class DownloadTask
     private async Task TransferAsync(CancellationTokenSource Attempt, Uri Uri, FileStream TempFile, byte[] Buffer)
     {
         string? error;
+        var install = false;
         try
         {
             error = await DownloadAsync(Attempt, Uri, TempFile, Buffer).ConfigureAwait(false);
             if (error == null)
             {
                 await TempFile.DisposeAsync().ConfigureAwait(false);
-                error = InstallTempFile();
+                error = CheckTempFileDigest();
+                install = error == null;
             }
         }
         catch (OperationCanceledException) when (Attempt.IsCancellationRequested)
@@ -307,7 +309,7 @@ public sealed class DownloadTask
             await TempFile.DisposeAsync().ConfigureAwait(false);
         }
 
-        End(Attempt, error);
+        End(Attempt, error, install);
     }
 
     /// <returns>Null when the temporary file holds the whole file, otherwise the error text.</returns>
@@ -483,8 +485,9 @@ public sealed class DownloadTask
         }
     }
 
-    /// <summary>Checks the digest of the closed temporary file and moves it into place.</summary>
-    private string? InstallTempFile()
+    /// <summary>Checks the digest of the closed temporary file; a wrong one deletes it.</summary>
+    /// <returns>Null, or the error text.</returns>
+    private string? CheckTempFileDigest()
     {
         var digest = CalcMD5(TempWritePath_);
         if (MD5_.Length > 0 && MD5_ != digest)
@@ -493,7 +496,7 @@ public sealed class DownloadTask
             return "MD5 are different";
         }
 
-        return CopyFile();
+        return null;
     }
 
     private void TryDeleteTempFile()
@@ -519,14 +522,22 @@ public sealed class DownloadTask
         }
     }
 
-    /// <summary>Ends the attempt, once: with null as success, otherwise with the error text.</summary>
-    private void End(CancellationTokenSource Attempt, string? Error)
+    /// <summary>
+    /// Ends the attempt, once: with null as success, otherwise with the error text. A checked file is moved into
+    /// place here, under the lock, so an attempt stopped or reset meanwhile never installs it.
+    /// </summary>
+    private void End(CancellationTokenSource Attempt, string? Error, bool Install = false)
     {
         lock (StateLock_)
         {
             if (!ReferenceEquals(Attempt_, Attempt) || State_ is DownloadState.Completed or DownloadState.Error)
             {
                 return;
+            }
+
+            if (Install)
+            {
+                Error = CopyFile();
             }
 
             ErrorInfo_ = Error ?? string.Empty;

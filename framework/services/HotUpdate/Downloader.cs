@@ -54,21 +54,21 @@ public static class Downloader
         }
 
         task.InvokeCompletedCallback();
-        if (!task.IsCompleted)
+        if (WillRetry(task))
         {
-            if (task.DownloadCount >= MaxRetryCount)
-            {
-                FailedTasks_.Add(task);
-            }
-            else
-            {
-                task.Reset();
-                DownloadTasks_.Enqueue(task);
-            }
+            task.Reset();
+            DownloadTasks_.Enqueue(task);
+        }
+        else if (!task.IsCompleted)
+        {
+            FailedTasks_.Add(task);
         }
 
         CurrentTask = null;
     }
+
+    /// <summary>Whether the attempt that just ended failed and the task will be tried again; its completion handlers can ask.</summary>
+    public static bool WillRetry(DownloadTask Task) => Task.IsEnd && !Task.IsCompleted && Task.DownloadCount < MaxRetryCount;
 
     /// <summary>Stops the running and every queued task; the failed list stays.</summary>
     public static void StopAllTask()

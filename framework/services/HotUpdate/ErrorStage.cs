@@ -12,7 +12,7 @@ public sealed class ErrorStage : IStage
     {
         Updater_.SetProgress(StageProgressID.Error, 0);
 
-        // The run is over: retries of a failed download would only rewrite the progress of a stage left behind.
+        // The run is over; a download still queued belongs to no stage any more.
         Downloader.StopAllTask();
     }
 }

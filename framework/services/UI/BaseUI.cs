@@ -39,6 +39,12 @@ public abstract class BaseUI : BaseObject
 
     public bool IsClosed { get; private set; }
 
+    /// <summary>True while <see cref="OnOpen"/> runs.</summary>
+    internal bool IsOpening { get; private set; }
+
+    /// <summary>The screen closed itself in <see cref="OnOpen"/>; its close event waits for its open event.</summary>
+    internal bool CloseEventHeld { get; set; }
+
     /// <summary>The screen object's own canvas, made on first use and sorted on its own.</summary>
     public Canvas? UICanvas
     {
@@ -138,13 +144,25 @@ public abstract class BaseUI : BaseObject
 
     public void ReplaceSprite(string ChildPath, bool IsNativeSize, AssetUri? Uri) => UIHelper.ReplaceSprite(GetComponent<Image>(ChildPath), IsNativeSize, Uri);
 
-    /// <summary>Binds the marked members, runs <see cref="OnOpen"/>, then shows the screen.</summary>
+    /// <summary>Binds the marked members, runs <see cref="OnOpen"/>, then shows the screen unless it closed itself there.</summary>
     internal void Open(object[] Params)
     {
         IsClosed = false;
         UIBinder.AutoBind(this);
-        OnOpen(Params);
-        Show();
+        IsOpening = true;
+        try
+        {
+            OnOpen(Params);
+        }
+        finally
+        {
+            IsOpening = false;
+        }
+
+        if (!IsClosed)
+        {
+            Show();
+        }
     }
 
     /// <summary>Hides the screen and drops every pointer and click callback below its object before <see cref="OnClose"/>.</summary>

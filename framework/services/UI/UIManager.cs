@@ -11,6 +11,9 @@ public static class UIManager
 {
     public const int OrderStep = 100;
 
+    // Close hooks that open screens without end would otherwise hold CloseAllUI for ever.
+    private const int MaxCloseAllRounds = 100;
+
     private static readonly ListEx<BaseUI> UIList_ = new();
     private static readonly Dictionary<UIDepthMode, int> UIDepthCount_ = new();
     private static readonly Dictionary<string, Transform> CacheList_ = new();
@@ -59,6 +62,9 @@ public static class UIManager
         UIList_.Clear();
         UIDepthCount_.Clear();
         CacheList_.Clear();
+        CanvasBottomTransform_ = null;
+        CanvasNormalTransform_ = null;
+        CanvasTopTransform_ = null;
     }
 
     public static void Tick(float DeltaTime)
@@ -115,7 +121,14 @@ public static class UIManager
             CacheList_[UI.Path] = UI.UITransform;
         }
 
-        EventManager.Send(new CloseUIEvent(UI.GetType()));
+        if (UI.IsOpening)
+        {
+            UI.CloseEventHeld = true;
+        }
+        else
+        {
+            EventManager.Send(new CloseUIEvent(UI.GetType()));
+        }
     }
 
     public static void CloseUI<T>()
@@ -127,9 +140,32 @@ public static class UIManager
     public static void HideUI<T>()
         where T : BaseUI, new() => FindUI<T>()?.Hide();
 
+    /// <summary>
+    /// Closes every screen, in opening order, including those not yet in the list (opened earlier in a walk of
+    /// it) and those that close hooks open meanwhile: round after round until none is left open.
+    /// </summary>
     public static void CloseAllUI()
     {
-        UIList_.Foreach(static UI => CloseUI(UI));
+        for (var round = 0; ; round++)
+        {
+            var open = UIList_.Pending().FindAll(static UI => !UI.IsClosed);
+            if (open.Count == 0)
+            {
+                break;
+            }
+
+            if (round == MaxCloseAllRounds)
+            {
+                DLogger.DError("CloseAllUI: screens keep opening as others close: " + string.Join(", ", open.Select(static UI => UI.Name)));
+                break;
+            }
+
+            foreach (var screen in open)
+            {
+                CloseUI(screen);
+            }
+        }
+
         UIList_.Clear();
     }
 
@@ -196,6 +232,12 @@ public static class UIManager
         UIList_.Flush();
         Script.Open(Params);
         EventManager.Send(new OpenUIEvent(typeof(T)));
+        if (Script.CloseEventHeld)
+        {
+            Script.CloseEventHeld = false;
+            EventManager.Send(new CloseUIEvent(Script.GetType()));
+        }
+
         return Script;
     }
 

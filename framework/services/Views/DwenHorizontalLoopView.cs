@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -25,7 +26,7 @@ public class DwenHorizontalLoopView : DwenLoopView
 
     protected override Vector2 InternalCalculatePositionWithIndex(int Index) => new(-Step * Index, 0f);
 
-    protected override Vector2 InternalCalculateOffset(Vector2 Delta) => new(ViewScrollMath.HorizontalOffset(ViewBounds_, ContentBounds_, Delta), 0f);
+    protected override Vector2 InternalCalculateOffset(Vector2 Delta) => new(ScrollMath.HorizontalOffset(ViewBounds_, ContentBounds_, Delta), 0f);
 
     protected override Vector2 InternalSetContentAnchoredPosition(Vector2 Position) => Position with { Y = Content!.AnchoredPosition.Y };
 }

@@ -84,7 +84,7 @@ public abstract class DwenLoopView : Behaviour, IBeginDragHandler, IDragHandler,
         LayoutRebuilder.ForceRebuildLayoutImmediate(own);
         ViewBounds_ = Viewport.Rect;
         ViewItemCount_ = Math.Max(0, InternalCalculateViewItemCount());
-        ContentBounds_ = ViewScrollMath.ContentBounds(Viewport, Content, Corners_);
+        ContentBounds_ = ScrollMath.ContentBounds(Viewport, Content, Corners_);
         this.TotalCount = Math.Max(0, TotalCount);
         ViewItemCount_ = Math.Min(ViewItemCount_, this.TotalCount);
         Content.SizeDelta = InternalCalculateContentSize();
@@ -132,14 +132,14 @@ public abstract class DwenLoopView : Behaviour, IBeginDragHandler, IDragHandler,
         }
 
         UpdateBounds();
-        PointerStartLocalCursor_ = ViewScrollMath.ScreenToLocal(Viewport!, eventData.Position, out var local) ? local : Vector2.Zero;
+        PointerStartLocalCursor_ = WidgetSpace.ScreenToLocal(Viewport!, eventData.Position, out var local) ? local : Vector2.Zero;
         ContentStartPosition_ = Content!.AnchoredPosition;
         Dragging_ = true;
     }
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        if (!IsActive() || !ViewScrollMath.ScreenToLocal(Viewport!, eventData.Position, out var local))
+        if (!IsActive() || !WidgetSpace.ScreenToLocal(Viewport!, eventData.Position, out var local))
         {
             return;
         }
@@ -148,14 +148,14 @@ public abstract class DwenLoopView : Behaviour, IBeginDragHandler, IDragHandler,
         var position = ContentStartPosition_ + (local - PointerStartLocalCursor_);
         var offset = InternalCalculateOffset(position - Content!.AnchoredPosition);
         position += offset;
-        if (!ViewScrollMath.IsNearlyZero(offset.X))
+        if (offset.X != 0f)
         {
-            position.X -= ViewScrollMath.RubberDelta(offset.X, ViewBounds_.Width);
+            position.X -= ScrollMath.RubberDelta(offset.X, ViewBounds_.Width);
         }
 
-        if (!ViewScrollMath.IsNearlyZero(offset.Y))
+        if (offset.Y != 0f)
         {
-            position.Y -= ViewScrollMath.RubberDelta(offset.Y, ViewBounds_.Height);
+            position.Y -= ScrollMath.RubberDelta(offset.Y, ViewBounds_.Height);
         }
 
         SetContentAnchoredPosition(position);
@@ -225,11 +225,11 @@ public abstract class DwenLoopView : Behaviour, IBeginDragHandler, IDragHandler,
         }
 
         UpdateBounds();
-        var target = ViewScrollMath.Along(InternalCalculatePositionWithIndex(TargetIndex), Axis);
+        var target = ScrollMath.Along(InternalCalculatePositionWithIndex(TargetIndex), Axis);
         var position = Content!.AnchoredPosition;
-        var next = Damping.SmoothDamp(ViewScrollMath.Along(position, Axis), target, ref Velocity, Elasticity, float.PositiveInfinity, Time.UnscaledDeltaTime);
+        var next = Damping.SmoothDamp(ScrollMath.Along(position, Axis), target, ref Velocity, Elasticity, float.PositiveInfinity, Time.UnscaledDeltaTime);
         var arrived = Math.Abs(next - target) <= 5f;
-        SetContentAnchoredPosition(ViewScrollMath.WithAxis(position, Axis, arrived ? target : next));
+        SetContentAnchoredPosition(ScrollMath.WithAxis(position, Axis, arrived ? target : next));
         PrevPosition_ = Content.AnchoredPosition;
         if (arrived)
         {
@@ -339,36 +339,12 @@ public abstract class DwenLoopView : Behaviour, IBeginDragHandler, IDragHandler,
         }
 
         ViewBounds_ = Viewport.Rect;
-        ContentBounds_ = ViewScrollMath.WidenToView(ViewScrollMath.ContentBounds(Viewport, Content, Corners_), ViewBounds_, Content.Pivot);
+        ContentBounds_ = ScrollMath.WidenToView(ScrollMath.ContentBounds(Viewport, Content, Corners_), ViewBounds_, Content.Pivot);
     }
 
-    private float MoveFreely(float Position, float Offset, ref float Speed, float DeltaTime)
-    {
-        if (!ViewScrollMath.IsNearlyZero(Offset))
-        {
-            var next = Damping.SmoothDamp(Position, Position + Offset, ref Speed, Elasticity, float.PositiveInfinity, DeltaTime);
-            if (Math.Abs(Speed) < 1f)
-            {
-                Speed = 0f;
-            }
-
-            return next;
-        }
-
-        if (!Inertia_)
-        {
-            Speed = 0f;
-            return Position;
-        }
-
-        Speed *= MathF.Pow(DecelerationRate_, DeltaTime);
-        if (Math.Abs(Speed) < 1f)
-        {
-            Speed = 0f;
-        }
-
-        return Position + (Speed * DeltaTime);
-    }
+    /// <summary>One axis after the release: the pull-back when out of bounds, otherwise the glide (with inertia).</summary>
+    private float MoveFreely(float Position, float Offset, ref float Speed, float DeltaTime) =>
+        ScrollMath.Coast(Position, Offset, ref Speed, Offset != 0f, Elasticity, Inertia_, DecelerationRate_, DeltaTime);
 
     private int ClampIndex(int Index) => Math.Clamp(Index, 0, Math.Max(0, TotalCount - ViewItemCount_));
 

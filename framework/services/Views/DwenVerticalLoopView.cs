@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -25,7 +26,7 @@ public class DwenVerticalLoopView : DwenLoopView
 
     protected override Vector2 InternalCalculatePositionWithIndex(int Index) => new(0f, Step * Index);
 
-    protected override Vector2 InternalCalculateOffset(Vector2 Delta) => new(0f, ViewScrollMath.VerticalOffset(ViewBounds_, ContentBounds_, Delta));
+    protected override Vector2 InternalCalculateOffset(Vector2 Delta) => new(0f, ScrollMath.VerticalOffset(ViewBounds_, ContentBounds_, Delta));
 
     protected override Vector2 InternalSetContentAnchoredPosition(Vector2 Position) => Position with { X = Content!.AnchoredPosition.X };
 }

@@ -46,10 +46,10 @@ public class ListItemView : Behaviour
     public ListView.Direction direction => m_Direction;
 
     /// <summary>The leading edge along the list's axis (the item's pivot sits on it).</summary>
-    public float startPosition => ViewScrollMath.Along(rectTransform.AnchoredPosition, ListView.AxisOf(m_Direction));
+    public float startPosition => ScrollMath.Along(rectTransform.AnchoredPosition, ListView.AxisOf(m_Direction));
 
     /// <summary>The trailing edge: the start moved by the item's size in the list's direction.</summary>
-    public float endPosition => startPosition + (ListView.SignOf(m_Direction) * ViewScrollMath.Along(size, ListView.AxisOf(m_Direction)));
+    public float endPosition => startPosition + (ListView.SignOf(m_Direction) * ScrollMath.Along(size, ListView.AxisOf(m_Direction)));
 
     public float centerPosition => (startPosition + endPosition) * 0.5f;
 
@@ -152,8 +152,8 @@ public class ListItemView : Behaviour
 
     private static float Fitted(FitMode Mode, float Current, RectTransform Rect, int Axis) => Mode switch
     {
-        FitMode.MinSize => ViewScrollMath.Along(LayoutUtility.GetMinSize(Rect), Axis),
-        FitMode.PreferredSize => ViewScrollMath.Along(LayoutUtility.GetPreferredSize(Rect), Axis),
+        FitMode.MinSize => ScrollMath.Along(LayoutUtility.GetMinSize(Rect), Axis),
+        FitMode.PreferredSize => ScrollMath.Along(LayoutUtility.GetPreferredSize(Rect), Axis),
         _ => Current,
     };
 }

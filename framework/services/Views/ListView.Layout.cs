@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -67,7 +68,7 @@ public partial class ListView
     /// <summary>Forward: the item starts at the base coordinate; backward: it ends there.</summary>
     private void UpdateItemViewPosition(ListItemView ItemView, float Base, bool Forward)
     {
-        var along = Forward ? Base : Base - (SignOf(m_Direction) * ViewScrollMath.Along(ItemView.size, Axis));
+        var along = Forward ? Base : Base - (SignOf(m_Direction) * ScrollMath.Along(ItemView.size, Axis));
         ItemView.SetAnchoredPosition(Axis == 1 ? new Vector2(0f, along) : new Vector2(along, 0f));
     }
 
@@ -121,7 +122,21 @@ public partial class ListView
         return true;
     }
 
-    /// <summary>One step: at most one item at the far end and, unless forced forward, one at the near end.</summary>
+    /// <summary>
+    /// Recycles and inserts until both ends reach past the view and its buffer, however far the content moved.
+    /// A self-sizing list adds only one step here: its new items have no size until the layout step measures
+    /// them, and that step goes on filling (<see cref="OnContentRebuild"/>) before the frame is drawn.
+    /// </summary>
+    private void FillView()
+    {
+        do
+        {
+            CacheItemView();
+        }
+        while (InsertItemView(forceForward: false) && !m_DynamicItemSize);
+    }
+
+    /// <summary>One step: at most one item at the far end and, unless forced forward, one at the near end; true when either was added.</summary>
     private bool InsertItemView(bool forceForward)
     {
         if (m_Adapter == null || m_Content == null)
@@ -150,7 +165,7 @@ public partial class ListView
         var start = m_StartPosition.X + p;
         if (IsPositive ? start > -m_BufferDistance : start < m_BufferDistance)
         {
-            added = InsertBackward();
+            added |= InsertBackward();
         }
 
         return added;
@@ -280,7 +295,7 @@ public partial class ListView
     {
         if (m_Content != null)
         {
-            m_Content.SizeDelta = ViewScrollMath.WithAxis(m_Content.SizeDelta, Axis, contentLogicSize);
+            m_Content.SizeDelta = ScrollMath.WithAxis(m_Content.SizeDelta, Axis, contentLogicSize);
         }
     }
 
@@ -305,7 +320,20 @@ public partial class ListView
         }
 
         UpdateLimitSize();
-        InsertItemView(forceForward: false);
+        // What comes in is measured in the same pass, so a fast move is filled before the frame is drawn; an
+        // item left unmeasured (it reaches just to the buffer's edge) waits for the next pass.
+        while (InsertItemView(forceForward: false))
+        {
+            RelayoutFarEnd();
+            RelayoutNearEnd();
+            UpdateLimitSize();
+            if (m_ActiveItemList.Exists(item => item.isDirty))
+            {
+                break;
+            }
+
+            CacheItemView();
+        }
     }
 
     private void RelayoutAll()
@@ -315,7 +343,7 @@ public partial class ListView
         foreach (var item in m_ActiveItemList)
         {
             item.CulSize();
-            m_LimitSizeMax += ViewScrollMath.Along(item.size, Axis);
+            m_LimitSizeMax += ScrollMath.Along(item.size, Axis);
             UpdateItemViewPosition(item, m_EndPosition.Y, Forward: true);
             m_EndPosition = new Vector2(item.startPosition, item.endPosition);
         }

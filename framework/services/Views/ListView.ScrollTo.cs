@@ -34,7 +34,7 @@ public partial class ListView
         EndForceScroll();
         m_ForceScrollTarget = m_Adapter.GetIndexInView(DataIndex);
         m_ForceScrolling = true;
-        m_ForceScrollOffset = ViewScrollMath.WithAxis(Vector2.Zero, Axis, Offset);
+        m_ForceScrollOffset = ScrollMath.WithAxis(Vector2.Zero, Axis, Offset);
         m_ForceScrollUseItemCenter = useItemCenter;
         m_ForceScrollFinishAction = Finish;
         m_ForceScrollStartTime = DwenEngine.Time.RealtimeSinceStartup;
@@ -80,7 +80,7 @@ public partial class ListView
             var towardsLater = m_ActiveItemList.Count == 0 || m_ForceScrollTarget > m_CurrentIndexMax;
             var move = (towardsLater ? -SignOf(m_Direction) : SignOf(m_Direction)) * step;
             UpdateMoveType(move);
-            MoveContent(before + ViewScrollMath.WithAxis(Vector2.Zero, Axis, move));
+            MoveContent(before + ScrollMath.WithAxis(Vector2.Zero, Axis, move));
             return;
         }
 
@@ -90,13 +90,13 @@ public partial class ListView
             return;
         }
 
-        var goal = ViewScrollMath.Along(m_ForceScrollOffset, Axis) - (m_ForceScrollUseItemCenter ? item.centerPosition : item.startPosition);
-        var current = ViewScrollMath.Along(before, Axis);
+        var goal = ScrollMath.Along(m_ForceScrollOffset, Axis) - (m_ForceScrollUseItemCenter ? item.centerPosition : item.startPosition);
+        var current = ScrollMath.Along(before, Axis);
         UpdateMoveType(goal - current);
-        goal += ViewScrollMath.Along(CalculateOffset(m_CurrentMovementType, ViewScrollMath.WithAxis(Vector2.Zero, Axis, goal - current)), Axis);
+        goal += ScrollMath.Along(CalculateOffset(m_CurrentMovementType, ScrollMath.WithAxis(Vector2.Zero, Axis, goal - current)), Axis);
         var next = goal > current ? Math.Min(goal, current + step) : Math.Max(goal, current - step);
-        MoveContent(ViewScrollMath.WithAxis(before, Axis, next));
-        var reached = ViewScrollMath.Along(m_Content.AnchoredPosition, Axis);
+        MoveContent(ScrollMath.WithAxis(before, Axis, next));
+        var reached = ScrollMath.Along(m_Content.AnchoredPosition, Axis);
         // Arrived, or held where it is (the goal lies where the content cannot go).
         if (Math.Abs(reached - goal) < 0.01f || (DeltaTime > 0f && reached == current))
         {

@@ -180,10 +180,10 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
     private RectTransform? ViewRect => m_ViewRect ??= m_Viewport ?? SceneObject.RectTransform;
 
     /// <summary>The size of the view along the axis.</summary>
-    private float V => ViewScrollMath.Along(m_ViewBounds.Size, Axis);
+    private float V => ScrollMath.Along(m_ViewBounds.Size, Axis);
 
     /// <summary>The content position along the axis.</summary>
-    private float P => ViewScrollMath.Along(m_Content!.AnchoredPosition, Axis);
+    private float P => ScrollMath.Along(m_Content!.AnchoredPosition, Axis);
 
     /// <summary>The axis of a direction: 1 (y) for the vertical ones, 0 (x) for the horizontal ones.</summary>
     public static int AxisOf(Direction Direction) => Direction is Direction.TopToBottom or Direction.BottomToTop ? 1 : 0;
@@ -292,6 +292,8 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
             Direction.LeftToRight => new Vector2(Offset, 0f),
             _ => new Vector2(-Offset, 0f),
         };
+        // The offset can leave either side of the view uncovered by the forward fill.
+        FillView();
         UpdateBounds();
     }
 
@@ -317,7 +319,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         }
 
         UpdateBounds();
-        m_PointerStartLocalCursor = ViewScrollMath.ScreenToLocal(ViewRect!, eventData.Position, out var local) ? local : Vector2.Zero;
+        m_PointerStartLocalCursor = WidgetSpace.ScreenToLocal(ViewRect!, eventData.Position, out var local) ? local : Vector2.Zero;
         m_ContentStartPosition = m_Content!.AnchoredPosition;
         m_Dragging = true;
         m_CurrentMovementType = ScrollMovementType.Unrestricted;
@@ -326,7 +328,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
     public void OnDrag(PointerEventData eventData)
     {
         onDrag?.Invoke(eventData);
-        if (!m_Dragging || !CanScroll() || !ViewScrollMath.ScreenToLocal(ViewRect!, eventData.Position, out var local))
+        if (!m_Dragging || !CanScroll() || !WidgetSpace.ScreenToLocal(ViewRect!, eventData.Position, out var local))
         {
             return;
         }
@@ -338,12 +340,12 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         {
             if (offset.X != 0f)
             {
-                position.X -= ViewScrollMath.RubberDelta(offset.X, m_ViewBounds.Width);
+                position.X -= ScrollMath.RubberDelta(offset.X, m_ViewBounds.Width);
             }
 
             if (offset.Y != 0f)
             {
-                position.Y -= ViewScrollMath.RubberDelta(offset.Y, m_ViewBounds.Height);
+                position.Y -= ScrollMath.RubberDelta(offset.Y, m_ViewBounds.Height);
             }
         }
 
@@ -377,7 +379,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         var delta = Axis == 1 ? new Vector2(0f, larger) : new Vector2(larger, 0f);
         m_Scrolling = true;
         delta *= m_ScrollSensitivity;
-        UpdateMoveType(ViewScrollMath.Along(delta, Axis));
+        UpdateMoveType(ScrollMath.Along(delta, Axis));
         var position = m_Content!.AnchoredPosition + delta;
         if (m_CurrentMovementType == ScrollMovementType.Clamped)
         {
@@ -404,7 +406,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
     protected virtual void SetContentAnchoredPosition(Vector2 Position)
     {
         var current = m_Content!.AnchoredPosition;
-        Position = ViewScrollMath.WithAxis(current, Axis, ViewScrollMath.Along(Position, Axis));
+        Position = ScrollMath.WithAxis(current, Axis, ScrollMath.Along(Position, Axis));
         if (Position != current)
         {
             m_Content.AnchoredPosition = Position;
@@ -432,29 +434,15 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         if (!m_Dragging && (offset != Vector2.Zero || m_Velocity != Vector2.Zero))
         {
             var position = m_Content.AnchoredPosition;
-            var along = ViewScrollMath.Along(position, Axis);
-            var speed = ViewScrollMath.Along(m_Velocity, Axis);
-            var offsetAlong = ViewScrollMath.Along(offset, Axis);
-            if (m_CurrentMovementType == ScrollMovementType.Elastic && offsetAlong != 0f)
-            {
-                var smoothTime = m_Scrolling ? m_Elasticity * 3f : m_Elasticity;
-                along = Damping.SmoothDamp(along, along + offsetAlong, ref speed, smoothTime, float.PositiveInfinity, deltaTime);
-                speed = Math.Abs(speed) < 1f ? 0f : speed;
-            }
-            else if (m_Inertia)
-            {
-                speed *= MathF.Pow(m_DecelerationRate, deltaTime);
-                speed = Math.Abs(speed) < 1f ? 0f : speed;
-                along += speed * deltaTime;
-            }
-            else
-            {
-                speed = 0f;
-            }
-
-            m_Velocity = ViewScrollMath.WithAxis(m_Velocity, Axis, speed);
-            position = ViewScrollMath.WithAxis(position, Axis, along);
-            UpdateMoveType(ViewScrollMath.Along(position - m_Content.AnchoredPosition, Axis));
+            var along = ScrollMath.Along(position, Axis);
+            var speed = ScrollMath.Along(m_Velocity, Axis);
+            var offsetAlong = ScrollMath.Along(offset, Axis);
+            var springBack = m_CurrentMovementType == ScrollMovementType.Elastic && offsetAlong != 0f;
+            var smoothTime = m_Scrolling ? m_Elasticity * 3f : m_Elasticity;
+            along = ScrollMath.Coast(along, offsetAlong, ref speed, springBack, smoothTime, m_Inertia, m_DecelerationRate, deltaTime);
+            m_Velocity = ScrollMath.WithAxis(m_Velocity, Axis, speed);
+            position = ScrollMath.WithAxis(position, Axis, along);
+            UpdateMoveType(ScrollMath.Along(position - m_Content.AnchoredPosition, Axis));
             if (m_CurrentMovementType == ScrollMovementType.Clamped)
             {
                 position += CalculateOffset(m_CurrentMovementType, position - m_Content.AnchoredPosition);
@@ -511,12 +499,11 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         };
     }
 
-    /// <summary>Set the position, recycle what left the view, add at most one item at each end, refresh the bounds.</summary>
+    /// <summary>Set the position, recycle what left the view and add what came in, refresh the bounds.</summary>
     private void MoveContent(Vector2 Position)
     {
         SetContentAnchoredPosition(Position);
-        CacheItemView();
-        InsertItemView(forceForward: false);
+        FillView();
         UpdateBounds();
     }
 
@@ -528,7 +515,7 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         }
 
         m_ViewBounds = view.Rect;
-        m_ContentBounds = ViewScrollMath.WidenToView(ViewScrollMath.ContentBounds(view, m_Content, m_Corners), m_ViewBounds, m_Content.Pivot);
+        m_ContentBounds = ScrollMath.WidenToView(ScrollMath.ContentBounds(view, m_Content, m_Corners), m_ViewBounds, m_Content.Pivot);
     }
 
     private Vector2 CalculateOffset(ScrollMovementType MovementType, Vector2 Delta)
@@ -539,8 +526,8 @@ public partial class ListView : Behaviour, IPointerDownHandler, IBeginDragHandle
         }
 
         return Axis == 1
-            ? new Vector2(0f, ViewScrollMath.VerticalOffset(m_ViewBounds, m_ContentBounds, Delta))
-            : new Vector2(ViewScrollMath.HorizontalOffset(m_ViewBounds, m_ContentBounds, Delta), 0f);
+            ? new Vector2(0f, ScrollMath.VerticalOffset(m_ViewBounds, m_ContentBounds, Delta))
+            : new Vector2(ScrollMath.HorizontalOffset(m_ViewBounds, m_ContentBounds, Delta), 0f);
     }
 
     /// <summary>Bounds apply only at an end whose data item has been laid out.</summary>

@@ -53,6 +53,35 @@ public static class ConfigManager
 
     public static BaseCfg<ChargeRewardCfgLine>? ChargeReward { get; private set; }
 
+    /// <summary>Forgets every parsed table, as at process start; for shutdown.</summary>
+    public static void Clear()
+    {
+        Lang = null;
+        Talk = null;
+        Element = null;
+        Fission = null;
+        Npc = null;
+        Mission = null;
+        Orb = null;
+        Combo = null;
+        Box = null;
+        ElementUp = null;
+        Jar = null;
+        Effect = null;
+        ChainDetail = null;
+        ChainKind = null;
+        DailyTrade = null;
+        Book = null;
+        NormalShop = null;
+        TradeShop = null;
+        Level = null;
+        CommonLevel = null;
+        ChallengeLevel = null;
+        LevelChest = null;
+        Charge = null;
+        ChargeReward = null;
+    }
+
     /// <summary>
     /// Parses every table in order, storing each at once; the first table that cannot be read logs
     /// its error, leaves it and the later tables as they were, and gives false. Any fault of a table,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DwenFramework;
 using DwenEngine;
 
@@ -22,27 +23,26 @@ public static partial class Configure
     /// <summary>The marker of "no tile".</summary>
     public static readonly Vector2Int InvalidPosition = new(-1, -1);
 
-    private static Transform? CanvasRoot_;
-    private static EngineHost? CanvasHost_;
+    private static readonly EngineLocal<StrongBox<Transform?>> CanvasRoot_ = new(() => new StrongBox<Transform?>());
 
     /// <summary>Whether the screen canvas matches the design width; set by the camera set-up.</summary>
     public static bool IsWidthMatch { get; set; } = true;
 
     /// <summary>
-    /// The screen canvas root, the scene object "Canvas". Looked up again when the cached one was
-    /// destroyed or belongs to an earlier engine host, so a new host finds its own canvas.
+    /// The screen canvas root, the scene object "Canvas". Each engine host keeps its own, looked up
+    /// again when the kept one was destroyed.
     /// </summary>
     public static Transform? CanvasRoot
     {
         get
         {
-            if (CanvasRoot_ == null || CanvasHost_ != EngineHost.Current)
+            var kept = CanvasRoot_.Value;
+            if (kept.Value == null)
             {
-                CanvasRoot_ = SceneObject.Find("Canvas")?.Transform;
-                CanvasHost_ = EngineHost.Current;
+                kept.Value = SceneObject.Find("Canvas")?.Transform;
             }
 
-            return CanvasRoot_;
+            return kept.Value;
         }
     }
 

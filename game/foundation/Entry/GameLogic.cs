@@ -12,7 +12,7 @@ public sealed class GameLogic : ILogic
     {
         Application.TargetFrameRate = 60;
         Application.MultiTouchEnabled = true;
-        EngineRandom.InitState(unchecked((int)DateTime.Now.Ticks));
+        EngineRandom.InitState(EngineRandom.StartSeed);
         // World widgets play the game's common click sound, which the framework cannot name itself.
         SceneUI.ClickUri = Configure.Audio.ClickUri;
     }
@@ -32,9 +32,9 @@ public sealed class GameLogic : ILogic
     public void Tick(float DeltaTime)
     {
         GameStateManager.Tick(DeltaTime);
-        // The back key asks before leaving, in every state but never during a tutorial step; the queue
-        // hands back a quit dialog already open.
-        if (Input.GetKeyDown(KeyCode.Escape) && !GuideManager.IsGuiding)
+        // The back key asks before leaving, never during a tutorial step, and only once the texts are
+        // loaded, so the dialog never shows text ids; the queue hands back a quit dialog already open.
+        if (Input.GetKeyDown(KeyCode.Escape) && !GuideManager.IsGuiding && Lang.Zone != Lang.LangZone.None)
         {
             DialogHelper.OpenDialog<QuitUI>();
         }
@@ -46,6 +46,10 @@ public sealed class GameLogic : ILogic
         GameSDKManager.Shutdown();
         MaskLayerHelper.DisposeMaskLayer();
         DialogHelper.Clear();
+        ToastHelper.Clear();
+        ConfigManager.Clear();
+        // A restart loads the texts again before the back key may show them.
+        Lang.SetZone(Lang.LangZone.None);
     }
 
     /// <summary>One world unit is 100 screen pixels; the canvas matches width on screens at least 16:9 tall.</summary>

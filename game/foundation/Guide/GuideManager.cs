@@ -31,19 +31,19 @@ public static class GuideManager
         EventManager.Register<MissionStateChangedEvent>(OnGameEvent);
         EventManager.Register<KeyStateChangedEvent>(OnGameEvent);
         EventManager.Register<OpenUIEvent>(OnGameEvent);
-        DLogger.DInfo("GuideManager started");
         return true;
     }
 
-    /// <summary>Ends a running step, which stays finished in the record.</summary>
+    /// <summary>Ends a running step, which stays finished in the record, and forgets the record.</summary>
     public static void Shutdown()
     {
         Step_?.End();
         Step_ = null;
+        Info_ = null;
+        Enabled = true;
         EventManager.UnRegister<MissionStateChangedEvent>(OnGameEvent);
         EventManager.UnRegister<KeyStateChangedEvent>(OnGameEvent);
         EventManager.UnRegister<OpenUIEvent>(OnGameEvent);
-        DLogger.DInfo("GuideManager stopped");
     }
 
     public static void Tick(float DeltaTime)

@@ -54,7 +54,8 @@ public static class MaskLayerHelper
         {
             EngineObject.Destroy(MaskLayer_.SceneObject);
             MaskLayer_ = null;
-            RefCount_ = 0;
         }
+
+        RefCount_ = 0;
     }
 }

@@ -21,6 +21,13 @@ public static partial class MiscHelper
         PureColor_ = AssetManager.CreateAssetSync<Material>(new AssetUri(MaterialBundle, "purecolor"));
     }
 
+    /// <summary>Forgets the two materials; the asset manager releases them with their bundle.</summary>
+    public static void ForgetMaterial()
+    {
+        SpriteGray_ = null;
+        PureColor_ = null;
+    }
+
     /// <summary>A new empty object under <paramref name="Parent"/> with its local placement reset.</summary>
     public static Transform CreateObject(Transform? Parent, string Name)
     {

@@ -35,6 +35,9 @@ public static class ToastHelper
         ToastList_.Enqueue(new ToastInfo(Msg, MsgColor, Callback));
     }
 
+    /// <summary>Forgets the waiting toasts; for shutdown, when the screen manager closes the toasts on show.</summary>
+    public static void Clear() => ToastList_.Clear();
+
     /// <summary>Opens a further toast screen for the oldest waiting toast; called by the toast screen.</summary>
     public static void ShowAtOnce()
     {

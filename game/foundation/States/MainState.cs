@@ -73,6 +73,7 @@ public sealed class MainState : BaseGameState
         PlayerManager.Shutdown();
         ShopManager.Shutdown();
         IAPManager.Shutdown();
+        MiscHelper.ForgetMaterial();
     }
 
     /// <summary>Back into a level, onto the level map or into the camp, as the player last left.</summary>

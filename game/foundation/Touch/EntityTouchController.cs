@@ -146,14 +146,10 @@ public class EntityTouchController : IDisposable
         if (now - PreviousClickTime_ <= DoubleClickInterval)
         {
             PointerDoubleClick?.Invoke();
+        }
 
-            // A pair is complete: the next click starts a new one.
-            PreviousClickTime_ = NoClickTime;
-        }
-        else
-        {
-            PreviousClickTime_ = now;
-        }
+        // Every click counts from itself: a third quick click makes another double click with the second.
+        PreviousClickTime_ = now;
 
         GlobalTouchID = NoTouch;
         IsDown_ = false;

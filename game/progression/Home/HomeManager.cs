@@ -12,16 +12,12 @@ public static class HomeManager
     // The key record, its progress and its place in the save come with the camp rules; until then the count lives for the process.
     private static int KeyCount_;
 
-    public static bool Startup()
-    {
-        DLogger.DInfo("HomeManager started");
-        return true;
-    }
+    public static bool Startup() => true;
 
     public static void Shutdown()
     {
         LeaveHome();
-        DLogger.DInfo("HomeManager stopped");
+        KeyCount_ = 0;
     }
 
     public static void Tick(float DeltaTime)
@@ -49,11 +45,5 @@ public static class HomeManager
     {
         KeyCount_++;
         EventManager.Send(new KeyStateChangedEvent());
-    }
-
-    /// <summary>Takes every key away, as in a new game; nothing is reported.</summary>
-    public static void ResetKeys()
-    {
-        KeyCount_ = 0;
     }
 }

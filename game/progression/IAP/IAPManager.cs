@@ -1,18 +1,11 @@
-using DwenFramework;
-
 namespace DwenGame;
 
 /// <summary>In-app purchases. The store products, records and the midnight timer come with the purchase rules.</summary>
 public static class IAPManager
 {
-    public static bool Startup()
-    {
-        DLogger.DInfo("IAPManager started");
-        return true;
-    }
+    public static bool Startup() => true;
 
     public static void Shutdown()
     {
-        DLogger.DInfo("IAPManager stopped");
     }
 }

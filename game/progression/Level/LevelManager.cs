@@ -15,15 +15,11 @@ public static class LevelManager
     /// <summary>The map id that asks for the saved level.</summary>
     public const int ResumeMapID = -1;
 
-    public static bool Startup()
-    {
-        DLogger.DInfo("LevelManager started");
-        return true;
-    }
+    public static bool Startup() => true;
 
     public static void Shutdown()
     {
-        DLogger.DInfo("LevelManager stopped");
+        CurrentLevelIndex_ = 0;
     }
 
     /// <summary>Enters a level, or with <see cref="ResumeMapID"/> the saved one; false when there is none to resume.</summary>

@@ -1,20 +1,14 @@
 using DwenEngine;
-using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>The level map: no world is loaded while the player is on it. Its screen comes with the level screens.</summary>
 public static class LevelMapManager
 {
-    public static bool Startup()
-    {
-        DLogger.DInfo("LevelMapManager started");
-        return true;
-    }
+    public static bool Startup() => true;
 
     public static void Shutdown()
     {
-        DLogger.DInfo("LevelMapManager stopped");
     }
 
     public static void EnterLevelMap()

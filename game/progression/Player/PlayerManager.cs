@@ -27,7 +27,6 @@ public static class PlayerManager
             IsDeleteArchive_ = false;
         }
 
-        DLogger.DInfo("PlayerManager started");
         return isLoaded;
     }
 
@@ -37,7 +36,8 @@ public static class PlayerManager
         OfflineSys?.Dispose();
         OfflineSys = null;
         SaveArchive();
-        DLogger.DInfo("PlayerManager stopped");
+        Info_ = new PlayerInfo();
+        IsDeleteArchive_ = false;
     }
 
     public static void Tick(float DeltaTime)

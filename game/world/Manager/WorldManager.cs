@@ -8,16 +8,13 @@ public static class WorldManager
 {
     private static GameWorld? World_;
 
-    public static bool Startup()
-    {
-        DLogger.DInfo("WorldManager started");
-        return true;
-    }
+    public static bool Startup() => true;
 
+    /// <summary>Unloads the world; a touch still held on one of its objects goes with it.</summary>
     public static void Shutdown()
     {
         UnloadWorld();
-        DLogger.DInfo("WorldManager stopped");
+        EntityTouchController.GlobalTouchID = EntityTouchController.NoTouch;
     }
 
     public static void Tick(float DeltaTime)

@@ -34,6 +34,7 @@ public sealed class ListExTests
 
         Assert.Equal(CountBefore, list.Count);
         Assert.Equal(Applied, list);
+        Assert.Equal(After, list.Pending());
 
         list.Flush();
 

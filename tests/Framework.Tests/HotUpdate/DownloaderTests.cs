@@ -142,6 +142,55 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal("stop", task.ErrorInfo);
     }
 
+    [Fact]
+    public void AStopWhileTheFileIsCheckedKeepsItOutOfPlace()
+    {
+        // A complete leftover is only checked and moved; its digest takes long enough for the stop to land meanwhile.
+        var content = RandomNumberGenerator.GetBytes(64 << 20);
+        Server_.Serve("big.bin", content);
+        var temp = Folder_.Write("big.bin.tmp", content);
+        var target = Folder_.File("big.bin");
+        Downloader.Start(Server_.BaseUrl + "big.bin", target, DigestOf(content), true);
+        Downloader.Update(0.1f);
+
+        // The attempt holds the temporary file to itself until the digest check opens it for reading.
+        WaitUntil(() => CanOpen(temp, FileShare.Read));
+        Downloader.StopAllTask();
+        WaitUntil(() => CanOpen(temp, FileShare.None));
+        Thread.Sleep(50);
+
+        Assert.False(File.Exists(target));
+        Assert.Equal(content.Length, new FileInfo(temp).Length);
+    }
+
+    /// <summary>True when the file is missing or opens for reading with that sharing.</summary>
+    private static bool CanOpen(string Path, FileShare Share)
+    {
+        try
+        {
+            using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, Share);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static void WaitUntil(Func<bool> Condition)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Condition())
+        {
+            Assert.True(watch.Elapsed < Patience, "timed out");
+            Thread.Sleep(1);
+        }
+    }
+
     private static string DigestOf(byte[] Content) => Convert.ToHexString(MD5.HashData(Content));
 
     /// <summary>Runs the downloader until the task is installed or has used up its attempts.</summary>

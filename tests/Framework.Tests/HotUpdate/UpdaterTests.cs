@@ -73,6 +73,23 @@ public sealed class UpdaterTests : IDisposable
     }
 
     [Fact]
+    public void AnArchiveDownloadCutOffOnceIsTriedAgainAndTheRunSucceeds()
+    {
+        WriteBuiltinVersion("1.0.0.0");
+        var archive = PatchFiles.Archive(("c.bundle", new string('v', 4000)));
+        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive));
+        // Requests 1 and 2 fetch the patch list, 3 asks for the archive's size, 4 is its body: cut short.
+        Server_.CutRequest(4, 100);
+
+        var updater = RunToTheEnd();
+
+        Assert.Equal((StageProgressID.Done, ErrorCode.Ok), (updater.GetProgressID(), updater.GetErrorCode()));
+        Assert.Equal("1.0.0.1", LocalVersionText());
+        Assert.Equal(new string('v', 4000), File.ReadAllText(Persistent_.File("c.bundle")));
+        Assert.Equal(["server_res.xml", "server_res.xml", "p.zip", "p.zip", "p.zip", "p.zip bytes=100-"], Server_.Requests);
+    }
+
+    [Fact]
     public void WithoutAPatchForTheCurrentVersionTheRunIsDoneAndNothingChanges()
     {
         WriteBuiltinVersion("1.0.0.0");

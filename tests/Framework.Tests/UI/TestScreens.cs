@@ -15,17 +15,28 @@ public abstract class ProbeUI : BaseUI
     /// <summary>Runs inside the screen's tick, after it is logged.</summary>
     public Action? TickAction { get; set; }
 
+    /// <summary>Runs inside <see cref="OnOpen"/>, after it is logged.</summary>
+    public Action<ProbeUI>? OpenAction { get; init; }
+
+    /// <summary>Runs inside <see cref="OnClose"/>, after it is logged.</summary>
+    public Action? CloseAction { get; init; }
+
     protected override void OnOpen(object[] Params)
     {
         Log = Params.Length > 0 ? Params[0] as List<string> : null;
         Write("OnOpen");
+        OpenAction?.Invoke(this);
     }
 
     protected override void OnShow() => Write("OnShow");
 
     protected override void OnHide() => Write("OnHide");
 
-    protected override void OnClose() => Write("OnClose");
+    protected override void OnClose()
+    {
+        Write("OnClose");
+        CloseAction?.Invoke();
+    }
 
     protected internal override void OnTick(float DeltaTime)
     {

@@ -169,6 +169,60 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void AScreenThatClosesItselfWhileOpeningStaysClosedAndReportsOpenThenClose()
+    {
+        using var world = new UIWorld();
+        world.ListenToEvents();
+        var screen = new CachedUI { OpenAction = UIManager.CloseUI };
+
+        UIManager.OpenUI(screen, DwenConfigure.UIDescList[typeof(CachedUI)], [world.Log]);
+        world.Game.Step();
+        var hidden = screen.UITransform!.SceneObject;
+        var shownAfterOpen = hidden.ActiveSelf;
+        var log = world.Log.ToArray();
+        var reopened = UIManager.OpenUI<CachedUI>()!;
+
+        Assert.Equal(["CachedUI.OnOpen", "CachedUI.OnHide", "CachedUI.OnClose", "OpenUIEvent CachedUI", "CloseUIEvent CachedUI"], log);
+        Assert.True(screen.IsClosed);
+        Assert.False(shownAfterOpen);
+        // The object went to the cache and the layer's count is back to none.
+        Assert.Same(hidden.Transform, reopened.UITransform);
+        Assert.True(hidden.ActiveSelf);
+        Assert.Equal(5000, reopened.UICanvas!.SortingOrder);
+    }
+
+    /// <summary>Ways a screen comes to be opened while CloseAllUI runs, or just before, without being in the list yet.</summary>
+    public static TheoryData<string> LateOpens => new() { "opened by a close hook", "opened earlier in the same tick" };
+
+    [Theory]
+    [MemberData(nameof(LateOpens))]
+    public void CloseAllUIAlsoClosesScreensOpenedLate(string How)
+    {
+        using var world = new UIWorld();
+        TopUI? late = null;
+        if (How == "opened by a close hook")
+        {
+            UIManager.OpenUI(new NormalUI { CloseAction = () => late = UIManager.OpenUI<TopUI>() }, DwenConfigure.UIDescList[typeof(NormalUI)], []);
+            UIManager.CloseAllUI();
+        }
+        else
+        {
+            UIManager.OpenUI<NormalUI>()!.TickAction = () => late = UIManager.OpenUI<TopUI>();
+            UIManager.OpenUI<NormalTenUI>()!.TickAction = UIManager.CloseAllUI;
+            UIManager.Tick(0.1f);
+        }
+
+        world.Game.Step();
+        var next = UIManager.OpenUI<TopUI>()!;
+
+        Assert.NotNull(late);
+        Assert.True(late!.IsClosed);
+        Assert.True(late.UITransform!.SceneObject.IsDestroyed);
+        Assert.Equal([next], UIManager.FindAllUI<TopUI>());
+        Assert.Equal(13000, next.UICanvas!.SortingOrder);
+    }
+
+    [Fact]
     public void LookupsFindOnlyOpenScreensOfTheExactClass()
     {
         using var world = new UIWorld();

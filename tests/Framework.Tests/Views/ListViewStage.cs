@@ -64,8 +64,11 @@ public sealed class ListViewStage
     /// <summary>The data index an active view was last filled with.</summary>
     public int DataOf(ListItemView Item) => TheAdapter.Filled[Item];
 
-    /// <summary>Presses at the view's centre, passes the drag threshold, moves by <paramref name="Delta"/> in steps and releases.</summary>
-    public void Drag(Vector2 Delta, int Steps = 8)
+    /// <summary>
+    /// Presses at the view's centre, passes the drag threshold, moves by <paramref name="Delta"/> in steps and
+    /// releases; <paramref name="EachFrame"/> runs after every frame of the move and the release.
+    /// </summary>
+    public void Drag(Vector2 Delta, int Steps = 8, Action? EachFrame = null)
     {
         var start = ViewCentre + (Vector2.Normalize(Delta) * 20f);
         Game.Press(ViewCentre);
@@ -76,10 +79,35 @@ public sealed class ListViewStage
         {
             Game.Move(start + (Delta * step / Steps));
             Game.Step();
+            EachFrame?.Invoke();
         }
 
         Game.Release(start + Delta);
         Game.Step();
+        EachFrame?.Invoke();
+    }
+
+    /// <summary>
+    /// Fails unless measured active items run edge to edge from the view's top to its bottom; only past the
+    /// first or the last data item may the view show empty space.
+    /// </summary>
+    public void AssertViewCovered()
+    {
+        var active = Active;
+        Assert.NotEmpty(active);
+        var first = active[0];
+        var bottom = TopInView(first);
+        Assert.True(bottom <= 0f || DataOf(first) == 0, $"{bottom} px blank above data {DataOf(first)}");
+        var last = first;
+        foreach (var item in active.TakeWhile(item => TopInView(item) < 600f))
+        {
+            Assert.False(item.isDirty, $"data {DataOf(item)} shows unmeasured");
+            Assert.Equal(bottom, TopInView(item), 2);
+            bottom += item.size.Y;
+            last = item;
+        }
+
+        Assert.True(bottom >= 600f || DataOf(last) == Data.Count - 1, $"{600f - bottom} px blank below data {DataOf(last)}");
     }
 
     private static ListItemView MakeTemplate(string Name, float Height, bool Dynamic)

@@ -44,6 +44,55 @@ public sealed class ListViewTests
         Assert.True(stage.TheAdapter.Created < 11 + active.Count, $"{stage.TheAdapter.Created} views made for {11 + active.Count} items");
     }
 
+    /// <summary>Pixels the pointer moves per frame, inertia, self-sizing items.</summary>
+    public static TheoryData<float, bool, bool> FastDrags()
+    {
+        var cases = new TheoryData<float, bool, bool>();
+        foreach (var speed in new[] { 120f, 200f, 600f })
+        {
+            foreach (var inertia in new[] { false, true })
+            {
+                cases.Add(speed, inertia, false);
+                cases.Add(speed, inertia, true);
+            }
+        }
+
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(FastDrags))]
+    public void AFastDragOrGlideNeverLeavesTheViewPartlyEmpty(float PixelsPerFrame, bool Inertia, bool Dynamic)
+    {
+        var stage = new ListViewStage(300, Dynamic, InitItemCount: 12);
+        stage.List.inertia = Inertia;
+        stage.Init();
+        stage.Game.Step(3);
+
+        foreach (var sign in new[] { 1f, -1f })
+        {
+            stage.Drag(new Vector2(0f, sign * PixelsPerFrame * 8f), Steps: 8, EachFrame: stage.AssertViewCovered);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                stage.Game.Step();
+                stage.AssertViewCovered();
+            }
+        }
+    }
+
+    [Fact]
+    public void AJumpToAnOffsetFillsTheViewAboveTheItemAtOnce()
+    {
+        var stage = new ListViewStage(30);
+        stage.Init();
+
+        stage.List.JumpTo(10, 300f);
+
+        stage.AssertViewCovered();
+        Assert.Equal(300f, stage.TopInView(stage.Active.Single(view => stage.DataOf(view) == 10)));
+        Assert.Equal(10, stage.TheAdapter.BaseIndex);
+    }
+
     [Fact]
     public void FewerItemsThanFitAreAllShownAndTheLastIsReportedAtTheNextFrame()
     {
@@ -147,13 +196,16 @@ public sealed class ListViewTests
         stage.Init();
 
         stage.List.JumpTo(10, 0f);
-        var first = stage.Active[0];
-        var jumped = (stage.DataOf(first), first.indexInListView, stage.TopInView(first), stage.TheAdapter.BaseIndex);
+        var jumped = stage.Active.Single(view => stage.DataOf(view) == 10);
+        var atJump = (jumped.indexInListView, stage.TopInView(jumped), stage.TheAdapter.BaseIndex);
+        // Data 9 is only in the buffer above the view's top.
+        var aboveAtJump = stage.Active.TakeWhile(view => view != jumped).Select(view => (stage.DataOf(view), stage.TopInView(view))).ToArray();
         stage.List.inertia = false;
         stage.Drag(new Vector2(0f, -120f));
         stage.Game.Step(3);
 
-        Assert.Equal((10, 0, 0f, 10), jumped);
+        Assert.Equal((0, 0f, 10), atJump);
+        Assert.Equal([(9, -50f)], aboveAtJump);
         // Data 9 (50 high) and 8 (100 high) came in above data 10, which now sits 120 down.
         Assert.Equal((8, -2), (stage.DataOf(stage.Active[0]), stage.Active[0].indexInListView));
         Assert.Equal(120f, stage.TopInView(stage.Active.Single(view => stage.DataOf(view) == 10)), 1);

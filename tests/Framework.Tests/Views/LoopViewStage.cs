@@ -68,8 +68,11 @@ public sealed class LoopViewStage<TView>
 
     public int ShownBy(SceneObject Obj) => Shown_[Obj];
 
-    /// <summary>Presses at the view's centre, passes the drag threshold, moves by <paramref name="Delta"/> in steps and releases.</summary>
-    public void Drag(Vector2 Delta, int Steps = 4, bool Release = true)
+    /// <summary>
+    /// Presses at the view's centre, passes the drag threshold, moves by <paramref name="Delta"/> in steps and
+    /// releases; <paramref name="EachFrame"/> runs after every frame of the move.
+    /// </summary>
+    public void Drag(Vector2 Delta, int Steps = 4, bool Release = true, Action? EachFrame = null)
     {
         var direction = Delta == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(Delta);
         var start = ViewCentre + (direction * 20f);
@@ -81,6 +84,7 @@ public sealed class LoopViewStage<TView>
         {
             Game.Move(start + (Delta * step / Steps));
             Game.Step();
+            EachFrame?.Invoke();
         }
 
         if (Release)

@@ -149,6 +149,49 @@ public sealed class LoopViewTests
         Assert.Equal(Vector2.Zero, stage.ContentPosition);
     }
 
+    [Theory]
+    [InlineData(false, 120f)]
+    [InlineData(false, 600f)]
+    [InlineData(true, 120f)]
+    [InlineData(true, 600f)]
+    public void AFastDragOrGlideKeepsTheViewCoveredInEveryFrame(bool Paged, float PixelsPerFrame)
+    {
+        if (Paged)
+        {
+            DragFastBothWays(new LoopViewStage<DwenVerticalPageView>(), PixelsPerFrame);
+        }
+        else
+        {
+            DragFastBothWays(new LoopViewStage<DwenVerticalLoopView>(), PixelsPerFrame);
+        }
+    }
+
+    private static void DragFastBothWays<TView>(LoopViewStage<TView> Stage, float PixelsPerFrame)
+        where TView : DwenLoopView, new()
+    {
+        Stage.Initialize(200);
+        foreach (var sign in new[] { 1f, -1f })
+        {
+            Stage.Drag(new Vector2(0f, sign * PixelsPerFrame * 8f), Steps: 8, EachFrame: () => AssertViewCovered(Stage));
+            for (var frame = 0; frame < 90; frame++)
+            {
+                Stage.Game.Step();
+                AssertViewCovered(Stage);
+            }
+        }
+    }
+
+    /// <summary>The objects show consecutive items that span the view, wherever the content is inside its bounds.</summary>
+    private static void AssertViewCovered<TView>(LoopViewStage<TView> Stage)
+        where TView : DwenLoopView, new()
+    {
+        AssertItemsSitAtTheirIndices(Stage);
+        var shown = Stage.ShownIndices();
+        Assert.Equal(Enumerable.Range(shown[0], shown.Length), shown);
+        var top = Math.Clamp(Stage.ContentPosition.Y, 0f, (Stage.View.TotalCount * 100f) - 600f);
+        Assert.InRange(top, shown[0] * 100f, ((shown[^1] + 1) * 100f) - 600f);
+    }
+
     private static int CurrentIndex<TView>(LoopViewStage<TView> Stage)
         where TView : DwenLoopView, new() => Math.Clamp(Stage.View.CurrentIndex, 0, Stage.View.TotalCount - Stage.View.ViewItemCount);
 

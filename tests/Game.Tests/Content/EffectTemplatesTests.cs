@@ -31,19 +31,12 @@ public sealed class EffectTemplatesTests : IDisposable
         Configure.Effect.World.MergeNpcUri, Configure.Effect.World.JarBreakUri,
     ];
 
-    private readonly HeadlessGameHost Game_ = new();
-    private readonly string Persistent_ = Directory.CreateTempSubdirectory("dwen-effects-").FullName;
-    private readonly List<string> Warnings_ = [];
+    private readonly GameStage Stage_ = GameStage.Loaded();
     private readonly List<SceneObject> Created_ = [];
 
     public EffectTemplatesTests()
     {
-        Application.StreamingAssetsPath = StreamingAssets;
-        Application.PersistentDataPath = Persistent_;
-        TaskManager.Startup(Game_.Boot<PreloadedTemplatesTests.TaskHost>());
-        Assert.True(AssetManager.Startup());
-        Assert.True(SfxManager.Startup());
-        EngineLog.MessageLogged += OnLine;
+        Stage_.Log.Clear();
     }
 
     public enum TemplateKind
@@ -137,7 +130,7 @@ public sealed class EffectTemplatesTests : IDisposable
             AssertClipsDrawable(figure, [Asset]);
         }
 
-        Assert.Empty(Warnings_);
+        Assert.Empty(Stage_.Log.Warnings);
     }
 
     /// <summary>Skeletal effects are played without an animation name, which falls back to the asset's name.</summary>
@@ -151,7 +144,7 @@ public sealed class EffectTemplatesTests : IDisposable
         Assert.NotNull(effect);
         Assert.Equal(ProjectileAsset, effect.AnimationState?.GetCurrent(0)?.Animation.Name);
         SfxManager.StopSfx(effect, true);
-        Assert.Empty(Warnings_);
+        Assert.Empty(Stage_.Log.Warnings);
     }
 
     /// <summary>A looped play ends only when stopped, so the systems must keep emitting cycle after cycle.</summary>
@@ -203,19 +196,13 @@ public sealed class EffectTemplatesTests : IDisposable
         var name = root.Find("Canvas/Name") as RectTransform;
         Assert.NotNull(name?.SceneObject.GetComponent<Label>());
         Assert.True(name.AnchoredPosition.Y > 0f, "the name must float above the figure");
-        Assert.Empty(Warnings_);
+        Assert.Empty(Stage_.Log.Warnings);
     }
 
     public void Dispose()
     {
-        EngineLog.MessageLogged -= OnLine;
-        SfxManager.Shutdown();
         Created_.ForEach(AssetManager.DeleteAsset);
-        AssetManager.Shutdown();
-        TaskManager.Shutdown();
-        Game_.Host.Quit();
-        Game_.Step();
-        Directory.Delete(Persistent_, recursive: true);
+        Stage_.Dispose();
     }
 
     /// <summary>Every address of every nested class of <see cref="Configure.Effect"/>, single or in arrays.</summary>
@@ -310,13 +297,5 @@ public sealed class EffectTemplatesTests : IDisposable
         Assert.True(created != null, $"{Bundle}({Template}) could not be instanced");
         Created_.Add(created);
         return created;
-    }
-
-    private void OnLine(string Line, LogChannel Channel)
-    {
-        if (Channel != LogChannel.Info)
-        {
-            Warnings_.Add(Line);
-        }
     }
 }

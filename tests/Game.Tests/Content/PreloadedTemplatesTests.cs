@@ -29,18 +29,12 @@ public sealed class PreloadedTemplatesTests : IDisposable
         "Content", "Content/IconImage", "Content/NamePanel/Text", "Content/CountContent/Text", "Content/ValueContent/Text", "Content/Special",
     ];
 
-    private readonly HeadlessGameHost Game_ = new();
-    private readonly string Persistent_ = Directory.CreateTempSubdirectory("dwen-templates-").FullName;
-    private readonly List<string> Warnings_ = [];
+    private readonly GameStage Stage_ = GameStage.Loaded();
     private readonly List<SceneObject> Created_ = [];
 
     public PreloadedTemplatesTests()
     {
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        Application.PersistentDataPath = Persistent_;
-        TaskManager.Startup(Game_.Boot<TaskHost>());
-        Assert.True(AssetManager.Startup());
-        EngineLog.MessageLogged += OnLine;
+        Stage_.Log.Clear();
     }
 
     public static TheoryData<string, string, string[]> NodePaths => new()
@@ -151,15 +145,10 @@ public sealed class PreloadedTemplatesTests : IDisposable
         var results = new List<bool>();
 
         AssetManager.PreloadedAsset<SceneObject>(Bundle, results.Add);
-        for (var frame = 0; frame < 600 && results.Count == 0; frame++)
-        {
-            Thread.Sleep(1);
-            AssetManager.Tick(1f / 60f);
-            Game_.Step();
-        }
+        Stage_.WaitFor(() => results.Count > 0, "the preload");
 
         Assert.Equal([true], results);
-        Assert.Empty(Warnings_);
+        Assert.Empty(Stage_.Log.Warnings);
     }
 
     [Theory]
@@ -171,7 +160,7 @@ public sealed class PreloadedTemplatesTests : IDisposable
         var missing = Paths.Where(Path => created.Transform.Find(Path) == null).ToList();
 
         Assert.Empty(missing);
-        Assert.Empty(Warnings_);
+        Assert.Empty(Stage_.Log.Warnings);
     }
 
     [Theory]
@@ -223,13 +212,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
 
     public void Dispose()
     {
-        EngineLog.MessageLogged -= OnLine;
         Created_.ForEach(AssetManager.DeleteAsset);
-        AssetManager.Shutdown();
-        TaskManager.Shutdown();
-        Game_.Host.Quit();
-        Game_.Step();
-        Directory.Delete(Persistent_, recursive: true);
+        Stage_.Dispose();
     }
 
     private static IEnumerable<string> RewardSlots(string Parent) =>
@@ -241,18 +225,5 @@ public sealed class PreloadedTemplatesTests : IDisposable
         Assert.True(created != null, $"{Bundle}({Template}) could not be instanced");
         Created_.Add(created);
         return created;
-    }
-
-    /// <summary>The host object whose routines carry the asynchronous loads.</summary>
-    public sealed class TaskHost : Behaviour
-    {
-    }
-
-    private void OnLine(string Line, LogChannel Channel)
-    {
-        if (Channel != LogChannel.Info)
-        {
-            Warnings_.Add(Line);
-        }
     }
 }

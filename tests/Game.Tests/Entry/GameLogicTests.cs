@@ -18,9 +18,9 @@ public sealed class GameLogicTests
     [MemberData(nameof(Screens))]
     public void CameraAndCanvasFollowTheScreenShape(int width, int height, bool widthMatch, float matchFactor, float orthographicSize)
     {
-        using var game = new HeadlessGame(width, height);
+        using var game = new GameStage(width, height);
 
-        game.Game.Step();
+        game.Step();
 
         Assert.False(DwenManager.IsPause);
         Assert.Equal(widthMatch, Configure.IsWidthMatch);
@@ -31,66 +31,41 @@ public sealed class GameLogicTests
     [Fact]
     public void FocusLossAndReturnPauseAndResumeTheShell()
     {
-        using var game = new HeadlessGame();
-        game.Game.Step();
+        using var game = new GameStage();
+        game.Step();
 
         game.Game.LoseFocus();
-        game.Game.Step();
+        game.Step();
         Assert.True(DwenManager.IsPause);
 
         game.Game.RegainFocus();
-        game.Game.Step();
+        game.Step();
         Assert.False(DwenManager.IsPause);
     }
 
     [Fact]
     public void AnExceptionInThePauseCallIsLoggedAndTheFrameLoopGoesOn()
     {
-        using var game = new HeadlessGame();
-        var errors = new List<string>();
-        void OnLine(string line, LogChannel channel)
-        {
-            if (channel == LogChannel.Error)
-            {
-                errors.Add(line);
-            }
-        }
-
-        game.Game.Step();
+        using var game = new GameStage();
+        game.Step();
         EventManager.Register<EnterBackgroundEvent>(_ => throw new InvalidOperationException("save failed"));
-        EngineLog.MessageLogged += OnLine;
-        try
-        {
-            game.Game.LoseFocus();
-            game.Game.Step(3);
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= OnLine;
-        }
 
-        Assert.Contains(errors, line => line.Contains("save failed\n", StringComparison.Ordinal));
+        game.Game.LoseFocus();
+        game.Step(3);
+
+        Assert.Contains(game.Log.Errors, line => line.Contains("save failed\n", StringComparison.Ordinal));
         Assert.True(game.Game.IsRunning);
     }
 
     [Fact]
     public void ClosingRunsTheShutdownPath()
     {
-        var lines = new List<string>();
-        void OnLine(string line, LogChannel channel) => lines.Add(line);
-        using var game = new HeadlessGame();
-        game.Game.Step();
-        EngineLog.MessageLogged += OnLine;
-        try
-        {
-            game.Game.Host.Quit();
-        }
-        finally
-        {
-            EngineLog.MessageLogged -= OnLine;
-        }
+        using var game = new GameStage();
+        game.Step();
+
+        game.Game.Host.Quit();
 
         Assert.False(game.Game.IsRunning);
-        Assert.EndsWith("Dwen Framework Shutdown", lines[^1]);
+        Assert.EndsWith("Dwen Framework Shutdown", game.Log.Lines[^1]);
     }
 }

@@ -2,7 +2,7 @@ namespace DwenGame.Tests;
 
 /// <summary>
 /// Each tutorial step played from the event that starts it to its end: what it says, where the mask
-/// points, what it reports, and that the save remembers it once the archive is written and read back.
+/// points, what it reports, and that the save remembers it once the game quits and starts again.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class GuideStepTests
@@ -97,17 +97,16 @@ public sealed class GuideStepTests
     [MemberData(nameof(Steps))]
     public void EachStepStartsOnItsEventTalksPointsAndIsSavedAsFinished(GuideStepType Step, string Script, string Expected)
     {
-        using var stage = new GuideStage();
+        using var guide = new GuideScript();
 
-        stage.PlayScript(Script);
-        Assert.Equal(Expected, string.Join(", ", stage.Trace));
+        guide.PlayScript(Script);
+        Assert.Equal(Expected, string.Join(", ", guide.Trace));
         Assert.False(GuideManager.IsGuiding);
 
-        stage.StopGame();
-        stage.StartGame();
+        guide.Restart();
         foreach (var type in Enum.GetValues<GuideStepType>())
         {
-            Assert.True(stage.Record.StepIsFinished(type) == (type == Step), type + " finished in the saved record");
+            Assert.True(guide.Record.StepIsFinished(type) == (type == Step), type + " finished in the saved record");
         }
     }
 
@@ -115,25 +114,24 @@ public sealed class GuideStepTests
     [MemberData(nameof(Orderings))]
     public void StepsStartOneAtATimeAndOnlyOnTheirOwnEvents(string Case, string Script, string Expected)
     {
-        using var stage = new GuideStage();
+        using var guide = new GuideScript();
 
-        stage.PlayScript(Script);
+        guide.PlayScript(Script);
 
-        Assert.True(Expected == string.Join(", ", stage.Trace), Case + ": " + string.Join(", ", stage.Trace));
+        Assert.True(Expected == string.Join(", ", guide.Trace), Case + ": " + string.Join(", ", guide.Trace));
     }
 
     [Fact]
     public void AStepCutShortByTheEndOfTheGameIsFinishedAndNeverRunsAgain()
     {
-        using var stage = new GuideStage();
-        stage.PlayScript("open ChainUI");
+        using var guide = new GuideScript();
+        guide.PlayScript("open ChainUI");
 
-        stage.StopGame();
-        stage.StartGame();
-        stage.PlayScript("talk end; open ChainUI");
+        guide.Restart();
+        guide.PlayScript("open ChainUI");
 
-        Assert.True(stage.Record.StepIsFinished(GuideStepType.Chain));
+        Assert.True(guide.Record.StepIsFinished(GuideStepType.Chain));
         Assert.False(GuideManager.IsGuiding);
-        Assert.Equal("step 2_0, talk 7101", string.Join(", ", stage.Trace));
+        Assert.Equal("step 2_0, talk 7101", string.Join(", ", guide.Trace));
     }
 }

@@ -13,7 +13,7 @@ public sealed class LabelHelperTests
     [Fact]
     public void ARisingLabelClimbsFadesAndDeletesItselfInPointEightSeconds()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var parent = SceneObject.CreateUI("Parent").Transform;
         parent.SetParent(UIManager.CanvasBottomTransform, false);
 
@@ -32,7 +32,7 @@ public sealed class LabelHelperTests
     [Fact]
     public void LabelsFromMissingTemplatesAreNone()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
 
         Assert.Null(LabelHelper.CreateLabel(new AssetUri("ui/common.prefab", "NoSuchLabel"), null, "x"));
         Assert.Null(LabelHelper.CreateLabel(UIConfigure.UIList[typeof(GuideMaskUI)].Uri, null, "no label in it"));

@@ -6,13 +6,16 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class OfflineSystemTests : IDisposable
 {
-    private readonly PlayerFolder Folder_ = new();
+    private readonly DirectoryInfo Folder_ = Directory.CreateTempSubdirectory("dwen-offline-");
     private readonly List<OfflineEvent> Sent_ = new();
     private DateTime Now_;
     private readonly OfflineSystem Clock_;
 
     public OfflineSystemTests()
     {
+        // Only the clock under test and a fresh preference store in a folder of its own: no game runs.
+        _ = new HeadlessGameHost();
+        Application.PersistentDataPath = Folder_.FullName;
         Clock_ = new OfflineSystem(() => Now_);
         EventManager.Register<OfflineEvent>(Sent_.Add);
     }
@@ -29,7 +32,7 @@ public sealed class OfflineSystemTests : IDisposable
     {
         EventManager.UnRegister<OfflineEvent>(Sent_.Add);
         Clock_.Dispose();
-        Folder_.Dispose();
+        Folder_.Delete(recursive: true);
     }
 
     [Theory]

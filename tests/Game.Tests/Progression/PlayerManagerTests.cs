@@ -11,73 +11,57 @@ public sealed class PlayerManagerTests
     [Fact]
     public void AFirstStartClearsThePreferencesAndTheSaveComesBackAtTheNextStart()
     {
-        using var folder = new PlayerFolder();
-        Preferences.SetInt(OtherKey, 12);
+        using var game = new GameStage(Preferences: new Dictionary<string, int> { [OtherKey] = 12 });
 
-        Assert.True(PlayerManager.Startup());
+        game.StepToMain();
         Assert.False(Preferences.HasKey(OtherKey));
         Assert.NotNull(PlayerManager.OfflineSys);
         Assert.All(PlayerManager.GetGuideInfo().StepState, state => Assert.Equal(GuideStepState.NotStarted, state));
         PlayerManager.GetGuideInfo().SetStepFinished(GuideStepType.Chain);
-        PlayerManager.Shutdown();
-        Assert.Null(PlayerManager.OfflineSys);
-
         Preferences.SetInt(OtherKey, 12);
-        Assert.True(PlayerManager.Startup());
-        try
-        {
-            Assert.True(PlayerManager.GetGuideInfo().StepIsFinished(GuideStepType.Chain));
-            Assert.False(PlayerManager.GetGuideInfo().StepIsFinished(GuideStepType.Mission));
-            Assert.Equal(12, Preferences.GetInt(OtherKey));
-        }
-        finally
-        {
-            PlayerManager.Shutdown();
-        }
+        game.Restart();
+
+        Assert.True(PlayerManager.GetGuideInfo().StepIsFinished(GuideStepType.Chain));
+        Assert.False(PlayerManager.GetGuideInfo().StepIsFinished(GuideStepType.Mission));
+        Assert.Equal(12, Preferences.GetInt(OtherKey));
     }
 
     [Fact]
     public void GoingToTheBackgroundSavesTheArchive()
     {
-        using var folder = new PlayerFolder();
-        PlayerManager.Startup();
-        try
-        {
-            Assert.False(File.Exists(Configure.ArchiveFilePath));
-            EventManager.Send(new EnterBackgroundEvent());
-            Assert.True(File.Exists(Configure.ArchiveFilePath));
-        }
-        finally
-        {
-            PlayerManager.Shutdown();
-        }
+        using var game = GameStage.Loaded();
+        Assert.False(File.Exists(Configure.ArchiveFilePath));
+
+        game.Game.LoseFocus();
+        game.Step();
+
+        Assert.True(File.Exists(Configure.ArchiveFilePath));
     }
 
     [Fact]
-    public void ACorruptedArchiveIsDeletedRequestsARestartAndBlocksSavingUntilTheNextStart()
+    public void ACorruptedArchiveIsDeletedAndTheRestartBeginsANewGameThatSavesAgain()
     {
-        using var folder = new PlayerFolder();
-        PlayerManager.Startup();
-        PlayerManager.Shutdown();
+        using var game = new GameStage(Archive: new PlayerInfo(), Preferences: new Dictionary<string, int> { [OtherKey] = 12 });
         var bytes = File.ReadAllBytes(Configure.ArchiveFilePath);
         bytes[^1] ^= 0xFF;
         File.WriteAllBytes(Configure.ArchiveFilePath, bytes);
-        Preferences.SetInt(OtherKey, 12);
-        using var log = new LogRecorder();
 
-        Assert.False(PlayerManager.Startup());
+        game.StepToMain();
+        Assert.Contains(game.Log.Errors, line => line.EndsWith("archive load error", StringComparison.Ordinal));
         Assert.True(DwenManager.IsRestart);
         Assert.False(File.Exists(Configure.ArchiveFilePath));
-        Assert.Contains(log.Errors, line => line.EndsWith("archive load error", StringComparison.Ordinal));
         Assert.Equal(12, Preferences.GetInt(OtherKey));
-        EventManager.Send(new EnterBackgroundEvent());
-        PlayerManager.Shutdown();
-        Assert.False(File.Exists(Configure.ArchiveFilePath));
+        var rejected = GameStateManager.GetCurrentState();
 
-        Assert.True(PlayerManager.Startup());
-        PlayerManager.Shutdown();
-        Assert.True(File.Exists(Configure.ArchiveFilePath));
+        // The restart stops the game, which saves nothing of the rejected run, and loads it again.
+        game.Step();
+        Assert.False(File.Exists(Configure.ArchiveFilePath));
+        game.StepToMain();
+        Assert.NotSame(rejected, GameStateManager.GetCurrentState());
         Assert.False(Preferences.HasKey(OtherKey));
+        game.Game.LoseFocus();
+        game.Step();
+        Assert.True(File.Exists(Configure.ArchiveFilePath));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using DwenEngine;
 using DwenFramework;
 
@@ -6,19 +7,52 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class BackKeyTests
 {
+    private static readonly Regex TextID = new(@"<\d+>");
+
     [Fact]
-    public void TheBackKeyOpensOneQuitDialogEvenWhilstLoading()
+    public void TheBackKeyWaitsForTheTextsThenOpensOneQuitDialogWithoutTextIds()
     {
-        using var game = new BootedGame();
-        game.Host.Step(2);
-        Assert.IsType<LoaderState>(GameStateManager.GetCurrentState());
+        var game = new GameStage();
+        using (game)
+        {
+            game.Step(2);
+            Assert.IsType<LoaderState>(GameStateManager.GetCurrentState());
 
-        game.Host.PressKey(KeyCode.Escape);
-        game.Host.Step();
-        game.Host.PressKey(KeyCode.Escape);
-        game.Host.Step();
+            game.PressEscape();
+            Assert.True(UIManager.IsClosed<QuitUI>(), "no quit dialog before the texts are loaded");
 
-        var quit = Assert.Single(UIManager.FindAllUI<QuitUI>());
-        Assert.Same(quit, DialogHelper.CurrentUI);
+            game.StepToMain();
+            game.PressEscape();
+            game.PressEscape();
+
+            var quit = Assert.Single(UIManager.FindAllUI<QuitUI>());
+            Assert.Same(quit, DialogHelper.CurrentUI);
+            var texts = Texts(quit);
+            Assert.Equal(4, texts.Count(Text => Text.Length > 0));
+            Assert.DoesNotContain(texts, Text => TextID.IsMatch(Text));
+        }
+
+        Assert.Equal(Lang.LangZone.None, Lang.Zone);
     }
+
+    [Fact]
+    public void AReplayedPlayerPressesBackWhileLoadingThenQuitsFromTheDialog()
+    {
+        using var game = new GameStage(Replay: "Replays/back-key-quit.replay");
+
+        game.Step(10);
+        Assert.IsType<LoaderState>(GameStateManager.GetCurrentState());
+        Assert.True(UIManager.IsClosed<QuitUI>());
+        game.Step(90);
+        var quit = Assert.Single(UIManager.FindAllUI<QuitUI>());
+        Assert.DoesNotContain(Texts(quit), Text => TextID.IsMatch(Text));
+        game.PlayReplay();
+        game.Step();
+
+        Assert.False(game.Game.IsRunning);
+        Assert.True(game.Log.Has("Dwen Framework Shutdown"));
+    }
+
+    private static List<string> Texts(QuitUI Quit) =>
+        Quit.UITransform!.SceneObject.GetComponentsInChildren<Label>(includeInactive: true).Select(Label => Label.Text).ToList();
 }

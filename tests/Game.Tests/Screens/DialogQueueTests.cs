@@ -8,7 +8,7 @@ public sealed class DialogQueueTests
     [Fact]
     public void DialogsShowOneAtATimeInTheOrderAsked()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         RecordingDialogUI.RegisterAll();
 
         var first = DialogHelper.OpenDialog<DialogAUI>()!;
@@ -51,7 +51,7 @@ public sealed class DialogQueueTests
     [Fact]
     public void TouchesAreSwallowedUntilTheLastDialogAnimationEnds()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         RecordingDialogUI.RegisterAll();
         var quit = DialogHelper.OpenDialog<QuitUI>()!;
         var cancel = quit.FindChild("Dialog/CancelButton")!;
@@ -63,14 +63,14 @@ public sealed class DialogQueueTests
 
         // Whoever holds the mask, the fully shown dialog's buttons take no touch.
         MaskLayerHelper.CreateMaskLayer();
-        stage.Click(cancel);
+        stage.Tap(cancel);
         stage.StepSeconds(0.5f);
         Assert.False(quit.IsClosed);
         MaskLayerHelper.DeleteMaskLayer();
 
         // A second dialog popping in alongside holds the mask a second time.
         stage.StepSeconds(0.1f);
-        var plain = UIManager.OpenUI<DialogAUI>()!;
+        var plain = stage.Open<DialogAUI>();
         DialogHelper.CloseDialog(quit);
         plain.OpenDialog(null);
         stage.Step();
@@ -81,7 +81,7 @@ public sealed class DialogQueueTests
 
         var again = DialogHelper.OpenDialog<QuitUI>()!;
         stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
-        stage.Click(again.FindChild("Dialog/CancelButton")!);
+        stage.Tap(again.FindChild("Dialog/CancelButton")!);
         Assert.True(MaskLayerHelper.IsBlocking, "the pop-out holds the mask");
         stage.StepUntil(() => again.IsClosed && !MaskLayerHelper.IsBlocking);
         Assert.Null(DialogHelper.CurrentUI);
@@ -90,7 +90,7 @@ public sealed class DialogQueueTests
     [Fact]
     public void ClosingTheCurrentDialogTwiceMovesTheQueueOnlyOnce()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         RecordingDialogUI.RegisterAll();
         var first = DialogHelper.OpenDialog<DialogAUI>()!;
         DialogHelper.OpenDialog<DialogBUI>();
@@ -110,7 +110,7 @@ public sealed class DialogQueueTests
     [Fact]
     public void ADialogWithoutItsRegistrationIsNotQueued()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         DwenConfigure.UIDescList.Remove(typeof(DialogAUI));
 
         Assert.Null(DialogHelper.OpenDialog<DialogAUI>());

@@ -45,7 +45,7 @@ public sealed class FlowScreenTests
     [MemberData(nameof(NodePaths))]
     public void EveryScreenTemplateHoldsTheNodesItsScreenUses(Type screen, string[] paths)
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var made = AssetManager.CreatePrefabSync(UIConfigure.UIList[screen].Uri);
 
         Assert.NotNull(made);
@@ -56,8 +56,8 @@ public sealed class FlowScreenTests
     [MemberData(nameof(Progress))]
     public void TheLoadingBarShowsTheShareOfStepsDone(int current, int max, float value)
     {
-        using var stage = new ScreenStage();
-        var loader = UIManager.OpenUI<LoaderUI>()!;
+        using var stage = GameStage.Loaded();
+        var loader = stage.Open<LoaderUI>();
         var slider = loader.GetComponent<Slider>(LoaderUI.SliderPath)!;
         Assert.Equal(0f, slider.Value);
 
@@ -72,7 +72,7 @@ public sealed class FlowScreenTests
     [Fact]
     public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var events = new List<string>();
         EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
         EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));
@@ -93,26 +93,26 @@ public sealed class FlowScreenTests
     [Fact]
     public void TheQuitDialogShowsItsTextsAndItsButtonsCloseOrQuit()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var quit = DialogHelper.OpenDialog<QuitUI>()!;
         Assert.Equal(Lang.Get(QuitUI.TitleTextID), quit.GetComponent<Label>("Dialog/NameText")!.Text);
         Assert.Equal(Lang.Get(QuitUI.CancelTextID), quit.GetComponent<Label>("Dialog/CancelButton/TitleText")!.Text);
         stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
 
-        stage.Click(quit.FindChild("Dialog/CloseButton")!);
+        stage.Tap(quit.FindChild("Dialog/CloseButton")!);
         stage.StepUntil(() => quit.IsClosed);
 
         var again = DialogHelper.OpenDialog<QuitUI>()!;
         stage.StepUntil(() => !MaskLayerHelper.IsBlocking);
-        stage.Click(again.FindChild("Dialog/QuitButton")!);
+        stage.Tap(again.FindChild("Dialog/QuitButton")!);
         Assert.True(Application.IsQuitting);
     }
 
     [Fact]
     public void AWorldWidgetHangsUnderItsObjectOnASmallWorldCanvas()
     {
-        using var stage = new ScreenStage();
-        ScreenStage.Register<MarkerSceneUI>("ToastUI");
+        using var stage = GameStage.Loaded();
+        GameStage.Register<MarkerSceneUI>("ToastUI");
         var owner = new SceneObject("Owner");
         owner.Transform.LocalPosition = new Vector3(2f, 3f, 0f);
 

@@ -20,7 +20,7 @@ public sealed class MaskAndGuideTests
     [Fact]
     public void TheMaskCountsItsHoldsBackToZero()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
 
         MaskLayerHelper.CreateMaskLayer();
         MaskLayerHelper.CreateMaskLayer();
@@ -48,8 +48,8 @@ public sealed class MaskAndGuideTests
     [MemberData(nameof(Arrows))]
     public void TheHandStandsOffTheHoleBySideAndIsTurnedToIt(int arrow, Vector2? position, float angle)
     {
-        using var stage = new ScreenStage();
-        var mask = UIManager.OpenUI<GuideMaskUI>()!;
+        using var stage = GameStage.Loaded();
+        var mask = stage.Open<GuideMaskUI>();
 
         mask.Set(new Vector2(30f, -40f), new Vector2(200f, 100f), arrow);
 
@@ -71,8 +71,8 @@ public sealed class MaskAndGuideTests
     [Fact]
     public void AHandShownStaysUntilArrowZeroOrTheClose()
     {
-        using var stage = new ScreenStage();
-        var mask = UIManager.OpenUI<GuideMaskUI>()!;
+        using var stage = GameStage.Loaded();
+        var mask = stage.Open<GuideMaskUI>();
         var size = new Vector2(200f, 100f);
 
         mask.Set(Vector2.Zero, size, 2);

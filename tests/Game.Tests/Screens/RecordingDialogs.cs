@@ -15,9 +15,9 @@ public abstract class RecordingDialogUI : DialogUI
     public static void RegisterAll()
     {
         Log.Clear();
-        ScreenStage.Register<DialogAUI>("QuitUI");
-        ScreenStage.Register<DialogBUI>("QuitUI");
-        ScreenStage.Register<DialogCUI>("QuitUI");
+        GameStage.Register<DialogAUI>("QuitUI");
+        GameStage.Register<DialogBUI>("QuitUI");
+        GameStage.Register<DialogCUI>("QuitUI");
     }
 
     protected override void OnOpen(object[] Params) => Log.Add(Name + " open");

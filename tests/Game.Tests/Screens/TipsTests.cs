@@ -30,11 +30,11 @@ public sealed class TipsTests
     [Fact]
     public void TheTipIsSizedToItsTextAndRefreshedAtItsInterval()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var count = 0;
         string Text() => "Wood store\nHolds " + ++count;
 
-        var tips = UIManager.OpenUI<TipsUI>((Func<string>)Text, new Vector2(420f, 0f), 1)!;
+        var tips = stage.Open<TipsUI>((Func<string>)Text, new Vector2(420f, 0f), 1);
 
         var preferred = tips.Text!.PreferredSize;
         var size = tips.UIRectTransform!.SizeDelta;
@@ -48,31 +48,31 @@ public sealed class TipsTests
     [Fact]
     public void HoldingANodeOpensItsTipUntilTheRelease()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var target = MakeTarget();
         TipsHelper.AddTips(target.Transform.Parent, "Target", () => "A tip");
         TipsHelper.AddTips(target.Transform.Parent, "Missing", () => "never");
         stage.Step();
-        var centre = ScreenStage.CenterOf(target.Transform);
+        var centre = GameStage.CenterOf(target.Transform);
 
-        stage.Game.Press(centre);
+        stage.Press(centre);
         stage.StepSeconds(0.1f);
-        stage.Game.Release(centre);
+        stage.Release(centre);
         stage.StepSeconds(0.3f);
         Assert.True(UIManager.IsClosed<TipsUI>(), "a short press opens nothing");
 
-        stage.Game.Press(centre);
+        stage.Press(centre);
         stage.Step();
-        stage.Game.Move(centre + new Vector2(30f, 0f));
+        stage.Drag(centre + new Vector2(30f, 0f));
         stage.StepSeconds(0.3f);
         Assert.True(UIManager.IsClosed<TipsUI>(), "a drag cancels the tip");
-        stage.Game.Release(centre);
+        stage.Release(centre);
         stage.Step();
 
-        stage.Game.Press(centre);
+        stage.Press(centre);
         stage.StepSeconds(0.3f);
         Assert.Equal("A tip", UIManager.FindUI<TipsUI>()?.Text?.Text);
-        stage.Game.Release(centre);
+        stage.Release(centre);
         stage.Step();
         Assert.True(UIManager.IsClosed<TipsUI>());
     }
@@ -80,24 +80,24 @@ public sealed class TipsTests
     [Fact]
     public void ScreenTipsOpenTheirScreenWhileHeldAndRemovedTipsNoMore()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var target = MakeTarget();
         TipsHelper.AddTips<LoaderUI>(target.Transform);
         stage.Step();
-        var centre = ScreenStage.CenterOf(target.Transform);
+        var centre = GameStage.CenterOf(target.Transform);
 
-        stage.Game.Press(centre);
+        stage.Press(centre);
         stage.StepSeconds(0.3f);
         Assert.True(UIManager.IsOpened<LoaderUI>());
-        stage.Game.Release(centre);
+        stage.Release(centre);
         stage.Step();
         Assert.True(UIManager.IsClosed<LoaderUI>());
 
         TipsHelper.RemoveTips(target.Transform);
-        stage.Game.Press(centre);
+        stage.Press(centre);
         stage.StepSeconds(0.3f);
         Assert.True(UIManager.IsClosed<LoaderUI>());
-        stage.Game.Release(centre);
+        stage.Release(centre);
         stage.Step();
     }
 

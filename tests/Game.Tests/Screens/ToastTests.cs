@@ -17,7 +17,7 @@ public sealed class ToastTests
     [Fact]
     public void TheNextToastOpensPartwayThroughTheOneBefore()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var closed = new List<string>();
 
         ToastHelper.Show("first", ToastHelper.DefaultColor, () => closed.Add("first"));
@@ -28,7 +28,7 @@ public sealed class ToastTests
 
         // Each step of the motion starts at the tick after the one before ended, a few frames in all.
         var wait = stage.StepUntil(() => UIManager.FindAllUI<ToastUI>().Count == 2);
-        Assert.InRange(wait, ToastUI.NextToastTime, ToastUI.NextToastTime + (8 * ScreenStage.Frame));
+        Assert.InRange(wait, ToastUI.NextToastTime, ToastUI.NextToastTime + (8 * GameStage.Frame));
         Assert.Empty(ToastHelper.ToastList);
         Assert.Equal("second", UIManager.FindAllUI<ToastUI>()[1].GetComponent<Label>(ToastUI.ValuePath)!.Text);
         Assert.Empty(closed);
@@ -43,7 +43,7 @@ public sealed class ToastTests
     [MemberData(nameof(Repeats))]
     public void ARepeatOfTheOldestWaitingToastIsDropped(string[] sent, string[] waiting)
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         var callbacks = new List<string>();
         ToastHelper.Show("On show");
 
@@ -60,7 +60,7 @@ public sealed class ToastTests
     [Fact]
     public void AToastWithoutAColourIsRedAndHasNoCallback()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
         ToastHelper.Show("showing");
 
         ToastHelper.Show("waiting");
@@ -74,7 +74,7 @@ public sealed class ToastTests
     [Fact]
     public void TheStandardToastsShowTheirTextsAndNothingForAnUnknownCurrency()
     {
-        using var stage = new ScreenStage();
+        using var stage = GameStage.Loaded();
 
         MiscHelper.ShowCurrentNotEnoughToast((CurrencyType)7);
         Assert.True(UIManager.IsClosed<ToastUI>());

@@ -6,36 +6,40 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class BootTests
 {
-    private static readonly string[] ManagerLines =
+    /// <summary>The shell's own lines: the framework managers, then the game logic's two, then the end.</summary>
+    private static readonly string[] ShellLines =
     [
-        "PlayerManager started", "WorldManager started", "LevelMapManager started", "HomeManager started",
-        "LevelManager started", "IAPManager started", "ShopManager started", "GuideManager started",
-        "GuideManager stopped", "LevelMapManager stopped", "HomeManager stopped", "LevelManager stopped",
-        "WorldManager stopped", "PlayerManager stopped", "ShopManager stopped", "IAPManager stopped",
+        "Dwen Framework Startup", "EventManager Startup", "ObjectPoolManager Startup", "GroupManager Startup",
+        "TaskManager Startup", "TimerManager Startup", "MotionManager Startup", "NetManager Startup",
+        "DataManager Startup", "AssetManager Startup", "AudioManager Startup", "SfxManager Startup",
+        "UIManager Startup", "GameSDKManager Startup", "GameStateManager Startup", "Dwen Framework Shutdown",
     ];
 
     [Fact]
-    public void TheGameBootsThroughTheLoaderIntoTheMainStateAndStopsTheManagersInOrder()
+    public void TheGameBootsThroughTheLoaderIntoTheMainStateAndShutsDownInOrder()
     {
-        using var log = new LogRecorder();
         var progress = new List<LoaderEvent>();
-        using (var game = new BootedGame())
+        var game = new GameStage();
+        using (game)
         {
             // The shell's start-up in the first frame empties the event bus, so listen from the second.
-            game.Host.Step();
+            game.Step();
             EventManager.Register<LoaderEvent>(progress.Add);
             Assert.True(UIManager.IsOpened<LoaderUI>());
             game.StepToMain();
             Assert.False(UIManager.IsOpened<LoaderUI>());
             Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
+            Assert.NotNull(PlayerManager.OfflineSys);
             Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
         }
+
+        var log = game.Log;
 
         Assert.True(log.Has("Preloaded Asset : material/spine"));
         Assert.True(log.Has("Preloaded Data : data/cfg.bytes(lang.vt)"));
         Assert.Equal(3, log.Matching("Preloaded Asset Completed", "Preloaded Prefab Completed", "Preloaded Data Completed").Count);
         Assert.Equal((39, 39), (progress[^1].Current, progress[^1].Max));
-        Assert.Equal(ManagerLines, log.Matching(ManagerLines));
+        Assert.Equal(ShellLines, log.Matching(ShellLines));
         Assert.True(log.Has("archive save!"));
         Assert.Empty(log.Errors);
     }
@@ -43,12 +47,11 @@ public sealed class BootTests
     [Fact]
     public void AFirstLaunchClearsThePreferencesAndEntersTheCamp()
     {
-        using var log = new LogRecorder();
-        using var game = new BootedGame(Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = Configure.Map.LAST_RECORD_LEVEL_MAP });
+        using var game = new GameStage(Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = Configure.Map.LAST_RECORD_LEVEL_MAP });
 
         game.StepToMain();
 
-        Assert.True(log.Has("Analytics: scr_camp - show_from - launch"));
+        Assert.True(game.Log.Has("Analytics: scr_camp - show_from - launch"));
         Assert.Equal(Configure.Map.LAST_RECORD_HOME, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
     }
 
@@ -73,8 +76,8 @@ public sealed class BootTests
             preferences[Configure.Map.LAST_RECORD] = value;
         }
 
-        using var log = new LogRecorder();
-        using var game = new BootedGame(isDebugBuild, new PlayerInfo(), preferences);
+        using var game = new GameStage(IsDebugBuild: isDebugBuild, Archive: new PlayerInfo(), Preferences: preferences);
+        var log = game.Log;
 
         game.StepToMain();
 
@@ -110,7 +113,7 @@ public sealed class BootTests
             preferences[Configure.Setting.KEY_SOUND] = soundValue;
         }
 
-        using var game = new BootedGame(Archive: new PlayerInfo(), Preferences: preferences);
+        using var game = new GameStage(Archive: new PlayerInfo(), Preferences: preferences);
 
         game.StepToMain();
 

@@ -30,11 +30,16 @@ public sealed class EntityTouchControllerTests : IDisposable
     {
         { "press and release is a click", "A down 1; A up 1; A click 1", "A.Down A.Up A.Click" },
         { "two clicks 0.3 s apart pair", "A tap 1; wait 0.3; A tap 1", "A.Down A.Up A.Click A.Down A.Up A.Click A.DoubleClick" },
-        { "clicks 0.35 s apart do not pair", "A tap 1; wait 0.35; A tap 1", "A.Down A.Up A.Click A.Down A.Up A.Click" },
+        { "clicks 0.31 s apart do not pair", "A tap 1; wait 0.31; A tap 1", "A.Down A.Up A.Click A.Down A.Up A.Click" },
         {
-            "a third click starts a new pair",
-            "A tap 1; wait 0.2; A tap 1; wait 0.2; A tap 1; wait 0.2; A tap 1",
-            "A.Down A.Up A.Click A.Down A.Up A.Click A.DoubleClick A.Down A.Up A.Click A.Down A.Up A.Click A.DoubleClick"
+            "a third click within 0.3 s of the second pairs with it",
+            "A tap 1; wait 0.2; A tap 1; wait 0.2; A tap 1",
+            "A.Down A.Up A.Click A.Down A.Up A.Click A.DoubleClick A.Down A.Up A.Click A.DoubleClick"
+        },
+        {
+            "a third click 0.35 s after the second does not pair",
+            "A tap 1; wait 0.2; A tap 1; wait 0.35; A tap 1",
+            "A.Down A.Up A.Click A.Down A.Up A.Click A.DoubleClick A.Down A.Up A.Click"
         },
         { "clicks on two objects do not pair", "A tap 1; wait 0.1; B tap 1", "A.Down A.Up A.Click B.Down B.Up B.Click" },
         { "held 0.99 s is still a click", "A down 1; wait 0.99; A up 1; A click 1", "A.Down A.Up A.Click" },

@@ -8,7 +8,7 @@ public sealed class EntityInfoTests
     [Fact]
     public void AnElementIsFilledFromItsRow()
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
 
         var info = EntityInfo.GetElementEntityInfo(1001101);
 
@@ -20,7 +20,7 @@ public sealed class EntityInfoTests
     [Fact]
     public void ACharacterDescribesItsCampPowerAndEndurance()
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
 
         var info = EntityInfo.GetElementEntityInfo(1111);
 
@@ -34,23 +34,13 @@ public sealed class EntityInfoTests
     [InlineData(1000002, "Element")]
     public void AnIdWithoutARowGivesAnEmptyRecordAndNoSprite(int ID, string Kind)
     {
-        using var stage = new ContentStage();
-        var errors = new List<string>();
-        void OnLine(string Line, LogChannel Channel)
-        {
-            if (Channel == LogChannel.Error)
-            {
-                errors.Add(Line);
-            }
-        }
+        using var stage = GameStage.Loaded();
 
         var info = EntityInfo.GetElementEntityInfo(ID);
-        EngineLog.MessageLogged += OnLine;
         var sprite = info.GetSprite();
-        EngineLog.MessageLogged -= OnLine;
 
         Assert.Equal((string.Empty, string.Empty, 0, WorldQuality.None, string.Empty, string.Empty), (info.name, info.describe, info.level, info.quality, info.res, info.icon));
         Assert.Null(sprite);
-        Assert.Contains(errors, line => line.Contains($"[qov] miss icon and res for {Kind}: {ID}, res : , icon : "));
+        Assert.Contains(stage.Log.Errors, line => line.Contains($"[qov] miss icon and res for {Kind}: {ID}, res : , icon : "));
     }
 }

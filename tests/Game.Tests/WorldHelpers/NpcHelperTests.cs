@@ -52,30 +52,23 @@ public sealed class NpcHelperTests
     [Fact]
     public void WithoutFogAWanderingTargetLiesWithinFiveCellsOfTheMap()
     {
-        var host = new HeadlessGameHost();
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
+        using var stage = GameStage.Loaded();
+        LoadCamp();
         var map = WorldManager.GetWorld()!.Map;
         map.Width = 4;
         map.Height = 3;
-        try
-        {
-            var cells = Enumerable.Range(0, 2000).Select(_ => NpcHelper.FindWanderingPos()).ToList();
 
-            Assert.All(cells, cell => Assert.True(cell.X is >= -5 and <= 8 && cell.Y is >= -5 and <= 7, cell.ToString()));
-            Assert.Equal((-5f, 8f, -5f, 7f), (cells.Min(cell => cell.X), cells.Max(cell => cell.X), cells.Min(cell => cell.Y), cells.Max(cell => cell.Y)));
-        }
-        finally
-        {
-            WorldManager.UnloadWorld();
-            host.Host.Quit();
-        }
+        var cells = Enumerable.Range(0, 2000).Select(_ => NpcHelper.FindWanderingPos()).ToList();
+
+        Assert.All(cells, cell => Assert.True(cell.X is >= -5 and <= 8 && cell.Y is >= -5 and <= 7, cell.ToString()));
+        Assert.Equal((-5f, 8f, -5f, 7f), (cells.Min(cell => cell.X), cells.Max(cell => cell.X), cells.Min(cell => cell.Y), cells.Max(cell => cell.Y)));
     }
 
     [Theory]
     [MemberData(nameof(Merges))]
     public void AMergeReplacesTheFirstThreeOrFiveOnceAllHaveArrived(int[] NpcIDs, int[] Remaining)
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
         var layer = LoadCamp();
         var npcs = NpcIDs.Select(id => layer.PushNpc(new BaseNpcInfo(id, new Vector2(id % 7, 0f)), false)!).ToList();
         var merged = new List<int>();
@@ -83,7 +76,7 @@ public sealed class NpcHelperTests
 
         NpcHelper.Merge(npcs, Center);
         var during = layer.NpcList.Count;
-        stage.Run(0.5f);
+        stage.StepSeconds(0.5f);
 
         Assert.Equal(NpcIDs.Length, during);
         Assert.Equal(Remaining.Order(), layer.NpcList.Select(npc => npc.NpcID).Order());
@@ -94,7 +87,7 @@ public sealed class NpcHelperTests
     [Fact]
     public void RangesUseTheArrivalToleranceAndTheFinalAttackRange()
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
         var layer = LoadCamp();
         var attacker = layer.PushNpc(new BaseNpcInfo(Sprout1, Vector2.Zero), false)!;
         var target = layer.PushNpc(new BaseNpcInfo(Sprout1, new Vector2(1f, 0f)), false)!;

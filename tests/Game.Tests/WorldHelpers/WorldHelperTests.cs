@@ -93,7 +93,7 @@ public sealed class WorldHelperTests : IDisposable
     [Fact]
     public void NamesAndIconsComeFromTheElementOrTheCharacterTable()
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
 
         Assert.Equal(Lang.Get(20000), WorldHelper.GetElementOrNpcName(1001101));
         Assert.Equal(Lang.Get(23001), WorldHelper.GetElementOrNpcName(1111));
@@ -108,7 +108,7 @@ public sealed class WorldHelperTests : IDisposable
     [Fact]
     public void EffectsPlayOnTheFrontOrBackElementLayerOfTheLoadedWorld()
     {
-        using var stage = new ContentStage();
+        using var stage = GameStage.Loaded();
         WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
         var map = WorldManager.GetWorld()!.Map;
         var front = new SceneObject("front").Transform;
@@ -121,7 +121,7 @@ public sealed class WorldHelperTests : IDisposable
         WorldHelper.PlayElementParticleSfx(new System.Numerics.Vector2(1f, 2f), true, uri, false, null, sfx => played.Add((sfx.GetParent(), sfx.Name)));
         WorldHelper.PlayElementParticleSfx(new System.Numerics.Vector2(3f, 4f), false, uri, false, null, sfx => played.Add((sfx.GetParent(), sfx.Name)));
 
-        Assert.True(stage.StepUntil(() => played.Count == 2), "the effects were not made");
+        stage.WaitFor(() => played.Count == 2, "the effects");
         Assert.Equal([front, back], played.Select(entry => entry.Layer));
     }
 }

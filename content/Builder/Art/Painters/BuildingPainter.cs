@@ -60,8 +60,8 @@ public sealed class BuildingPainter : IElementPainter
                 DrawChimney(ink, 120f, -150f, Stone);
                 break;
             case ("coin", _):
-                DrawTower(ink, look, -190f, 70f, 250f);
-                DrawTower(ink, look, 120f, 70f, 250f);
+                DrawTower(ink, look, -190f, 70f, 230f);
+                DrawTower(ink, look, 120f, 70f, 230f);
                 DrawHall(ink, look, -130f, 130f, 160f, 4);
                 DrawDome(ink, 0f, -150f, 90f, Gold);
                 DrawCoinSign(ink, 0f, -120f, 30f);
@@ -107,7 +107,7 @@ public sealed class BuildingPainter : IElementPainter
         }
 
         DrawFoundation(ink, left - 8f, right + 8f);
-        ink.Box(left, top, right, Ground - 12f, 4f, look.Main);
+        ink.Block(left, top, right, Ground - 12f, 4f, look.Main);
         using (var beams = Ink.RoundBox(left, top, right, Ground - 12f, 4f))
         {
             ink.Within(beams, look.Main, () =>
@@ -151,7 +151,7 @@ public sealed class BuildingPainter : IElementPainter
     {
         var top = Ground - 120f;
         DrawFoundation(ink, left - 6f, right + 6f);
-        ink.Box(left, top, right, Ground - 12f, 4f, Tone.Darker(look.Main, 0.06f));
+        ink.Block(left, top, right, Ground - 12f, 4f, Tone.Darker(look.Main, 0.06f));
         DrawRoof(ink, left - 14f, right + 14f, top + 4f, top - 46f, look.Accent);
         DrawWindow(ink, (left + right) / 2f, top + 50f);
     }
@@ -180,10 +180,10 @@ public sealed class BuildingPainter : IElementPainter
     {
         foreach (var x in new[] { -140f, 140f })
         {
-            ink.Box(x - 8f, -150f, x + 8f, Ground, 3f, Timber);
+            ink.Block(x - 8f, -150f, x + 8f, Ground, 3f, Timber);
         }
 
-        ink.Box(-150f, -30f, 150f, Ground, 6f, look.Main);
+        ink.Block(-150f, -30f, 150f, Ground, 6f, look.Main);
         using (var counter = Ink.RoundBox(-150f, -30f, 150f, Ground, 6f))
         {
             ink.Within(counter, look.Main, () =>
@@ -206,23 +206,23 @@ public sealed class BuildingPainter : IElementPainter
     {
         var top = Ground - height;
         DrawFoundation(ink, left - 14f, right + 14f);
-        ink.Box(left, top, right, Ground - 12f, 2f, look.Main);
+        ink.Block(left, top, right, Ground - 12f, 2f, look.Main);
         var step = (right - left) / (columns + 1);
         for (var column = 1; column <= columns; column++)
         {
             var x = left + (column * step);
-            ink.Box(x - 12f, top + 10f, x + 12f, Ground - 12f, 3f, Tone.Lighter(look.Main, 0.25f));
+            ink.Block(x - 12f, top + 10f, x + 12f, Ground - 12f, 3f, Tone.Lighter(look.Main, 0.25f));
         }
 
         DrawDoor(ink, (left + right) / 2f, Ground - 12f, 50f, 80f);
         ink.Polygon(look.Accent, left - 20f, top + 10f, (left + right) / 2f, top - 70f, right + 20f, top + 10f);
-        ink.Box(left - 24f, top - 4f, right + 24f, top + 14f, 4f, Tone.Darker(look.Accent, 0.1f));
+        ink.Block(left - 24f, top - 4f, right + 24f, top + 14f, 4f, Tone.Darker(look.Accent, 0.1f));
     }
 
     private static void DrawTower(Ink ink, ElementLook look, float left, float width, float height)
     {
         var top = Ground - height;
-        ink.Box(left, top, left + width, Ground - 10f, 4f, Tone.Darker(look.Main, 0.08f));
+        ink.Block(left, top, left + width, Ground - 10f, 4f, Tone.Darker(look.Main, 0.08f));
         DrawWindow(ink, left + (width / 2f), top + 50f);
         ink.Polygon(look.Accent, left - 12f, top + 6f, left + (width / 2f), top - 80f, left + width + 12f, top + 6f);
         using var pole = Ink.Curve(left + (width / 2f), top - 78f, left + (width / 2f), top - 120f);
@@ -271,7 +271,7 @@ public sealed class BuildingPainter : IElementPainter
 
         foreach (var x in new[] { left + 16f, right - 16f })
         {
-            ink.Box(x - 9f, Ground - height, x + 9f, Ground, 3f, Timber);
+            ink.Block(x - 9f, Ground - height, x + 9f, Ground, 3f, Timber);
         }
 
         using var roof = Ink.Poly(left - 20f, Ground - height + 10f, right + 20f, Ground - height - 40f, right + 20f, Ground - height - 14f, left - 20f, Ground - height + 36f);
@@ -286,11 +286,11 @@ public sealed class BuildingPainter : IElementPainter
             ink.Fill(legs, Timber);
         }
 
-        ink.Box(x - 110f, Ground - 100f, x + 110f, Ground - 64f, 16f, Timber);
+        ink.Block(x - 110f, Ground - 100f, x + 110f, Ground - 64f, 16f, Timber);
         ink.Ellipse(x + 104f, Ground - 82f, 16f, 18f, Cut);
         using var saw = Ink.Poly(x + 10f, Ground - 150f, x + 26f, Ground - 150f, x + 20f, Ground - 40f, x + 4f, Ground - 40f);
         ink.Fill(saw, Steel);
-        ink.Box(x - 4f, Ground - 168f, x + 40f, Ground - 150f, 4f, Timber);
+        ink.Block(x - 4f, Ground - 168f, x + 40f, Ground - 150f, 4f, Timber);
     }
 
     private static void DrawLogs(Ink ink, float x, int rows)
@@ -311,17 +311,17 @@ public sealed class BuildingPainter : IElementPainter
     {
         for (var plank = 0; plank < count; plank++)
         {
-            ink.Box(x - 36f + (plank % 2 * 6f), Ground - 20f - (plank * 18f), x + 36f + (plank % 2 * 6f), Ground - 4f - (plank * 18f), 3f, Cut);
+            ink.Block(x - 36f + (plank % 2 * 6f), Ground - 20f - (plank * 18f), x + 36f + (plank % 2 * 6f), Ground - 4f - (plank * 18f), 3f, Cut);
         }
     }
 
     private static void DrawCrane(Ink ink, float x)
     {
-        ink.Box(x - 8f, -220f, x + 8f, Ground - 80f, 3f, Timber);
-        ink.Box(x - 70f, -224f, x + 60f, -208f, 3f, Timber);
+        ink.Block(x - 8f, -220f, x + 8f, Ground - 80f, 3f, Timber);
+        ink.Block(x - 70f, -224f, x + 60f, -208f, 3f, Timber);
         using var rope = Ink.Curve(x - 60f, -208f, x - 60f, -150f);
         ink.Stroke(rope, Tone.Outline(Timber), 3f);
-        ink.Box(x - 76f, -152f, x - 44f, -138f, 3f, Cut);
+        ink.Block(x - 76f, -152f, x - 44f, -138f, 3f, Cut);
     }
 
     private static void DrawWheel(Ink ink, float x, float y, float radius)
@@ -336,7 +336,7 @@ public sealed class BuildingPainter : IElementPainter
         }
 
         ink.Circle(x, y, radius * 0.16f, Timber);
-        ink.Ellipse(x, Ground + 4f, radius * 0.9f, 14f, Glass);
+        ink.Ellipse(x, Ground - 2f, radius * 0.9f, 12f, Glass);
     }
 
     private static void DrawSaw(Ink ink, float x, float y, float radius)
@@ -383,7 +383,7 @@ public sealed class BuildingPainter : IElementPainter
 
     private static void DrawWindow(Ink ink, float x, float y)
     {
-        ink.Box(x - 19f, y - 22f, x + 19f, y + 22f, 8f, Glass);
+        ink.Block(x - 19f, y - 22f, x + 19f, y + 22f, 8f, Glass);
         using var cross = Ink.Curve(x, y - 20f, x, y + 20f);
         ink.Stroke(cross, Tone.Outline(Glass), 4f);
         ink.Shine(x - 8f, y - 10f, 4f, 7f, 20f);
@@ -391,13 +391,13 @@ public sealed class BuildingPainter : IElementPainter
 
     private static void DrawChimney(Ink ink, float x, float top, SKColor colour)
     {
-        ink.Box(x - 16f, top - 40f, x + 16f, top + 40f, 3f, colour);
-        foreach (var (dx, dy, radius) in new[] { (4f, -56f, 12f), (16f, -80f, 15f), (6f, -108f, 18f) })
+        ink.Block(x - 16f, top - 40f, x + 16f, top + 40f, 3f, colour);
+        foreach (var (dx, dy, radius) in new[] { (4f, -50f, 10f), (14f, -66f, 12f), (6f, -82f, 13f) })
         {
             using var puff = Ink.Oval(x + dx, top + dy, radius, radius * 0.85f);
             ink.Flat(puff, new SKColor(0xff, 0xf8, 0xec, 0xb0));
         }
     }
 
-    private static void DrawFoundation(Ink ink, float left, float right) => ink.Box(left, Ground - 22f, right, Ground + 4f, 6f, Stone);
+    private static void DrawFoundation(Ink ink, float left, float right) => ink.Block(left, Ground - 22f, right, Ground + 4f, 6f, Stone);
 }

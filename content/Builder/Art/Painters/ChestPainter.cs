@@ -33,15 +33,15 @@ public sealed class ChestPainter : IElementPainter
             case "balloon":
                 ink.Shadow(56f, 18f);
                 DrawBox(ink, 0.7f, look, ribbon: true);
-                using (var cord = Ink.Curve(0f, -96f, 14f, -124f, 4f, -150f))
+                using (var cord = Ink.Curve(0f, -96f, 14f, -120f, 4f, -142f))
                 {
                     ink.Stroke(cord, Tone.Outline(look.Accent), 3f);
                 }
 
-                using (var balloon = Ink.Smooth(4f, -214f, 40f, -196f, 36f, -164f, 4f, -148f, -28f, -164f, -32f, -196f))
+                using (var balloon = Ink.Smooth(4f, -198f, 38f, -182f, 34f, -154f, 4f, -140f, -26f, -154f, -30f, -182f))
                 {
                     ink.Fill(balloon, Balloon);
-                    ink.Within(balloon, Balloon, () => ink.Shine(-12f, -192f, 7f, 13f, 20f));
+                    ink.Within(balloon, Balloon, () => ink.Shine(-10f, -178f, 6f, 12f, 20f));
                 }
 
                 break;
@@ -83,7 +83,7 @@ public sealed class ChestPainter : IElementPainter
             });
         }
 
-        ink.Box(-S(16f), -S(74f), S(16f), -S(42f), S(5f), look.Accent);
+        ink.Block(-S(16f), -S(74f), S(16f), -S(42f), S(5f), look.Accent);
         using (var keyhole = Ink.Oval(0f, -S(60f), S(4f), S(6f)))
         {
             ink.Flat(keyhole, Tone.Outline(look.Accent));
@@ -92,8 +92,8 @@ public sealed class ChestPainter : IElementPainter
         if (rich)
         {
             ink.Circle(0f, -S(96f), S(9f), Tone.Parse(0xe8486a));
-            ink.Sparkle(-S(72f), -S(120f), S(14f), look.Accent);
-            ink.Sparkle(S(76f), -S(84f), S(11f), look.Accent);
+            ink.Sparkle(-S(62f), -S(124f), S(13f), look.Accent);
+            ink.Sparkle(S(66f), -S(90f), S(10f), look.Accent);
         }
 
         if (look.Variant == "founder")

@@ -66,7 +66,7 @@ public sealed class CrystalPainter : IElementPainter
                 break;
             default:
                 var spikes = Math.Clamp((2 * look.Level) - 3, 1, 7);
-                var scale = 0.6f + (look.Level * 0.13f);
+                var scale = 0.6f + (look.Level * 0.1f);
                 ink.Shadow(24f + (spikes * 10f), 8f + (spikes * 3f));
                 DrawCluster(ink, look, 0f, 0f, scale, spikes);
                 if (look.Variant == "prism")
@@ -88,9 +88,9 @@ public sealed class CrystalPainter : IElementPainter
         {
             var offset = spikes == 1 ? 0f : (index - ((spikes - 1) / 2f)) / ((spikes - 1) / 2f);
             var height = (120f - (Math.Abs(offset) * 50f)) * scale;
-            var width = 24f * scale;
+            var width = (spikes > 5 ? 20f : 24f) * scale;
             var colour = look.Variant == "prism" ? Tone.Mix(look.Main, PrismTint(index), 0.45f) : look.Main;
-            DrawSpike(ink, x + (offset * 46f * scale), y, width, height, offset * 26f, colour);
+            DrawSpike(ink, x + (offset * 40f * scale), y, width, height, offset * 20f, colour);
         }
     }
 

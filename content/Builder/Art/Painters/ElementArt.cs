@@ -9,9 +9,9 @@ namespace DwenContent;
 /// </summary>
 public static class ElementArt
 {
-    /// <summary>Picture units across a board picture of one tile and of a 2 x 2 footprint.</summary>
-    private const float SmallWidth = 200f;
-    private const float LargeWidth = 440f;
+    /// <summary>The box of a board picture of one tile and of a 2 x 2 footprint, in picture units about the foot.</summary>
+    public static readonly SKRect SmallBox = new(-100f, -210f, 100f, 40f);
+    public static readonly SKRect LargeBox = new(-220f, -320f, 220f, 80f);
 
     private const float RimWidth = 4.5f;
     private const int IconMargin = 2;
@@ -51,9 +51,16 @@ public static class ElementArt
         Tone.Parse(0xffc93a),
     ];
 
+    private static readonly byte[] Identity = Enumerable.Range(0, 256).Select(value => (byte)value).ToArray();
+
+    /// <summary>Keeps what is nearly opaque, so soft glows and halos get no rim of their own.</summary>
+    private static readonly byte[] SolidAlpha = Enumerable.Range(0, 256).Select(value => (byte)Math.Clamp((value - 128) * 2, 0, 255)).ToArray();
+
     public static IEnumerable<string> PainterNames => Painters.Keys.Order(StringComparer.Ordinal);
 
     public static bool Draws(string painter) => Painters.ContainsKey(painter);
+
+    public static bool IsLarge(string painter) => Painters.TryGetValue(painter, out var found) && found.Large;
 
     /// <returns>Problems of the recipe's level, quality or variant, none when the painter can draw it.</returns>
     public static IEnumerable<string> Check(SpriteRecipe recipe)
@@ -84,11 +91,12 @@ public static class ElementArt
         var painter = Painters[recipe.Painter];
         var variant = recipe.Variant.Length > 0 ? recipe.Variant : painter.Variants[0];
         var look = new ElementLook(recipe.Level, Math.Clamp(recipe.Quality, 1, Rims.Length), variant, main, accent);
-        var reach = painter.Large ? LargeWidth : SmallWidth;
+        var box = painter.Large ? LargeBox : SmallBox;
+        var reach = box.Width;
         var cull = new SKRect(-reach, -2f * reach, reach, reach);
         using var groundRecorder = new SKPictureRecorder();
         using var bodyRecorder = new SKPictureRecorder();
-        var ink = new Ink(bodyRecorder.BeginRecording(cull), groundRecorder.BeginRecording(cull));
+        var ink = new Ink(bodyRecorder.BeginRecording(cull), groundRecorder.BeginRecording(cull), box);
         painter.Draw(ink, look);
         using var ground = groundRecorder.EndRecording();
         using var body = bodyRecorder.EndRecording();
@@ -153,13 +161,15 @@ public static class ElementArt
             layer.DrawPicture(body, in frame);
         }
 
-        // The rim is the silhouette, tinted once, stamped round a circle like a round pen.
+        // The rim is the solid silhouette (glows left out), tinted once, stamped round a circle like a round pen.
         var nearest = new SKSamplingOptions(SKFilterMode.Nearest);
         using var image = SKImage.FromBitmap(drawn);
         using var tinted = new SKBitmap(drawn.Info);
         using (var layer = new SKCanvas(tinted))
         {
-            using var tint = SKColorFilter.CreateBlendMode(rim, SKBlendMode.SrcIn);
+            using var solid = SKColorFilter.CreateTable(SolidAlpha, Identity, Identity, Identity);
+            using var colour = SKColorFilter.CreateBlendMode(rim, SKBlendMode.SrcIn);
+            using var tint = SKColorFilter.CreateCompose(colour, solid);
             using var paint = new SKPaint { ColorFilter = tint };
             layer.Clear(SKColors.Transparent);
             layer.DrawImage(image, 0f, 0f, nearest, paint);

@@ -107,7 +107,7 @@ public sealed class FlowerPainter : IElementPainter
                 {
                     ink.Sparkle(-60f, -170f, 15f, look.Accent);
                     ink.Sparkle(62f, -142f, 12f, look.Accent);
-                    ink.Sparkle(48f, -196f, 10f, look.Accent);
+                    ink.Sparkle(46f, -182f, 10f, look.Accent);
                 }
 
                 break;

@@ -11,11 +11,15 @@ public sealed class Ink
 {
     private readonly SKCanvas _ground;
 
-    public Ink(SKCanvas body, SKCanvas ground)
+    /// <param name="box">The picture's box in picture units; glows fade out before its edge.</param>
+    public Ink(SKCanvas body, SKCanvas ground, SKRect box)
     {
         Canvas = body;
         _ground = ground;
+        Box = box;
     }
+
+    public SKRect Box { get; }
 
     public SKCanvas Canvas { get; }
 
@@ -80,7 +84,7 @@ public sealed class Ink
 
     public void Circle(float x, float y, float radius, SKColor colour) => Ellipse(x, y, radius, radius, colour);
 
-    public void Box(float left, float top, float right, float bottom, float radius, SKColor colour)
+    public void Block(float left, float top, float right, float bottom, float radius, SKColor colour)
     {
         using var path = RoundBox(left, top, right, bottom, radius);
         Fill(path, colour);
@@ -95,6 +99,13 @@ public sealed class Ink
     /// <summary>A soft halo of light that fades out at its radius.</summary>
     public void Glow(float x, float y, float radius, SKColor colour)
     {
+        var room = Math.Min(Math.Min(x - Box.Left, Box.Right - x), Math.Min(y - Box.Top, Box.Bottom - y)) - 2f;
+        radius = Math.Min(radius, room);
+        if (radius <= 0f)
+        {
+            return;
+        }
+
         using var shader = SKShader.CreateRadialGradient(new SKPoint(x, y), radius, [colour, colour.WithAlpha(0)], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         Canvas.DrawCircle(x, y, radius, paint);

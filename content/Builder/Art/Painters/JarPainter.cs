@@ -48,11 +48,11 @@ public sealed class JarPainter : IElementPainter
 
             ink.Shine(-28f, -80f, 7f, 16f, 20f);
         });
-        ink.Box(-32f, -124f, 32f, -106f, 7f, glass ? Tone.Lighter(look.Main, 0.2f) : look.Accent);
+        ink.Block(-32f, -124f, 32f, -106f, 7f, glass ? Tone.Lighter(look.Main, 0.2f) : look.Accent);
         if (!glass)
         {
             ink.Polygon(look.Accent, -34f, -120f, 0f, -144f, 34f, -120f);
-            ink.Box(-36f, -114f, 36f, -106f, 3f, Cord);
+            ink.Block(-36f, -114f, 36f, -106f, 3f, Cord);
         }
         else
         {

@@ -40,8 +40,8 @@ public sealed class SackPainter : IElementPainter
         switch (look.Variant)
         {
             case "cache":
-                ink.Box(-S(44f), -S(96f), S(44f), -S(60f), S(10f), Tone.Darker(look.Main, 0.15f));
-                ink.Box(-S(10f), -S(74f), S(10f), -S(46f), S(4f), look.Accent);
+                ink.Block(-S(44f), -S(96f), S(44f), -S(60f), S(10f), Tone.Darker(look.Main, 0.15f));
+                ink.Block(-S(10f), -S(74f), S(10f), -S(46f), S(4f), look.Accent);
                 using (var roll = Ink.RoundBox(-S(70f), -S(128f), S(70f), -S(102f), S(13f)))
                 {
                     ink.Fill(roll, Paper);
@@ -85,6 +85,6 @@ public sealed class SackPainter : IElementPainter
     {
         float S(float value) => value * scale;
         ink.Polygon(Tone.Darker(cloth, 0.08f), -S(26f), -S(104f), -S(34f), -S(130f), 0f, -S(118f), S(34f), -S(130f), S(26f), -S(104f));
-        ink.Box(-S(28f), -S(110f), S(28f), -S(98f), S(6f), tie);
+        ink.Block(-S(28f), -S(110f), S(28f), -S(98f), S(6f), tie);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ShrinePainter : IElementPainter
             ink.Glow(0f, -96f, 80f, look.Accent.WithAlpha(0x90));
         }
 
-        ink.Box(-86f, -18f, 86f, 10f, 6f, Tone.Darker(look.Main, 0.08f));
+        ink.Block(-86f, -18f, 86f, 10f, 6f, Tone.Darker(look.Main, 0.08f));
         foreach (var (x, top) in whole ? new[] { (-56f, -150f), (56f, -150f) } : new[] { (-56f, -104f), (56f, -70f) })
         {
             using var pillar = whole ? Ink.RoundBox(x - 14f, top, x + 14f, -16f, 4f) : Ink.Poly(x - 14f, -16f, x - 14f, top, x - 2f, top + 10f, x + 6f, top - 6f, x + 14f, top + 4f, x + 14f, -16f);

@@ -48,8 +48,8 @@ public sealed class SitePainter : IElementPainter
             ink.Fill(stone, Stone);
         }
 
-        ink.Box(-8f, -150f, 8f, -6f, 3f, Stake);
-        ink.Box(-70f, -230f, 70f, -126f, 10f, look.Accent);
+        ink.Block(-8f, -150f, 8f, -6f, 3f, Stake);
+        ink.Block(-70f, -230f, 70f, -126f, 10f, look.Accent);
         if (look.Variant == "shed")
         {
             foreach (var dx in new[] { -28f, 2f, 32f })
@@ -61,7 +61,7 @@ public sealed class SitePainter : IElementPainter
         }
         else
         {
-            ink.Box(-32f, -178f, 32f, -142f, 3f, Cloth);
+            ink.Block(-32f, -178f, 32f, -142f, 3f, Cloth);
             ink.Polygon(Roof, -44f, -176f, 0f, -214f, 44f, -176f);
         }
     }

@@ -42,7 +42,7 @@ public sealed class StonePainter : IElementPainter
                 ink.Glow(0f, -14f, 34f, look.Accent.WithAlpha(0x90));
                 ink.Sparkle(0f, -34f, 15f, look.Accent);
                 var stones = Enumerable.Range(0, 8).Select(index => MathF.PI * ((2f * index) + 1f) / 8f)
-                    .Select(angle => (X: MathF.Cos(angle) * 78f, Y: MathF.Sin(angle) * 40f)).OrderBy(stone => stone.Y);
+                    .Select(angle => (X: MathF.Cos(angle) * 76f, Y: (MathF.Sin(angle) * 32f) - 8f)).OrderBy(stone => stone.Y);
                 foreach (var (x, y) in stones)
                 {
                     DrawMenhir(ink, x, y, 0.5f, 0.36f + (y * 0.002f), look.Main);

@@ -78,7 +78,7 @@ public sealed class TreePainter : IElementPainter
     private static void DrawOak(Ink ink, ElementLook look)
     {
         var step = look.Level - 3;
-        var radius = 34f + (8.5f * step);
+        var radius = 33f + (7.4f * step);
         var trunkHeight = 40f + (5f * step);
         var trunkWidth = 12f + (3.2f * step);
         var centreY = -(trunkHeight + (radius * 0.75f));

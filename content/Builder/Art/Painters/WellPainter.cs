@@ -23,14 +23,14 @@ public sealed class WellPainter : IElementPainter
         {
             foreach (var x in new[] { -58f, 58f })
             {
-                ink.Box(x - 7f, -150f, x + 7f, -40f, 3f, Timber);
+                ink.Block(x - 7f, -150f, x + 7f, -40f, 3f, Timber);
             }
 
             using var beam = Ink.RoundBox(-66f, -140f, 66f, -128f, 4f);
             ink.Fill(beam, Timber);
             using var rope = Ink.Curve(0f, -134f, 0f, -96f);
             ink.Stroke(rope, Tone.Parse(0xe0b874), 3f);
-            ink.Box(-11f, -100f, 11f, -80f, 3f, Tone.Parse(0xc98a3e));
+            ink.Block(-11f, -100f, 11f, -80f, 3f, Tone.Parse(0xc98a3e));
         }
 
         // The opening: dark water, or bright water at the top level.

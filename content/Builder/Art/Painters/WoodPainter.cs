@@ -54,12 +54,12 @@ public sealed class WoodPainter : IElementPainter
                 for (var plank = 0; plank < 5; plank++)
                 {
                     var shift = plank % 2 == 0 ? 0f : 8f;
-                    ink.Box(-72f + shift, -22f - (plank * 20f), 64f + shift, -4f - (plank * 20f), 4f, plank % 2 == 0 ? look.Accent : Tone.Darker(look.Accent, 0.08f));
+                    ink.Block(-72f + shift, -22f - (plank * 20f), 64f + shift, -4f - (plank * 20f), 4f, plank % 2 == 0 ? look.Accent : Tone.Darker(look.Accent, 0.08f));
                 }
 
                 foreach (var x in new[] { -40f, 36f })
                 {
-                    ink.Box(x, -112f, x + 10f, -2f, 3f, Rope);
+                    ink.Block(x, -112f, x + 10f, -2f, 3f, Rope);
                 }
 
                 break;
@@ -67,7 +67,7 @@ public sealed class WoodPainter : IElementPainter
                 ink.Shadow(86f, 26f);
                 foreach (var (x, top) in new[] { (-44f, -150f), (-14f, -162f), (18f, -156f), (46f, -146f) })
                 {
-                    ink.Box(x - 9f, top, x + 9f, -60f, 3f, look.Accent);
+                    ink.Block(x - 9f, top, x + 9f, -60f, 3f, look.Accent);
                 }
 
                 using (var crate = Ink.RoundBox(-74f, -100f, 74f, 2f, 6f))

@@ -1,0 +1,38 @@
+using System.IO.Compression;
+using DwenEngine;
+
+namespace DwenDesktop;
+
+/// <summary>The game's font as the content builder packed it: the TrueType bytes of the asset "font" in the bundle "font/font".</summary>
+internal static class BundleFont
+{
+    private const string AssetName = "font";
+
+    /// <returns>The font file's bytes, or null with the reason when the bundle or its font is missing or damaged.</returns>
+    public static byte[]? Read(string streamingAssetsPath, out string? problem)
+    {
+        var path = Path.Combine(streamingAssetsPath, "font", AssetName);
+        var entryName = BundleLayout.FontFolder + AssetName + BundleLayout.FontExtension;
+        try
+        {
+            using var bundle = ZipFile.OpenRead(path);
+            var entry = bundle.GetEntry(entryName);
+            if (entry == null)
+            {
+                problem = $"the font bundle {path} has no {entryName}";
+                return null;
+            }
+
+            using var stream = entry.Open();
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            problem = null;
+            return bytes.ToArray();
+        }
+        catch (Exception exception) when (exception is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            problem = $"the font bundle {path} cannot be read: {exception.Message}";
+            return null;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace DwenEngine;
+
+/// <summary>
+/// Plays a <see cref="ReplayScript"/> on top of another backend (the window or the headless one), so one
+/// script file runs the same in both. The script's events replace the real input (a real window close still
+/// ends the run), and the run is repeatable: the clock advances exactly <see cref="FrameStep"/> per frame,
+/// the shared random generator starts from <see cref="DefaultSeed"/> unless the host fixed a seed, and
+/// background bundle loads finish in the frame that first asks for them. Screenshot events are saved once
+/// their frame is presented, on a backend that can save one; dumps (<see cref="SceneDump"/>) on every backend.
+/// </summary>
+public sealed class ReplayBackend : IEngineBackend
+{
+    public const double FrameStep = 1.0 / 60.0;
+
+    public const int DefaultSeed = 0;
+
+    private readonly ReplayScript _script;
+    private readonly InputState _realInput = new();
+    private readonly List<WindowEvent> _realEvents = new();
+    private readonly List<ReplayEvent> _pendingOutputs = new();
+    private int _next;
+    private Vector2 _pointer;
+    private bool _pressed;
+
+    public ReplayBackend(IEngineBackend inner, ReplayScript script)
+    {
+        ArgumentNullException.ThrowIfNull(inner);
+        ArgumentNullException.ThrowIfNull(script);
+        Inner = inner;
+        _script = script;
+    }
+
+    public IEngineBackend Inner { get; }
+
+    public int ScreenWidth => Inner.ScreenWidth;
+
+    public int ScreenHeight => Inner.ScreenHeight;
+
+    public double RealTime => FrameIndex * FrameStep;
+
+    /// <summary>Frames polled so far: the script frame the next poll plays.</summary>
+    public int FrameIndex { get; private set; }
+
+    /// <summary>True once every event of the script was played.</summary>
+    public bool IsFinished => _next >= _script.Events.Count;
+
+    /// <summary>The first screenshot or dump of the script that could not be written, or null.</summary>
+    public string? FailedOutput { get; private set; }
+
+    public void Poll(InputState input, List<WindowEvent> windowEvents)
+    {
+        if (FrameIndex == 0)
+        {
+            MakeRepeatable();
+        }
+
+        // The real input is read and dropped: the window still needs its events pumped.
+        _realInput.BeginFrame();
+        _realEvents.Clear();
+        Inner.Poll(_realInput, _realEvents);
+        if (_realEvents.Contains(WindowEvent.CloseRequested))
+        {
+            windowEvents.Add(WindowEvent.CloseRequested);
+        }
+
+        var events = _script.Events;
+        while (_next < events.Count && events[_next].Frame <= FrameIndex)
+        {
+            Apply(events[_next++], input, windowEvents);
+        }
+
+        input.SetPointer(0, _pointer, _pressed);
+        FrameIndex++;
+    }
+
+    public void Present(DrawList drawList)
+    {
+        Inner.Present(drawList);
+        foreach (var output in _pendingOutputs)
+        {
+            var written = output.Kind == ReplayEventKind.Dump ? WriteDump(output) : SaveScreenshot(output);
+            if (!written)
+            {
+                FailedOutput ??= output.Text;
+            }
+        }
+
+        _pendingOutputs.Clear();
+    }
+
+    public Vector2 MeasureText(string text, float fontSize) => Inner.MeasureText(text, fontSize);
+
+    private static void MakeRepeatable()
+    {
+        var settings = EngineContext.Current.Settings;
+        settings.FinishLoadsWhenAsked = true;
+        if (settings.FixedSeed == null)
+        {
+            EngineRandom.FixStartSeed(DefaultSeed);
+        }
+    }
+
+    private void Apply(in ReplayEvent replayEvent, InputState input, List<WindowEvent> windowEvents)
+    {
+        switch (replayEvent.Kind)
+        {
+            case ReplayEventKind.Key:
+                input.TapKey(replayEvent.Key);
+                break;
+            case ReplayEventKind.Down or ReplayEventKind.Move or ReplayEventKind.Up:
+                // Each event is applied at once, so a press and a release in one frame both count.
+                _pointer = new Vector2(replayEvent.X, ScreenHeight - replayEvent.Y);
+                _pressed = replayEvent.Kind switch
+                {
+                    ReplayEventKind.Down => true,
+                    ReplayEventKind.Up => false,
+                    _ => _pressed,
+                };
+                input.SetPointer(0, _pointer, _pressed);
+                break;
+            case ReplayEventKind.Wheel:
+                input.AddMouseWheel(new Vector2(0f, replayEvent.Y));
+                break;
+            case ReplayEventKind.FocusLost:
+                windowEvents.Add(WindowEvent.FocusLost);
+                break;
+            case ReplayEventKind.FocusGained:
+                windowEvents.Add(WindowEvent.FocusRegained);
+                break;
+            case ReplayEventKind.Screenshot or ReplayEventKind.Dump:
+                _pendingOutputs.Add(replayEvent);
+                break;
+            case ReplayEventKind.Close:
+                windowEvents.Add(WindowEvent.CloseRequested);
+                break;
+        }
+    }
+
+    private bool SaveScreenshot(in ReplayEvent screenshot)
+    {
+        if (Inner is IScreenshotBackend camera)
+        {
+            return camera.SaveScreenshot(screenshot.Text);
+        }
+
+        EngineLog.Info($"replay frame {screenshot.Frame}: this backend draws no pixels, screenshot {screenshot.Text} skipped");
+        return true;
+    }
+
+    private static bool WriteDump(in ReplayEvent dump)
+    {
+        try
+        {
+            File.WriteAllText(dump.Text, SceneDump.Write(Scene.Current));
+            EngineLog.Info($"scene dump written: {dump.Text}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"scene dump could not be written: {dump.Text}: {exception.Message}");
+            return false;
+        }
+    }
+}

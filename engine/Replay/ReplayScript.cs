@@ -1,0 +1,189 @@
+using System.Globalization;
+
+namespace DwenEngine;
+
+/// <summary>
+/// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
+/// with the frame (from 0) it happens in, and frames never go back:
+/// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>. A script only holds the events;
+/// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
+/// </summary>
+public sealed class ReplayScript
+{
+    private readonly ReplayEvent[] _events;
+
+    private ReplayScript(string source, ReplayEvent[] events)
+    {
+        Source = source;
+        _events = events;
+    }
+
+    /// <summary>The file (or the name given to <see cref="Parse"/>) the script was read from.</summary>
+    public string Source { get; }
+
+    /// <summary>The events in frame order; events of one frame keep their written order.</summary>
+    public IReadOnlyList<ReplayEvent> Events => _events;
+
+    /// <summary>The frame of the last event, or -1 for an empty script.</summary>
+    public int LastFrame => _events.Length == 0 ? -1 : _events[^1].Frame;
+
+    /// <summary>The files the screenshots and dumps of the script write.</summary>
+    public IEnumerable<string> OutputFiles => _events.Where(e => e.Kind is ReplayEventKind.Screenshot or ReplayEventKind.Dump).Select(e => e.Text);
+
+    /// <summary>Reads a script file; an unreadable file or a bad line gives an error and no script.</summary>
+    public static ReplayScript? Load(string path, out string? error)
+    {
+        if (Directory.Exists(path))
+        {
+            error = $"the replay {path} is a folder, not a script file";
+            return null;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot read the replay {path}: {exception.Message}";
+            return null;
+        }
+
+        return Parse(text, path, out error);
+    }
+
+    /// <summary>Parses a whole script; the first bad line gives an error naming the source, the line and the reason.</summary>
+    public static ReplayScript? Parse(string text, string source, out string? error)
+    {
+        var events = new List<ReplayEvent>();
+        var lines = text.Split('\n');
+        for (var index = 0; index < lines.Length; index++)
+        {
+            var line = lines[index];
+            var comment = line.IndexOf('#');
+            if (comment >= 0)
+            {
+                line = line[..comment];
+            }
+
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            var reason = ParseLine(words, out var replayEvent);
+            if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
+            {
+                reason = $"frame {replayEvent.Frame} comes before frame {events[^1].Frame} of an earlier line";
+            }
+
+            if (reason != null)
+            {
+                error = $"{source} line {index + 1}: {reason}";
+                return null;
+            }
+
+            events.Add(replayEvent);
+        }
+
+        error = null;
+        return new ReplayScript(source, events.ToArray());
+    }
+
+    /// <returns>Null when the line is good, else why it is not.</returns>
+    private static string? ParseLine(string[] words, out ReplayEvent replayEvent)
+    {
+        replayEvent = default;
+        if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        {
+            return $"\"{words[0]}\" is not a frame number (a whole number from 0)";
+        }
+
+        if (words.Length < 2)
+        {
+            return $"frame {frame} has no event";
+        }
+
+        var verb = words[1];
+        var arguments = words.AsSpan(2);
+        switch (verb)
+        {
+            case "key":
+                if (arguments.Length != 1)
+                {
+                    return "key needs one key name";
+                }
+
+                // Only names: the enum parser would also take a bare number.
+                if (!char.IsLetter(arguments[0][0]) || !Enum.TryParse<KeyCode>(arguments[0], ignoreCase: true, out var key) || key == KeyCode.None)
+                {
+                    return $"unknown key \"{arguments[0]}\"";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Key, Key: key);
+                return null;
+            case "screenshot" or "dump":
+                if (arguments.Length != 1)
+                {
+                    return $"{verb} needs one file name (without spaces)";
+                }
+
+                replayEvent = new ReplayEvent(frame, verb == "dump" ? ReplayEventKind.Dump : ReplayEventKind.Screenshot, Text: arguments[0]);
+                return null;
+            case "down" or "move" or "up":
+                if (arguments.Length != 2)
+                {
+                    return $"{verb} needs x and y";
+                }
+
+                if ((NumberError(arguments[0]) ?? NumberError(arguments[1])) is { } badPosition)
+                {
+                    return badPosition;
+                }
+
+                var kind = verb switch { "down" => ReplayEventKind.Down, "move" => ReplayEventKind.Move, _ => ReplayEventKind.Up };
+                replayEvent = new ReplayEvent(frame, kind, Number(arguments[0]), Number(arguments[1]));
+                return null;
+            case "wheel":
+                if (arguments.Length != 1)
+                {
+                    return "wheel needs one amount";
+                }
+
+                if (NumberError(arguments[0]) is { } badAmount)
+                {
+                    return badAmount;
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Wheel, Y: Number(arguments[0]));
+                return null;
+            case "focus-lost" or "focus-gained" or "close":
+                if (arguments.Length != 0)
+                {
+                    return $"{verb} takes nothing after it";
+                }
+
+                replayEvent = new ReplayEvent(frame, verb switch
+                {
+                    "focus-lost" => ReplayEventKind.FocusLost,
+                    "focus-gained" => ReplayEventKind.FocusGained,
+                    _ => ReplayEventKind.Close,
+                });
+                return null;
+            default:
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close)";
+        }
+    }
+
+    private static string? NumberError(string text)
+    {
+        return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? null
+            : $"\"{text}\" is not a number";
+    }
+
+    private static float Number(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,39 @@
+using DwenEngine;
+using DwenGame;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The game booted on the headless backend over the built content, driven by a replay file as the desktop drives the window.</summary>
+internal static class HeadlessReplay
+{
+    /// <returns>The log lines of the run and whether the game quit within the frames.</returns>
+    public static (List<string> Lines, bool Quit) Run(string replayPath, string dataFolder, int maxFrames)
+    {
+        var script = ReplayScript.Load(replayPath, out var error) ?? throw new InvalidOperationException(error);
+        var lines = new List<string>();
+        void OnLine(string line, LogChannel channel)
+        {
+            lock (lines)
+            {
+                lines.Add(line);
+            }
+        }
+
+        EngineLog.MessageLogged += OnLine;
+        try
+        {
+            var game = new HeadlessGameHost(script);
+            Application.PersistentDataPath = Directory.CreateDirectory(dataFolder).FullName;
+            Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+            GameScene.Build(game.Host);
+            game.Step(maxFrames);
+            var quit = !game.IsRunning;
+            game.Host.Quit();
+            return (lines, quit);
+        }
+        finally
+        {
+            EngineLog.MessageLogged -= OnLine;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.RegularExpressions;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>One replay file played headless in this process and in the real window.</summary>
+public sealed partial class ReplayRunTests
+{
+    /// <summary>The quit dialog's quit button on the 720 x 1280 screen, y from the top.</summary>
+    private const string QuitButton = "225 800";
+
+    [Fact]
+    public void UnderXvfb_AReplayReachesTheSameStateHeadlessAndInTheWindow()
+    {
+        using var folder = new TemporaryFolder("dwen-replay-");
+        var dump = folder.PathOf("dialog.txt");
+        var shot = folder.PathOf("dialog.png");
+        var replay = folder.PathOf("quit.replay");
+        File.WriteAllLines(replay, ["150 key Escape", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
+
+        var headless = HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000);
+        var headlessDump = File.ReadAllText(dump);
+        File.Delete(dump);
+        // Far more frames than the script needs: only the quit button ends the run in time.
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.True(headless.Quit, string.Join('\n', headless.Lines));
+        Assert.Contains("NameText \"Quit Game\"", headlessDump);
+        Assert.Equal(WithoutNumbers(headlessDump), WithoutNumbers(File.ReadAllText(dump)));
+        var headlessLines = GameLines(headless.Lines);
+        Assert.Contains("[Info] Dwen Framework Shutdown", headlessLines);
+        Assert.Equal(headlessLines, GameLines(output.Split('\n')));
+        // The window's picture of the dialog is a real, opaque frame.
+        Assert.Equal(0, ScreenshotCheck.Run(shot, TextWriter.Null));
+    }
+
+    /// <summary>The game's own log lines (the ones with a time stamp), without the stamp.</summary>
+    private static List<string> GameLines(IEnumerable<string> lines)
+    {
+        return lines.Select(line => GameLine().Match(line)).Where(match => match.Success).Select(match => match.Groups[1].Value.TrimEnd()).ToList();
+    }
+
+    // Object names carry instance numbers, which count from the start of each process.
+    private static string WithoutNumbers(string dump) => Number().Replace(dump, "#");
+
+    [GeneratedRegex(@"^\[\d\d:\d\d:\d\d\] - (.*)$")]
+    private static partial Regex GameLine();
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Number();
+}

@@ -1,0 +1,78 @@
+using DwenEngine;
+
+namespace DwenEngine.Tests;
+
+public sealed class ReplayScriptTests
+{
+    public static TheoryData<string, string> BadScripts => new()
+    {
+        { "0 key Escape\n5 jump 1 2", "walk.replay line 2: unknown event \"jump\"" },
+        { "# wait\n\n3 down 10 abc", "walk.replay line 3: \"abc\" is not a number" },
+        { "3 move 10", "walk.replay line 1: move needs x and y" },
+        { "3 wheel NaN", "walk.replay line 1: \"NaN\" is not a number" },
+        { "-1 key A", "walk.replay line 1: \"-1\" is not a frame number" },
+        { "x key A", "walk.replay line 1: \"x\" is not a frame number" },
+        { "7", "walk.replay line 1: frame 7 has no event" },
+        { "2 key Esc", "walk.replay line 1: unknown key \"Esc\"" },
+        { "2 key 27", "walk.replay line 1: unknown key \"27\"" },
+        { "2 close now", "walk.replay line 1: close takes nothing after it" },
+        { "2 screenshot a b", "walk.replay line 1: screenshot needs one file name" },
+        { "20 key A\n10 key B", "walk.replay line 2: frame 10 comes before frame 20" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadScripts))]
+    public void ABadLineFailsWithTheFileTheLineAndTheReason(string text, string expected)
+    {
+        var script = ReplayScript.Parse(text, "walk.replay", out var error);
+
+        Assert.Null(script);
+        Assert.StartsWith(expected, error);
+    }
+
+    [Fact]
+    public void EveryVerbParsesWithCommentsBlankLinesAndCarriageReturns()
+    {
+        var text = "# a walk\r\n0 key escape\r\n\r\n1 down 10 20.5 # press\n1 move 11 21\n1 up 12 22\n2 wheel -1.5\n"
+            + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n5 close\n";
+
+        var script = ReplayScript.Parse(text, "walk.replay", out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(script);
+        Assert.Equal(
+            [
+                new ReplayEvent(0, ReplayEventKind.Key, Key: KeyCode.Escape),
+                new ReplayEvent(1, ReplayEventKind.Down, 10f, 20.5f),
+                new ReplayEvent(1, ReplayEventKind.Move, 11f, 21f),
+                new ReplayEvent(1, ReplayEventKind.Up, 12f, 22f),
+                new ReplayEvent(2, ReplayEventKind.Wheel, Y: -1.5f),
+                new ReplayEvent(3, ReplayEventKind.FocusLost),
+                new ReplayEvent(3, ReplayEventKind.FocusGained),
+                new ReplayEvent(4, ReplayEventKind.Screenshot, Text: "shot.png"),
+                new ReplayEvent(4, ReplayEventKind.Dump, Text: "scene.txt"),
+                new ReplayEvent(5, ReplayEventKind.Close),
+            ],
+            script.Events);
+        Assert.Equal(["shot.png", "scene.txt"], script.OutputFiles);
+    }
+
+    [Fact]
+    public void AFolderOrAMissingFileIsAnErrorNotAScript()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwen-replay-").FullName;
+        try
+        {
+            Assert.Null(ReplayScript.Load(folder, out var folderError));
+            Assert.Equal($"the replay {folder} is a folder, not a script file", folderError);
+
+            var missing = Path.Combine(folder, "missing.replay");
+            Assert.Null(ReplayScript.Load(missing, out var missingError));
+            Assert.StartsWith($"cannot read the replay {missing}", missingError);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

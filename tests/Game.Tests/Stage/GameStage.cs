@@ -1,0 +1,250 @@
+using System.Diagnostics;
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>
+/// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
+/// the real start scene, the real entry object and so the real managers in their real order, over the
+/// content built beside the tests, with fresh data folders. Nothing runs until a step: call
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step. A
+/// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
+/// </summary>
+public sealed class GameStage : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
+    private readonly (int Width, int Height) Screen_;
+    private bool Disposed_;
+
+    /// <summary>
+    /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
+    /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
+    /// </summary>
+    public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null)
+    {
+        Log = new LogRecorder();
+        Screen_ = (ScreenWidth, ScreenHeight);
+        Game = Replay == null ? new HeadlessGameHost(ScreenWidth, ScreenHeight) : new HeadlessGameHost(LoadReplay(Replay), ScreenWidth, ScreenHeight);
+        Application.IsDebugBuild = IsDebugBuild;
+        Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
+        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        if (Archive != null)
+        {
+            WriteArchive(Archive);
+        }
+
+        foreach (var (key, value) in Preferences ?? new Dictionary<string, int>())
+        {
+            DwenEngine.Preferences.SetInt(key, value);
+        }
+
+        GameScene.Build(Game.Host);
+    }
+
+    public HeadlessGameHost Game { get; private set; }
+
+    /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
+    public LogRecorder Log { get; }
+
+    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
+    public float Elapsed { get; private set; }
+
+    /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
+    public static GameStage Loaded()
+    {
+        var stage = new GameStage();
+        try
+        {
+            stage.StepToMain();
+            return stage;
+        }
+        catch
+        {
+            stage.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Registers a test screen class with the template of a shipped screen of the common bundle.</summary>
+    public static void Register<T>(string AssetName, bool OpenMore = false)
+        where T : BaseUI => DwenConfigure.UIDescList[typeof(T)] = new UIDescriptor(new AssetUri("ui/common.prefab", AssetName), OpenMore, false);
+
+    /// <summary>The screen pixel at the centre of a node.</summary>
+    public static Vector2 CenterOf(Transform Node)
+    {
+        var rect = (RectTransform)Node;
+        var center = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        return new Vector2(center.X, center.Y);
+    }
+
+    /// <summary>
+    /// Steps until the main state is current, failing at an error line of the loading or after ten seconds;
+    /// the main state's own entry may log errors, for the test to read.
+    /// </summary>
+    public void StepToMain()
+    {
+        var earlier = Log.Errors.Count;
+        WaitFor(() =>
+        {
+            if (GameStateManager.GetCurrentState() is MainState)
+            {
+                return true;
+            }
+
+            Assert.True(Log.Errors.Count == earlier, Log.Errors.LastOrDefault());
+            return false;
+        }, "the main state");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, failing after ten seconds of real time: bundles load on the thread
+    /// pool while a headless frame takes microseconds, so a wait for a load is measured in real time.
+    /// </summary>
+    public void WaitFor(Func<bool> Condition, string What)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!Condition())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10) && Game.IsRunning, What + " did not come");
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the replay has played its last event or the game quit; fails when an output could not be written.</summary>
+    public void PlayReplay()
+    {
+        var replay = Game.Replay;
+        Assert.True(replay != null, "the stage was built without a replay");
+        while (!replay.IsFinished && Game.IsRunning)
+        {
+            Step();
+        }
+
+        Assert.True(replay.FailedOutput == null, "the replay could not write " + replay.FailedOutput);
+    }
+
+    /// <summary>
+    /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
+    /// again over the same data folders on a new host, into the main state, as a player reopening it.
+    /// </summary>
+    public void Restart()
+    {
+        Game.Host.Quit();
+        Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        GameScene.Build(Game.Host);
+        StepToMain();
+    }
+
+    public void Step(int Frames = 1)
+    {
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            Game.Step();
+            Elapsed += Frame;
+        }
+    }
+
+    public void StepSeconds(float Seconds) => Step((int)MathF.Ceiling((Seconds / Frame) - 0.001f));
+
+    /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
+    public float StepUntil(Func<bool> Condition, float Seconds = 5f)
+    {
+        var start = Elapsed;
+        while (!Condition())
+        {
+            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Step();
+        }
+
+        return Elapsed - start;
+    }
+
+    /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
+    public void Press(Vector2 At, int Pointer = 0)
+    {
+        RequireOwnInput();
+        Game.Press(At, Pointer);
+        Step();
+    }
+
+    /// <summary>The pointer moves (held or not) to a screen position in the next frame, which is stepped.</summary>
+    public void Drag(Vector2 To, int Pointer = 0)
+    {
+        RequireOwnInput();
+        Game.Move(To, Pointer);
+        Step();
+    }
+
+    /// <summary>The pointer is released at a screen position in the next frame, which is stepped.</summary>
+    public void Release(Vector2 At, int Pointer = 0)
+    {
+        RequireOwnInput();
+        Game.Release(At, Pointer);
+        Step();
+    }
+
+    /// <summary>A press in one frame and its release in the next.</summary>
+    public void Tap(Vector2 At, int Pointer = 0)
+    {
+        Press(At, Pointer);
+        Release(At, Pointer);
+    }
+
+    public void Tap(Transform Node) => Tap(CenterOf(Node));
+
+    /// <summary>The back key goes down in the next frame, which is stepped.</summary>
+    public void PressEscape()
+    {
+        RequireOwnInput();
+        Game.PressKey(KeyCode.Escape);
+        Step();
+    }
+
+    /// <summary>Opens a registered screen with its parameters; fails when it does not open.</summary>
+    public T Open<T>(params object[] Params)
+        where T : BaseUI, new()
+    {
+        var screen = UIManager.OpenUI<T>(Params);
+        Assert.True(screen != null, typeof(T).Name + " did not open");
+        return screen;
+    }
+
+    /// <summary>Quits through the game's quit path and removes the data folders.</summary>
+    public void Dispose()
+    {
+        if (Disposed_)
+        {
+            return;
+        }
+
+        Disposed_ = true;
+        if (Game.IsRunning)
+        {
+            Game.Host.Quit();
+        }
+
+        Log.Dispose();
+        Directory.Delete(Root_, recursive: true);
+    }
+
+    private static ReplayScript LoadReplay(string FileName)
+    {
+        var script = ReplayScript.Load(Path.Combine(AppContext.BaseDirectory, FileName), out var error);
+        Assert.True(script != null, error);
+        return script;
+    }
+
+    private void RequireOwnInput() => Assert.True(Game.Replay == null, "a replay stage takes its input from the replay file only");
+
+    private static void WriteArchive(PlayerInfo Root)
+    {
+        PlayerInfo.RegisterRecords();
+        var codec = new ArchiveCodec(Configure.ArchiveFilePath);
+        Assert.True(codec.Encode(Root) && codec.Save());
+    }
+}
