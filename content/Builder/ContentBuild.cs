@@ -35,6 +35,7 @@ public sealed class ContentBuild
         }
 
         bundles.AddRange(AtlasBuilder.Build(Path.Combine(_sourceRoot, "art"), Errors));
+        ElementPictureCheck.Run(tableSources, bundles, Errors);
         bundles.AddRange(MaterialAndFontBuilder.BuildMaterials(_sourceRoot, Errors));
         bundles.AddRange(MaterialAndFontBuilder.BuildFonts(_sourceRoot, Errors, Warnings));
         bundles.AddRange(AudioBuilder.Build(Path.Combine(_sourceRoot, "audio"), Errors));
