@@ -17,15 +17,20 @@ public sealed class GameStage : IDisposable
 
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
     private readonly (int Width, int Height) Screen_;
+    private readonly TimeProvider? Clock_;
     private bool Disposed_;
 
-    /// <summary>Builds the start scene, with an optional save archive and preferences in place before the first frame.</summary>
+    /// <summary>
+    /// Builds the start scene, with an optional save archive and preferences in place before the first frame.
+    /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
+    /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, TimeProvider? Clock = null)
     {
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
-        Game = new HeadlessGameHost(ScreenWidth, ScreenHeight);
+        Clock_ = Clock;
+        Game = NewHost();
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -118,11 +123,14 @@ public sealed class GameStage : IDisposable
     /// <summary>
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
+    /// <paramref name="WhileClosed"/> runs between the two, as whatever happens while the game is closed
+    /// (the clock moving on, the save file damaged).
     /// </summary>
-    public void Restart()
+    public void Restart(Action? WhileClosed = null)
     {
         Game.Host.Quit();
-        Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        WhileClosed?.Invoke();
+        Game = NewHost();
         Entry = GameScene.Build(Game.Host);
         StepToMain();
     }
@@ -213,6 +221,17 @@ public sealed class GameStage : IDisposable
 
         Log.Dispose();
         Directory.Delete(Root_, recursive: true);
+    }
+
+    private HeadlessGameHost NewHost()
+    {
+        var host = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        if (Clock_ != null)
+        {
+            PlatformClock.Provider = Clock_;
+        }
+
+        return host;
     }
 
     private static void WriteArchive(PlayerInfo Root)
