@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>The seed of the shared random generator; null seeds it from the clock (a replay then uses its own fixed seed).</summary>
     public int? Seed { get; private set; }
 
+    /// <summary>Print frame-time figures at the end of the run.</summary>
+    public bool PrintStats { get; private set; }
+
     /// <summary>A screenshot to judge instead of running the game.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
@@ -36,6 +39,12 @@ public sealed class DesktopOptions
             {
                 error = Usage;
                 return null;
+            }
+
+            if (name == "--stats")
+            {
+                options.PrintStats = true;
+                continue;
             }
 
             if (index + 1 >= args.Count)
@@ -79,7 +88,7 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N]\n"
+        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -36,8 +36,8 @@ internal sealed class MaterialShaders : IDisposable
         }
         """;
 
-    private readonly Dictionary<string, Shader> Shaders_ = new(StringComparer.Ordinal);
-    private string? Active_;
+    private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
+    private string? _active;
 
     public MaterialShaders()
     {
@@ -49,37 +49,37 @@ internal sealed class MaterialShaders : IDisposable
     public void Use(int materialId)
     {
         var wanted = materialId == 0 ? null : EngineMaterial.Find(materialId)?.ShaderName;
-        if (wanted != null && !Shaders_.ContainsKey(wanted))
+        if (wanted != null && !_shaders.ContainsKey(wanted))
         {
             wanted = null;
         }
 
-        if (wanted == Active_)
+        if (wanted == _active)
         {
             return;
         }
 
-        if (Active_ != null)
+        if (_active != null)
         {
             Raylib.EndShaderMode();
         }
 
         if (wanted != null)
         {
-            Raylib.BeginShaderMode(Shaders_[wanted]);
+            Raylib.BeginShaderMode(_shaders[wanted]);
         }
 
-        Active_ = wanted;
+        _active = wanted;
     }
 
     public void Dispose()
     {
-        foreach (var shader in Shaders_.Values)
+        foreach (var shader in _shaders.Values)
         {
             Raylib.UnloadShader(shader);
         }
 
-        Shaders_.Clear();
+        _shaders.Clear();
     }
 
     private void Load(string name, string fragment)
@@ -87,7 +87,7 @@ internal sealed class MaterialShaders : IDisposable
         var shader = Raylib.LoadShaderFromMemory(null!, fragment);
         if (Raylib.IsShaderValid(shader))
         {
-            Shaders_[name] = shader;
+            _shaders[name] = shader;
         }
         else
         {

@@ -50,6 +50,7 @@ public static class Program
             return 1;
         }
 
+        window.Stats = options.PrintStats ? new FrameStats() : null;
         var player = replay == null ? null : new ReplayBackend(window, replay);
         // A new host starts a fresh engine, so its folders and seed are set after it.
         var host = new EngineHost(player ?? (IEngineBackend)window);
@@ -64,6 +65,10 @@ public static class Program
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         Run(host, options.Frames, player);
+        if (window.Stats != null)
+        {
+            Console.WriteLine(window.Stats.Report());
+        }
 
         if (player?.FailedOutput != null)
         {

@@ -19,6 +19,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     private bool _wasFocused;
     private bool _closeReported;
     private int _targetFrameRate;
+    private double _frameStart;
 
     private RaylibBackend(int width, int height, byte[]? fontData)
     {
@@ -35,6 +36,9 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     public int ScreenHeight { get; }
 
     public double RealTime => Raylib.GetTime();
+
+    /// <summary>When set, every presented frame adds its figures.</summary>
+    public FrameStats? Stats { get; set; }
 
     /// <summary>
     /// Opens the window; without a display, or when the window does not open, an error that says why and no
@@ -66,7 +70,8 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
 
     public void Poll(InputState input, List<WindowEvent> windowEvents)
     {
-        ApplyFrameRate();
+        _frameStart = Raylib.GetTime();
+        _targetFrameRate = Application.TargetFrameRate;
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenWidth, ScreenHeight);
         PollWindow(windowEvents);
         PollKeys(input);
@@ -83,6 +88,11 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
         Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
+
+        var work = Raylib.GetTime() - _frameStart;
+        var culler = _renderer.Culler;
+        Stats?.Add(work * 1000.0, culler.TextureSwitches, culler.Drawn, culler.Culled);
+        WaitForFrameRate(work);
     }
 
     public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
@@ -116,13 +126,12 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         return height > 1000 ? (width / 2, height / 2) : (width, height);
     }
 
-    private void ApplyFrameRate()
+    /// <summary>The backend paces itself (the window library's own pacing would hide the work time in its wait).</summary>
+    private void WaitForFrameRate(double work)
     {
-        var rate = Application.TargetFrameRate;
-        if (rate != _targetFrameRate)
+        if (_targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
         {
-            _targetFrameRate = rate;
-            Raylib.SetTargetFPS(Math.Max(0, rate));
+            Raylib.WaitTime((1.0 / _targetFrameRate) - work);
         }
     }
 

@@ -10,8 +10,8 @@ using WindowTexture = Raylib_cs.Texture2D;
 namespace DwenDesktop;
 
 /// <summary>
-/// Draws the engine's draw list into the logical-screen render target: quads as exact affine quads,
-/// text with a TrueType font, clips as a scissor stack.
+/// Draws the engine's draw list into the logical-screen render target: quads as exact affine quads
+/// (those wholly outside the screen or their clip skipped), text with a TrueType font, clips as a scissor stack.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly HashSet<int> _missingTextures = new();
     private readonly Stack<Rect> _clips = new();
     private readonly MaterialShaders _shaders = new();
+    private readonly DrawCuller _culler = new();
     private readonly int _width;
     private readonly int _height;
     private readonly WindowFont _font;
@@ -47,6 +48,9 @@ internal sealed class RaylibRenderer : IDisposable
 
     public RenderTexture2D Target { get; }
 
+    /// <summary>What the last frame drew, culled and switched.</summary>
+    public DrawCuller Culler => _culler;
+
     public Vector2 MeasureText(string text, float fontSize)
     {
         return text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(_font, text, fontSize, Spacing(fontSize));
@@ -58,8 +62,14 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
+        _culler.Begin(_width, _height);
         foreach (ref readonly var command in drawList.Commands)
         {
+            if (!_culler.ShouldDraw(command))
+            {
+                continue;
+            }
+
             _shaders.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
             switch (command.Kind)
             {

@@ -24,12 +24,12 @@ public sealed class ContentBuild
     public SortedDictionary<string, byte[]>? Run()
     {
         var bundles = new List<BundleContent>();
-        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds) is { } tables)
+        if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds, out var tableSources) is { } tables)
         {
             bundles.Add(tables);
         }
 
-        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), tableIds, Errors) is { } maps)
+        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapTableFacts(tableIds, tableSources), Errors) is { } maps)
         {
             bundles.Add(maps);
         }

@@ -10,15 +10,15 @@ namespace DwenDesktop;
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<AudioClip, LoadedClip?> Clips_ = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RaylibVoice> Voices_ = new();
-    private bool Closed_;
+    private readonly Dictionary<AudioClip, LoadedClip?> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RaylibVoice> _voices = new();
+    private bool _closed;
 
     private RaylibAudioDevice()
     {
     }
 
-    public bool IsAudible => !Closed_;
+    public bool IsAudible => !_closed;
 
     /// <summary>
     /// Opens the sound card and makes it the engine's audio device; call it after the engine host is made.
@@ -41,15 +41,15 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public IAudioVoice? CreateVoice(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (Closed_)
+        if (_closed)
         {
             return null;
         }
 
-        if (!Clips_.TryGetValue(clip, out var loaded))
+        if (!_clips.TryGetValue(clip, out var loaded))
         {
             loaded = Load(clip);
-            Clips_[clip] = loaded;
+            _clips[clip] = loaded;
         }
 
         if (loaded == null)
@@ -58,35 +58,35 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         var voice = new RaylibVoice(this, loaded);
-        Voices_.Add(voice);
+        _voices.Add(voice);
         return voice;
     }
 
     /// <summary>Releases every voice and clip, closes the card and puts the silent device back.</summary>
     public void Dispose()
     {
-        if (Closed_)
+        if (_closed)
         {
             return;
         }
 
-        foreach (var voice in Voices_.ToArray())
+        foreach (var voice in _voices.ToArray())
         {
             voice.Dispose();
         }
 
-        foreach (var loaded in Clips_.Values)
+        foreach (var loaded in _clips.Values)
         {
             loaded?.Release();
         }
 
-        Clips_.Clear();
-        Closed_ = true;
+        _clips.Clear();
+        _closed = true;
         Raylib.CloseAudioDevice();
         AudioOutput.Device = new SilentAudioDevice();
     }
 
-    internal void Forget(RaylibVoice voice) => Voices_.Remove(voice);
+    internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
 
     private static LoadedClip? Load(AudioClip clip)
     {

@@ -8,29 +8,29 @@ namespace DwenDesktop;
 /// </summary>
 internal sealed unsafe class RaylibVoice : DwenEngine.IAudioVoice
 {
-    private readonly RaylibAudioDevice Device_;
-    private readonly RaylibAudioDevice.LoadedClip Clip_;
-    private Sound Alias_;
-    private Music Stream_;
-    private bool HasAlias_;
-    private bool HasStream_;
-    private bool Streaming_;
-    private bool Started_;
-    private float Volume_ = 1f;
-    private float Pitch_ = 1f;
-    private bool Loop_;
+    private readonly RaylibAudioDevice _device;
+    private readonly RaylibAudioDevice.LoadedClip _clip;
+    private Sound _alias;
+    private Music _stream;
+    private bool _hasAlias;
+    private bool _hasStream;
+    private bool _streaming;
+    private bool _started;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _loop;
 
     public RaylibVoice(RaylibAudioDevice device, RaylibAudioDevice.LoadedClip clip)
     {
-        Device_ = device;
-        Clip_ = clip;
+        _device = device;
+        _clip = clip;
     }
 
     public float Volume
     {
         set
         {
-            Volume_ = value;
+            _volume = value;
             ApplySettings();
         }
     }
@@ -39,7 +39,7 @@ internal sealed unsafe class RaylibVoice : DwenEngine.IAudioVoice
     {
         set
         {
-            Pitch_ = value;
+            _pitch = value;
             ApplySettings();
         }
     }
@@ -49,103 +49,103 @@ internal sealed unsafe class RaylibVoice : DwenEngine.IAudioVoice
     {
         set
         {
-            Loop_ = value;
-            if (HasStream_)
+            _loop = value;
+            if (_hasStream)
             {
-                Stream_.Looping = value;
+                _stream.Looping = value;
             }
         }
     }
 
-    public bool IsPlaying => Started_ && (Streaming_ ? Raylib.IsMusicStreamPlaying(Stream_) : Raylib.IsSoundPlaying(Alias_));
+    public bool IsPlaying => _started && (_streaming ? Raylib.IsMusicStreamPlaying(_stream) : Raylib.IsSoundPlaying(_alias));
 
     public void Play()
     {
         Stop();
-        Streaming_ = Loop_;
-        if (Streaming_)
+        _streaming = _loop;
+        if (_streaming)
         {
-            if (!HasStream_)
+            if (!_hasStream)
             {
                 fixed (byte* fileType = ".wav"u8)
                 {
-                    Stream_ = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, Clip_.File, Clip_.Length);
+                    _stream = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, _clip.File, _clip.Length);
                 }
 
-                HasStream_ = true;
+                _hasStream = true;
             }
 
-            Stream_.Looping = true;
+            _stream.Looping = true;
             ApplySettings();
-            Raylib.PlayMusicStream(Stream_);
+            Raylib.PlayMusicStream(_stream);
         }
         else
         {
-            if (!HasAlias_)
+            if (!_hasAlias)
             {
-                Alias_ = Raylib.LoadSoundAlias(Clip_.Sound);
-                HasAlias_ = true;
+                _alias = Raylib.LoadSoundAlias(_clip.Sound);
+                _hasAlias = true;
             }
 
             ApplySettings();
-            Raylib.PlaySound(Alias_);
+            Raylib.PlaySound(_alias);
         }
 
-        Started_ = true;
+        _started = true;
     }
 
     public void Stop()
     {
-        Started_ = false;
-        if (HasStream_)
+        _started = false;
+        if (_hasStream)
         {
-            Raylib.StopMusicStream(Stream_);
+            Raylib.StopMusicStream(_stream);
         }
 
-        if (HasAlias_)
+        if (_hasAlias)
         {
-            Raylib.StopSound(Alias_);
+            Raylib.StopSound(_alias);
         }
     }
 
     public void Update()
     {
-        if (Started_ && Streaming_)
+        if (_started && _streaming)
         {
-            Raylib.UpdateMusicStream(Stream_);
+            Raylib.UpdateMusicStream(_stream);
         }
     }
 
     public void Dispose()
     {
         Stop();
-        if (HasStream_)
+        if (_hasStream)
         {
-            Raylib.UnloadMusicStream(Stream_);
-            HasStream_ = false;
+            Raylib.UnloadMusicStream(_stream);
+            _hasStream = false;
         }
 
-        if (HasAlias_)
+        if (_hasAlias)
         {
-            Raylib.UnloadSoundAlias(Alias_);
-            HasAlias_ = false;
+            Raylib.UnloadSoundAlias(_alias);
+            _hasAlias = false;
         }
 
-        Device_.Forget(this);
+        _device.Forget(this);
     }
 
     private void ApplySettings()
     {
-        if (HasStream_)
+        if (_hasStream)
         {
-            Raylib.SetMusicVolume(Stream_, Volume_);
-            Raylib.SetMusicPitch(Stream_, Pitch_);
+            Raylib.SetMusicVolume(_stream, _volume);
+            Raylib.SetMusicPitch(_stream, _pitch);
         }
 
-        if (HasAlias_)
+        if (_hasAlias)
         {
-            Raylib.SetSoundVolume(Alias_, Volume_);
-            Raylib.SetSoundPitch(Alias_, Pitch_);
+            Raylib.SetSoundVolume(_alias, _volume);
+            Raylib.SetSoundPitch(_alias, _pitch);
         }
     }
 }

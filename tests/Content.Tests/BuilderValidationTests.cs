@@ -21,12 +21,22 @@ public sealed class BuilderValidationTests
         { "column twice", "tables/chain.tsv", "id:int\tname:text\tname:text\n", "column \"name\" appears twice" },
         { "unknown table", "tables/chain.tsv", "id:int\tkind_id:int>chain_kinds\n", "points into the unknown table chain_kinds" },
         { "text too long", "tables/lang.tsv", "id:int\ten:text\n1\t" + new string('a', 40000) + "\n", "40000 bytes; a text holds at most 32767" },
-        { "dangling sprite", "templates/ui/common.prefab/Tips.json", "{\"name\":\"Tips\",\"components\":[{\"type\":\"Image\",\"properties\":{\"Sprite\":{\"bundle\":\"atlas/main.atlas\",\"asset\":\"gone\"}}}]}", "refers to atlas/main.atlas(gone), which the build does not make" },
-        { "missing fragment", "templates/ui/common.prefab/Tips.json", "{\"name\":\"Tips\",\"children\":[{\"include\":\"frame.json\"}]}", "includes the missing fragment frame.json" },
-        { "nameless node", "templates/ui/common.prefab/Tips.json", "{\"children\":[]}", "a node needs a name" },
-        { "unknown painter", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"blob\",\"size\":[4,4]}]}", "sprite \"a\" has the unknown painter \"blob\"" },
-        { "sprite twice", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4]},{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4]}]}", "sprite \"a\" is named twice" },
-        { "bad colour", "art/main.json", "{\"sprites\":[{\"name\":\"a\",\"painter\":\"square\",\"size\":[4,4],\"fill\":\"red\"}]}", "has a colour that is not #rrggbb" },
+        { "dangling sprite", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nImage: {Sprite: \"atlas/main.atlas:gone\"}\n", "templates/ui/common.prefab/Tips.yaml:2: refers to atlas/main.atlas(gone), which the build does not make" },
+        { "missing fragment", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nchildren:\n  - {include: frame}\n", "Tips.yaml:3: includes the missing fragment frame" },
+        { "nameless node", "templates/ui/common.prefab/Tips.yaml", "children: []\n", "Tips.yaml:1: a node needs a name" },
+        { "unknown preset", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nrect: {anchor: middle, size: [4, 4]}\n", "Tips.yaml:2: \"middle\" is no anchor (centre, top," },
+        { "unknown node field", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nrct: stretch\n", "Tips.yaml:2: a node has no field \"rct\"" },
+        { "empty key", "templates/ui/common.prefab/Tips.yaml", "name: Tips\n\"\": 1\n", "Tips.yaml:2: a node has no field \"\"" },
+        { "short vector", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nrect:\n  size: [4]\n", "Tips.yaml:3: size must be a list of 2 numbers" },
+        { "bad template colour", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nLabel: {Color: \"#fff\"}\n", "Tips.yaml:2: Color: \"#fff\" is not a colour" },
+        { "key twice", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nname: Again\n", "Tips.yaml:2: is not valid YAML: Duplicate key name" },
+        { "broken YAML", "templates/ui/common.prefab/Tips.yaml", "name: Tips\nchildren: [\n", "Tips.yaml:3: is not valid YAML" },
+        { "template left in JSON", "templates/ui/common.prefab/Tips.json", "{\"name\":\"Tips\"}", "templates/ui/common.prefab/Tips.json: is not a template source" },
+        { "unknown painter", "art/main.yaml", "sprites:\n  - {name: a, painter: blob, size: [4, 4]}\n", "art/main.yaml:2: sprite \"a\" has the unknown painter \"blob\"" },
+        { "sprite twice", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4]}\n  - {name: a, painter: square, size: [4, 4]}\n", "art/main.yaml:3: sprite \"a\" is named twice" },
+        { "bad colour", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], fill: red}\n", "art/main.yaml:2: sprite \"a\" has a colour that is not #rrggbb" },
+        { "unknown recipe field", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], colour: red}\n", "art/main.yaml:2: a sprite recipe is broken" },
+        { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
     };
 
@@ -35,7 +45,7 @@ public sealed class BuilderValidationTests
     public void BrokenSourceFailsTheBuildNamingFileLineAndProblem(string Case, string File, string Text, string Message)
     {
         using var folder = new ContentFolder()
-            .With("art/main.json", "{\"sprites\":[{\"name\":\"icon\",\"painter\":\"circle\",\"size\":[8,8]}]}")
+            .With("art/main.yaml", "sprites:\n  - {name: icon, painter: circle, size: [8, 8]}\n")
             .With(File, Text);
 
         var build = folder.Build(out var files);
@@ -44,17 +54,42 @@ public sealed class BuilderValidationTests
         Assert.True(build.Errors.All.Any(error => error.ToString().Contains(Message)), Case + ": " + string.Join("; ", build.Errors.All));
     }
 
-    [Fact]
-    public void FragmentsMayNotIncludeEachOther()
+    public static TheoryData<string, string, string> BrokenIncludes => new()
+    {
+        { "parameter not given", "{include: cell}", "Tips.yaml:3: the fragment cell needs the parameter pos" },
+        { "unknown parameter", "{include: cell, with: {pos: [0, 0], size: 4}}", "Tips.yaml:3: the fragment cell has no parameter size (pos)" },
+        { "undeclared parameter", "{include: untitled}", "templates/_fragments/untitled.yaml:2: $title is no parameter of the fragment untitled" },
+        { "list where a text goes", "{include: titled, with: {title: [1, 2]}}", "Tips.yaml:3: only a text or a number can stand inside a text (${title})" },
+        { "parameters without include", "{name: Cell, with: {pos: [0, 0]}}", "Tips.yaml:3: \"with\" gives the parameters of an include" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenIncludes))]
+    public void BrokenIncludeNamesTheLineOfTheFault(string Case, string child, string message)
     {
         using var folder = new ContentFolder()
-            .With("templates/_fragments/a.json", "{\"include\":\"b.json\"}")
-            .With("templates/_fragments/b.json", "{\"include\":\"a.json\"}")
-            .With("templates/ui/common.prefab/Tips.json", "{\"include\":\"a.json\",\"name\":\"Tips\"}");
+            .With("templates/_fragments/cell.yaml", "params: {pos: ~}\nname: Cell\nrect: {pos: $pos}\n")
+            .With("templates/_fragments/titled.yaml", "params: {title: ~}\nname: Titled\nLabel: {Text: \"${title}!\"}\n")
+            .With("templates/_fragments/untitled.yaml", "name: Untitled\nLabel: {Text: \"${title}!\"}\n")
+            .With("templates/ui/common.prefab/Tips.yaml", "name: Tips\nchildren:\n  - " + child + "\n");
 
         var build = folder.Build(out var files);
 
         Assert.Null(files);
-        Assert.Contains(build.Errors.All, error => error.Message.Contains("fragments include each other: a.json -> b.json -> a.json"));
+        Assert.True(build.Errors.All.Any(error => error.ToString().Contains(message)), Case + ": " + string.Join("; ", build.Errors.All));
+    }
+
+    [Fact]
+    public void FragmentsMayNotIncludeEachOther()
+    {
+        using var folder = new ContentFolder()
+            .With("templates/_fragments/a.yaml", "include: b\n")
+            .With("templates/_fragments/b.yaml", "include: a\n")
+            .With("templates/ui/common.prefab/Tips.yaml", "include: a\nname: Tips\n");
+
+        var build = folder.Build(out var files);
+
+        Assert.Null(files);
+        Assert.Contains(build.Errors.All, error => error.Message.Contains("fragments include each other: a -> b -> a"));
     }
 }

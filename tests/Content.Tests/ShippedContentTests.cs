@@ -11,13 +11,11 @@ public sealed class ShippedContentTests
 {
     public const string Name = "Shipped content";
 
-    private static readonly string ContentRoot = FindContentRoot();
-
     [Fact]
     public void TwoBuildsOfTheSameSourcesGiveTheSameBytes()
     {
-        var first = new ContentBuild(ContentRoot).Run();
-        var second = new ContentBuild(ContentRoot).Run();
+        var first = new ContentBuild(ShippedContent.Root).Run();
+        var second = new ContentBuild(ShippedContent.Root).Run();
 
         Assert.NotNull(first);
         Assert.NotNull(second);
@@ -45,7 +43,7 @@ public sealed class ShippedContentTests
             var lang = new DataTable("lang.vt");
             Assert.True(lang.Parse(AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", "lang.vt"))));
             Assert.Equal("OK", lang.Value<string>(2, "en"));
-            foreach (var table in Directory.EnumerateFiles(Path.Combine(ContentRoot, "tables"), "*.tsv"))
+            foreach (var table in Directory.EnumerateFiles(Path.Combine(ShippedContent.Root, "tables"), "*.tsv"))
             {
                 var name = Path.GetFileNameWithoutExtension(table) + ".vt";
                 Assert.True(new DataTable(name).Parse(AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", name))), name);
@@ -60,18 +58,4 @@ public sealed class ShippedContentTests
 
     private static Dictionary<string, string> Hashes(SortedDictionary<string, byte[]> files) =>
         files.ToDictionary(file => file.Key, file => Convert.ToHexString(SHA256.HashData(file.Value)));
-
-    private static string FindContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Content.targets")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("content/ not found above " + AppContext.BaseDirectory);
-    }
 }

@@ -13,6 +13,8 @@ public sealed class EngineLocalTests
         var first = new HeadlessGameHost();
         var path = files.Write("data/cfg.bytes", ("data/lang.vt", [1]));
         Assert.NotNull(AssetBundle.LoadFromFile(path));
+        var texture = Texture2D.FromPng("page", BundleFiles.PngHeader(4, 4));
+        Assert.NotNull(texture);
         AudioOutput.Device = new SilentAudioDevice();
         var firstDevice = AudioOutput.Device;
         Notes.Value.Add("first");
@@ -24,6 +26,7 @@ public sealed class EngineLocalTests
         second.Step();
 
         Assert.Null(AssetBundle.FindLoaded("data/cfg.bytes"));
+        Assert.Null(Texture2D.Find(texture.Id));
         Assert.NotSame(firstDevice, AudioOutput.Device);
         Assert.Empty(Notes.Value);
         // Each host lays out its own trees only: the first host's tree is not touched by the second's frame.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using DwenEngine;
 using SkiaSharp;
 
@@ -16,11 +15,17 @@ public static class AtlasBuilder
             return bundles;
         }
 
-        foreach (var file in Directory.EnumerateFiles(artRoot, "*.json").Order(StringComparer.Ordinal))
+        foreach (var file in Directory.EnumerateFiles(artRoot).Order(StringComparer.Ordinal))
         {
             var display = "art/" + Path.GetFileName(file);
+            if (!file.EndsWith(YamlSource.Extension, StringComparison.Ordinal))
+            {
+                errors.Add(display, $"is not an art source; art sources are {YamlSource.Extension} files");
+                continue;
+            }
+
             var atlas = Path.GetFileNameWithoutExtension(file);
-            var recipes = Read(file, display, errors);
+            var recipes = ArtSource.Read(file, display, errors);
             if (recipes != null && Check(recipes, display, errors) is { } colours)
             {
                 bundles.Add(Pack(atlas, recipes, colours));
@@ -28,26 +33,6 @@ public static class AtlasBuilder
         }
 
         return bundles;
-    }
-
-    private static List<SpriteRecipe>? Read(string file, string display, ContentErrors errors)
-    {
-        try
-        {
-            var source = JsonSerializer.Deserialize<ArtSource>(File.ReadAllText(file));
-            if (source?.Sprites == null)
-            {
-                errors.Add(display, "has no sprite list");
-                return null;
-            }
-
-            return source.Sprites;
-        }
-        catch (JsonException exception)
-        {
-            errors.Add(display, "is not valid JSON: " + exception.Message);
-            return null;
-        }
     }
 
     /// <returns>Each sprite's fill and line colour, or null when a recipe is broken.</returns>
@@ -94,7 +79,7 @@ public static class AtlasBuilder
 
             foreach (var problem in problems)
             {
-                errors.Add(display, where + " " + problem);
+                errors.Add(display, recipe.SourceLine, where + " " + problem);
             }
 
             sound &= problems.Count == 0;

@@ -36,4 +36,8 @@ public sealed class SpriteRecipe
 
     [JsonPropertyName("pivot")]
     public float[] Pivot { get; set; } = [0.5f, 0.5f];
+
+    /// <summary>The line of the recipe in its art source, for the errors that concern it.</summary>
+    [JsonIgnore]
+    public int SourceLine { get; set; }
 }

@@ -21,7 +21,8 @@ public sealed class CompiledMap
 
     public required IReadOnlyList<int> Missions { get; init; }
 
-    public required int[] Tint { get; init; }
+    /// <summary>The stone tint of each tile.</summary>
+    public required (byte Red, byte Green, byte Blue)[,] Tints { get; init; }
 
     public required IReadOnlyList<MapFloatingSource> Floating { get; init; }
 

@@ -27,11 +27,15 @@ public sealed class MapSource
     [JsonPropertyName("fogLegend")]
     public Dictionary<string, int> FogLegend { get; set; } = new();
 
-    /// <summary>"stone", "element", "fog" and "unlock" ("." normal, "d" dead, "s" super dead); "stone" sets the size.</summary>
+    /// <summary>Stone tints [r, g, b] by character for the layer "tint"; "." there is the map's <see cref="Tint"/>.</summary>
+    [JsonPropertyName("tintLegend")]
+    public Dictionary<string, int[]> TintLegend { get; set; } = new();
+
+    /// <summary>"stone", "element", "fog", "unlock" ("." normal, "d" dead, "s" super dead) and "tint"; "stone" sets the size.</summary>
     [JsonPropertyName("layers")]
     public Dictionary<string, List<string>> Layers { get; set; } = new();
 
-    /// <summary>The stone tint of every tile, [r, g, b] from 0 to 255.</summary>
+    /// <summary>The stone tint of tiles the tint layer leaves at ".", [r, g, b] from 0 to 255.</summary>
     [JsonPropertyName("tint")]
     public int[] Tint { get; set; } = [255, 255, 255];
 

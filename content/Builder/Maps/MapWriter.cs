@@ -29,9 +29,9 @@ public static class MapWriter
         {
             for (var y = 0; y < map.Height; y++)
             {
-                writer.Write((byte)map.Tint[0]);
-                writer.Write((byte)map.Tint[1]);
-                writer.Write((byte)map.Tint[2]);
+                writer.Write(map.Tints[x, y].Red);
+                writer.Write(map.Tints[x, y].Green);
+                writer.Write(map.Tints[x, y].Blue);
                 writer.Write(map.UnlockStates[x, y]);
                 writer.Write(map.UnlockValues[x, y]);
                 writer.Write(map.Fog[x, y]);

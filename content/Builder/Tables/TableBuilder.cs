@@ -17,15 +17,17 @@ public static class TableBuilder
 
     /// <returns>The bundle, or null when there are no tables or a table is broken.</returns>
     /// <param name="ids">The row ids of every table read, by table name without ".vt".</param>
-    public static BundleContent? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids)
+    /// <param name="tables">Every table read, for the checks of the sources that refer to them.</param>
+    public static BundleContent? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids, out List<TableSource> tables)
     {
         ids = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
+        var read = new List<TableSource>();
+        tables = read;
         if (!Directory.Exists(tableRoot))
         {
             return null;
         }
 
-        var tables = new List<TableSource>();
         foreach (var file in Directory.EnumerateFiles(tableRoot, "*.tsv").Order(StringComparer.Ordinal))
         {
             var display = "tables/" + Path.GetFileName(file);
@@ -38,23 +40,23 @@ public static class TableBuilder
             var table = TableSource.Read(file, display, File.ReadAllText(file), errors);
             if (table != null)
             {
-                tables.Add(table);
+                read.Add(table);
             }
         }
 
-        foreach (var missing in RequiredTables.Where(name => tables.All(table => table.Name != name + ".vt")))
+        foreach (var missing in RequiredTables.Where(name => read.All(table => table.Name != name + ".vt")))
         {
             errors.Add("tables/" + missing + ".tsv", "is missing; the game loads all 24 tables at start-up");
         }
 
-        ids = TableValidator.Validate(tables, errors);
+        ids = TableValidator.Validate(read, errors);
         if (errors.Any)
         {
             return null;
         }
 
         var bundle = new BundleContent(BundlePath);
-        foreach (var table in tables)
+        foreach (var table in read)
         {
             bundle.Add(BundleLayout.DataFolder + table.Name, TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
         }

@@ -6,14 +6,12 @@ namespace DwenContent;
 
 /// <summary>
 /// Compiles template sources: folders below templates/ name their bundle ("templates/ui/world.prefab/"),
-/// each JSON file there is one template. A node <c>{"include": "frame.json", ...}</c> is replaced by the
-/// fragment of that name from templates/_fragments/, with the node's other fields laid over it. Asset
-/// references must name an asset the build makes; the bundles they name become dependencies.
+/// each YAML file there is one template, spelled out by <see cref="TemplateExpander"/> into the JSON
+/// the engine reads. Asset references must name an asset the build makes; the bundles they name
+/// become dependencies.
 /// </summary>
 public sealed class TemplateCompiler
 {
-    public const string FragmentFolder = "_fragments";
-
     private static readonly JsonSerializerOptions Compact = new() { WriteIndented = false };
 
     private readonly string _templateRoot;
@@ -36,10 +34,15 @@ public sealed class TemplateCompiler
             return bundles;
         }
 
+        foreach (var stray in Directory.EnumerateFiles(_templateRoot, "*", SearchOption.AllDirectories).Where(file => !file.EndsWith(YamlSource.Extension, StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+        {
+            _errors.Add(Display(stray), $"is not a template source; templates and fragments are {YamlSource.Extension} files");
+        }
+
         foreach (var folder in Directory.EnumerateDirectories(_templateRoot, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var relative = Path.GetRelativePath(_templateRoot, folder).Replace('\\', '/');
-            var files = Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal).ToList();
+            var files = Directory.EnumerateFiles(folder, "*" + YamlSource.Extension).Order(StringComparer.Ordinal).ToList();
             if (relative.Split('/').Any(part => part.StartsWith('_')) || files.Count == 0)
             {
                 continue;
@@ -63,11 +66,15 @@ public sealed class TemplateCompiler
         return bundles;
     }
 
+    private string Display(string file) => "templates/" + Path.GetRelativePath(_templateRoot, file).Replace('\\', '/');
+
     private void CompileFile(BundleContent bundle, string file)
     {
-        var display = "templates/" + Path.GetRelativePath(_templateRoot, file).Replace('\\', '/');
-        var node = ReadJson(file, display);
-        if (node == null || !Expand(node, display, []))
+        var display = Display(file);
+        var problems = new SourceProblems(new SourceOrigins(), _errors);
+        var properties = new PropertyShorthands(_assetExists, problems);
+        var expander = new TemplateExpander(new FragmentLibrary(_templateRoot, problems), properties, problems);
+        if (YamlSource.Read(file, display, problems.Origins, _errors) is not { } source || expander.Expand(source) is not { } node)
         {
             return;
         }
@@ -80,119 +87,16 @@ public sealed class TemplateCompiler
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException or FormatException)
         {
-            _errors.Add(display, exception.Message);
+            problems.Report(source, exception.Message);
             return;
         }
 
-        CollectReferences(node, bundle, display);
+        bundle.DirectDependencies.UnionWith(properties.Referenced.Where(target => target != bundle.Path));
         // Asset names are looked up in lower case; the root node keeps the name the screens know.
         var name = Path.GetFileNameWithoutExtension(file).ToLowerInvariant();
         if (!bundle.Add(BundleLayout.TemplateFolder + name + BundleLayout.TemplateExtension, bytes))
         {
             _errors.Add(display, $"a template named {name} (letter case aside) is already in {bundle.Path}");
-        }
-    }
-
-    private JsonNode? ReadJson(string file, string display)
-    {
-        try
-        {
-            return JsonNode.Parse(File.ReadAllText(file));
-        }
-        catch (JsonException exception)
-        {
-            _errors.Add(display, "is not valid JSON: " + exception.Message);
-            return null;
-        }
-    }
-
-    /// <summary>Replaces includes in place, depth first; false when one cannot be resolved.</summary>
-    private bool Expand(JsonNode node, string display, List<string> including)
-    {
-        if (node is not JsonObject obj)
-        {
-            return true;
-        }
-
-        if (obj["include"] is JsonValue includeValue && includeValue.TryGetValue<string>(out var include))
-        {
-            if (including.Contains(include))
-            {
-                _errors.Add(display, "fragments include each other: " + string.Join(" -> ", including.Append(include)));
-                return false;
-            }
-
-            var fragmentFile = Path.Combine(_templateRoot, FragmentFolder, include);
-            if (!File.Exists(fragmentFile))
-            {
-                _errors.Add(display, $"includes the missing fragment {include}");
-                return false;
-            }
-
-            if (ReadJson(fragmentFile, "templates/" + FragmentFolder + "/" + include) is not JsonObject fragment)
-            {
-                return false;
-            }
-
-            obj.Remove("include");
-            foreach (var (key, value) in obj.ToList())
-            {
-                fragment[key] = value?.DeepClone();
-            }
-
-            obj.Clear();
-            foreach (var (key, value) in fragment.ToList())
-            {
-                obj[key] = value?.DeepClone();
-            }
-
-            return Expand(obj, display, [.. including, include]);
-        }
-
-        if (obj["children"] is JsonArray children)
-        {
-            foreach (var child in children)
-            {
-                if (child != null && !Expand(child, display, including))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
-
-    private void CollectReferences(JsonNode? node, BundleContent bundle, string display)
-    {
-        switch (node)
-        {
-            case JsonObject obj when obj["bundle"] is JsonValue bundleValue && bundleValue.TryGetValue<string>(out var target)
-                                     && obj["asset"] is JsonValue assetValue && assetValue.TryGetValue<string>(out var asset):
-                if (!_assetExists(target, asset))
-                {
-                    _errors.Add(display, $"refers to {target}({asset}), which the build does not make");
-                }
-                else if (target != bundle.Path)
-                {
-                    bundle.DirectDependencies.Add(target);
-                }
-
-                break;
-            case JsonObject obj:
-                foreach (var (_, value) in obj)
-                {
-                    CollectReferences(value, bundle, display);
-                }
-
-                break;
-            case JsonArray array:
-                foreach (var item in array)
-                {
-                    CollectReferences(item, bundle, display);
-                }
-
-                break;
         }
     }
 }

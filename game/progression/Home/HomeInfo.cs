@@ -11,6 +11,9 @@ public sealed class HomeInfo : IArchiveInfo
     /// <summary>Kept for analytics; nothing in the game raises it.</summary>
     public int StarCount { get; private set; }
 
+    /// <summary>The camp world's record.</summary>
+    public WorldInfo MainWorldInfo { get; private set; } = new();
+
     /// <summary>Adds any amount (an NPC leaving the camp takes its power away) and reports it.</summary>
     public void AddCampPower(int Value)
     {
@@ -28,12 +31,14 @@ public sealed class HomeInfo : IArchiveInfo
     {
         Encoder.Write(nameof(CampPower), CampPower);
         Encoder.Write(nameof(StarCount), StarCount);
+        Encoder.WriteSub(nameof(MainWorldInfo), MainWorldInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
     {
         CampPower = Decoder.Read(nameof(CampPower), CampPower);
         StarCount = Decoder.Read(nameof(StarCount), StarCount);
+        MainWorldInfo = Decoder.ReadSub<WorldInfo>(nameof(MainWorldInfo));
     }
 
     private static int SaturatingAdd(int Current, int Value) => (int)Math.Clamp((long)Current + Value, int.MinValue, int.MaxValue);

@@ -63,8 +63,17 @@ public static class HomeManager
 
     public static void AddStarCount(int Value) => HomeInfo_.AddStarCount(Value);
 
+    /// <summary>
+    /// Loads the camp world with the camp's record (when its map cannot be read the world steps are
+    /// skipped), then takes the time away: the camp world, loaded now, receives the time since it was left.
+    /// </summary>
     public static void EnterHome()
     {
+        if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
+        {
+            DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
+        }
+
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
     }
@@ -84,12 +93,6 @@ public static class HomeManager
     {
         KeyCount_++;
         EventManager.Send(new KeyStateChangedEvent());
-    }
-
-    /// <summary>Takes every key away, as in a new game; nothing is reported.</summary>
-    public static void ResetKeys()
-    {
-        KeyCount_ = 0;
     }
 
     private static void TickSec(int Sec)

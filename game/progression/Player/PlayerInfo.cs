@@ -27,6 +27,7 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<CurrencyInfo>();
         ArchiveTypeRegistry.Register<HomeInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
+        WorldInfo.RegisterRecords();
     }
 
     /// <summary>

@@ -60,6 +60,8 @@ public static class PlayerManager
             return;
         }
 
+        // The loaded world keeps parts of its state outside its record until it is archived.
+        WorldManager.Archive();
         var codec = new ArchiveCodec(Configure.ArchiveFilePath);
         if (!codec.Encode(Info_))
         {

@@ -102,6 +102,19 @@ public sealed class TaskManagerTests
         Assert.Equal(["step 0"], Calls_);
     }
 
+    [Fact]
+    public void AfterShutdownNoTaskRunsOnTheOldHost()
+    {
+        using var log = new EngineLogRecorder();
+        TaskManager.Shutdown();
+
+        TaskManager.AddTask(Steps(2), Record("callback"));
+        Game_.Step(3);
+
+        Assert.Empty(Calls_);
+        Assert.Contains(log.Lines, line => line.Channel == LogChannel.Error && line.Line.Contains("TaskManager has no host"));
+    }
+
     private Action Record(string Name) => () => Calls_.Add(Name + " " + Host_.Frame);
 
     private IEnumerator Steps(int Count)

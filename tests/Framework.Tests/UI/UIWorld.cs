@@ -3,8 +3,9 @@ using DwenEngine;
 namespace DwenFramework.Tests;
 
 /// <summary>
-/// A headless engine with the three layer canvases, a bundle of screen templates, the event bus and the
-/// screen manager started, and the test screens registered. Build it inside the test method.
+/// A headless engine with the start scene's screen tree (the canvas "Canvas", its screen root "UI" and the
+/// three layers in it, as the game builds them), a bundle of screen templates, the event bus and the screen
+/// manager started, and the test screens registered. Build it inside the test method.
 /// </summary>
 public sealed class UIWorld : IDisposable
 {
@@ -43,9 +44,13 @@ public sealed class UIWorld : IDisposable
             ("atlases/test.json", new SpriteSheet { Sprites = [new() { Name = "icon", Page = "test_0", X = 2, Y = 2, Width = 8, Height = 4 }] }.ToJson()));
         Assets.AddBundle("audio/test.audio", [], ("audio/click.wav", BundleWorld.Wave(10)));
         Assert.True(Assets.StartAssets());
-        Bottom = MakeCanvas(DwenConfigure.CanvasBottomName);
-        Normal = MakeCanvas(DwenConfigure.CanvasNormalName);
-        Top = MakeCanvas(DwenConfigure.CanvasTopName);
+        var canvas = SceneObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var screenRoot = Stretched("UI", canvas.Transform);
+        Bottom = Stretched(DwenConfigure.CanvasBottomName, screenRoot);
+        Normal = Stretched(DwenConfigure.CanvasNormalName, screenRoot);
+        Top = Stretched(DwenConfigure.CanvasTopName, screenRoot);
         PointerEvents.Install(Assets.Game.Host);
         EventManager.Startup();
         MotionManager.Startup();
@@ -103,11 +108,11 @@ public sealed class UIWorld : IDisposable
         Assets.Dispose();
     }
 
-    private static Transform MakeCanvas(string name)
+    private static Transform Stretched(string name, Transform parent)
     {
-        var canvas = SceneObject.CreateUI(name);
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<CanvasScaler>();
-        return canvas.Transform;
+        var node = SceneObject.CreateUI(name);
+        node.Transform.SetParent(parent, false);
+        ((RectTransform)node.Transform).Stretch();
+        return node.Transform;
     }
 }

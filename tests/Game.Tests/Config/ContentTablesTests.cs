@@ -54,6 +54,8 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.BuiltT
 
         public void Dispose()
         {
+            // A later test must not find texts that its own game has not loaded yet.
+            Lang.SetZone(Lang.LangZone.None);
             AssetManager.Shutdown();
             Directory.Delete(Persistent_, recursive: true);
         }

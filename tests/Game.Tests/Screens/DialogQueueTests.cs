@@ -70,7 +70,7 @@ public sealed class DialogQueueTests
 
         // A second dialog popping in alongside holds the mask a second time.
         stage.StepSeconds(0.1f);
-        var plain = UIManager.OpenUI<DialogAUI>()!;
+        var plain = stage.Open<DialogAUI>();
         DialogHelper.CloseDialog(quit);
         plain.OpenDialog(null);
         stage.Step();

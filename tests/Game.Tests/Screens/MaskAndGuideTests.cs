@@ -49,7 +49,7 @@ public sealed class MaskAndGuideTests
     public void TheHandStandsOffTheHoleBySideAndIsTurnedToIt(int arrow, Vector2? position, float angle)
     {
         using var stage = GameStage.Loaded();
-        var mask = UIManager.OpenUI<GuideMaskUI>()!;
+        var mask = stage.Open<GuideMaskUI>();
 
         mask.Set(new Vector2(30f, -40f), new Vector2(200f, 100f), arrow);
 
@@ -72,7 +72,7 @@ public sealed class MaskAndGuideTests
     public void AHandShownStaysUntilArrowZeroOrTheClose()
     {
         using var stage = GameStage.Loaded();
-        var mask = UIManager.OpenUI<GuideMaskUI>()!;
+        var mask = stage.Open<GuideMaskUI>();
         var size = new Vector2(200f, 100f);
 
         mask.Set(Vector2.Zero, size, 2);

@@ -34,7 +34,7 @@ public sealed class TipsTests
         var count = 0;
         string Text() => "Wood store\nHolds " + ++count;
 
-        var tips = UIManager.OpenUI<TipsUI>((Func<string>)Text, new Vector2(420f, 0f), 1)!;
+        var tips = stage.Open<TipsUI>((Func<string>)Text, new Vector2(420f, 0f), 1);
 
         var preferred = tips.Text!.PreferredSize;
         var size = tips.UIRectTransform!.SizeDelta;

@@ -9,7 +9,9 @@ namespace DwenGame.Tests;
 /// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
 /// the real start scene, the real entry object and so the real managers in their real order, over the
 /// content built beside the tests, with fresh data folders. Nothing runs until a step: call
-/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step.
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step, at
+/// screen positions as the engine has them (y up from the bottom edge; <see cref="CenterOf"/> gives them). A
+/// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
 /// </summary>
 public sealed class GameStage : IDisposable
 {
@@ -20,22 +22,24 @@ public sealed class GameStage : IDisposable
     private readonly TimeProvider? Clock_;
     private bool Disposed_;
 
+    // Game time stepped through this stage's helpers.
+    private float Elapsed_;
+
     /// <summary>
-    /// Builds the start scene, with an optional save archive and preferences in place before the first frame.
+    /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
+    /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
     /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
     /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null, TimeProvider? Clock = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null)
     {
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
         Clock_ = Clock;
-        Game = NewHost();
+        Game = NewHost(Replay == null ? null : LoadReplay(Replay));
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        // A fresh process has picked no language yet; an earlier test in this one may have.
-        Lang.SetZone(Lang.LangZone.None);
         if (Archive != null)
         {
             WriteArchive(Archive);
@@ -46,18 +50,13 @@ public sealed class GameStage : IDisposable
             DwenEngine.Preferences.SetInt(key, value);
         }
 
-        Entry = GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host);
     }
 
     public HeadlessGameHost Game { get; private set; }
 
-    public Main Entry { get; private set; }
-
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
-
-    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
-    public float Elapsed { get; private set; }
 
     /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
     public static GameStage Loaded()
@@ -120,6 +119,19 @@ public sealed class GameStage : IDisposable
         }
     }
 
+    /// <summary>Steps until the replay has played its last event or the game quit; fails when an output could not be written.</summary>
+    public void PlayReplay()
+    {
+        var replay = Game.Replay;
+        Assert.True(replay != null, "the stage was built without a replay");
+        while (!replay.IsFinished && Game.IsRunning)
+        {
+            Step();
+        }
+
+        Assert.True(replay.FailedOutput == null, "the replay could not write " + replay.FailedOutput);
+    }
+
     /// <summary>
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
@@ -130,8 +142,8 @@ public sealed class GameStage : IDisposable
     {
         Game.Host.Quit();
         WhileClosed?.Invoke();
-        Game = NewHost();
-        Entry = GameScene.Build(Game.Host);
+        Game = NewHost(null);
+        GameScene.Build(Game.Host);
         StepToMain();
     }
 
@@ -140,7 +152,7 @@ public sealed class GameStage : IDisposable
         for (var frame = 0; frame < Frames; frame++)
         {
             Game.Step();
-            Elapsed += Frame;
+            Elapsed_ += Frame;
         }
     }
 
@@ -149,19 +161,20 @@ public sealed class GameStage : IDisposable
     /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
     public float StepUntil(Func<bool> Condition, float Seconds = 5f)
     {
-        var start = Elapsed;
+        var start = Elapsed_;
         while (!Condition())
         {
-            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Assert.True(Elapsed_ - start < Seconds, "the condition did not hold in time");
             Step();
         }
 
-        return Elapsed - start;
+        return Elapsed_ - start;
     }
 
     /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
     public void Press(Vector2 At, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Press(At, Pointer);
         Step();
     }
@@ -169,6 +182,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The pointer moves (held or not) to a screen position in the next frame, which is stepped.</summary>
     public void Drag(Vector2 To, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Move(To, Pointer);
         Step();
     }
@@ -176,6 +190,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The pointer is released at a screen position in the next frame, which is stepped.</summary>
     public void Release(Vector2 At, int Pointer = 0)
     {
+        RequireOwnInput();
         Game.Release(At, Pointer);
         Step();
     }
@@ -192,6 +207,7 @@ public sealed class GameStage : IDisposable
     /// <summary>The back key goes down in the next frame, which is stepped.</summary>
     public void PressEscape()
     {
+        RequireOwnInput();
         Game.PressKey(KeyCode.Escape);
         Step();
     }
@@ -223,9 +239,9 @@ public sealed class GameStage : IDisposable
         Directory.Delete(Root_, recursive: true);
     }
 
-    private HeadlessGameHost NewHost()
+    private HeadlessGameHost NewHost(ReplayScript? Replay)
     {
-        var host = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
         if (Clock_ != null)
         {
             PlatformClock.Provider = Clock_;
@@ -233,6 +249,15 @@ public sealed class GameStage : IDisposable
 
         return host;
     }
+
+    private static ReplayScript LoadReplay(string FileName)
+    {
+        var script = ReplayScript.Load(Path.Combine(AppContext.BaseDirectory, FileName), out var error);
+        Assert.True(script != null, error);
+        return script;
+    }
+
+    private void RequireOwnInput() => Assert.True(Game.Replay == null, "a replay stage takes its input from the replay file only");
 
     private static void WriteArchive(PlayerInfo Root)
     {
