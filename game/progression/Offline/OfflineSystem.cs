@@ -51,10 +51,10 @@ public sealed class OfflineSystem : IDisposable
     public void CheckAllItem()
     {
         var away = TakeSeconds(TimeKey);
-        var campAway = WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID ? TakeSeconds(CampLeaveKey) : null;
+        var campAway = WorldHelper.IsCampWorld() ? TakeSeconds(CampLeaveKey) : null;
         if (away > 0)
         {
-            EventManager.Send(new OfflineEvent(away.Value, IsNewDay(), ForTimers: true, ForWorld: campAway == null));
+            EventManager.Send(new OfflineEvent(away.Value, IsNewDay(), ForTimers: true, ForWorld: WorldHelper.IsWorld() && campAway == null));
         }
 
         if (campAway > 0)

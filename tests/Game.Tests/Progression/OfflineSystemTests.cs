@@ -57,7 +57,8 @@ public sealed class OfflineSystemTests : IDisposable
         if (Seconds != null)
         {
             Assert.Equal(IsNewDay, Sent_[0].IsNewDay);
-            Assert.True(Sent_[0].ForTimers && Sent_[0].ForWorld);
+            // No world is loaded here: the span is the timers' alone.
+            Assert.True(Sent_[0].ForTimers && !Sent_[0].ForWorld);
         }
 
         Assert.False(Preferences.HasKey(OfflineSystem.TimeKey));

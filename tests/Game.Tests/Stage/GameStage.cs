@@ -136,14 +136,21 @@ public sealed class GameStage : IDisposable
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
     /// <paramref name="WhileClosed"/> runs between the two, as whatever happens while the game is closed
-    /// (the clock moving on, the save file damaged).
+    /// (the clock moving on, the save file damaged); <paramref name="WhileLoading"/> runs once the framework
+    /// has started again, before the main state, as a listener that must hear the main state's first entry.
     /// </summary>
-    public void Restart(Action? WhileClosed = null)
+    public void Restart(Action? WhileClosed = null, Action? WhileLoading = null)
     {
         Game.Host.Quit();
         WhileClosed?.Invoke();
         Game = NewHost(null);
         GameScene.Build(Game.Host);
+        if (WhileLoading != null)
+        {
+            WaitFor(() => GameStateManager.GetCurrentState() is LoaderState, "the loader state");
+            WhileLoading();
+        }
+
         StepToMain();
     }
 
