@@ -74,13 +74,15 @@ public static class HomeManager
             DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
         }
 
+        UIManager.OpenUI<HomeMainUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
     }
 
-    /// <summary>Unloads whichever world is loaded and stores the leave time; harmless when nothing is loaded.</summary>
+    /// <summary>Closes the camp screen, unloads whichever world is loaded and marks the camp as left; harmless twice.</summary>
     public static void LeaveHome()
     {
+        UIManager.CloseUI<HomeMainUI>();
         WorldManager.UnloadWorld();
         PlayerManager.OfflineSys?.Offline();
     }
