@@ -214,8 +214,12 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.OnTileClick(Tile);
     }
 
+    // Only the spans meant for the world: the camp entered again takes the time since it was left instead.
     private void OnOfflineEvent(OfflineEvent Event)
     {
-        ElementLayer_?.OnOffline(Event.Seconds);
+        if (Event.ForWorld)
+        {
+            ElementLayer_?.OnOffline(Event.Seconds);
+        }
     }
 }
