@@ -35,6 +35,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys = new UnlockSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
+        LootOrbLayer = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -63,6 +64,9 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     /// <summary>The characters; their rules and their place in the orders come with the character rules.</summary>
     public NpcLayer NpcLayer { get; } = new();
+
+    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
+    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -152,6 +156,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     public ElementLayer? GetElementLayer() => ElementLayer_;
 
     public NpcLayer GetNpcLayer() => NpcLayer;
+
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
 
     public WorldInfo GetInfo() => Info_;
 
