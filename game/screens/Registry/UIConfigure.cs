@@ -22,9 +22,11 @@ public static class UIConfigure
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
         [typeof(WorldStatusUI)] = World("WorldStatusUI"),
 
-        // Every stone may show its own tip at once.
+        // Every stone and element may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
+        [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
     };
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
