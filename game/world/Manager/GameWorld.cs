@@ -38,6 +38,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys = new UnlockSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
+        LootOrbLayer = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -63,6 +64,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     public MissionSystem MissionSys { get; }
 
     public WorldTipsSystem TipsSys { get; }
+
+    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
+    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -153,6 +157,8 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public NpcLayer GetNpcLayer() => NpcLayer_;
 
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
+
     public WorldInfo GetInfo() => Info_;
 
     public FogLayerInfo GetFogLayerInfo() => Info_.FogInfo;
@@ -214,8 +220,12 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.OnTileClick(Tile);
     }
 
+    // Only the spans meant for the world: the camp entered again takes the time since it was left instead.
     private void OnOfflineEvent(OfflineEvent Event)
     {
-        ElementLayer_?.OnOffline(Event.Seconds);
+        if (Event.ForWorld)
+        {
+            ElementLayer_?.OnOffline(Event.Seconds);
+        }
     }
 }

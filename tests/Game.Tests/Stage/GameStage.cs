@@ -9,7 +9,8 @@ namespace DwenGame.Tests;
 /// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
 /// the real start scene, the real entry object and so the real managers in their real order, over the
 /// content built beside the tests, with fresh data folders. Nothing runs until a step: call
-/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step. A
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step, at
+/// screen positions as the engine has them (y up from the bottom edge; <see cref="CenterOf"/> gives them). A
 /// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
 /// </summary>
 public sealed class GameStage : IDisposable
@@ -18,18 +19,24 @@ public sealed class GameStage : IDisposable
 
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
     private readonly (int Width, int Height) Screen_;
+    private readonly TimeProvider? Clock_;
     private bool Disposed_;
+
+    // Game time stepped through this stage's helpers.
+    private float Elapsed_;
 
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
+    /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
     /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null)
     {
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
-        Game = Replay == null ? new HeadlessGameHost(ScreenWidth, ScreenHeight) : new HeadlessGameHost(LoadReplay(Replay), ScreenWidth, ScreenHeight);
+        Clock_ = Clock;
+        Game = NewHost(Replay == null ? null : LoadReplay(Replay));
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -50,9 +57,6 @@ public sealed class GameStage : IDisposable
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
-
-    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
-    public float Elapsed { get; private set; }
 
     /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
     public static GameStage Loaded()
@@ -131,12 +135,22 @@ public sealed class GameStage : IDisposable
     /// <summary>
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
+    /// <paramref name="WhileClosed"/> runs between the two, as whatever happens while the game is closed
+    /// (the clock moving on, the save file damaged); <paramref name="WhileLoading"/> runs once the framework
+    /// has started again, before the main state, as a listener that must hear the main state's first entry.
     /// </summary>
-    public void Restart()
+    public void Restart(Action? WhileClosed = null, Action? WhileLoading = null)
     {
         Game.Host.Quit();
-        Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        WhileClosed?.Invoke();
+        Game = NewHost(null);
         GameScene.Build(Game.Host);
+        if (WhileLoading != null)
+        {
+            WaitFor(() => GameStateManager.GetCurrentState() is LoaderState, "the loader state");
+            WhileLoading();
+        }
+
         StepToMain();
     }
 
@@ -145,7 +159,7 @@ public sealed class GameStage : IDisposable
         for (var frame = 0; frame < Frames; frame++)
         {
             Game.Step();
-            Elapsed += Frame;
+            Elapsed_ += Frame;
         }
     }
 
@@ -154,14 +168,14 @@ public sealed class GameStage : IDisposable
     /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
     public float StepUntil(Func<bool> Condition, float Seconds = 5f)
     {
-        var start = Elapsed;
+        var start = Elapsed_;
         while (!Condition())
         {
-            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Assert.True(Elapsed_ - start < Seconds, "the condition did not hold in time");
             Step();
         }
 
-        return Elapsed - start;
+        return Elapsed_ - start;
     }
 
     /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>
@@ -230,6 +244,17 @@ public sealed class GameStage : IDisposable
 
         Log.Dispose();
         Directory.Delete(Root_, recursive: true);
+    }
+
+    private HeadlessGameHost NewHost(ReplayScript? Replay)
+    {
+        var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
+        if (Clock_ != null)
+        {
+            PlatformClock.Provider = Clock_;
+        }
+
+        return host;
     }
 
     private static ReplayScript LoadReplay(string FileName)
