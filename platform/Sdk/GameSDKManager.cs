@@ -33,4 +33,13 @@ public static class GameSDKManager
     {
         SendEvent(EventName, Key, BlankValue);
     }
+
+    /// <summary>Sets an analytics user property; the desktop only logs it.</summary>
+    public static void SetUserProperty(string Key, string Value)
+    {
+        if (DwenConfigure.IsDebugMode)
+        {
+            DLogger.DInfo("User property: " + Key + " = " + Value);
+        }
+    }
 }

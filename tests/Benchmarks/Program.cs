@@ -11,6 +11,8 @@ public static class Program
         ["table-parse"] = TableParseBenchmark.Run,
         ["loop-view-scroll"] = LoopViewScrollBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
+        ["camp-load"] = CampLoadBenchmark.Run,
+        ["map-fuzz"] = MapFuzz.Run,
     };
 
     public static int Main(string[] args)

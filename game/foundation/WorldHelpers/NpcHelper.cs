@@ -38,7 +38,7 @@ public static class NpcHelper
         }
 
         var fog = world.GetFogLayer();
-        var (minX, maxX, minY, maxY) = GetWanderingRange(world.BeginPos, world.Width, world.Height, fog.GetTotalChunkCount(), fog.GetChunkCount());
+        var (minX, maxX, minY, maxY) = GetWanderingRange(world.BeginPos, world.Width, world.Height, fog?.GetTotalChunkCount() ?? 0, fog?.GetChunkCount() ?? 0);
         var cell = new Vector2Int(EngineRandom.Range(minX, maxX), EngineRandom.Range(minY, maxY));
         return world.GetWorldPosition(cell);
     }

@@ -4,8 +4,9 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The camp. Its world, screens, timers and records come with the camp features; until then entering
-/// the camp marks it as the place to resume and takes the time away, and leaving it stores the leave time.
+/// The camp. Its screens, timers and records come with the camp features; until then entering the camp
+/// marks it as the place to resume, takes the time away and loads the camp world with the camp's record,
+/// and leaving it unloads the world and stores the leave time.
 /// </summary>
 public static class HomeManager
 {
@@ -24,10 +25,15 @@ public static class HomeManager
     {
     }
 
+    /// <summary>Loads the camp world with the camp's record; when its map cannot be read the world steps are skipped.</summary>
     public static void EnterHome()
     {
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
+        {
+            DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
+        }
     }
 
     /// <summary>Unloads whichever world is loaded and stores the leave time; harmless when nothing is loaded.</summary>

@@ -16,10 +16,14 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    public HomeInfo Home { get; private set; } = new();
+
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
     {
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
+        ArchiveTypeRegistry.Register<HomeInfo>();
+        WorldInfo.RegisterRecords();
     }
 
     /// <summary>Empties the preference store (saved at once) and resets the root as for a new game.</summary>
@@ -36,6 +40,7 @@ public sealed class PlayerInfo : IArchiveInfo
         GameTime = 0;
         CampPower = 0;
         GuideInfo = new GuideInfo();
+        Home = new HomeInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
@@ -43,6 +48,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.Write(nameof(GameTime), GameTime);
         Encoder.Write(nameof(CampPower), CampPower);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(Home), Home);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -50,5 +56,6 @@ public sealed class PlayerInfo : IArchiveInfo
         GameTime = Decoder.Read(nameof(GameTime), GameTime);
         CampPower = Decoder.Read(nameof(CampPower), CampPower);
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
     }
 }

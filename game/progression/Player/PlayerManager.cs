@@ -47,6 +47,8 @@ public static class PlayerManager
 
     public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
 
+    public static HomeInfo GetHomeInfo() => Info_.Home;
+
     public static void SaveArchive()
     {
         if (IsDeleteArchive_)
@@ -54,6 +56,8 @@ public static class PlayerManager
             return;
         }
 
+        // The loaded world keeps parts of its state outside its record until it is archived.
+        WorldManager.Archive();
         var codec = new ArchiveCodec(Configure.ArchiveFilePath);
         if (!codec.Encode(Info_))
         {

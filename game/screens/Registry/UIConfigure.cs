@@ -9,6 +9,7 @@ namespace DwenGame;
 public static class UIConfigure
 {
     private const string CommonBundle = "ui/common.prefab";
+    private const string WorldBundle = "ui/world.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
     {
@@ -19,7 +20,14 @@ public static class UIConfigure
         [typeof(QuitUI)] = Common("QuitUI"),
         [typeof(TalkUI)] = Common("TalkUI"),
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
+        [typeof(WorldStatusUI)] = World("WorldStatusUI"),
+
+        // Every stone may show its own tip at once.
+        [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
+        [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
     };
+
+    private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
 
     private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

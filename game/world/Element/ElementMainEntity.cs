@@ -9,7 +9,7 @@ namespace DwenGame;
 public sealed class ElementMainEntity : WorldBaseEntity
 {
     public ElementMainEntity(int ElementID, ElementKind Kind, Transform? Trans)
-        : base("Element", Trans, false, false)
+        : base("Element", Trans)
     {
         this.ElementID = ElementID;
         this.Kind = Kind;
@@ -20,6 +20,11 @@ public sealed class ElementMainEntity : WorldBaseEntity
     public ElementKind Kind { get; }
 
     public override void Tick(float DeltaTime)
+    {
+    }
+
+    /// <summary>Its record is written with its own rules.</summary>
+    public override void Archive()
     {
     }
 }

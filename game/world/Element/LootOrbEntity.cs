@@ -6,7 +6,7 @@ namespace DwenGame;
 public sealed class LootOrbEntity : WorldBaseEntity
 {
     public LootOrbEntity(LootOrbInfo Info, Transform? Trans)
-        : base("LootOrb", Trans, false, false)
+        : base("LootOrb", Trans)
     {
         this.Info = Info;
     }
@@ -14,6 +14,11 @@ public sealed class LootOrbEntity : WorldBaseEntity
     public LootOrbInfo Info { get; }
 
     public override void Tick(float DeltaTime)
+    {
+    }
+
+    /// <summary>Its record is written with its own rules.</summary>
+    public override void Archive()
     {
     }
 }

@@ -1,50 +1,221 @@
 using System.Numerics;
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>
-/// The loaded world. Its full layers and systems come with the world rules; until then a world holds its
-/// index and a plain map, so the managers and helpers around it can load, tick, query and unload one.
+/// One loaded world map: the access point to its map entity, layers, systems and tips, to its record,
+/// and to the conversions between tiles, scene and screen positions. Layers and systems are built,
+/// generated, ticked, archived and disposed in fixed orders; parts whose rules are not built yet are
+/// left out of every order.
 /// </summary>
 public sealed class GameWorld : BaseObject, ISubstance
 {
-    public GameWorld(int WorldIndex)
+    private readonly WorldInfo Info_;
+    private readonly MapEntity Map_;
+    private readonly HashSet<object> PauseOwners_ = new();
+    private readonly Action<Vector2Int> OnClickTileHandler_;
+    private StoneLayer? StoneLayer_;
+    private FogLayer? FogLayer_;
+    private ElementLayer? ElementLayer_;
+
+    /// <summary>Builds the world on a prepared record; a record without its map builds nothing.</summary>
+    /// <exception cref="ArgumentException">for a record that holds no map</exception>
+    public GameWorld(WorldInfo Info)
     {
-        this.WorldIndex = WorldIndex;
+        var map = Info.MapData ?? throw new ArgumentException("a world needs its map", nameof(Info));
+        Info_ = Info;
+        WorldIndex = map.WorldIndex;
+        Width = map.Width;
+        Height = map.Height;
+
+        // Kept apart from the record, which a load of another world may reseed before this one is disposed.
+        MapData = map;
+        UnlockSys = new UnlockSystem(this);
+        MissionSys = new MissionSystem(this);
+        StoneLayer_ = new StoneLayer(this);
+        ElementLayer_ = new ElementLayer(this);
+        FogLayer_ = new FogLayer(this);
+        TipsSys = new WorldTipsSystem(this);
+        BeginPos = map.FogData[0].Position;
+        Map_ = new MapEntity(Info.MapInfo, Width, Height, EnumEx.Count<WorldLayerType>(), BeginPos);
+        OnClickTileHandler_ = OnClickTileEvent;
+        Map_.ClickTile += OnClickTileHandler_;
+        PauseOwners_.Clear();
+        EventManager.Register<OfflineEvent>(OnOfflineEvent);
     }
 
     public int WorldIndex { get; }
 
-    public bool IsDisposed { get; private set; }
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The start tile: the reference tile of fog record 0.</summary>
+    public Vector2Int BeginPos { get; }
+
+    public UnlockSystem UnlockSys { get; }
+
+    public MissionSystem MissionSys { get; }
+
+    public WorldTipsSystem TipsSys { get; }
+
+    /// <summary>The characters; their rules and their place in the orders come with the character rules.</summary>
+    public NpcLayer NpcLayer { get; } = new();
+
+    private MapMetaData MapData { get; }
+
+    /// <summary>The world runs only while no owner holds it; the camera still finishes its moves.</summary>
+    public bool IsPause => PauseOwners_.Count > 0;
+
+    /// <summary>Makes the world's entities, in order; for a new world too.</summary>
+    public void Generate(bool IsNewWorld)
+    {
+        FogLayer_?.Generate();
+        StoneLayer_?.Generate();
+        ElementLayer_?.Generate();
+        foreach (var type in Enum.GetValues<WorldLayerType>())
+        {
+            if (GetMapLayer(type) is { } node)
+            {
+                node.SceneObject.Name = string.Format("{0} Layer", type);
+            }
+        }
+    }
 
     public void Tick(float DeltaTime)
     {
+        Map_.Tick(DeltaTime);
+        if (IsPause)
+        {
+            return;
+        }
+
+        ElementLayer_?.Tick(DeltaTime);
+        FogLayer_?.Tick(DeltaTime);
+        StoneLayer_?.Tick(DeltaTime);
+        UnlockSys.Tick(DeltaTime);
+        MissionSys.Tick(DeltaTime);
+        TipsSys.Tick(DeltaTime);
+    }
+
+    /// <summary>Writes the live world into its record.</summary>
+    public void Archive()
+    {
+        StoneLayer_?.Archive();
+        FogLayer_?.Archive();
+        ElementLayer_?.Archive();
     }
 
     public void Dispose()
     {
-        IsDisposed = true;
+        EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
+        Archive();
+        TipsSys.Dispose();
+        FogLayer_?.Dispose();
+        FogLayer_ = null;
+        ElementLayer_?.Dispose();
+        ElementLayer_ = null;
+        StoneLayer_?.Dispose();
+        StoneLayer_ = null;
+        MissionSys.Dispose();
+        UnlockSys.Dispose();
+        Map_.ClickTile -= OnClickTileHandler_;
+        Map_.Dispose();
     }
 
-    /// <summary>The world's map: its size, start cell, layers and mission system.</summary>
-    public GameWorldMap Map { get; } = new();
+    /// <summary>Holds or releases the world for one owner (a screen or dialog that covers it).</summary>
+    public void Pause(object Owner, bool Paused)
+    {
+        if (Paused)
+        {
+            PauseOwners_.Add(Owner);
+        }
+        else
+        {
+            PauseOwners_.Remove(Owner);
+        }
+    }
 
-    /// <summary>The start cell.</summary>
-    public Vector2Int BeginPos => Map.BeginPos;
+    public MapMetaData GetMapData() => MapData;
 
-    /// <summary>Map width in cells.</summary>
-    public int Width => Map.Width;
+    public MapEntity GetMap() => Map_;
 
-    /// <summary>Map height in cells.</summary>
-    public int Height => Map.Height;
+    /// <summary>The scene node of that drawing layer; none beyond the map's layers.</summary>
+    public Transform? GetMapLayer(WorldLayerType LayerType) => Map_.GetLayer((uint)LayerType);
 
-    public MissionSystem MissionSys => Map.MissionSys;
+    public StoneLayer? GetStoneLayer() => StoneLayer_;
 
-    public FogLayer GetFogLayer() => Map.FogLayer;
+    public FogLayer? GetFogLayer() => FogLayer_;
 
-    public NpcLayer GetNpcLayer() => Map.NpcLayer;
+    public ElementLayer? GetElementLayer() => ElementLayer_;
 
-    /// <summary>The world position of a cell; cells outside the map are allowed.</summary>
-    public Vector2 GetWorldPosition(Vector2Int Cell) => GameWorldMap.GetWorldPosition(Cell);
+    public NpcLayer GetNpcLayer() => NpcLayer;
+
+    public WorldInfo GetInfo() => Info_;
+
+    public FogLayerInfo GetFogLayerInfo() => Info_.FogInfo;
+
+    public ElementLayerInfo GetElementLayerInfo() => Info_.ElementInfo;
+
+    public NpcLayerInfo GetNpcLayerInfo() => Info_.NpcInfo;
+
+    public LootOrbLayerInfo GetLootOrbInfo() => Info_.LootOrbInfo;
+
+    public UnlockSystemInfo GetUnlockSystemInfo() => Info_.UnlockSysInfo;
+
+    public BuildSystemInfo GetBuildSystemInfo() => Info_.BuildSysInfo;
+
+    public MissionSystemInfo GetMissionSystemInfo() => Info_.MissionSysInfo;
+
+    public bool IsValidPosition(Vector2Int Tile) => Map_.IsValidPosition(Tile.X, Tile.Y);
+
+    public bool IsValidLocation(WorldLocation Location) => Location.ForeachFalse(IsValidPosition);
+
+    /// <summary>Open land: a stone lies there and fog no longer covers it.</summary>
+    public bool HasData(Vector2Int Tile) => StoneLayer_?.HasData(Tile) == true && FogLayer_?.IsUnlockPosition(Tile) == true;
+
+    public bool IsFogPosition(Vector2Int Tile) => FogLayer_?.IsUnlockPosition(Tile) != true;
+
+    public Vector2 GetWorldPosition(Vector2Int Tile) => MapEntity.GetWorldPosition(Tile.X, Tile.Y);
+
+    public Vector2Int GetTileLocationWithCursor(float X, float Y) => Map_.GetTileLocationWithCursor(X, Y);
+
+    public Vector2Int GetTileLocationWithWorldPos(Vector3 Position) => Map_.GetTileLocationWithWorldPos(Position);
+
+    /// <summary>The tile under the middle of the screen.</summary>
+    public Vector2Int GetScreenCenterPosition() => Map_.GetTileLocationWithCursor(Screen.Width / 2, Screen.Height / 2);
+
+    public void LookAtScreenPosition(float X, float Y, Vector2 CustomOffset, float Time, Action? Callback) =>
+        Map_.LookAtScreenPosition(X, Y, CustomOffset, Time, Callback);
+
+    public int GetPoint() => Info_.Point;
+
+    public void AddPoint(int Value)
+    {
+        if (Value == 0)
+        {
+            return;
+        }
+
+        Info_.AddPoint(Value);
+        EventManager.Send(new WorldPointChangedEvent(Info_.Point, Value));
+    }
+
+    /// <summary>A tap that no entity took: fog first, then elements, then stones (whose answer ends nothing).</summary>
+    private void OnClickTileEvent(Vector2Int Tile)
+    {
+        if (FogLayer_?.OnTileClick(Tile) == true || ElementLayer_?.OnTileClick(Tile) == true)
+        {
+            return;
+        }
+
+        StoneLayer_?.OnTileClick(Tile);
+    }
+
+    private void OnOfflineEvent(OfflineEvent Event)
+    {
+        ElementLayer_?.OnOffline(Event.Seconds);
+    }
 }

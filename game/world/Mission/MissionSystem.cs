@@ -3,59 +3,55 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The four mission slots of a world. Counting rules, claims and the saved record come with the mission
-/// rules; until then a slot holds a mission, its count and its target, and reports every change.
+/// The four mission slots of a world, kept in the world's record. Counting, claims and pre-counts come
+/// with the mission rules; until then a slot holds its mission and reports every change.
 /// </summary>
-public sealed class MissionSystem
+public sealed class MissionSystem : WorldBaseSystem
 {
-    public const int MissionCount = 4;
+    private readonly MissionSystemInfo Info_;
 
-    /// <summary>The target of a mission without a table row: it never finishes.</summary>
-    public const int UnreachableTarget = int.MaxValue;
+    public MissionSystem(GameWorld World)
+        : base(World)
+    {
+        Info_ = World.GetMissionSystemInfo();
+    }
 
-    private readonly Slot?[] SlotList_ = new Slot?[MissionCount];
+    public override void Tick(float DeltaTime)
+    {
+    }
 
-    /// <summary>Puts a new mission, counted from 0, into a slot; false for a slot outside 0..3.</summary>
+    public override void Dispose()
+    {
+    }
+
+    /// <summary>The slot's mission; none for an empty slot or one outside 0..3.</summary>
+    public MissionInfo? GetMission(int Index) => Info_.GetMission(Index);
+
+    public bool IsDone(int Index) => Info_.IsDone(Index);
+
+    /// <summary>True for an empty slot or one outside 0..3.</summary>
+    public bool IsRead(int Index) => GetMission(Index)?.IsRead ?? true;
+
+    public void SetRead(int Index) => GetMission(Index)?.SetRead();
+
+    /// <summary>Puts a new mission into a slot; false for a slot outside 0..3.</summary>
     public bool SetMission(int Index, int MissionID)
     {
-        if (!IsSlot(Index))
+        if (!Info_.SetMission(Index, MissionID))
         {
             return false;
         }
 
-        var target = ConfigManager.Mission?[MissionID]?.ParamValue ?? UnreachableTarget;
-        SlotList_[Index] = new Slot(MissionID, target);
         EventManager.Send(new MissionStateChangedEvent(Index, MissionID));
         return true;
     }
 
-    /// <summary>Sets the slot's count to its target; an empty or done slot is left alone.</summary>
+    /// <summary>Sets the slot's progress to its target; an empty or done slot is left alone.</summary>
     public void FillCollectCount(int Index)
     {
-        if (IsSlot(Index) && SlotList_[Index] is { } slot && slot.CollectCurCount < slot.CollectMaxCount)
+        if (GetMission(Index) is { } mission && mission.FillCollectCount())
         {
-            slot.CollectCurCount = slot.CollectMaxCount;
-            EventManager.Send(new MissionStateChangedEvent(Index, slot.MissionID));
+            EventManager.Send(new MissionStateChangedEvent(Index, mission.ID));
         }
-    }
-
-    /// <summary>The slot holds a mission whose count has reached its target; false for an empty slot or one outside 0..3.</summary>
-    public bool IsDone(int Index) => IsSlot(Index) && SlotList_[Index] is { } slot && slot.CollectCurCount >= slot.CollectMaxCount;
-
-    private static bool IsSlot(int Index) => Index is >= 0 and < MissionCount;
-
-    private sealed class Slot
-    {
-        public Slot(int MissionID, int CollectMaxCount)
-        {
-            this.MissionID = MissionID;
-            this.CollectMaxCount = CollectMaxCount;
-        }
-
-        public int MissionID { get; }
-
-        public int CollectMaxCount { get; }
-
-        public int CollectCurCount { get; set; }
     }
 }

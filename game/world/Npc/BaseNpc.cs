@@ -9,7 +9,7 @@ namespace DwenGame;
 public sealed class BaseNpc : WorldBaseEntity
 {
     public BaseNpc(BaseNpcInfo Info, NpcCfgLine Row, Transform Trans)
-        : base("Npc", Trans, false, false)
+        : base("Npc", Trans)
     {
         this.Info = Info;
         this.Row = Row;
@@ -43,6 +43,11 @@ public sealed class BaseNpc : WorldBaseEntity
     };
 
     public override void Tick(float DeltaTime)
+    {
+    }
+
+    /// <summary>Its record is written with its own rules.</summary>
+    public override void Archive()
     {
     }
 }

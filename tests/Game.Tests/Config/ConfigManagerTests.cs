@@ -20,10 +20,8 @@ public sealed class ConfigManagerTests : IDisposable
     public void Dispose()
     {
         EngineLog.MessageLogged -= OnLine;
-        // The tables and texts are process-wide: leave the built ones for the tests after this one.
-        AssetManager.Shutdown();
-        LoadBuiltTablesWith(null, null);
-        ConfigManager.ParseConfig();
+        // The tables and texts are process-wide: leave them as a fresh process has them.
+        ConfigManager.Clear();
         Lang.SetZone(Lang.LangZone.None);
         AssetManager.Shutdown();
         Directory.Delete(Root_, recursive: true);
@@ -59,8 +57,8 @@ public sealed class ConfigManagerTests : IDisposable
         Assert.Contains(Lines_, line => line.Channel == LogChannel.Error && line.Line.Contains("Wait {1} seconds", StringComparison.Ordinal));
     }
 
-    /// <summary>The built tables in a streaming folder of the test's own, with one table replaced when given.</summary>
-    private void LoadBuiltTablesWith(string? entryName, byte[]? table)
+    /// <summary>The built tables in a streaming folder of the test's own, with one table replaced.</summary>
+    private void LoadBuiltTablesWith(string entryName, byte[] table)
     {
         var built = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var streaming = Path.Combine(Root_, "streaming" + Guid.NewGuid().ToString("N"));
@@ -69,9 +67,8 @@ public sealed class ConfigManagerTests : IDisposable
         var bundle = Path.Combine(streaming, Bundle);
         Directory.CreateDirectory(Path.GetDirectoryName(bundle)!);
         File.Copy(Path.Combine(built, Bundle), bundle);
-        if (entryName != null && table != null)
+        using (var zip = ZipFile.Open(bundle, ZipArchiveMode.Update))
         {
-            using var zip = ZipFile.Open(bundle, ZipArchiveMode.Update);
             zip.GetEntry(entryName)!.Delete();
             using var stream = zip.CreateEntry(entryName).Open();
             stream.Write(table);

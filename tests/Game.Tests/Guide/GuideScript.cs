@@ -31,14 +31,15 @@ public sealed class GuideScript : IDisposable
         typeof(ChallengeDetailUI), typeof(ShopUI),
     }.ToDictionary(type => type.Name);
 
-    private readonly GameStage Stage_;
-
     public GuideScript()
     {
-        Stage_ = GameStage.Loaded();
+        Stage = WorldStage.Loaded(WorldStage.Camp());
         EngineLog.MessageLogged += OnLine;
         Attach();
     }
+
+    /// <summary>The loaded game the events are played on.</summary>
+    public GameStage Stage { get; }
 
     /// <summary>What the player saw, in order: steps reported, talks, masks and their hiding, the ends of steps.</summary>
     public List<string> Trace { get; } = new();
@@ -48,7 +49,7 @@ public sealed class GuideScript : IDisposable
     /// <summary>The game quit and started again over the same save.</summary>
     public void Restart()
     {
-        Stage_.Restart();
+        Stage.Restart();
         Attach();
     }
 
@@ -72,7 +73,6 @@ public sealed class GuideScript : IDisposable
         switch (words[0])
         {
             case "mission":
-                WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
                 var missions = WorldManager.GetWorld()!.MissionSys;
                 missions.SetMission(GuideManager.MissionSlot, GuideManager.FirstMissionID);
                 missions.FillCollectCount(GuideManager.MissionSlot);
@@ -141,7 +141,7 @@ public sealed class GuideScript : IDisposable
     public void Dispose()
     {
         EngineLog.MessageLogged -= OnLine;
-        Stage_.Dispose();
+        Stage.Dispose();
     }
 
     private static bool Near(Vector2 Expected, Vector2 Actual) => Vector2.Distance(Expected, Actual) < 0.01f;

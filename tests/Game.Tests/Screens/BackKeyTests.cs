@@ -12,6 +12,8 @@ public sealed class BackKeyTests
     [Fact]
     public void TheBackKeyWaitsForTheTextsThenOpensOneQuitDialogWithoutTextIds()
     {
+        // As in a fresh process, no language is picked yet.
+        Assert.True(Lang.Zone == Lang.LangZone.None, "an earlier test left a language picked; it must reset it");
         var game = new GameStage();
         using (game)
         {
@@ -33,6 +35,21 @@ public sealed class BackKeyTests
         }
 
         Assert.Equal(Lang.LangZone.None, Lang.Zone);
+    }
+
+    [Fact]
+    public void TheBackKeyOpensNothingWhileATutorialStepRuns()
+    {
+        using var guide = new GuideScript();
+        guide.Play("open ChainUI");
+        Assert.True(GuideManager.IsGuiding);
+
+        guide.Stage.PressEscape();
+        Assert.True(UIManager.IsClosed<QuitUI>());
+
+        guide.Play("talk end");
+        guide.Stage.PressEscape();
+        Assert.True(UIManager.IsOpened<QuitUI>());
     }
 
     [Fact]

@@ -33,10 +33,13 @@ public sealed class FlowScreenTests
     public void TheRegistryListsTheBuiltScreensInOrderWithoutCaching()
     {
         Assert.Equal(
-            [typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(QuitUI), typeof(TalkUI), typeof(GuideMaskUI)],
+            [
+                typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(QuitUI), typeof(TalkUI), typeof(GuideMaskUI),
+                typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI),
+            ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
-        Assert.Equal([typeof(ToastUI)], UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
+        Assert.Equal([typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI)], UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
         Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());
     }

@@ -9,7 +9,8 @@ namespace DwenGame.Tests;
 /// The whole game as a player starts it, on the headless backend with a manual clock (1/60 s a frame):
 /// the real start scene, the real entry object and so the real managers in their real order, over the
 /// content built beside the tests, with fresh data folders. Nothing runs until a step: call
-/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step. A
+/// <see cref="StepToMain"/> for a loaded game. Input helpers take effect within the frame they step, at
+/// screen positions as the engine has them (y up from the bottom edge; <see cref="CenterOf"/> gives them). A
 /// stage built with a replay file takes its input from the file alone, as the desktop's --replay does.
 /// </summary>
 public sealed class GameStage : IDisposable
@@ -19,6 +20,9 @@ public sealed class GameStage : IDisposable
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
     private readonly (int Width, int Height) Screen_;
     private bool Disposed_;
+
+    // Game time stepped through this stage's helpers.
+    private float Elapsed_;
 
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
@@ -50,9 +54,6 @@ public sealed class GameStage : IDisposable
 
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
-
-    /// <summary>Seconds of game time stepped through this stage's helpers.</summary>
-    public float Elapsed { get; private set; }
 
     /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
     public static GameStage Loaded()
@@ -145,7 +146,7 @@ public sealed class GameStage : IDisposable
         for (var frame = 0; frame < Frames; frame++)
         {
             Game.Step();
-            Elapsed += Frame;
+            Elapsed_ += Frame;
         }
     }
 
@@ -154,14 +155,14 @@ public sealed class GameStage : IDisposable
     /// <summary>Steps until the condition holds, at most <paramref name="Seconds"/> of game time; the game time it took.</summary>
     public float StepUntil(Func<bool> Condition, float Seconds = 5f)
     {
-        var start = Elapsed;
+        var start = Elapsed_;
         while (!Condition())
         {
-            Assert.True(Elapsed - start < Seconds, "the condition did not hold in time");
+            Assert.True(Elapsed_ - start < Seconds, "the condition did not hold in time");
             Step();
         }
 
-        return Elapsed - start;
+        return Elapsed_ - start;
     }
 
     /// <summary>The pointer goes down at a screen position in the next frame, which is stepped.</summary>

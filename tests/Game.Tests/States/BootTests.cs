@@ -65,7 +65,7 @@ public sealed class BootTests
         { false, Configure.Map.LAST_RECORD_LEVEL, "scr_level", Configure.Map.LAST_RECORD_HOME },
     };
 
-    /// <summary>With a save in place the main state resumes where the player left; no saved level can resume yet.</summary>
+    /// <summary>With a save in place the main state resumes where the player left (the camp with its world); no saved level can resume yet.</summary>
     [Theory]
     [MemberData(nameof(Resumes))]
     public void TheMainStateResumesTheLastPlace(bool isDebugBuild, int? lastRecord, string screen, int recordAfter)
@@ -82,7 +82,8 @@ public sealed class BootTests
         game.StepToMain();
 
         Assert.Equal(recordAfter, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
-        Assert.Equal(-1, WorldManager.GetCurrentWorldIndex());
+        // Entering the camp loads the camp world; the level map and a level that cannot resume load none.
+        Assert.Equal(recordAfter == Configure.Map.LAST_RECORD_HOME ? Configure.Map.CAMPSITE_MAP_ID : -1, WorldManager.GetCurrentWorldIndex());
         if (isDebugBuild)
         {
             Assert.True(log.Has($"Analytics: {screen} - show_from - launch"), string.Join("\n", log.Lines.TakeLast(20)));

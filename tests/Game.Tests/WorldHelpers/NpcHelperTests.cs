@@ -52,13 +52,9 @@ public sealed class NpcHelperTests
     [Fact]
     public void WithoutFogAWanderingTargetLiesWithinFiveCellsOfTheMap()
     {
-        using var stage = GameStage.Loaded();
-        LoadCamp();
-        var map = WorldManager.GetWorld()!.Map;
-        map.Width = 4;
-        map.Height = 3;
+        using var stage = WorldStage.Loaded(new TestMap(Configure.Map.CAMPSITE_MAP_ID, 4, 3));
 
-        var cells = Enumerable.Range(0, 2000).Select(_ => NpcHelper.FindWanderingPos()).ToList();
+        var cells = Enumerable.Range(0, 2000).Select(_ => WorldStage.TileOf(NpcHelper.FindWanderingPos())).Select(tile => (X: MathF.Round(tile.X), Y: MathF.Round(tile.Y))).ToList();
 
         Assert.All(cells, cell => Assert.True(cell.X is >= -5 and <= 8 && cell.Y is >= -5 and <= 7, cell.ToString()));
         Assert.Equal((-5f, 8f, -5f, 7f), (cells.Min(cell => cell.X), cells.Max(cell => cell.X), cells.Min(cell => cell.Y), cells.Max(cell => cell.Y)));
@@ -68,8 +64,8 @@ public sealed class NpcHelperTests
     [MemberData(nameof(Merges))]
     public void AMergeReplacesTheFirstThreeOrFiveOnceAllHaveArrived(int[] NpcIDs, int[] Remaining)
     {
-        using var stage = GameStage.Loaded();
-        var layer = LoadCamp();
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var layer = WorldManager.GetWorld()!.GetNpcLayer();
         var npcs = NpcIDs.Select(id => layer.PushNpc(new BaseNpcInfo(id, new Vector2(id % 7, 0f)), false)!).ToList();
         var merged = new List<int>();
         EventManager.Register<MergeNpcEvent>(Event => merged.Add(Event.NpcList.Count));
@@ -87,8 +83,8 @@ public sealed class NpcHelperTests
     [Fact]
     public void RangesUseTheArrivalToleranceAndTheFinalAttackRange()
     {
-        using var stage = GameStage.Loaded();
-        var layer = LoadCamp();
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var layer = WorldManager.GetWorld()!.GetNpcLayer();
         var attacker = layer.PushNpc(new BaseNpcInfo(Sprout1, Vector2.Zero), false)!;
         var target = layer.PushNpc(new BaseNpcInfo(Sprout1, new Vector2(1f, 0f)), false)!;
 
@@ -98,11 +94,5 @@ public sealed class NpcHelperTests
         Assert.True(NpcHelper.InAttackRange(attacker, target));
         target.Position = new Vector2(1.01f, 0f);
         Assert.False(NpcHelper.InAttackRange(attacker, target));
-    }
-
-    private static NpcLayer LoadCamp()
-    {
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
-        return WorldManager.GetWorld()!.GetNpcLayer();
     }
 }

@@ -58,9 +58,11 @@ public sealed class WorldHelperTests : IDisposable
     [MemberData(nameof(Worlds))]
     public void TheLoadedWorldDecidesItsClass(int? WorldIndex, bool[] Expected)
     {
+        using var stage = WorldStage.Loaded(WorldStage.Camp(), new TestMap(12, 3, 3), new TestMap(9999, 3, 3), new TestMap(10003, 3, 3));
+        WorldManager.UnloadWorld();
         if (WorldIndex is { } index)
         {
-            WorldManager.LoadWorld(index);
+            Assert.Equal(WorldLoadResult.New, WorldManager.LoadWorld(index, null));
         }
 
         bool[] actual = [WorldHelper.IsWorld(), WorldHelper.IsNotWorld(), WorldHelper.IsCampWorld(), WorldHelper.IsLevelWorld(), WorldHelper.IsChallengeLevelWorld()];
@@ -108,13 +110,9 @@ public sealed class WorldHelperTests : IDisposable
     [Fact]
     public void EffectsPlayOnTheFrontOrBackElementLayerOfTheLoadedWorld()
     {
-        using var stage = GameStage.Loaded();
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID);
-        var map = WorldManager.GetWorld()!.Map;
-        var front = new SceneObject("front").Transform;
-        var back = new SceneObject("back").Transform;
-        map.SetLayer(WorldLayerType.ElementFront, front);
-        map.SetLayer(WorldLayerType.ElementBack, back);
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var front = WorldManager.GetMapLayer(WorldLayerType.ElementFront);
+        var back = WorldManager.GetMapLayer(WorldLayerType.ElementBack);
         var played = new List<(Transform? Layer, string Name)>();
         var uri = new AssetUri("ui/common.prefab", "TalkUI");
 

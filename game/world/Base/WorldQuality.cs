@@ -1,5 +1,6 @@
 namespace DwenGame;
 
+/// <summary>The rarity grade of element and character rows.</summary>
 public enum WorldQuality : byte
 {
     None = 0,

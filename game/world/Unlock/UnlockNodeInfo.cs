@@ -1,0 +1,40 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The saved dead-land node of one tile: its state and the blessing gathered and needed.</summary>
+public sealed class UnlockNodeInfo : IArchiveInfo
+{
+    /// <summary>A node as read back before its keys: dead and never healed.</summary>
+    public UnlockNodeInfo()
+        : this(UnlockState.Dead, int.MaxValue)
+    {
+    }
+
+    public UnlockNodeInfo(UnlockState State, int UnlockBlessing)
+    {
+        this.State = State;
+        this.UnlockBlessing = UnlockBlessing;
+    }
+
+    public UnlockState State { get; private set; }
+
+    public int CurrentBlessing { get; private set; }
+
+    public int UnlockBlessing { get; private set; }
+
+    public void Encode(ArchiveEncoder Encoder)
+    {
+        Encoder.Write(nameof(State), (byte)State);
+        Encoder.Write(nameof(CurrentBlessing), CurrentBlessing);
+        Encoder.Write(nameof(UnlockBlessing), UnlockBlessing);
+    }
+
+    public void Decode(ArchiveDecoder Decoder)
+    {
+        var state = (UnlockState)Decoder.Read(nameof(State), (byte)State);
+        State = Enum.IsDefined(state) ? state : State;
+        CurrentBlessing = Decoder.Read(nameof(CurrentBlessing), CurrentBlessing);
+        UnlockBlessing = Decoder.Read(nameof(UnlockBlessing), UnlockBlessing);
+    }
+}
