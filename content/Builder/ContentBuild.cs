@@ -29,7 +29,7 @@ public sealed class ContentBuild
             bundles.Add(tables);
         }
 
-        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapTableFacts(tableIds, tableSources), Errors) is { } maps)
+        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapFacts(tableIds, tableSources, Path.Combine(_sourceRoot, "templates", "map", "stone.prefab")), Errors) is { } maps)
         {
             bundles.Add(maps);
         }
