@@ -105,7 +105,7 @@ public sealed class CurrencyBarTests
     }
 
     [Fact]
-    public void TheIconsAreWhereCurrencyFlightsAim()
+    public void CurrencyFlightsAimAtTheIconsWhileTheBarIsOpenAndAtTheCornerOtherwise()
     {
         using var game = GameStage.Loaded();
         var bar = Bar();
@@ -115,6 +115,14 @@ public sealed class CurrencyBarTests
 
         Assert.Equal(GameStage.CenterOf(Node(bar, "Gem/IconImage")), screen, new Vector2Comparer(1f));
         Assert.Equal(screen, UIHelper.WorldPosToScreenPos(new Vector3(world, 0f)), new Vector2Comparer(1f));
+        Assert.Equal(new Vector3(world, 0f), HomeManager.GetResIconWorldPosition(CurrencyType.Gem));
+        var camp = WorldManager.GetWorld();
+        Assert.NotNull(camp);
+        Assert.Equal(camp.GetTileLocationWithCursor(screen.X, screen.Y), HomeManager.GetResIconPosition(CurrencyType.Gem));
+
+        UIManager.CloseUI<CurrencyUI>();
+        Assert.Equal(Vector3.Zero, HomeManager.GetResIconWorldPosition(CurrencyType.Gem));
+        Assert.Equal(camp.GetTileLocationWithCursor(0f, 0f), HomeManager.GetResIconPosition(CurrencyType.Gem));
     }
 
     private static CurrencyUI Bar()
