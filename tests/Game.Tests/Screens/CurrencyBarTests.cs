@@ -44,6 +44,18 @@ public sealed class CurrencyBarTests
     }
 
     [Fact]
+    public void LeavingTheMainStateClosesTheBarTheCampScreenAndTheHeader()
+    {
+        using var game = GameStage.Loaded();
+
+        GameStateManager.ChangeToState(GameStateType.Loader);
+
+        Assert.Null(UIManager.FindUI<CurrencyUI>());
+        Assert.Null(UIManager.FindUI<HomeMainUI>());
+        Assert.Null(UIManager.FindUI<HeadUI>());
+    }
+
+    [Fact]
     public void AModeAskedForWhileTheBarIsClosedIsAppliedWhenItOpens()
     {
         using var game = GameStage.Loaded();
