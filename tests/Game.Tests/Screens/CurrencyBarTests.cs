@@ -83,6 +83,12 @@ public sealed class CurrencyBarTests
         Assert.Equal(("100", 163f), (Text(bar, "Coin/NumText"), MaskWidth(bar, CurrencyType.Coin)));
         Assert.Equal(("80", 0f), (Text(bar, "Wood/NumText"), MaskWidth(bar, CurrencyType.Wood)));
         Assert.Equal("150", Text(bar, "Gem/NumText"));
+        var gem = bar.GetComponent<Label>("Gem/NumText");
+        Assert.NotNull(gem);
+        var fullSize = gem.FontSize;
+        PlayerManager.AddCurrency(CurrencySourceType.IAP, CurrencyType.Gem, 1_000_000);
+        Assert.Equal("1000150", gem.Text);
+        Assert.InRange(gem.FontSize, 14f, fullSize * 5 / 7 + 0.01f);
     }
 
     [Fact]
