@@ -16,6 +16,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     private readonly MapEntity Map_;
     private readonly HashSet<object> PauseOwners_ = new();
     private readonly Action<Vector2Int> OnClickTileHandler_;
+
+    // The characters; their place in the orders comes with the character rules.
+    private readonly NpcLayer NpcLayer_ = new();
     private StoneLayer? StoneLayer_;
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
@@ -35,6 +38,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys = new UnlockSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
+        LootOrbLayer = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -61,8 +65,8 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public WorldTipsSystem TipsSys { get; }
 
-    /// <summary>The characters; their rules and their place in the orders come with the character rules.</summary>
-    public NpcLayer NpcLayer { get; } = new();
+    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
+    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -151,7 +155,9 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public ElementLayer? GetElementLayer() => ElementLayer_;
 
-    public NpcLayer GetNpcLayer() => NpcLayer;
+    public NpcLayer GetNpcLayer() => NpcLayer_;
+
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
 
     public WorldInfo GetInfo() => Info_;
 
