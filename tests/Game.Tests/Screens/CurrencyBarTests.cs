@@ -44,6 +44,23 @@ public sealed class CurrencyBarTests
     }
 
     [Fact]
+    public void TheHeaderFollowsTheWorldsPointsAndShows0WithoutAWorld()
+    {
+        using var game = GameStage.Loaded();
+        var head = UIManager.FindUI<HeadUI>();
+        var camp = WorldManager.GetWorld();
+        Assert.NotNull(head);
+        Assert.NotNull(camp);
+
+        camp.AddPoint(7);
+        Assert.Equal("7", Text(head, "PointText"));
+
+        HomeManager.LeaveHome();
+        Assert.Null(UIManager.FindUI<HeadUI>());
+        Assert.Equal("0", Text(game.Open<HeadUI>(), "PointText"));
+    }
+
+    [Fact]
     public void LeavingTheMainStateClosesTheBarTheCampScreenAndTheHeader()
     {
         using var game = GameStage.Loaded();
