@@ -27,6 +27,15 @@ public sealed class ElementInfo : IArchiveInfo
 
     public int Hp { get; set; }
 
+    /// <summary>Writes the element's live state: its id and hit points; the production counters stay until production has its own.</summary>
+    public void SetMaster(ElementMainEntity Master)
+    {
+        ElementID = Master.ElementID;
+        Hp = Master.Hp;
+    }
+
+    public void SetClickRemain(int Value) => ClickRemain = Value;
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(ElementID), ElementID);

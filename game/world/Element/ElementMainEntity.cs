@@ -1,30 +1,174 @@
+using System.Numerics;
 using DwenEngine;
+using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>
-/// An element standing on a map. Its tiles, states and gestures come with the element rules; until then
-/// it is known by its id and kind.
+/// One element on the board, standing on its anchor tile: its record, its unlocked or locked life, its hit
+/// points, its actor, its click handler and its gesture recogniser. Made only by the world factory and
+/// owned by its layer.
 /// </summary>
-public sealed class ElementMainEntity : WorldBaseEntity
+public class ElementMainEntity : ElementBaseEntity
 {
-    public ElementMainEntity(int ElementID, ElementKind Kind, Transform? Trans)
-        : base("Element", Trans)
+    private readonly ElementLayer Layer_;
+    private IElementHandler? Handler_;
+    private EntityTouchController? TouchController_;
+
+    public ElementMainEntity(string Name, Transform? Trans, WorldLocation Location, int ElementID, ElementLayer Layer)
+        : base(Name, Trans, Location, ElementID)
     {
-        this.ElementID = ElementID;
-        this.Kind = Kind;
+        Info = new ElementInfo(ElementID);
+        Layer_ = Layer;
+        Actor = new ElementActor(this);
+        Actor.Highlight(false);
+        IsUnlocked = true;
+        IsFocus = false;
+        var row = ConfigManager.Element?[ElementID];
+        MaxHp = Hp = row?.Hp ?? 0;
+        Level = row?.Level ?? 0;
     }
 
-    public int ElementID { get; }
+    /// <summary>The saved record; after generation the very object of the layer's record.</summary>
+    public ElementInfo Info { get; private set; }
 
-    public ElementKind Kind { get; }
+    /// <summary>Standing on healed land: it acts, produces and can be touched.</summary>
+    public bool IsUnlocked { get; private set; }
 
-    public override void Tick(float DeltaTime)
+    public bool IsFocus { get; private set; }
+
+    public ElementActor Actor { get; }
+
+    public int Hp { get; private set; }
+
+    public int MaxHp { get; }
+
+    public int Level { get; }
+
+    public IElementHandler? Handler => Handler_;
+
+    /// <summary>The row of the element; none only for an id the callers failed to check.</summary>
+    public ElementCfgLine? Row => ConfigManager.Element?[ElementID];
+
+    public GameWorld GetWorld() => Layer_.GetWorld();
+
+    public ElementLayer GetLayer() => Layer_;
+
+    /// <summary>Unlocked elements act on their row's flags; locked ones keep only <see cref="ElementState.Merge"/> and ignore touches.</summary>
+    public void SetUnlockState(bool IsUnlock, bool IsNew)
+    {
+        IsUnlocked = IsUnlock;
+        Actor.EnableGray(!IsUnlock);
+        if (GetComponent<PolygonCollider2D>() is { } collider)
+        {
+            collider.Enabled = IsUnlock;
+        }
+
+        var state = Row?.State ?? 0;
+        if (IsUnlock)
+        {
+            SetState(state);
+            InitializeFission();
+            InitializeHandler();
+            OnPushLayer(IsNew);
+            Actor.PlayLoopSfx();
+        }
+        else
+        {
+            SetState(state & ElementState.Merge);
+            DeleteFission();
+            DeleteHandler();
+            Actor.StopLoopSfx();
+        }
+
+        EventManager.Send(new ActiveElementEvent(this, IsUnlock));
+    }
+
+    /// <summary>Takes the saved record itself, so the next archive writes into it.</summary>
+    public virtual void SetArchiveInfo(ElementInfo NewInfo)
+    {
+        Info = NewInfo;
+        Hp = NewInfo.Hp;
+    }
+
+    public override void Archive() => Info.SetMaster(this);
+
+    public override void Tick(float DeltaTime) => Actor.Tick(DeltaTime);
+
+    public override void Dispose()
+    {
+        Actor.Dispose();
+        DeleteFission();
+        DeleteHandler();
+        base.Dispose();
+    }
+
+    public override void OnOffline(long Seconds)
     {
     }
 
-    /// <summary>Its record is written with its own rules.</summary>
-    public override void Archive()
+    /// <summary>A hit: what is left shows in its tip; at 0 the element pays its dead reward around its tile and leaves the board.</summary>
+    public override void OnDamage(int Damage)
+    {
+        Hp = Math.Clamp(Hp - Damage, 0, Hp);
+        if (Hp > 0)
+        {
+            return;
+        }
+
+        GetWorld().TipsSys.CloseTips(this);
+        if (Row?.DeadReward is { Length: > 0 } reward)
+        {
+            Layer_.PushElementList(reward, Location.Position, true, true, Position, 0);
+        }
+
+        Layer_.PopElement(this);
+    }
+
+    public override void OnClick() => Handler_?.OnClick();
+
+    public override void OnDoubleClick() => Handler_?.OnDoubleClick();
+
+    /// <summary>The depth of the anchor tile, a little farther while the element is off its tiles.</summary>
+    public override float GetZOrder(Vector2 Position) => WorldBaseLayer.GetZOrder(Location) - (IsAttachLayer ? 0f : 1f);
+
+    /// <summary>Only the layer's focus calls this.</summary>
+    public void Focus(bool Enabled)
+    {
+        Actor.Focus(Enabled);
+        IsFocus = Enabled;
+    }
+
+    public EntityTouchController RegisterTouch() => TouchController_ ??= new EntityTouchController(this);
+
+    public void UnRegisterTouch()
+    {
+        TouchController_?.Dispose();
+        TouchController_ = null;
+    }
+
+    public EntityTouchController? GetTouchController() => TouchController_;
+
+    /// <summary>Production items come with the production rules; until then no element produces.</summary>
+    public void InitializeFission()
     {
     }
+
+    public void DeleteFission()
+    {
+    }
+
+    /// <summary>An unlocked element gets the handler of its kind; some act at once when attached.</summary>
+    public void InitializeHandler()
+    {
+        if (!IsUnlocked || Handler_ != null)
+        {
+            return;
+        }
+
+        Handler_ = WorldFactory.CreateElementHandler(this);
+        Handler_?.OnAttach();
+    }
+
+    public void DeleteHandler() => Handler_ = null;
 }

@@ -1,3 +1,4 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -6,6 +7,53 @@ namespace DwenGame;
 public static class WorldFactory
 {
     public const string StoneBundle = "map/stone.prefab";
+    public const string ElementBundle = "map/element.prefab";
+    public const string ElementAtlas = "atlas/element.atlas";
+    public const string ElementBasePath = "base";
+    public const string SlaveName = "Salve";
+
+    /// <summary>
+    /// The element of that id on the location, of the class its kind asks for: the row's own template when
+    /// it names one that exists, else the base template with the row's picture. None, with a warning, when
+    /// the id has no row or neither template can be made.
+    /// </summary>
+    public static ElementMainEntity? CreateElementMain(ElementLayer Layer, int ElementID, WorldLocation Location)
+    {
+        var row = ConfigManager.Element?[ElementID];
+        if (row == null)
+        {
+            DLogger.DWarning($"error element({ElementID}) has no row");
+            return null;
+        }
+
+        var element = string.IsNullOrWhiteSpace(row.Model) ? null : AssetManager.CreatePrefabSync(new AssetUri(ElementBundle, row.Model));
+        if (element == null)
+        {
+            element = AssetManager.CreatePrefabSync(Configure.World.BaseElementUri);
+            if (element != null && !string.IsNullOrWhiteSpace(row.Res))
+            {
+                var picture = element.Transform.Find(ElementBasePath);
+                SpriteHelper.ReplaceSprite(picture?.SceneObject.GetComponent<SpriteRenderer>(), new AssetUri(ElementAtlas, row.Res));
+            }
+        }
+
+        if (element == null)
+        {
+            DLogger.DWarning($"error element({ElementID}) res : {row.Model} - {row.Res}");
+            return null;
+        }
+
+        var name = string.Format("Element<{0},{1}>[{2}]", Location.Position.X, Location.Position.Y, ElementID);
+        var entity = NewElement(row, name, element.Transform, Location, Layer);
+        Place(entity, Layer.GetWorld(), WorldLayerType.Element, Location.Position);
+        return entity;
+    }
+
+    /// <summary>A further tile of the main element's footprint: no scene object, only a pointer back.</summary>
+    public static ElementSlaveEntity CreateElementSlave(ElementMainEntity Master, WorldLocation Location) => new(SlaveName, Location, Master);
+
+    /// <summary>The click handlers come with their own rules; until then no element has one.</summary>
+    public static IElementHandler? CreateElementHandler(ElementMainEntity Master) => null;
 
     /// <summary>The stone of that id at the location; none, with a warning, when its template cannot be made.</summary>
     public static StoneEntity? CreateStone(StoneLayer Layer, int StoneID, WorldLocation Location)
@@ -23,6 +71,22 @@ public static class WorldFactory
         Place(entity, Layer.GetWorld(), WorldLayerType.Stone, Location.Position);
         return entity;
     }
+
+    /// <summary>The entity class of the row's kind.</summary>
+    private static ElementMainEntity NewElement(ElementCfgLine Row, string Name, Transform Trans, WorldLocation Location, ElementLayer Layer) => Row.Kind switch
+    {
+        ElementKind.BuildSite => new ElementBuildEntity(Name, Trans, Location, Row.ID, Layer, BuildType.Site),
+        ElementKind.BuildHouse => new ElementBuildEntity(Name, Trans, Location, Row.ID, Layer, BuildType.House),
+        ElementKind.BuildWood => new ElementBuildEntity(Name, Trans, Location, Row.ID, Layer, BuildType.Wood),
+        ElementKind.BuildCoin => new ElementBuildEntity(Name, Trans, Location, Row.ID, Layer, BuildType.Coin),
+        ElementKind.BuildJar => new ElementBuildEntity(Name, Trans, Location, Row.ID, Layer, BuildType.Jar),
+        ElementKind.CoinPile => new ElementPileEntity(Name, Trans, Location, Row.ID, Layer, CurrencyType.Coin),
+        ElementKind.GemPile => new ElementPileEntity(Name, Trans, Location, Row.ID, Layer, CurrencyType.Gem),
+        ElementKind.WoodPile => new ElementPileEntity(Name, Trans, Location, Row.ID, Layer, CurrencyType.Wood),
+        ElementKind.Nest => new ElementNestEntity(Name, Trans, Location, Row.ID, Layer),
+        ElementKind.ElementUp => new ElementUpEntity(Name, Trans, Location, Row.ID, Layer, ElementUpEntity.ParseUpID(Row)),
+        _ => new ElementMainEntity(Name, Trans, Location, Row.ID, Layer),
+    };
 
     public static void DeleteEntity(WorldBaseEntity? Entity)
     {

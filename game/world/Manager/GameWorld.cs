@@ -38,6 +38,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys = new UnlockSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
+        LootOrbLayer = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -63,6 +64,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     public MissionSystem MissionSys { get; }
 
     public WorldTipsSystem TipsSys { get; }
+
+    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
+    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -152,6 +156,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     public ElementLayer? GetElementLayer() => ElementLayer_;
 
     public NpcLayer GetNpcLayer() => NpcLayer_;
+
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
 
     public WorldInfo GetInfo() => Info_;
 

@@ -53,6 +53,8 @@ public sealed class WorldInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<ElementInfo>();
         ArchiveTypeRegistry.Register<NpcLayerInfo>();
         ArchiveTypeRegistry.Register<LootOrbLayerInfo>();
+        ArchiveTypeRegistry.Register<LootOrbInfo>();
+        ArchiveTypeRegistry.Register<LootOrbItemInfo>();
         ArchiveTypeRegistry.Register<UnlockSystemInfo>();
         ArchiveTypeRegistry.Register<UnlockNodeInfo>();
         ArchiveTypeRegistry.Register<BuildSystemInfo>();

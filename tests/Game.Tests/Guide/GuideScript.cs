@@ -94,7 +94,7 @@ public sealed class GuideScript : IDisposable
                 break;
             case "egg":
                 var id = words.Length > 1 ? int.Parse(words[1]) : ShopEggGuideStep.EggElementID;
-                EventManager.Send(new PushElementEvent(new ElementMainEntity(id, ElementKind.Egg, null), true));
+                WorldManager.GetWorld()!.GetElementLayer()!.PushElement(id, new Vector2Int(2, 2), true, false);
                 break;
             case "orb":
                 var orb = new LootOrbInfo();
