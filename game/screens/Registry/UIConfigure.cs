@@ -25,9 +25,11 @@ public static class UIConfigure
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
         [typeof(WorldStatusUI)] = World("WorldStatusUI"),
 
-        // Every stone may show its own tip at once.
+        // Every stone and element may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
+        [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
         [typeof(HomeMainUI)] = new(new AssetUri(HomeBundle, "HomeMainUI"), false, false),
     };
 
