@@ -9,16 +9,20 @@ namespace DwenDesktop;
 internal sealed class FrameStats
 {
     private readonly List<double> _milliseconds = new(4096);
-    private readonly List<double> _textureSwitches = new(4096);
+    private readonly List<double> _listedSwitches = new(4096);
+    private readonly List<double> _drawnSwitches = new(4096);
     private readonly List<double> _drawn = new(4096);
     private readonly List<double> _culled = new(4096);
 
     public int Count => _milliseconds.Count;
 
-    public void Add(double milliseconds, int textureSwitches, int drawn, int culled)
+    /// <param name="listedSwitches">Texture switches in the draw list's order.</param>
+    /// <param name="drawnSwitches">Texture switches as drawn, with the runs kept together.</param>
+    public void Add(double milliseconds, int listedSwitches, int drawnSwitches, int drawn, int culled)
     {
         _milliseconds.Add(milliseconds);
-        _textureSwitches.Add(textureSwitches);
+        _listedSwitches.Add(listedSwitches);
+        _drawnSwitches.Add(drawnSwitches);
         _drawn.Add(drawn);
         _culled.Add(culled);
     }
@@ -31,10 +35,12 @@ internal sealed class FrameStats
         }
 
         var time = Sorted(_milliseconds);
-        var switches = Sorted(_textureSwitches);
+        var listed = Sorted(_listedSwitches);
+        var drawn = Sorted(_drawnSwitches);
         return string.Create(CultureInfo.InvariantCulture,
             $"frame stats over {Count} frames: frame time median {Percentile(time, 0.5):0.00} ms, 95th percentile {Percentile(time, 0.95):0.00} ms, "
-            + $"worst {time[^1]:0.00} ms; texture switches per frame median {Percentile(switches, 0.5):0}, 95th percentile {Percentile(switches, 0.95):0}; "
+            + $"worst {time[^1]:0.00} ms; texture switches per frame median {Percentile(drawn, 0.5):0} drawn ({Percentile(listed, 0.5):0} as listed), "
+            + $"95th percentile {Percentile(drawn, 0.95):0} drawn ({Percentile(listed, 0.95):0} as listed); "
             + $"commands drawn per frame median {Percentile(Sorted(_drawn), 0.5):0}, quads culled per frame median {Percentile(Sorted(_culled), 0.5):0}");
     }
 

@@ -42,14 +42,13 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
 
     /// <summary>
     /// Opens the window; without a display, or when the window does not open, an error that says why and no
-    /// backend (the window library would crash the process on the first call after a failed open).
+    /// backend (the window library would crash the process on a failed open or the first call after one).
     /// </summary>
     public static RaylibBackend? Open(int width, int height, byte[]? fontData, out string? error)
     {
-        if (OperatingSystem.IsLinux() && IsUnset("DISPLAY") && IsUnset("WAYLAND_DISPLAY"))
+        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
         {
-            error = "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. "
-                + "To run the game headless, start it under a virtual display: xvfb-run -a dotnet run --project desktop";
+            error = problem;
             return null;
         }
 
@@ -90,8 +89,8 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         Raylib.EndDrawing();
 
         var work = Raylib.GetTime() - _frameStart;
-        var culler = _renderer.Culler;
-        Stats?.Add(work * 1000.0, culler.TextureSwitches, culler.Drawn, culler.Culled);
+        var batcher = _renderer.Batcher;
+        Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled);
         WaitForFrameRate(work);
     }
 
@@ -117,8 +116,6 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
-
-    private static bool IsUnset(string variable) => string.IsNullOrEmpty(Environment.GetEnvironmentVariable(variable));
 
     private static (int Width, int Height) InitialWindowSize(int width, int height)
     {

@@ -11,7 +11,8 @@ namespace DwenDesktop;
 
 /// <summary>
 /// Draws the engine's draw list into the logical-screen render target: quads as exact affine quads
-/// (those wholly outside the screen or their clip skipped), text with a TrueType font, clips as a scissor stack.
+/// (those wholly outside the screen or their clip skipped, runs of one texture kept together where nothing
+/// overlaps), text with a TrueType font, clips as a scissor stack.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -21,7 +22,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly HashSet<int> _missingTextures = new();
     private readonly Stack<Rect> _clips = new();
     private readonly MaterialShaders _shaders = new();
-    private readonly DrawCuller _culler = new();
+    private readonly DrawBatcher _batcher = new();
     private readonly int _width;
     private readonly int _height;
     private readonly WindowFont _font;
@@ -49,7 +50,7 @@ internal sealed class RaylibRenderer : IDisposable
     public RenderTexture2D Target { get; }
 
     /// <summary>What the last frame drew, culled and switched.</summary>
-    public DrawCuller Culler => _culler;
+    public DrawBatcher Batcher => _batcher;
 
     public Vector2 MeasureText(string text, float fontSize)
     {
@@ -62,14 +63,11 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
         _clips.Clear();
-        _culler.Begin(_width, _height);
-        foreach (ref readonly var command in drawList.Commands)
+        _batcher.Build(drawList, _width, _height);
+        var commands = drawList.Commands;
+        foreach (var index in _batcher.Order)
         {
-            if (!_culler.ShouldDraw(command))
-            {
-                continue;
-            }
-
+            ref readonly var command = ref commands[index];
             _shaders.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
             switch (command.Kind)
             {

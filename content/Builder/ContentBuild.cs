@@ -29,12 +29,13 @@ public sealed class ContentBuild
             bundles.Add(tables);
         }
 
-        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapTableFacts(tableIds, tableSources), Errors) is { } maps)
+        if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapFacts(tableIds, tableSources, Path.Combine(_sourceRoot, "templates", "map", "stone.prefab")), Errors) is { } maps)
         {
             bundles.Add(maps);
         }
 
         bundles.AddRange(AtlasBuilder.Build(Path.Combine(_sourceRoot, "art"), Errors));
+        ElementPictureCheck.Run(tableSources, bundles, Errors);
         bundles.AddRange(MaterialAndFontBuilder.BuildMaterials(_sourceRoot, Errors));
         bundles.AddRange(MaterialAndFontBuilder.BuildFonts(_sourceRoot, Errors, Warnings));
         bundles.AddRange(AudioBuilder.Build(Path.Combine(_sourceRoot, "audio"), Errors));

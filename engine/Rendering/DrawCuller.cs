@@ -13,7 +13,7 @@ public sealed class DrawCuller
 
     // The visible part of each open clip, innermost on top; the screen at the bottom.
     private readonly Stack<Rect> _visible = new();
-    private int? _boundTexture;
+    private TextureSwitchCounter _switches;
 
     /// <summary>Quads left out since <see cref="Begin"/>.</summary>
     public int Culled { get; private set; }
@@ -25,16 +25,15 @@ public sealed class DrawCuller
     /// How often the texture changed between consecutive drawn commands since <see cref="Begin"/>, the first
     /// bind included (text counts as the font's texture): a frame of one texture has one.
     /// </summary>
-    public int TextureSwitches { get; private set; }
+    public int TextureSwitches => _switches.Count;
 
     public void Begin(int screenWidth, int screenHeight)
     {
         _visible.Clear();
         _visible.Push(new Rect(0f, 0f, screenWidth, screenHeight));
-        _boundTexture = null;
+        _switches = default;
         Culled = 0;
         Drawn = 0;
-        TextureSwitches = 0;
     }
 
     public bool ShouldDraw(in DrawCommand command)
@@ -57,13 +56,7 @@ public sealed class DrawCuller
                 return false;
             default:
                 // Text is never culled: a line may run past its box.
-                var texture = command.Kind == DrawCommandKind.Text ? FontTextureId : command.TextureId;
-                if (texture != _boundTexture)
-                {
-                    _boundTexture = texture;
-                    TextureSwitches++;
-                }
-
+                _switches.Draw(command);
                 Drawn++;
                 return true;
         }

@@ -4,23 +4,35 @@ using System.Text.Json;
 namespace DwenEngine;
 
 /// <summary>
-/// The key-value store behind <see cref="Preferences"/>: a JSON object of numbers (ints) and strings in
-/// <see cref="FileName"/> under the persistent-data folder, loaded on first use and written only by Save.
+/// A key-value file: a JSON object of numbers (ints) and strings in a file of its own under the
+/// persistent-data folder, loaded on first use (and again when that folder changes) and written only by
+/// Save. <see cref="Preferences"/> is the game's store; a platform layer may keep its keys in another one.
 /// </summary>
-internal sealed class PreferenceStore
+public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly string _fileName;
     private string? _loadedFrom;
 
-    public string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
+    public PreferenceStore(string fileName = FileName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
+        _fileName = fileName;
+    }
+
+    public string FilePath => Path.Combine(Application.PersistentDataPath, _fileName);
 
     public int GetInt(string? key, int defaultValue) => key != null && Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
 
     public string GetString(string? key, string defaultValue) => key != null && Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
 
-    public void Set(string? key, object value)
+    public void SetInt(string? key, int value) => Set(key, value);
+
+    public void SetString(string? key, string? value) => Set(key, value ?? string.Empty);
+
+    private void Set(string? key, object value)
     {
         if (key == null)
         {

@@ -10,11 +10,11 @@ public static class Preferences
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value) => Store.Set(key, value);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
-    public static void SetString(string key, string value) => Store.Set(key, value ?? string.Empty);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static bool HasKey(string key) => Store.HasKey(key);
 

@@ -7,5 +7,12 @@ public static partial class Analyzer
     {
         /// <summary>The world status panel was unfolded (on) or folded (off).</summary>
         public static void ClickDetail(bool IsOn) => GameSDKManager.SendEvent("act_main", "click_detail", IsOn ? "on" : "off");
+
+        /// <summary>The point header's head button (the settings).</summary>
+        public static void ClickSetting() => GameSDKManager.SendEvent("act_main", "click_setting");
+
+        /// <summary>The currency bar's gem "+", with the money spent in the store so far.</summary>
+        public static void ClickCharge(float Value) =>
+            GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
     }
 }

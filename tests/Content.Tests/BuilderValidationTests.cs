@@ -39,6 +39,12 @@ public sealed class BuilderValidationTests
         { "sprite twice", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4]}\n  - {name: a, painter: square, size: [4, 4]}\n", "art/main.yaml:3: sprite \"a\" is named twice" },
         { "bad colour", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], fill: red}\n", "art/main.yaml:2: sprite \"a\" has a colour that is not #rrggbb" },
         { "unknown recipe field", "art/main.yaml", "sprites:\n  - {name: a, painter: square, size: [4, 4], colour: red}\n", "art/main.yaml:2: a sprite recipe is broken" },
+        { "unknown family painter", "art/families/element.yaml", "families:\n  - {name: x, painter: blob}\n", "art/families/element.yaml:2: family \"x\" has the unknown painter \"blob\"" },
+        { "family list of the wrong length", "art/families/element.yaml", "families:\n  - {name: \"t_{level}\", painter: tree, levels: 3, fill: [\"#ffffff\", \"#ffffff\"]}\n", "family \"t_{level}\": quality, variant, fill and line take one value or a list of 3" },
+        { "family level mark", "art/families/element.yaml", "families:\n  - {name: t, painter: tree, levels: 3}\n", "family \"t\" needs a name, with {level} in it exactly when it runs over levels" },
+        { "unknown family variant", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, variant: barrel}\n", "family \"x\" level 1 has the unknown variant \"barrel\"" },
+        { "quality out of range", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, quality: 6}\n", "family \"x\" level 1 needs a quality from 1 to 5" },
+        { "element without its picture", "tables/world_element.tsv", "id:int\tres:text\ticon:text\n1000001\telement_gone\t\n", "tables/world_element.tsv:2: res \"element_gone\" of element 1000001 is no sprite of atlas/element.atlas" },
         { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
     };

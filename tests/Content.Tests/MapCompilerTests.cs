@@ -94,9 +94,13 @@ public sealed class MapCompilerTests
         { "footprints overlapping", Map().Replace("\"element\": [\".a\", \"..\", \"..\"]", "\"element\": [\"ba\", \"..\", \"..\"]"), "element 1000101 at (1, 0), 1 x 1: tile (1, 0) is taken by element 1000201 at (0, 0)", 9 },
         { "a tint character missing from its legend", Map().Replace("\"g.\"", "\"h.\""), "\"h\" is not in tintLegend", 12 },
         { "a tint out of range", Map().Replace("[10, 200, 30]", "[10, 256, 30]"), "tintLegend \"g\": a key is one character", 14 },
+        { "a stone without a template", Map().Replace("\"#\": 3", "\"#\": 4"), "stoneLegend \"#\": no template stone_00004 in templates/map/stone.prefab", 4 },
         { "a character missing from its legend", Map().Replace("\"stone\": [\"##\"", "\"stone\": [\"x#\""), "\"x\" is not in stoneLegend", 8 },
         { "the file named after another world", Map("\"index\": 102"), "holds world 102; the file must be named 102.map.json", 2 },
         { "world 10000", Map("\"index\": 10000"), "world index 10000 is not allowed", 2 },
+        { "a null layer row", Map().Replace("\"stone\": [\"##\", \"..\", \"##\"]", "\"stone\": [\"##\", null, \"##\"]"), "layer stone or one of its rows is null", 8 },
+        { "a null fog record", Map().Replace("\"fogs\": [", "\"fogs\": [ null,"), "a fog record or one of its fields is null", 15 },
+        { "a null floating row", Map().Replace("\"floating\": [ {", "\"floating\": [ null, {"), "a floating row is null", 19 },
         { "an empty floating range", Map().Replace("\"count\": [1, 3]", "\"count\": [3, 3]"), "count and group are [min, max) with min below max", 19 },
     };
 
@@ -104,7 +108,8 @@ public sealed class MapCompilerTests
     [MemberData(nameof(BrokenMaps))]
     public void BrokenMapFailsTheBuildAtItsLine(string Case, string Text, string Message, int Line)
     {
-        using var folder = new ContentFolder().WithEmptyTables().With(Tables, "id:int\n5\n7\n").With(Elements, ElementRows).With("maps/101.map.json", Text);
+        using var folder = new ContentFolder().WithEmptyTables().With(Tables, "id:int\n5\n7\n").With(Elements, ElementRows).With("maps/101.map.json", Text)
+            .With("templates/map/stone.prefab/stone_00003.yaml", "name: stone_00003\n");
 
         var build = folder.Build(out var files);
 

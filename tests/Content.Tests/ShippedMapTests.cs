@@ -5,12 +5,12 @@ public sealed class ShippedMapTests
 {
     private static readonly string ContentRoot = ContentFolder.FindRepositoryContent();
 
-    private static readonly Lazy<(MapTableFacts Facts, List<TableSource> Tables)> Tables = new(() =>
+    private static readonly Lazy<(MapFacts Facts, List<TableSource> Tables)> Tables = new(() =>
     {
         var errors = new ContentErrors();
         TableBuilder.Build(Path.Combine(ContentRoot, "tables"), errors, out var ids, out var tables);
         Assert.False(errors.Any, string.Join("; ", errors.All));
-        return (new MapTableFacts(ids, tables), tables);
+        return (new MapFacts(ids, tables, Path.Combine(ContentRoot, "templates", "map", "stone.prefab")), tables);
     });
 
     [Fact]

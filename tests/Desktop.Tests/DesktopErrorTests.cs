@@ -5,15 +5,24 @@ public sealed class DesktopErrorTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoAndHowToRunItHeadless()
+    public static TheoryData<string?, string?, string> Displays => new()
+    {
+        { null, null, "No display to open the window on" },
+        // The window library speaks X11 only: a Wayland session without XWayland cannot show it.
+        { null, "wayland-9", "this session has only Wayland" },
+        { ":4711", null, "Cannot open the X display \":4711\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Displays))]
+    public void WithoutAUsableDisplayTheGameSaysSoAndHowToRunItHeadless(string? display, string? waylandDisplay, string message)
     {
         using var folder = new TemporaryFolder("dwen-nodisplay-");
 
-        var (exitCode, output) = GameProcess.RunWithoutDisplay(Limit, "--frames", "5", "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunWithDisplays(Limit, display, waylandDisplay, "--frames", "5", "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
-        Assert.Contains("No display", output);
+        Assert.Contains(message, output);
         Assert.Contains("xvfb-run -a", output);
     }
 

@@ -22,13 +22,14 @@ public sealed class FrameStatsTests
     public void TheReportGivesTimesAndCountsOfTheRun()
     {
         var stats = new FrameStats();
-        stats.Add(4.0, 3, 40, 0);
-        stats.Add(2.0, 1, 30, 5);
-        stats.Add(9.5, 7, 50, 9);
+        stats.Add(4.0, 30, 3, 40, 0);
+        stats.Add(2.0, 10, 1, 30, 5);
+        stats.Add(9.5, 70, 7, 50, 9);
 
         Assert.Equal(
             "frame stats over 3 frames: frame time median 4.00 ms, 95th percentile 9.50 ms, worst 9.50 ms; "
-            + "texture switches per frame median 3, 95th percentile 7; commands drawn per frame median 40, quads culled per frame median 5",
+            + "texture switches per frame median 3 drawn (30 as listed), 95th percentile 7 drawn (70 as listed); "
+            + "commands drawn per frame median 40, quads culled per frame median 5",
             stats.Report());
         Assert.Equal("frame stats: no frame was drawn", new FrameStats().Report());
     }

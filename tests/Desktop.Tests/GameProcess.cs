@@ -30,9 +30,25 @@ internal static class GameProcess
     /// <summary>Runs the game with neither an X nor a Wayland display, and without xvfb-run.</summary>
     public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan limit, params string[] arguments)
     {
+        return RunWithDisplays(limit, null, null, arguments);
+    }
+
+    /// <summary>Runs the game without xvfb-run, with these display variables (null leaves one unset).</summary>
+    public static (int ExitCode, string Output) RunWithDisplays(TimeSpan limit, string? display, string? waylandDisplay, params string[] arguments)
+    {
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        if (waylandDisplay != null)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = waylandDisplay;
+        }
+
         return Finish(start, limit, arguments);
     }
 

@@ -15,6 +15,7 @@ public static class AtlasBuilder
             return bundles;
         }
 
+        var families = ElementFamilies.Read(artRoot, errors);
         foreach (var file in Directory.EnumerateFiles(artRoot).Order(StringComparer.Ordinal))
         {
             var display = "art/" + Path.GetFileName(file);
@@ -26,6 +27,7 @@ public static class AtlasBuilder
 
             var atlas = Path.GetFileNameWithoutExtension(file);
             var recipes = ArtSource.Read(file, display, errors);
+            recipes?.AddRange(families.GetValueOrDefault(atlas) ?? []);
             if (recipes != null && Check(recipes, display, errors) is { } colours)
             {
                 bundles.Add(Pack(atlas, recipes, colours));
@@ -77,6 +79,7 @@ public static class AtlasBuilder
                 problems.Add("has a colour that is not #rrggbb or #rrggbbaa");
             }
 
+            problems.AddRange(ElementArt.Check(recipe));
             foreach (var problem in problems)
             {
                 errors.Add(display, recipe.SourceLine, where + " " + problem);

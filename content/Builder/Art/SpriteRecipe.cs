@@ -34,6 +34,18 @@ public sealed class SpriteRecipe
     [JsonPropertyName("text")]
     public string Text { get; set; } = string.Empty;
 
+    /// <summary>The step in its chain an element picture shows: bigger and richer as it rises.</summary>
+    [JsonPropertyName("level")]
+    public int Level { get; set; } = 1;
+
+    /// <summary>An element picture's quality, 1 to 5, shown by the colour of its rim.</summary>
+    [JsonPropertyName("quality")]
+    public int Quality { get; set; } = 1;
+
+    /// <summary>Which form of its family an element picture takes ("tulip", "pouch", ...).</summary>
+    [JsonPropertyName("variant")]
+    public string Variant { get; set; } = string.Empty;
+
     [JsonPropertyName("pivot")]
     public float[] Pivot { get; set; } = [0.5f, 0.5f];
 

@@ -44,7 +44,7 @@ internal static class WaterAndFogPainter
             var u = index % 3 / 2f;
             var v = index / 3 / 2f;
             var at = TileShape.OnTile(0.15f + (u * 0.7f) + (float)(random.NextDouble() - 0.5) * 0.12f, 0.15f + (v * 0.7f) + (float)(random.NextDouble() - 0.5) * 0.12f);
-            puffs.Add((place.Point(at), 34f + (float)random.NextDouble() * 14f));
+            puffs.Add((place.Point(at), 30f + (float)random.NextDouble() * 12f));
         }
 
         foreach (var (centre, radius) in puffs)

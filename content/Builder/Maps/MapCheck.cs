@@ -13,16 +13,16 @@ public sealed class MapCheck
     private readonly MapSource _source;
     private readonly JsonLineIndex _lines;
     private readonly string _display;
-    private readonly MapTableFacts _tables;
+    private readonly MapFacts _facts;
     private readonly ContentErrors _errors;
     private bool _sound = true;
 
-    public MapCheck(MapSource source, JsonLineIndex lines, string display, MapTableFacts tables, ContentErrors errors)
+    public MapCheck(MapSource source, JsonLineIndex lines, string display, MapFacts facts, ContentErrors errors)
     {
         _source = source;
         _lines = lines;
         _display = display;
-        _tables = tables;
+        _facts = facts;
         _errors = errors;
     }
 
@@ -38,6 +38,11 @@ public sealed class MapCheck
             Fail($"world index {_source.Index} is not allowed (not negative, not {MapCompiler.AmbiguousWorldIndex})", "index");
         }
 
+        if (!CheckNoNulls())
+        {
+            return null;
+        }
+
         if (!_source.Layers.TryGetValue("stone", out var stoneRows) || stoneRows.Count == 0 || stoneRows[0].Length == 0)
         {
             Fail("needs a layer \"stone\" of at least one row; it sets the map's size", "layers");
@@ -51,6 +56,7 @@ public sealed class MapCheck
         var fog = Grid("fog", width, height, (character, y) => Legend(_source.FogLegend, "fogLegend", character, RowPath("fog", y)));
         var states = Grid("unlock", width, height, (character, y) => UnlockStates.TryGetValue(character, out var state) ? state : Unknown("unlock", character, RowPath("unlock", y)));
         var tints = Tints(width, height);
+        CheckStoneKinds();
         CheckFootprints(elements, stones);
         CheckMissions();
         var fogs = CheckFogs(fog, width, height);
@@ -76,6 +82,51 @@ public sealed class MapCheck
             UnlockStates = unlockStates, UnlockValues = values, Missions = _source.Missions, Tints = tints,
             Floating = _source.Floating, Fogs = _source.Fogs,
         };
+    }
+
+    /// <summary>A null where a row, record or list belongs ("fogs": [null]) is reported, not followed into a crash.</summary>
+    private bool CheckNoNulls()
+    {
+        var sound = true;
+        void Require(bool present, string what, string path)
+        {
+            if (!present)
+            {
+                Fail($"{what} is null", path);
+                sound = false;
+            }
+        }
+
+        // JSON can set what the types promise is never null.
+        object?[] parts = [_source.Missions, _source.Layers, _source.Fogs, _source.Floating, _source.UnlockOverrides,
+            _source.StoneLegend, _source.ElementLegend, _source.FogLegend, _source.TintLegend];
+        Require(parts.All(part => part != null), "a list or legend", "index");
+        if (!sound)
+        {
+            return false;
+        }
+
+        foreach (var (name, rows) in _source.Layers)
+        {
+            Require(rows?.All(row => (object?)row != null) == true, $"layer {name} or one of its rows", "layers." + name);
+        }
+
+        for (var index = 0; index < _source.Fogs.Count; index++)
+        {
+            Require(_source.Fogs[index] is { Borders: not null, Position: not null, Type: not null }, "a fog record or one of its fields", $"fogs[{index}]");
+        }
+
+        for (var index = 0; index < _source.Floating.Count; index++)
+        {
+            Require(_source.Floating[index] != null, "a floating row", $"floating[{index}]");
+        }
+
+        for (var index = 0; index < _source.UnlockOverrides.Count; index++)
+        {
+            Require(_source.UnlockOverrides[index] is { At: not null }, "an unlock override", $"unlockOverrides[{index}]");
+        }
+
+        return sound;
     }
 
     /// <summary>A layer read into an [x, y] grid; "." is 0 except in the unlock layer, where the reader decides.</summary>
@@ -147,6 +198,20 @@ public sealed class MapCheck
         return tints;
     }
 
+    /// <summary>The stone layer creates "stone_&lt;value:00000&gt;" of map/stone.prefab; a value without one would leave a hole.</summary>
+    private void CheckStoneKinds()
+    {
+        if (_facts.StoneKinds is not { } kinds)
+        {
+            return;
+        }
+
+        foreach (var (key, value) in _source.StoneLegend.Where(entry => entry.Value > 0 && !kinds.Contains(entry.Value)))
+        {
+            Fail($"stoneLegend \"{key}\": no template stone_{value:00000} in templates/map/stone.prefab", "stoneLegend." + key);
+        }
+    }
+
     private static (byte, byte, byte)? Colour(int[]? rgb) =>
         rgb is [>= 0 and <= 255 and var red, >= 0 and <= 255 and var green, >= 0 and <= 255 and var blue] ? ((byte)red, (byte)green, (byte)blue) : null;
 
@@ -172,7 +237,7 @@ public sealed class MapCheck
         {
             Fail($"{where}: {id} is outside the element ids {MapCompiler.FirstElementId} to {MapCompiler.LastElementId}", path);
         }
-        else if (_tables.Ids.TryGetValue("world_element", out var elements) && !elements.Contains(id))
+        else if (_facts.Ids.TryGetValue("world_element", out var elements) && !elements.Contains(id))
         {
             Fail($"{where}: {id} is no row of world_element", path);
         }
@@ -194,7 +259,7 @@ public sealed class MapCheck
                     continue;
                 }
 
-                var (footWidth, footHeight) = _tables.Footprint(id);
+                var (footWidth, footHeight) = _facts.Footprint(id);
                 var where = $"element {id} at ({x}, {y}), {footWidth} x {footHeight}";
                 for (var tileX = x; tileX < x + footWidth; tileX++)
                 {
@@ -225,7 +290,7 @@ public sealed class MapCheck
             Fail($"has {_source.Missions.Count} missions; a map needs at least {MapCompiler.MinMissions} (0 leaves a slot empty)", "missions");
         }
 
-        if (_tables.Ids.TryGetValue("world_mission", out var missions))
+        if (_facts.Ids.TryGetValue("world_mission", out var missions))
         {
             foreach (var mission in _source.Missions.Where(mission => mission != 0 && !missions.Contains(mission)))
             {

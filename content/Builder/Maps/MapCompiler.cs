@@ -25,8 +25,8 @@ public static class MapCompiler
         ["mask"] = 2,
     };
 
-    /// <param name="tables">Row ids and element sizes; element and mission ids are checked when those tables exist.</param>
-    public static BundleContent? Build(string mapRoot, MapTableFacts tables, ContentErrors errors)
+    /// <param name="facts">Row ids, element sizes and stone templates; each is checked when its source exists.</param>
+    public static BundleContent? Build(string mapRoot, MapFacts facts, ContentErrors errors)
     {
         if (!Directory.Exists(mapRoot))
         {
@@ -36,7 +36,7 @@ public static class MapCompiler
         var bundle = new BundleContent(BundlePath);
         foreach (var file in Directory.EnumerateFiles(mapRoot, "*.map.json").Order(StringComparer.Ordinal))
         {
-            var map = Compile(file, tables, errors);
+            var map = Compile(file, facts, errors);
             if (map != null && !bundle.Add(BundleLayout.DataFolder + AssetName(map.Index), MapWriter.Write(map)))
             {
                 errors.Add("maps/" + Path.GetFileName(file), $"a second map of world {map.Index}");
@@ -47,12 +47,12 @@ public static class MapCompiler
     }
 
     /// <returns>The checked map of one source file, or null when it is broken (the problems are in <paramref name="errors"/>).</returns>
-    public static CompiledMap? Compile(string file, MapTableFacts tables, ContentErrors errors)
+    public static CompiledMap? Compile(string file, MapFacts facts, ContentErrors errors)
     {
         var display = "maps/" + Path.GetFileName(file);
         var text = File.ReadAllText(file);
         var source = Read(text, display, errors);
-        return source == null ? null : new MapCheck(source, new JsonLineIndex(text), display, tables, errors).Compile(Path.GetFileName(file));
+        return source == null ? null : new MapCheck(source, new JsonLineIndex(text), display, facts, errors).Compile(Path.GetFileName(file));
     }
 
     public static string AssetName(int index) => string.Format(CultureInfo.InvariantCulture, "map{0:00000}.vt", index);

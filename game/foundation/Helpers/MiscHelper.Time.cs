@@ -24,7 +24,8 @@ public static partial class MiscHelper
         return second < 0 ? (0, 0, 0) : (second / 3600, second / 60 % 60, second % 60);
     }
 
-    public static DateTime GetTimeNow() => DateTime.Now;
+    /// <summary>The local date and time of the game clock.</summary>
+    public static DateTime GetTimeNow() => PlatformClock.LocalNow;
 
     /// <summary>Today's local day key, year x 400 + month x 50 + day.</summary>
     public static int GetDaySec()

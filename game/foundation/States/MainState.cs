@@ -50,12 +50,14 @@ public sealed class MainState : BaseGameState
         AudioManager.MuteAllMusic(Preferences.GetInt(Configure.Setting.KEY_MUSIC, 1) == 0);
         AudioManager.MuteAllSound(Preferences.GetInt(Configure.Setting.KEY_SOUND, 1) == 0);
         ResumeLastRecord();
+        UIManager.OpenUI<CurrencyUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
     }
 
     protected override void OnExit()
     {
         HomeManager.LeaveHome();
+        UIManager.CloseUI<CurrencyUI>();
     }
 
     protected override void OnDispose()

@@ -4,41 +4,85 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The camp. Its screens, timers and records come with the camp features; until then entering the camp
-/// marks it as the place to resume, takes the time away and loads the camp world with the camp's record,
-/// and leaving it unloads the world and stores the leave time.
+/// The camp: its record, its one-second timers (which run wherever the player is, and take the time the
+/// app was away in one step), entering and leaving its world, and its camp power and stars.
 /// </summary>
 public static class HomeManager
 {
     // The key record, its progress and its place in the save come with the camp rules; until then the count lives for the process.
     private static int KeyCount_;
 
-    public static bool Startup() => true;
+    private static readonly List<ICampTimer> Timers_ = new();
+    private static HomeInfo HomeInfo_ = new();
+    private static float Time_;
+
+    public static bool Startup()
+    {
+        HomeInfo_ = PlayerManager.GetHomeInfo();
+        EventManager.Register<OfflineEvent>(OnOfflineEvent);
+        return true;
+    }
 
     public static void Shutdown()
     {
+        EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
         LeaveHome();
+        Timers_.Clear();
+        HomeInfo_ = new HomeInfo();
+        Time_ = 0;
         KeyCount_ = 0;
     }
 
+    /// <summary>At most one one-second step a frame; a long frame leaves the rest for the next frames.</summary>
     public static void Tick(float DeltaTime)
     {
+        Time_ += DeltaTime;
+        if (Time_ >= 1f)
+        {
+            Time_ -= 1f;
+            TickSec(1);
+        }
     }
 
-    /// <summary>Loads the camp world with the camp's record; when its map cannot be read the world steps are skipped.</summary>
+    /// <summary>Adds a rule to the one-second steps, after those added before it.</summary>
+    public static void AddTimer(ICampTimer Timer)
+    {
+        Timers_.Add(Timer);
+    }
+
+    public static void RemoveTimer(ICampTimer Timer)
+    {
+        Timers_.Remove(Timer);
+    }
+
+    public static int GetCampPower() => HomeInfo_.CampPower;
+
+    public static void AddCampPower(int Value) => HomeInfo_.AddCampPower(Value);
+
+    public static int GetStarCount() => HomeInfo_.StarCount;
+
+    public static void AddStarCount(int Value) => HomeInfo_.AddStarCount(Value);
+
+    /// <summary>
+    /// Loads the camp world with the camp's record (when its map cannot be read the world steps are
+    /// skipped), then takes the time away: the camp world, loaded now, receives the time since it was left.
+    /// </summary>
     public static void EnterHome()
     {
-        PlayerManager.OfflineSys?.CheckAllItem();
-        Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
         if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
         {
             DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
         }
+
+        UIManager.OpenUI<HomeMainUI>();
+        PlayerManager.OfflineSys?.CheckAllItem();
+        Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
     }
 
-    /// <summary>Unloads whichever world is loaded and stores the leave time; harmless when nothing is loaded.</summary>
+    /// <summary>Closes the camp screen, unloads whichever world is loaded and marks the camp as left; harmless twice.</summary>
     public static void LeaveHome()
     {
+        UIManager.CloseUI<HomeMainUI>();
         WorldManager.UnloadWorld();
         PlayerManager.OfflineSys?.Offline();
     }
@@ -51,5 +95,22 @@ public static class HomeManager
     {
         KeyCount_++;
         EventManager.Send(new KeyStateChangedEvent());
+    }
+
+    private static void TickSec(int Sec)
+    {
+        for (var index = 0; index < Timers_.Count; index++)
+        {
+            Timers_[index].TickSec(Sec);
+        }
+    }
+
+    // A span beyond the int limit (some 68 years) runs as the longest step there is instead of wrapping negative.
+    private static void OnOfflineEvent(OfflineEvent Event)
+    {
+        if (Event.ForTimers)
+        {
+            TickSec((int)Math.Min(Event.Seconds, int.MaxValue));
+        }
     }
 }

@@ -8,4 +8,10 @@ public static class IAPManager
     public static void Shutdown()
     {
     }
+
+    /// <summary>The money spent in the store so far; nothing can be bought until the store exists.</summary>
+    public static float GetTotalPrice() => 0f;
+
+    /// <summary>Whether a bought month card waits to be claimed today; none can be bought until the store exists.</summary>
+    public static bool IsAnyCanClaim => false;
 }

@@ -5,30 +5,25 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The offline clock: stores the leave time in the preference store and, on the return, sends the
-/// seconds that passed as one <see cref="OfflineEvent"/>. The first leave counts until a return consumes it.
+/// The offline clock. It keeps two marks in the preference store: when the app went to the background
+/// (for the camp timers, the shop and the loaded world), and when the camp was left (for the camp world
+/// alone, which nothing ticks while another place is shown). A return sends each mark's span once as an
+/// <see cref="OfflineEvent"/> and forgets the mark. Marks are UTC seconds of the game clock, so moving the
+/// local clock or the time zone grants nothing; the first leave counts until a return consumes it.
 /// </summary>
 public sealed class OfflineSystem : IDisposable
 {
     public const string TimeKey = "offline_time";
     public const string DayKey = "offline_day";
+    public const string CampLeaveKey = "offline_camp_time";
 
-    /// <summary>Masks both stored numbers, so a hand-edited preference file does not read as a plain time.</summary>
+    /// <summary>Masks the stored numbers, so a hand-edited preference file does not read as a plain time.</summary>
     public const long CheckCode = 0x5A3C_96E1_0F2B_7D48;
 
     private const long SecondsPerDay = 86400;
 
-    private readonly Func<DateTime> Now_;
-
     public OfflineSystem()
-        : this(() => DateTime.Now)
     {
-    }
-
-    /// <summary>A clock over another source of local time.</summary>
-    internal OfflineSystem(Func<DateTime> Now)
-    {
-        Now_ = Now;
         EventManager.Register<EnterBackgroundEvent>(OnEnterBackgroundEvent);
         EventManager.Register<EnterForegroundEvent>(OnEnterForegroundEvent);
     }
@@ -39,37 +34,49 @@ public sealed class OfflineSystem : IDisposable
         EventManager.UnRegister<EnterForegroundEvent>(OnEnterForegroundEvent);
     }
 
-    /// <summary>Stores the leave time; called when the player leaves the camp.</summary>
+    /// <summary>Marks the camp as left, unless a mark is waiting; called when the player leaves the camp.</summary>
     public void Offline()
     {
-        SaveOfflineTimeSeconds();
+        if (!Preferences.HasKey(CampLeaveKey))
+        {
+            StoreMasked(CampLeaveKey, NowSeconds());
+        }
     }
 
-    /// <summary>Sends the time away, when there is any, and forgets the stored leave time.</summary>
+    /// <summary>
+    /// Sends the time the app was away, when there is any, and, when the camp world is loaded and was left
+    /// earlier, the time since it was left; both marks read are forgotten. The camp world entered again takes
+    /// only its own span, which already holds any time the app was away since.
+    /// </summary>
     public void CheckAllItem()
     {
-        var seconds = LoadOfflineTimeSeconds();
-        if (seconds > 0)
+        var away = TakeSeconds(TimeKey);
+        var campAway = WorldHelper.IsCampWorld() ? TakeSeconds(CampLeaveKey) : null;
+        if (away > 0)
         {
-            EventManager.Send(new OfflineEvent(seconds, IsNewDay()));
+            EventManager.Send(new OfflineEvent(away.Value, IsNewDay(), ForTimers: true, ForWorld: WorldHelper.IsWorld() && campAway == null));
         }
 
-        Preferences.DeleteKey(TimeKey);
+        if (campAway > 0)
+        {
+            EventManager.Send(new OfflineEvent(campAway.Value, IsNewDay: false, ForTimers: false, ForWorld: true));
+        }
     }
 
-    /// <summary>Stores a leave time that many seconds before now, replacing any stored one.</summary>
+    /// <summary>Stores an app leave that many seconds before now, replacing any stored one.</summary>
     public void OfflineTime(long Seconds)
     {
         StoreMasked(TimeKey, NowSeconds() - Seconds);
     }
 
-    /// <summary>Stores a leave one day ago: its time and its day.</summary>
+    /// <summary>Stores an app leave one day ago: its time and its day.</summary>
     public void NextDay()
     {
         OfflineTime(SecondsPerDay);
-        StoreMasked(DayKey, DayKeyOf(Now_()) - 1);
+        StoreMasked(DayKey, DayKeyOf(PlatformClock.LocalNow) - 1);
     }
 
+    /// <summary>Marks the app as gone to the background, unless a mark is waiting, and the local day of the first leave.</summary>
     internal void SaveOfflineTimeSeconds()
     {
         if (!Preferences.HasKey(TimeKey))
@@ -79,20 +86,14 @@ public sealed class OfflineSystem : IDisposable
 
         if (!Preferences.HasKey(DayKey))
         {
-            StoreMasked(DayKey, DayKeyOf(Now_()));
+            StoreMasked(DayKey, DayKeyOf(PlatformClock.LocalNow));
         }
-    }
-
-    /// <summary>Seconds since the stored leave time; 0 when none is stored or it does not parse.</summary>
-    internal long LoadOfflineTimeSeconds()
-    {
-        return TryReadMasked(TimeKey, out var leaveSeconds) ? NowSeconds() - leaveSeconds : 0;
     }
 
     /// <summary>Whether today differs from the stored leave day; a new day consumes the stored day.</summary>
     internal bool IsNewDay()
     {
-        if (!TryReadMasked(DayKey, out var leaveDay) || leaveDay == DayKeyOf(Now_()))
+        if (!TryReadMasked(DayKey, out var leaveDay) || leaveDay == DayKeyOf(PlatformClock.LocalNow))
         {
             return false;
         }
@@ -104,7 +105,16 @@ public sealed class OfflineSystem : IDisposable
     /// <summary>The day key of a local date: year × 400 + month × 50 + day.</summary>
     internal static long DayKeyOf(DateTime Date) => (Date.Year * 400) + (Date.Month * 50) + Date.Day;
 
-    private long NowSeconds() => Now_().Ticks / TimeSpan.TicksPerSecond;
+    /// <summary>UTC seconds since 0001-01-01.</summary>
+    private static long NowSeconds() => PlatformClock.UtcNow.UtcTicks / TimeSpan.TicksPerSecond;
+
+    /// <summary>Seconds since a stored mark, which is forgotten; none when it is absent or does not parse.</summary>
+    private static long? TakeSeconds(string Key)
+    {
+        var hasMark = TryReadMasked(Key, out var leaveSeconds);
+        Preferences.DeleteKey(Key);
+        return hasMark ? NowSeconds() - leaveSeconds : null;
+    }
 
     private static void StoreMasked(string Key, long Value)
     {

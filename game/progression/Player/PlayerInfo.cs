@@ -1,61 +1,65 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>
-/// The root of the save archive. The currency, camp, level, shop, purchase and questionnaire records
-/// join it with their features; an archive written before a record existed loads that record fresh.
+/// The root of the save archive. The level, shop, purchase and questionnaire records join it with their
+/// features; an archive written before a record existed loads that record fresh.
 /// </summary>
 public sealed class PlayerInfo : IArchiveInfo
 {
     /// <summary>Seconds of play in the main state.</summary>
     public double GameTime { get; set; }
 
-    /// <summary>Kept for the file format; nothing changes it.</summary>
+    /// <summary>Kept for the file format; nothing changes it (the camp's power lives in <see cref="HomeInfo"/>).</summary>
     public int CampPower { get; private set; }
 
-    public GuideInfo GuideInfo { get; private set; } = new();
+    public CurrencyInfo Currency { get; private set; } = new();
 
     public HomeInfo Home { get; private set; } = new();
+
+    public GuideInfo GuideInfo { get; private set; } = new();
 
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
     {
-        ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
+        ArchiveTypeRegistry.Register<CurrencyInfo>();
         ArchiveTypeRegistry.Register<HomeInfo>();
+        ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
     }
 
-    /// <summary>Empties the preference store (saved at once) and resets the root as for a new game.</summary>
+    /// <summary>
+    /// Empties the game's preference store (saved at once) and resets the root as for a new game. The
+    /// platform services keep their keys in a store of their own, which this leaves alone.
+    /// </summary>
     public void NewInfo()
     {
-        DwenEngine.Preferences.DeleteAll();
-        DwenEngine.Preferences.Save();
-        Reset();
-    }
-
-    /// <summary>Every field as in a new game, the preference store untouched.</summary>
-    public void Reset()
-    {
+        Preferences.DeleteAll();
+        Preferences.Save();
         GameTime = 0;
         CampPower = 0;
-        GuideInfo = new GuideInfo();
+        Currency = new CurrencyInfo();
         Home = new HomeInfo();
+        GuideInfo = new GuideInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(GameTime), GameTime);
         Encoder.Write(nameof(CampPower), CampPower);
-        Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(Currency), Currency);
         Encoder.WriteSub(nameof(Home), Home);
+        Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
     {
         GameTime = Decoder.Read(nameof(GameTime), GameTime);
         CampPower = Decoder.Read(nameof(CampPower), CampPower);
-        GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        Currency = Decoder.ReadSub<CurrencyInfo>(nameof(Currency));
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
+        GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
     }
 }

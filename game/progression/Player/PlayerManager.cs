@@ -4,29 +4,31 @@ namespace DwenGame;
 
 /// <summary>
 /// Owns the player's save: loads the archive when the main state is first created, keeps the root
-/// record in memory, and writes it back on every return to the background and at shutdown.
+/// record in memory, offers the currency operations, and writes the root back on every return to the
+/// background and at shutdown.
 /// </summary>
 public static class PlayerManager
 {
+    private static readonly DateTime defaultDateTime = DateTime.UnixEpoch;
+
     private static PlayerInfo Info_ = new();
 
-    // While set nothing is saved: a rejected archive is gone and the requested restart begins a new game.
+    // While set nothing is saved: the archive was deleted on purpose, or a broken one could not be moved aside.
     private static bool IsDeleteArchive_;
 
     public static OfflineSystem? OfflineSys { get; private set; }
 
-    /// <summary>False only when the archive was rejected; it is then deleted and a restart is requested.</summary>
+    /// <summary>
+    /// Loads the archive; a missing or broken one begins a new game (a broken one is kept aside first).
+    /// False only when a broken archive could not be moved aside: saving then stays blocked for the run.
+    /// </summary>
     public static bool Startup()
     {
         PlayerInfo.RegisterRecords();
         var isLoaded = LoadArchive();
         OfflineSys = new OfflineSystem();
         EventManager.Register<EnterBackgroundEvent>(OnEnterBackgroundEvent);
-        if (isLoaded)
-        {
-            IsDeleteArchive_ = false;
-        }
-
+        IsDeleteArchive_ = !isLoaded;
         return isLoaded;
     }
 
@@ -45,9 +47,11 @@ public static class PlayerManager
         Info_.GameTime += DeltaTime;
     }
 
-    public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
+    public static CurrencyInfo GetCurrencyInfo() => Info_.Currency;
 
     public static HomeInfo GetHomeInfo() => Info_.Home;
+
+    public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
 
     public static void SaveArchive()
     {
@@ -75,9 +79,82 @@ public static class PlayerManager
         }
     }
 
+    /// <summary>Deletes the archive, saves nothing more in this run and restarts the game as a new game.</summary>
+    public static void DeleteArchive()
+    {
+        IsDeleteArchive_ = true;
+        try
+        {
+            File.Delete(Configure.ArchiveFilePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            DLogger.DError("archive delete error : " + exception.Message);
+        }
+
+        DLogger.DWarning("archive delete!");
+        DwenManager.Restart();
+    }
+
+    public static int GetCurrency(CurrencyType CurType) => Info_.Currency.GetValue(CurType);
+
+    public static int GetCurrencyLimit(CurrencyType CurType) => Info_.Currency.GetLimit(CurType);
+
+    /// <summary>Limit minus amount: negative when the amount is above a lowered limit.</summary>
+    public static int GetCurrencyCapacity(CurrencyType CurType) =>
+        (int)Math.Clamp((long)GetCurrencyLimit(CurType) - GetCurrency(CurType), int.MinValue, int.MaxValue);
+
+    public static bool CheckCurrencyEnough(CurrencyType CurType, int NeedValue) => GetCurrency(CurType) >= NeedValue;
+
+    /// <summary>Adds any amount within the limits, plays the currency's sound and reports the change, even when none was left.</summary>
+    public static void AddCurrency(CurrencySourceType SourceType, CurrencyType CurType, int Value)
+    {
+        var origin = GetCurrency(CurType);
+        Info_.Currency.AddValue(SourceType, CurType, Value);
+        AudioManager.PlaySound(Configure.Audio.ResIncUri[(int)CurType], false, 1f);
+        EventManager.Send(new PlayerCurrencyChangedEvent(CurType, origin, GetCurrency(CurType)));
+    }
+
+    /// <summary>Spends when enough is held and reports it, without a sound; false (nothing sent) otherwise.</summary>
+    public static bool CostCurrency(CurrencyType currencyType, int value)
+    {
+        var origin = GetCurrency(currencyType);
+        if (!Info_.Currency.CostValue(currencyType, value))
+        {
+            return false;
+        }
+
+        EventManager.Send(new PlayerCurrencyChangedEvent(currencyType, origin, GetCurrency(currencyType)));
+        return true;
+    }
+
+    public static void AddCurrencyLimit(CurrencyType CurType, int Value)
+    {
+        var origin = GetCurrencyLimit(CurType);
+        Info_.Currency.AddLimit(CurType, Value);
+        EventManager.Send(new PlayerCurrencyLimitChangedEvent(CurType, origin, GetCurrencyLimit(CurType)));
+    }
+
     /// <summary>
-    /// A missing or undecodable archive begins a new game; one that fails its header, length or
-    /// checksum test is deleted, blocks saving and requests a restart. Gives false only in that case.
+    /// Whole Unix seconds of a time (now when none is given), clamped to 32 bits. With <paramref name="useUtc"/>
+    /// a time that is not UTC is read in the game clock's local time zone; otherwise it is taken as it stands.
+    /// </summary>
+    public static int CurrentTimeSecond(DateTime? dateTime = null, bool useUtc = false)
+    {
+        var time = dateTime ?? PlatformClock.UtcNow.UtcDateTime;
+        if (dateTime != null && useUtc && time.Kind != DateTimeKind.Utc)
+        {
+            time = new DateTimeOffset(DateTime.SpecifyKind(time, DateTimeKind.Unspecified), PlatformClock.Provider.LocalTimeZone.GetUtcOffset(time)).UtcDateTime;
+        }
+
+        var seconds = (long)(time - defaultDateTime).TotalMilliseconds / 1000;
+        return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>
+    /// A missing archive begins a new game. One that fails its header, length, checksum or records is
+    /// moved aside (a log line names the copy) and a new game begins too; false only when it could not be
+    /// moved, so that no save of this run overwrites it.
     /// </summary>
     private static bool LoadArchive()
     {
@@ -90,35 +167,23 @@ public static class PlayerManager
         }
 
         var codec = new ArchiveCodec(path);
-        if (!codec.Load())
+        var failure = !codec.Load() ? "archive load error" : !codec.Decode(Info_) ? "archive decode error" : null;
+        if (failure == null)
         {
-            IsDeleteArchive_ = true;
-            DeleteArchiveFile(path);
-            DLogger.DError("archive load error");
-            DwenManager.Restart();
-            Info_.Reset();
+            return true;
+        }
+
+        Info_ = new PlayerInfo();
+        var kept = BrokenArchive.KeepAside(path);
+        if (kept == null)
+        {
+            DLogger.DError(failure + " : the archive stays where it is and nothing is saved in this run");
             return false;
         }
 
-        if (!codec.Decode(Info_))
-        {
-            DLogger.DError("archive decode error");
-            Info_.NewInfo();
-        }
-
+        DLogger.DError(failure + " : kept as " + kept);
+        Info_.NewInfo();
         return true;
-    }
-
-    private static void DeleteArchiveFile(string Path)
-    {
-        try
-        {
-            File.Delete(Path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            DLogger.DError("archive delete error : " + exception.Message);
-        }
     }
 
     private static void OnEnterBackgroundEvent(EnterBackgroundEvent Event)

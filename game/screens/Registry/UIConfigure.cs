@@ -9,6 +9,7 @@ namespace DwenGame;
 public static class UIConfigure
 {
     private const string CommonBundle = "ui/common.prefab";
+    private const string HomeBundle = "ui/home.prefab";
     private const string WorldBundle = "ui/world.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
@@ -17,6 +18,8 @@ public static class UIConfigure
         [typeof(LoaderUI)] = Common("LoaderUI"),
         [typeof(ToastUI)] = Common("ToastUI", OpenMore: true),
         [typeof(TipsUI)] = Common("TipsUI"),
+        [typeof(CurrencyUI)] = Common("CurrencyUI"),
+        [typeof(HeadUI)] = Common("HeadUI"),
         [typeof(QuitUI)] = Common("QuitUI"),
         [typeof(TalkUI)] = Common("TalkUI"),
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
@@ -25,6 +28,7 @@ public static class UIConfigure
         // Every stone may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        [typeof(HomeMainUI)] = new(new AssetUri(HomeBundle, "HomeMainUI"), false, false),
     };
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);

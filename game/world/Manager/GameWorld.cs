@@ -16,6 +16,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     private readonly MapEntity Map_;
     private readonly HashSet<object> PauseOwners_ = new();
     private readonly Action<Vector2Int> OnClickTileHandler_;
+
+    // The characters; their place in the orders comes with the character rules.
+    private readonly NpcLayer NpcLayer_ = new();
     private StoneLayer? StoneLayer_;
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
@@ -61,9 +64,6 @@ public sealed class GameWorld : BaseObject, ISubstance
     public MissionSystem MissionSys { get; }
 
     public WorldTipsSystem TipsSys { get; }
-
-    /// <summary>The characters; their rules and their place in the orders come with the character rules.</summary>
-    public NpcLayer NpcLayer { get; } = new();
 
     /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
     public LootOrbLayer LootOrbLayer { get; }
@@ -155,7 +155,7 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public ElementLayer? GetElementLayer() => ElementLayer_;
 
-    public NpcLayer GetNpcLayer() => NpcLayer;
+    public NpcLayer GetNpcLayer() => NpcLayer_;
 
     public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
 
@@ -220,8 +220,12 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.OnTileClick(Tile);
     }
 
+    // Only the spans meant for the world: the camp entered again takes the time since it was left instead.
     private void OnOfflineEvent(OfflineEvent Event)
     {
-        ElementLayer_?.OnOffline(Event.Seconds);
+        if (Event.ForWorld)
+        {
+            ElementLayer_?.OnOffline(Event.Seconds);
+        }
     }
 }

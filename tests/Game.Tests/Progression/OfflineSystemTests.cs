@@ -1,72 +1,80 @@
+using System.Globalization;
 using DwenEngine;
 using DwenFramework;
+using Microsoft.Extensions.Time.Testing;
 
 namespace DwenGame.Tests;
 
+/// <summary>The offline clock alone, on a manual clock and a fresh preference store; no game runs.</summary>
 [Collection(GameCollection.Name)]
 public sealed class OfflineSystemTests : IDisposable
 {
     private readonly DirectoryInfo Folder_ = Directory.CreateTempSubdirectory("dwen-offline-");
     private readonly List<OfflineEvent> Sent_ = new();
-    private DateTime Now_;
-    private readonly OfflineSystem Clock_;
+    private readonly FakeTimeProvider Clock_ = new();
+    private readonly OfflineSystem Offline_;
 
     public OfflineSystemTests()
     {
-        // Only the clock under test and a fresh preference store in a folder of its own: no game runs.
         _ = new HeadlessGameHost();
         Application.PersistentDataPath = Folder_.FullName;
-        Clock_ = new OfflineSystem(() => Now_);
+        PlatformClock.Provider = Clock_;
+        Offline_ = new OfflineSystem();
         EventManager.Register<OfflineEvent>(Sent_.Add);
     }
 
-    public static TheoryData<string, string, long?, bool> Returns => new()
+    /// <summary>Leave and return in UTC; the zone the local clock shows at the return (hours from UTC).</summary>
+    public static TheoryData<string, string, int, long?, bool> Returns => new()
     {
-        { "2026-03-01 10:00:00", "2026-03-01 10:05:00", 300, false },
-        { "2026-03-01 23:59:50", "2026-03-02 00:00:10", 20, true },
-        { "2026-03-01 10:00:00.100", "2026-03-01 10:00:00.900", null, false },
-        { "2026-03-01 10:00:00", "2026-03-01 09:59:00", null, false },
+        { "2026-03-01 10:00:00", "2026-03-01 10:05:00", 0, 300, false },
+        { "2026-03-01 23:59:50", "2026-03-02 00:00:10", 0, 20, true },
+        { "2026-03-01 10:00:00.100", "2026-03-01 10:00:00.900", 0, null, false },
+        // The local clock jumps five hours ahead (a new time zone): only the 300 s of UTC count.
+        { "2026-03-01 10:00:00", "2026-03-01 10:05:00", 5, 300, false },
     };
 
     public void Dispose()
     {
         EventManager.UnRegister<OfflineEvent>(Sent_.Add);
-        Clock_.Dispose();
+        Offline_.Dispose();
         Folder_.Delete(recursive: true);
     }
 
     [Theory]
     [MemberData(nameof(Returns))]
-    public void AReturnSendsTheSecondsAwayOnceAndForgetsTheLeaveTime(string leave, string back, long? seconds, bool isNewDay)
+    public void AReturnSendsTheTimeAwayOnceAndForgetsTheLeaveTime(string Leave, string Back, int ZoneHours, long? Seconds, bool IsNewDay)
     {
-        Now_ = DateTime.Parse(leave, System.Globalization.CultureInfo.InvariantCulture);
+        Clock_.SetUtcNow(Utc(Leave));
         EventManager.Send(new EnterBackgroundEvent());
-        Now_ = DateTime.Parse(back, System.Globalization.CultureInfo.InvariantCulture);
+        Clock_.SetUtcNow(Utc(Back));
+        Clock_.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("jump", TimeSpan.FromHours(ZoneHours), "jump", "jump"));
 
         EventManager.Send(new EnterForegroundEvent());
-        Clock_.CheckAllItem();
+        Offline_.CheckAllItem();
 
-        Assert.Equal(seconds, Sent_.SingleOrDefault()?.Seconds);
-        Assert.Equal(seconds != null ? 1 : 0, Sent_.Count);
-        if (seconds != null)
+        Assert.Equal(Seconds, Sent_.SingleOrDefault()?.Seconds);
+        Assert.Equal(Seconds != null ? 1 : 0, Sent_.Count);
+        if (Seconds != null)
         {
-            Assert.Equal(isNewDay, Sent_[0].IsNewDay);
+            Assert.Equal(IsNewDay, Sent_[0].IsNewDay);
+            // No world is loaded here: the span is the timers' alone.
+            Assert.True(Sent_[0].ForTimers && !Sent_[0].ForWorld);
         }
 
         Assert.False(Preferences.HasKey(OfflineSystem.TimeKey));
-        Assert.Equal(!isNewDay, Preferences.HasKey(OfflineSystem.DayKey));
+        Assert.Equal(!IsNewDay, Preferences.HasKey(OfflineSystem.DayKey));
     }
 
     [Fact]
     public void TheFirstLeaveCountsUntilAReturnConsumesIt()
     {
-        Now_ = new DateTime(2026, 3, 1, 10, 0, 0);
+        Clock_.SetUtcNow(Utc("2026-03-01 10:00:00"));
         EventManager.Send(new EnterBackgroundEvent());
-        Now_ = Now_.AddMinutes(1);
-        Clock_.Offline();
-        Now_ = Now_.AddMinutes(1);
+        Clock_.Advance(TimeSpan.FromMinutes(1));
+        EventManager.Send(new EnterBackgroundEvent());
+        Clock_.Advance(TimeSpan.FromMinutes(1));
 
-        Clock_.CheckAllItem();
+        Offline_.CheckAllItem();
 
         Assert.Equal(120, Sent_.Single().Seconds);
     }
@@ -74,13 +82,25 @@ public sealed class OfflineSystemTests : IDisposable
     [Fact]
     public void TheNextDayButtonMakesAWholeDayAwayOnANewDay()
     {
-        Now_ = new DateTime(2026, 3, 1, 10, 0, 0);
+        Clock_.SetUtcNow(Utc("2026-03-01 10:00:00"));
 
-        Clock_.NextDay();
-        Clock_.CheckAllItem();
+        Offline_.NextDay();
+        Offline_.CheckAllItem();
 
         Assert.Equal(86400, Sent_.Single().Seconds);
         Assert.True(Sent_[0].IsNewDay);
+    }
+
+    [Fact]
+    public void ALeaveTimeAheadOfTheClockSendsNothingAndIsDeleted()
+    {
+        Clock_.SetUtcNow(Utc("2026-03-01 10:00:00"));
+        Offline_.OfflineTime(-60);
+
+        Offline_.CheckAllItem();
+
+        Assert.Empty(Sent_);
+        Assert.False(Preferences.HasKey(OfflineSystem.TimeKey));
     }
 
     [Fact]
@@ -88,21 +108,39 @@ public sealed class OfflineSystemTests : IDisposable
     {
         Preferences.SetString(OfflineSystem.TimeKey, "ten o'clock");
 
-        Clock_.CheckAllItem();
+        Offline_.CheckAllItem();
 
         Assert.Empty(Sent_);
         Assert.False(Preferences.HasKey(OfflineSystem.TimeKey));
     }
 
     [Fact]
-    public void TheStoredTimeIsMaskedAndTheDayKeyCountsYearsMonthsAndDays()
+    public void AStoredTimeIsMaskedUtcSecondsAndTheDayKeyCountsLocalYearsMonthsAndDays()
     {
-        Now_ = new DateTime(2026, 3, 1, 10, 0, 0);
+        Clock_.SetUtcNow(Utc("2026-03-01 23:30:00"));
+        Clock_.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("east", TimeSpan.FromHours(2), "east", "east"));
 
-        Clock_.Offline();
+        Offline_.SaveOfflineTimeSeconds();
 
-        var stored = long.Parse(Preferences.GetString(OfflineSystem.TimeKey), System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(Now_.Ticks / TimeSpan.TicksPerSecond, stored ^ OfflineSystem.CheckCode);
-        Assert.Equal((2026 * 400) + (3 * 50) + 1, OfflineSystem.DayKeyOf(Now_));
+        var stored = long.Parse(Preferences.GetString(OfflineSystem.TimeKey), CultureInfo.InvariantCulture);
+        Assert.Equal(Clock_.GetUtcNow().UtcTicks / TimeSpan.TicksPerSecond, stored ^ OfflineSystem.CheckCode);
+        var day = long.Parse(Preferences.GetString(OfflineSystem.DayKey), CultureInfo.InvariantCulture);
+        Assert.Equal((2026 * 400) + (3 * 50) + 2, day ^ OfflineSystem.CheckCode);
     }
+
+    [Fact]
+    public void LeavingTheCampElsewhereSendsNothingUntilTheCampIsLoaded()
+    {
+        Clock_.SetUtcNow(Utc("2026-03-01 10:00:00"));
+        Offline_.Offline();
+        Clock_.Advance(TimeSpan.FromSeconds(600));
+
+        Offline_.CheckAllItem();
+
+        Assert.Empty(Sent_);
+        Assert.True(Preferences.HasKey(OfflineSystem.CampLeaveKey));
+    }
+
+    private static DateTimeOffset Utc(string Text) =>
+        DateTimeOffset.Parse(Text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
 }

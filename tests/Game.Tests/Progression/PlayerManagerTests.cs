@@ -6,7 +6,7 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class PlayerManagerTests
 {
-    private const string OtherKey = "ABTEST_PLAYER_GROUP_ID";
+    private const string OtherKey = "guide_shop_instruct_click";
 
     [Fact]
     public void AFirstStartClearsThePreferencesAndTheSaveComesBackAtTheNextStart()
@@ -35,32 +35,6 @@ public sealed class PlayerManagerTests
         game.Game.LoseFocus();
         game.Step();
 
-        Assert.True(File.Exists(Configure.ArchiveFilePath));
-    }
-
-    [Fact]
-    public void ACorruptedArchiveIsDeletedAndTheRestartBeginsANewGameThatSavesAgain()
-    {
-        using var game = new GameStage(Archive: new PlayerInfo(), Preferences: new Dictionary<string, int> { [OtherKey] = 12 });
-        var bytes = File.ReadAllBytes(Configure.ArchiveFilePath);
-        bytes[^1] ^= 0xFF;
-        File.WriteAllBytes(Configure.ArchiveFilePath, bytes);
-
-        game.StepToMain();
-        Assert.Contains(game.Log.Errors, line => line.EndsWith("archive load error", StringComparison.Ordinal));
-        Assert.True(DwenManager.IsRestart);
-        Assert.False(File.Exists(Configure.ArchiveFilePath));
-        Assert.Equal(12, Preferences.GetInt(OtherKey));
-        var rejected = GameStateManager.GetCurrentState();
-
-        // The restart stops the game, which saves nothing of the rejected run, and loads it again.
-        game.Step();
-        Assert.False(File.Exists(Configure.ArchiveFilePath));
-        game.StepToMain();
-        Assert.NotSame(rejected, GameStateManager.GetCurrentState());
-        Assert.False(Preferences.HasKey(OtherKey));
-        game.Game.LoseFocus();
-        game.Step();
         Assert.True(File.Exists(Configure.ArchiveFilePath));
     }
 

@@ -12,6 +12,8 @@ public sealed class BackKeyTests
     [Fact]
     public void TheBackKeyWaitsForTheTextsThenOpensOneQuitDialogWithoutTextIds()
     {
+        // As in a fresh process, no language is picked yet.
+        Assert.True(Lang.Zone == Lang.LangZone.None, "an earlier test left a language picked; it must reset it");
         var game = new GameStage();
         using (game)
         {

@@ -27,6 +27,14 @@ public sealed class FlowScreenTests
         },
         { typeof(GuideMaskUI), ["Center", "Left", "Right", "Top", "Bottom"] },
         { typeof(SplashUI), ["Background"] },
+        {
+            typeof(CurrencyUI),
+            [
+                "Wood/NumText", "Wood/Mask", "Wood/IconImage", "Coin/NumText", "Coin/Mask", "Coin/IconImage", "Gem/NumText", "Gem/IconImage",
+                CurrencyUI.GemAddPath, "Gem/AddButton/DotImage",
+            ]
+        },
+        { typeof(HeadUI), ["PointTitleText", "PointText", HeadUI.HeadPath] },
     };
 
     [Fact]
@@ -34,8 +42,8 @@ public sealed class FlowScreenTests
     {
         Assert.Equal(
             [
-                typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(QuitUI), typeof(TalkUI), typeof(GuideMaskUI),
-                typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI),
+                typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
+                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(HomeMainUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));

@@ -19,6 +19,7 @@ public sealed class GameStage : IDisposable
 
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
     private readonly (int Width, int Height) Screen_;
+    private readonly TimeProvider? Clock_;
     private bool Disposed_;
 
     // Game time stepped through this stage's helpers.
@@ -27,13 +28,15 @@ public sealed class GameStage : IDisposable
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
+    /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
     /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null)
     {
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
-        Game = Replay == null ? new HeadlessGameHost(ScreenWidth, ScreenHeight) : new HeadlessGameHost(LoadReplay(Replay), ScreenWidth, ScreenHeight);
+        Clock_ = Clock;
+        Game = NewHost(Replay == null ? null : LoadReplay(Replay));
         Application.IsDebugBuild = IsDebugBuild;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -132,12 +135,22 @@ public sealed class GameStage : IDisposable
     /// <summary>
     /// Quits through the game's quit path, which writes the save and the preferences, and starts the game
     /// again over the same data folders on a new host, into the main state, as a player reopening it.
+    /// <paramref name="WhileClosed"/> runs between the two, as whatever happens while the game is closed
+    /// (the clock moving on, the save file damaged); <paramref name="WhileLoading"/> runs once the framework
+    /// has started again, before the main state, as a listener that must hear the main state's first entry.
     /// </summary>
-    public void Restart()
+    public void Restart(Action? WhileClosed = null, Action? WhileLoading = null)
     {
         Game.Host.Quit();
-        Game = new HeadlessGameHost(Screen_.Width, Screen_.Height);
+        WhileClosed?.Invoke();
+        Game = NewHost(null);
         GameScene.Build(Game.Host);
+        if (WhileLoading != null)
+        {
+            WaitFor(() => GameStateManager.GetCurrentState() is LoaderState, "the loader state");
+            WhileLoading();
+        }
+
         StepToMain();
     }
 
@@ -231,6 +244,17 @@ public sealed class GameStage : IDisposable
 
         Log.Dispose();
         Directory.Delete(Root_, recursive: true);
+    }
+
+    private HeadlessGameHost NewHost(ReplayScript? Replay)
+    {
+        var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
+        if (Clock_ != null)
+        {
+            PlatformClock.Provider = Clock_;
+        }
+
+        return host;
     }
 
     private static ReplayScript LoadReplay(string FileName)

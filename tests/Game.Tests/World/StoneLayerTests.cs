@@ -93,19 +93,7 @@ public sealed class StoneLayerTests
         Assert.False(stone.IsActive(StoneEntity.BodyPath));
     }
 
-    /// <summary>
-    /// A 6 x 5 camp tinted (200, 150, 100) with a hole at (2, 2), dead land at (1, 3), super-dead land at
-    /// (4, 1) and chunk 1 fogging (5, 0).
-    /// </summary>
-    private static GameStage Stage()
-    {
-        var camp = new TestMap(6, 6, 5).WithTint(200, 150, 100)
-            .WithUnlock(UnlockState.Dead, 30, 1, 3)
-            .WithUnlock(UnlockState.SuperDead, 0, 4, 1)
-            .WithFog(1, 5, 0, 1, 1);
-        camp.Stones[2, 2] = 0;
-        return WorldStage.Loaded(camp);
-    }
+    private static GameStage Stage() => WorldStage.Loaded(WorldStage.DeadLandCamp());
 
     private static StoneEntity Stone(Vector2Int Tile) => WorldManager.GetWorld()!.GetStoneLayer()!.GetStone(Tile)!;
 }

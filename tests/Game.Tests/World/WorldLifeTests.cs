@@ -166,9 +166,12 @@ public sealed class WorldLifeTests
     }
 
     [Fact]
-    public void SavingTheArchiveWritesTheCampWorldIntoTheCampRecordFirst()
+    public void SavingTheArchiveWritesTheCampWorldIntoTheCampRecordFirstAndKeepsWhatItWasSeededWith()
     {
-        using var stage = Stage();
+        var camp = WorldStage.DeadLandCamp();
+        camp.Missions = [0, 10001, 0, 0];
+        camp.Elements[0, 4] = 1001101;
+        using var stage = WorldStage.Loaded(camp);
         WorldManager.GetMap()!.JumpOffset(new Vector3(-1f, 1f, 0f));
         var view = WorldManager.GetMap()!.Operator!.Position;
 
@@ -177,7 +180,12 @@ public sealed class WorldLifeTests
         var saved = new PlayerInfo();
         var codec = new ArchiveCodec(Configure.ArchiveFilePath);
         Assert.True(codec.Load() && codec.Decode(saved));
-        Assert.Equal((Camp, view), (saved.Home.MainWorldInfo.WorldIndex, saved.Home.MainWorldInfo.MapInfo.Position));
+        var world = saved.Home.MainWorldInfo;
+        Assert.Equal((Camp, view), (world.WorldIndex, world.MapInfo.Position));
+        Assert.Equal((1, 0), (world.FogInfo.GetFogValue(new(5, 0)), world.FogInfo.GetFogValue(new(0, 0))));
+        Assert.Equal(1001101, world.ElementInfo.ElementInfoList![0, 4]?.ElementID);
+        Assert.Equal((UnlockState.Dead, 30, UnlockState.SuperDead, 2), (world.UnlockSysInfo.GetState(new(1, 3)), world.UnlockSysInfo.GetUnlockBlessing(new(1, 3)), world.UnlockSysInfo.GetState(new(4, 1)), world.UnlockSysInfo.GetTotalCount()));
+        Assert.Equal((10001, true), (world.MissionSysInfo.GetMission(1)?.ID, world.MissionSysInfo.GetMission(1)?.IsRead));
         Assert.Same(PlayerManager.GetHomeInfo().MainWorldInfo, WorldManager.GetWorld()!.GetInfo());
     }
 

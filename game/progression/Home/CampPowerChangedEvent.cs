@@ -1,0 +1,8 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The camp's camp power changed.</summary>
+public sealed class CampPowerChangedEvent : BaseEvent
+{
+}

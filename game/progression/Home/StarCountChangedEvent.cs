@@ -1,0 +1,8 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The camp's star count changed.</summary>
+public sealed class StarCountChangedEvent : BaseEvent
+{
+}

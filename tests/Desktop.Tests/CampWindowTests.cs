@@ -1,0 +1,49 @@
+using DwenEngine;
+using DwenFramework;
+using DwenGame;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The camp replay in the real window, twice on one data folder: the second run reopens on the view the first left.</summary>
+public sealed class CampWindowTests
+{
+    [Fact]
+    public void UnderXvfb_TheCampKeepsItsViewAcrossTwoRunsOnOneDataFolder()
+    {
+        using var folder = new TemporaryFolder("dwen-camp-window-");
+        var data = folder.PathOf("data");
+
+        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", Prepared("camp.replay", folder.Path), "--data", data);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
+        var afterFirst = SavedView(data);
+        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", Prepared("camp-reopen.replay", folder.Path), "--data", data);
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
+        var afterSecond = SavedView(data);
+
+        Assert.Equal((afterFirst.Position, afterFirst.Scale), (afterSecond.Position, afterSecond.Scale));
+        Assert.NotEqual(MapLayerInfo.UnsetPosition, afterFirst.Position);
+        Assert.InRange(afterFirst.Scale, MapEntity.MinZoom, MapEntity.FirstZoom - 0.01f);
+        Assert.Contains("TilePos : (7, 28)", first.Output);
+        foreach (var shot in new[] { "camp.png", "dead.png", "superdead.png", "zoomin.png", "zoomout.png", "reopen.png" })
+        {
+            Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null));
+        }
+    }
+
+    private static string Prepared(string Name, string Folder)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", Name)).Replace("out/", Folder + "/", StringComparison.Ordinal);
+        var path = Path.Combine(Folder, Name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static MapLayerInfo SavedView(string DataFolder)
+    {
+        PlayerInfo.RegisterRecords();
+        var root = new PlayerInfo();
+        var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
+        Assert.True(codec.Load() && codec.Decode(root), "the archive did not load");
+        return root.Home.MainWorldInfo.MapInfo;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>The fill of a currency bar: an amount against its limit, 163 units at most.</summary>
+public sealed class CurrencyBarFillTests
+{
+    [Theory]
+    [InlineData(50, 100, 81.5f)]
+    [InlineData(150, 100, 163f)]
+    [InlineData(80, 100, 130.4f)]
+    [InlineData(0, 100, 0f)]
+    [InlineData(5, 0, 0f)]
+    [InlineData(5, -10, 0f)]
+    [InlineData(int.MaxValue, int.MaxValue, 163f)]
+    public void TheFillIsTheShareOfTheLimitAndEmptyWithoutOne(int Value, int Limit, float Width)
+    {
+        var fill = CurrencyUI.FillOf(Value, Limit);
+
+        Assert.False(float.IsNaN(fill));
+        Assert.Equal(Width, fill, 0.01f);
+    }
+}
+
+/// <summary>The currency bar and the point header over the running camp.</summary>
+[Collection(GameCollection.Name)]
+public sealed class CurrencyBarTests
+{
+    [Fact]
+    public void TheCampShowsTheWholeBarAtANewGamesAmountsAndThePointHeader()
+    {
+        using var game = GameStage.Loaded();
+
+        var bar = Bar();
+        Assert.True(bar.IsActive("Wood") && bar.IsActive("Coin"));
+        Assert.Equal(("80", "80", "200"), (Text(bar, "Wood/NumText"), Text(bar, "Coin/NumText"), Text(bar, "Gem/NumText")));
+        Assert.Equal(130.4f, MaskWidth(bar, CurrencyType.Wood), 0.01f);
+        Assert.False(bar.IsActive("Gem/AddButton/DotImage"));
+        var head = UIManager.FindUI<HeadUI>();
+        Assert.NotNull(head);
+        Assert.Equal(("Points", "0"), (Text(head, "PointTitleText"), Text(head, "PointText")));
+    }
+
+    [Fact]
+    public void AModeAskedForWhileTheBarIsClosedIsAppliedWhenItOpens()
+    {
+        using var game = GameStage.Loaded();
+        UIManager.CloseUI<CurrencyUI>();
+
+        CurrencyUI.OnChangeBarMode(CurrencyUI.CurrencyBarMode.Gem);
+        var bar = game.Open<CurrencyUI>();
+
+        Assert.False(bar.IsActive("Wood") || bar.IsActive("Coin"));
+        Assert.True(bar.IsActive("Gem"));
+        CurrencyUI.OnChangeBarMode(CurrencyUI.CurrencyBarMode.All);
+        Assert.True(bar.IsActive("Wood") && bar.IsActive("Coin"));
+    }
+
+    [Fact]
+    public void ChangesRefreshTheCountsAndFillsAndALimitOf0LeavesTheFillEmpty()
+    {
+        using var game = GameStage.Loaded();
+        var bar = Bar();
+
+        PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Coin, 500);
+        PlayerManager.AddCurrencyLimit(CurrencyType.Wood, -100);
+        PlayerManager.CostCurrency(CurrencyType.Gem, 50);
+
+        Assert.Equal(("100", 163f), (Text(bar, "Coin/NumText"), MaskWidth(bar, CurrencyType.Coin)));
+        Assert.Equal(("80", 0f), (Text(bar, "Wood/NumText"), MaskWidth(bar, CurrencyType.Wood)));
+        Assert.Equal("150", Text(bar, "Gem/NumText"));
+    }
+
+    [Fact]
+    public void OnlyAGainMakesItsIconGlow()
+    {
+        using var game = GameStage.Loaded();
+        var bar = Bar();
+
+        PlayerManager.CostCurrency(CurrencyType.Gem, 20);
+        PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Wood, -5);
+        PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Coin, 20);
+        PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Coin, 20);
+        game.StepUntil(() => Effects(bar, CurrencyType.Coin) > 0);
+        game.Step(10);
+
+        Assert.Equal((0, 0, 1), (Effects(bar, CurrencyType.Gem), Effects(bar, CurrencyType.Wood), Effects(bar, CurrencyType.Coin)));
+    }
+
+    [Fact]
+    public void TheGemPlusAndTheHeadReportTheirTaps()
+    {
+        using var game = GameStage.Loaded();
+        var bar = Bar();
+        var head = UIManager.FindUI<HeadUI>();
+        Assert.NotNull(head);
+
+        game.Tap(Node(bar, CurrencyUI.GemAddPath));
+        game.Tap(Node(head, HeadUI.HeadPath));
+
+        Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));
+        Assert.True(game.Log.Has("Analytics: act_main - click_setting - null"));
+    }
+
+    [Fact]
+    public void TheIconsAreWhereCurrencyFlightsAim()
+    {
+        using var game = GameStage.Loaded();
+        var bar = Bar();
+
+        var screen = bar.GetResIconScreenPos(CurrencyType.Gem);
+        var world = bar.GetResIconWorldPos(CurrencyType.Gem);
+
+        Assert.Equal(GameStage.CenterOf(Node(bar, "Gem/IconImage")), screen, new Vector2Comparer(1f));
+        Assert.Equal(screen, UIHelper.WorldPosToScreenPos(new Vector3(world, 0f)), new Vector2Comparer(1f));
+    }
+
+    private static CurrencyUI Bar()
+    {
+        var bar = UIManager.FindUI<CurrencyUI>();
+        Assert.NotNull(bar);
+        return bar;
+    }
+
+    private static Transform Node(BaseUI Screen, string Path)
+    {
+        var node = Screen.FindChild(Path);
+        Assert.NotNull(node);
+        return node;
+    }
+
+    private static string? Text(BaseUI Screen, string Path) => Screen.GetComponent<Label>(Path)?.Text;
+
+    private static float MaskWidth(CurrencyUI Bar, CurrencyType Type) => ((RectTransform)Node(Bar, Type + "/Mask")).SizeDelta.X;
+
+    private static int Effects(CurrencyUI Bar, CurrencyType Type) => Node(Bar, Type + "/IconImage").ChildCount;
+
+    private sealed class Vector2Comparer(float Tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 A, Vector2 B) => Vector2.Distance(A, B) <= Tolerance;
+
+        public int GetHashCode(Vector2 Value) => 0;
+    }
+}
