@@ -3,7 +3,7 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>Runs the merges of the board.</summary>
-public sealed class ElementMergeController
+public sealed class ElementMergeController : IDisposable
 {
     private readonly ElementLayer Layer_;
 
@@ -16,4 +16,8 @@ public sealed class ElementMergeController
     public bool CheckMerge(ElementMainEntity Element, Vector2Int Tile, int Depth) => false;
 
     public ElementLayer GetLayer() => Layer_;
+
+    public void Dispose()
+    {
+    }
 }

@@ -1,7 +1,7 @@
 namespace DwenGame;
 
 /// <summary>The presses, drags and taps on the board's elements; each element registers its gesture recogniser here.</summary>
-public sealed class ElementTouchController
+public sealed class ElementTouchController : IDisposable
 {
     private readonly ElementLayer Layer_;
 
@@ -15,4 +15,8 @@ public sealed class ElementTouchController
     public void UnRegister(ElementMainEntity Element) => Element.UnRegisterTouch();
 
     public ElementLayer GetLayer() => Layer_;
+
+    public void Dispose()
+    {
+    }
 }

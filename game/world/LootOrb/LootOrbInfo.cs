@@ -15,6 +15,48 @@ public sealed class LootOrbInfo : IArchiveInfo
     /// <summary>The contents, released from the end.</summary>
     public List<LootOrbItemInfo> ItemList { get; } = new();
 
+    /// <summary>The orb of a row of the orb table at the position; none for no row, none with a warning for a broken reward.</summary>
+    public static LootOrbInfo? ParseCfg(Vector2 Position, int OrbID)
+    {
+        if (ConfigManager.Orb?[OrbID] is not { } row)
+        {
+            return null;
+        }
+
+        var info = Parse(Position, row.Reward);
+        if (info == null)
+        {
+            DLogger.DWarning($"LootOrbSystem: parse cfg error {OrbID}");
+        }
+
+        return info;
+    }
+
+    /// <summary>An orb of "id,count|id,count…" at the position; none for blank text or any entry that is not two integers.</summary>
+    public static LootOrbInfo? Parse(Vector2 Position, string? Text)
+    {
+        if (string.IsNullOrWhiteSpace(Text))
+        {
+            return null;
+        }
+
+        var info = new LootOrbInfo { Position = Position };
+        foreach (var part in Text.Split('|'))
+        {
+            if (MiscHelper.ParseArray(part) is not [var id, var count])
+            {
+                return null;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                info.ItemList.Add(new LootOrbItemInfo(id));
+            }
+        }
+
+        return info;
+    }
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(Position), Position);

@@ -191,16 +191,30 @@ public sealed class PreloadedTemplatesTests : IDisposable
         Assert.NotNull(target?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite);
     }
 
-    [Fact]
-    public void TheElementOutlineIsTheTileDiamond()
+    /// <summary>An element template and the size of its footprint in tiles.</summary>
+    [Theory]
+    [InlineData("element", 1)]
+    [InlineData("nest", 1)]
+    [InlineData("large_house_1", 2)]
+    public void TheElementColliderCoversExactlyItsFootprintTiles(string Template, int Size)
     {
-        var element = Create(ElementBundle, "element");
-        var outline = element.GetComponent<PolygonCollider2D>();
-
+        var outline = Create(ElementBundle, Template).GetComponent<PolygonCollider2D>();
         Assert.NotNull(outline);
-        Assert.Equal(4, outline.PointCount);
-        Assert.True(outline.ContainsLocalPoint(new(1.3f, 0f)));
-        Assert.False(outline.ContainsLocalPoint(new(1.3f, 0.5f)));
+
+        // Points a little off every tile edge: inside the collider exactly when the tile grid puts them on the footprint.
+        for (var x = -3f; x <= 6f; x += 0.05f)
+        {
+            for (var y = -3f; y <= 3f; y += 0.05f)
+            {
+                var (tileX, tileY) = WorldStage.TileOf(new(x, y));
+                var nearEdge = MathF.Abs(tileX - MathF.Round(tileX - 0.5f) - 0.5f) < 0.03f || MathF.Abs(tileY - MathF.Round(tileY - 0.5f) - 0.5f) < 0.03f;
+                var onFootprint = tileX > -0.5f && tileX < Size - 0.5f && tileY > -0.5f && tileY < Size - 0.5f;
+                if (!nearEdge)
+                {
+                    Assert.True(onFootprint == outline.ContainsLocalPoint(new(x, y)), $"({x:0.00}, {y:0.00}) on tile ({tileX:0.00}, {tileY:0.00})");
+                }
+            }
+        }
     }
 
     [Fact]
