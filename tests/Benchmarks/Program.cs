@@ -13,6 +13,7 @@ public static class Program
         ["boot"] = BootBenchmark.Run,
         ["camp-load"] = CampLoadBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
+        ["element-tick"] = ElementTickBenchmark.Run,
     };
 
     public static int Main(string[] args)
