@@ -29,6 +29,48 @@ public sealed class LootOrbInfo : IArchiveInfo
         AppendAll(ItemList, Decoder.ReadSubArray<LootOrbItemInfo>(nameof(ItemList), null));
     }
 
+    /// <summary>An orb of the orb table's row at a world position; none for a missing or unreadable row.</summary>
+    public static LootOrbInfo? ParseCfg(Vector2 Position, int OrbID)
+    {
+        if (ConfigManager.Orb?[OrbID] is not { } row)
+        {
+            return null;
+        }
+
+        var info = Parse(Position, row.Reward);
+        if (info == null)
+        {
+            DLogger.DWarning("LootOrbSystem: parse cfg error {0}", OrbID);
+        }
+
+        return info;
+    }
+
+    /// <summary>An orb of "id,count|id,count" at a world position; none when the text is blank or any part is not one pair.</summary>
+    public static LootOrbInfo? Parse(Vector2 Position, string? Text)
+    {
+        if (string.IsNullOrWhiteSpace(Text))
+        {
+            return null;
+        }
+
+        var info = new LootOrbInfo { Position = Position };
+        foreach (var part in Text.Split('|'))
+        {
+            if (MiscHelper.ParseArray(part) is not [var id, var count])
+            {
+                return null;
+            }
+
+            for (var item = 0; item < count; item++)
+            {
+                info.ItemList.Add(new LootOrbItemInfo(id));
+            }
+        }
+
+        return info;
+    }
+
     /// <summary>Appends the read records, skipping holes.</summary>
     public static void AppendAll<T>(List<T> List, T?[]? Read)
         where T : class

@@ -62,5 +62,14 @@ public sealed class LootOrbLayer
         PushOrb(info);
     }
 
+    /// <summary>An orb of the orb table's row (a combo reward); nothing for a missing or unreadable row.</summary>
+    public void PushOrb(Vector2 Position, int OrbID)
+    {
+        if (LootOrbInfo.ParseCfg(Position, OrbID) is { } info)
+        {
+            PushOrb(info);
+        }
+    }
+
     private LootOrbInfo NewOrb(Vector2Int Tile, int NameID) => new() { Position = World_.GetWorldPosition(Tile), NameID = NameID };
 }
