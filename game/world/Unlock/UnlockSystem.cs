@@ -46,6 +46,6 @@ public sealed class UnlockSystem : WorldBaseSystem
     /// <summary>Blessing set free at a tile, to fly to dead land; its flights come with the dead-land rules.</summary>
     public void DeliverBlessing(Vector2Int Tile, int Value)
     {
-        DLogger.DInfo("DeliverBlessing {0} from {1}", Value, Tile);
+        DLogger.DInfo("DeliverBlessing {0} from ({1}, {2})", Value, Tile.X, Tile.Y);
     }
 }

@@ -9,8 +9,8 @@ internal static class ElementBoard
 {
     public const int Acorn = 1001101;
     public const int Sapling = 1001201;
-    public const int YoungOak = 1001301;
-    public const int Bone = 1100101;
+    public const int YoungOak = CampMergeBoard.YoungOak;
+    public const int Bone = CampMergeBoard.Bone;
     public const int Egg = 7001100;
     public const int EggVillager = 1111;
     public const int CoinStore = 1700101;
