@@ -46,9 +46,11 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     /// </summary>
     public static RaylibBackend? Open(int width, int height, byte[]? fontData, out string? error)
     {
-        if (OperatingSystem.IsLinux() && X11Display.Problem() is { } problem)
+        error = null;
+        // Held until the window is open (see X11Display).
+        using var display = OperatingSystem.IsLinux() ? X11Display.Open(out error) : null;
+        if (error != null)
         {
-            error = problem;
             return null;
         }
 
@@ -63,7 +65,6 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
             return null;
         }
 
-        error = null;
         return new RaylibBackend(width, height, fontData);
     }
 

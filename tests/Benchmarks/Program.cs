@@ -12,6 +12,7 @@ public static class Program
         ["loop-view-scroll"] = LoopViewScrollBenchmark.Run,
         ["boot"] = BootBenchmark.Run,
         ["camp-load"] = CampLoadBenchmark.Run,
+        ["camp-save"] = CampSaveBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
     };
 

@@ -4,6 +4,8 @@ public sealed class BuilderValidationTests
 {
     private const string Missions = "id:int\tnext_id:int>world_mission\treward:text:weighted>world_mission\n";
 
+    private const string Upgrades = "id:int\tkind:int\tparams:text\n";
+
     public static TheoryData<string, string, string, string> BrokenSources => new()
     {
         { "a missing table", "tables/lang.tsv", "id:int\n", "tables/talk.tsv: is missing; the game loads all 24 tables" },
@@ -12,6 +14,7 @@ public sealed class BuilderValidationTests
         { "trailing bar", "tables/world_mission.tsv", Missions + "1\t0\t1,1,10|\n", "column reward: \"1,1,10|\" has an empty entry" },
         { "short entry", "tables/world_mission.tsv", Missions + "1\t0\t1,1\n", "has the entry \"1,1\"; the form is id,count,weight|..." },
         { "dangling list id", "tables/world_mission.tsv", Missions + "1\t0\t2,1,10\n", "column reward: 2 is no row of world_mission" },
+        { "upgrade id not a number", "tables/world_element.tsv", Upgrades + "1\t18\tlevel2\n", "tables/world_element.tsv:2: column params: \"level2\" is not the integer id of an upgrade row" },
         { "bad comma list", "tables/chain.tsv", "id:int\tdetail:text:list\n1\t1,x\n", "is not a comma list of integers (\"x\")" },
         { "bad number", "tables/chain.tsv", "id:int\tkind_id:int\n1\tone\n", "tables/chain.tsv:2: column kind_id: \"one\" is no int" },
         { "byte too large", "tables/world_effect.tsv", "id:int\ttype:byte\n1\t256\n", "column type: \"256\" is no byte" },
@@ -58,6 +61,18 @@ public sealed class BuilderValidationTests
 
         Assert.Null(files);
         Assert.True(build.Errors.All.Any(error => error.ToString().Contains(Message)), Case + ": " + string.Join("; ", build.Errors.All));
+    }
+
+    [Fact]
+    public void AnUpgradeElementMustNameARowOfTheUpgradeTable()
+    {
+        using var folder = new ContentFolder()
+            .With("tables/world_elementup.tsv", "id:int\n1\n")
+            .With("tables/world_element.tsv", Upgrades + "1\t18\t1\n2\t18\t999\n");
+
+        var errors = folder.Build(out _).Errors.All.Select(error => error.ToString()).Where(error => error.Contains("column params")).ToList();
+
+        Assert.Contains("tables/world_element.tsv:3: column params: 999 is no row of world_elementup", Assert.Single(errors));
     }
 
     public static TheoryData<string, string, string> BrokenIncludes => new()

@@ -63,6 +63,22 @@ public sealed class ElementArtTests
         Assert.True(cut.Count == 0, "cut at the edge: " + string.Join(", ", cut));
     }
 
+    /// <summary>A small thing (an acorn) and a wide one (a building) both fill their icon, so the book reads at a glance.</summary>
+    [Theory]
+    [InlineData("tree", 1)]
+    [InlineData("building", 5)]
+    public void AnIconIsTheDrawingFittedToItsBox(string painter, int level)
+    {
+        var recipe = new SpriteRecipe { Name = "icon", Painter = painter, Size = [96, 96], Level = level, Variant = painter == "building" ? "coin" : string.Empty };
+
+        using var icon = Painter.Paint(recipe, new SKColor(0x7c, 0xc2, 0x4a), new SKColor(0xc9, 0x8a, 0x3e));
+
+        var drawn = Enumerable.Range(0, 96 * 96).Where(index => icon.GetPixel(index % 96, index / 96).Alpha >= 24).Select(index => (X: index % 96, Y: index / 96)).ToList();
+        var (width, height) = (drawn.Max(point => point.X) - drawn.Min(point => point.X) + 1, drawn.Max(point => point.Y) - drawn.Min(point => point.Y) + 1);
+        Assert.True(Math.Max(width, height) >= 88, $"{painter} {level}: the drawing spans only {width} x {height} of 96 x 96");
+        Assert.True(drawn.All(point => point.X > 0 && point.Y > 0 && point.X < 95 && point.Y < 95), "the drawing touches the icon's edge");
+    }
+
     [Fact]
     public void ABoardPictureStandsWithItsFootAtThePivot()
     {

@@ -2,29 +2,45 @@ using System.Diagnostics;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>Runs the real game executable: in a window (on the display when there is one, else under xvfb-run) or with no display at all.</summary>
+/// <summary>Runs the real game executable: in a window (on the display when there is one, else on an Xvfb server of its own) or with no display at all.</summary>
 internal static class GameProcess
 {
-    private const string XvfbRun = "/usr/bin/xvfb-run";
+    private const string Xvfb = "/usr/bin/Xvfb";
 
     /// <summary>Runs the game in a window; a run that outlives the limit is killed and fails the test.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments)
     {
-        ProcessStartInfo start;
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
-        }
-        else if (File.Exists(XvfbRun))
-        {
-            start = new ProcessStartInfo(XvfbRun) { ArgumentList = { "-a", "dotnet", GamePath } };
-        }
-        else
-        {
-            throw new InvalidOperationException("No display and no xvfb-run: install xvfb (see the README).");
+            return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } }, limit, arguments);
         }
 
-        return Finish(start, limit, arguments);
+        if (!File.Exists(Xvfb))
+        {
+            throw new InvalidOperationException("No display and no Xvfb: install xvfb (see the README).");
+        }
+
+        // The server picks a free display itself: "xvfb-run -a" guesses one, and parallel runs (other test
+        // classes, other checkouts on the machine) then race for it and the loser's window cannot open.
+        var server = new ProcessStartInfo(Xvfb) { ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } };
+        server.RedirectStandardOutput = true;
+        server.RedirectStandardError = true;
+        using var xvfb = Process.Start(server) ?? throw new InvalidOperationException("Xvfb did not start");
+        xvfb.ErrorDataReceived += (_, _) => { };
+        xvfb.BeginErrorReadLine();
+        try
+        {
+            var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
+            var start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
+            start.Environment["DISPLAY"] = ":" + display.Trim();
+            start.Environment.Remove("WAYLAND_DISPLAY");
+            return Finish(start, limit, arguments);
+        }
+        finally
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit();
+        }
     }
 
     /// <summary>Runs the game with neither an X nor a Wayland display, and without xvfb-run.</summary>

@@ -10,7 +10,7 @@ namespace DwenContent;
 public static class GroundPainter
 {
     public static readonly IReadOnlyList<string> Names =
-        ["ground-meadow", "ground-path", "ground-cobbles", "ground-skirt-left", "ground-skirt-front", "ground-body", "water", "fog"];
+        ["ground-meadow", "ground-path", "ground-cobbles", "ground-skirt-left", "ground-skirt-front", "ground-body", "tile-frame", "water", "fog"];
 
     /// <summary>How far the skirts hang below the front edges, in pixels.</summary>
     public const float SkirtDepth = 36f;
@@ -38,6 +38,9 @@ public static class GroundPainter
                 break;
             case "ground-body":
                 PaintBody(canvas, recipe, shades);
+                break;
+            case "tile-frame":
+                PaintFrame(canvas, recipe, shades);
                 break;
             case "water":
                 WaterAndFogPainter.PaintWater(canvas, recipe, shades, random);
@@ -137,6 +140,21 @@ public static class GroundPainter
             using var sides = place.Polyline([strip[1], strip[2], strip[3], strip[0]]);
             canvas.DrawPath(sides, outline);
         }
+    }
+
+    /// <summary>A frame just inside the tile's edges over a faint wash, both in the fill colour: white, so a tint recolours it.</summary>
+    private static void PaintFrame(SKCanvas canvas, SpriteRecipe recipe, SpriteShades shades)
+    {
+        SKPoint[] tile = [TileShape.Left, TileShape.Top, TileShape.Right, TileShape.Bottom];
+        var place = TilePlacement.Around(recipe, tile);
+        using var edge = PaintKit.RoundedPolygon(TileShape.Inset(tile, recipe.LineWidth / 2f).Select(place.Point).ToArray(), 8f);
+        using (var wash = PaintKit.Fill(shades.Fill.WithAlpha(48)))
+        {
+            canvas.DrawPath(edge, wash);
+        }
+
+        using var frame = PaintKit.Stroke(shades.Fill, recipe.LineWidth);
+        canvas.DrawPath(edge, frame);
     }
 
     /// <summary>The block's dark underside, showing as a rim below any open front edge.</summary>

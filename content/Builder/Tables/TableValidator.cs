@@ -9,6 +9,12 @@ namespace DwenContent;
 /// </summary>
 public static class TableValidator
 {
+    private const string ElementTable = "world_element";
+    private const string UpgradeTable = "world_elementup";
+
+    /// <summary>The element kind whose parameter names its upgrade row.</summary>
+    private const int UpgradeKind = 18;
+
     /// <returns>The row ids of every table, by table name without ".vt", for checks of other sources.</returns>
     public static Dictionary<string, HashSet<int>> Validate(IReadOnlyList<TableSource> tables, ContentErrors errors)
     {
@@ -32,6 +38,11 @@ public static class TableValidator
             {
                 CheckRow(table, row, ids, errors);
             }
+        }
+
+        if (tables.FirstOrDefault(table => Path.GetFileNameWithoutExtension(table.Name) == ElementTable) is { } elements)
+        {
+            CheckUpgradeParams(elements, ids, errors);
         }
 
         return ids;
@@ -81,6 +92,31 @@ public static class TableValidator
                 {
                     errors.Add(table.File, row.Line, $"column {column.Name}: {id} is no row of {string.Join(" or ", column.References)}");
                 }
+            }
+        }
+    }
+
+    /// <summary>An upgrade element's parameter is the id of a row of the upgrade table, as a plain integer.</summary>
+    private static void CheckUpgradeParams(TableSource table, Dictionary<string, HashSet<int>> ids, ContentErrors errors)
+    {
+        var kind = table.ColumnIndex("kind");
+        var parameter = table.ColumnIndex("params");
+        if (kind < 0 || parameter < 0)
+        {
+            return;
+        }
+
+        ids.TryGetValue(UpgradeTable, out var upgrades);
+        foreach (var row in table.Rows.Where(row => Convert.ToInt32(row.Values[kind], CultureInfo.InvariantCulture) == UpgradeKind))
+        {
+            var text = row.Values[parameter] as string ?? string.Empty;
+            if (!TryInt(text, out var id))
+            {
+                errors.Add(table.File, row.Line, $"column params: \"{text}\" is not the integer id of an upgrade row (kind {UpgradeKind})");
+            }
+            else if (upgrades != null && !upgrades.Contains(id))
+            {
+                errors.Add(table.File, row.Line, $"column params: {id} is no row of {UpgradeTable}");
             }
         }
     }

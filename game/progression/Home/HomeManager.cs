@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -54,6 +55,20 @@ public static class HomeManager
     {
         Timers_.Remove(Timer);
     }
+
+    /// <summary>
+    /// The board tile under a currency's icon on the bar, where currencies fly to (under the screen point
+    /// (0, 0) while the bar is closed); (-1, -1) with no world loaded.
+    /// </summary>
+    public static Vector2Int GetResIconPosition(CurrencyType CurType)
+    {
+        var screen = UIManager.FindUI<CurrencyUI>()?.GetResIconScreenPos(CurType) ?? Vector2.Zero;
+        return WorldManager.GetWorld()?.GetTileLocationWithCursor(screen.X, screen.Y) ?? new Vector2Int(-1, -1);
+    }
+
+    /// <summary>The world point under a currency's icon on the bar; zero while the bar is closed.</summary>
+    public static Vector3 GetResIconWorldPosition(CurrencyType CurType) =>
+        UIManager.FindUI<CurrencyUI>() is { } bar ? new Vector3(bar.GetResIconWorldPos(CurType), 0f) : Vector3.Zero;
 
     public static int GetCampPower() => HomeInfo_.CampPower;
 

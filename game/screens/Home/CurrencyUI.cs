@@ -28,6 +28,11 @@ public sealed class CurrencyUI : BaseUI
     private const int IconOrderAbove = 10;
     private const int EffectOrderShift = -8;
 
+    // How many digits the gem count and a bar's count show at the template's type size.
+    private const int GemFitDigits = 5;
+    private const int BarFitDigits = 8;
+    private const float MinFontSize = 14f;
+
     // A mode asked for while no bar is open waits for the next bar of the same engine.
     private static readonly EngineLocal<StrongBox<CurrencyBarMode?>> PendingMode_ = new(() => new StrongBox<CurrencyBarMode?>());
 
@@ -37,6 +42,8 @@ public sealed class CurrencyUI : BaseUI
     private RectTransform? coinMaskRect;
     private Label? gemText;
     private Transform? gemClaim;
+    private float gemFontSize;
+    private float barFontSize;
 
     public CurrencyUI()
         : base(UIDepthMode.Normal, 0)
@@ -68,10 +75,7 @@ public sealed class CurrencyUI : BaseUI
     /// <summary>Shows a gem number of the caller's (a reward still flying); the next refresh shows the player's again.</summary>
     public void SetGem(int Gem)
     {
-        if (gemText != null)
-        {
-            gemText.Text = Gem.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        SetCount(gemText, Gem, GemFitDigits, gemFontSize);
     }
 
     /// <summary>The screen position of a currency's icon (the bar's canvas is laid out in screen pixels).</summary>
@@ -109,6 +113,8 @@ public sealed class CurrencyUI : BaseUI
         coinMaskRect = FindChild("Coin/Mask") as RectTransform;
         gemText = GetComponent<Label>("Gem/NumText");
         gemClaim = FindChild("Gem/AddButton/DotImage");
+        gemFontSize = gemText?.FontSize ?? 0f;
+        barFontSize = woodText?.FontSize ?? 0f;
         var order = UICanvas?.SortingOrder ?? 0;
         foreach (var type in Enum.GetValues<CurrencyType>())
         {
@@ -139,14 +145,22 @@ public sealed class CurrencyUI : BaseUI
 
     private static string IconPath(CurrencyType CurType) => CurType + "/IconImage";
 
-    private static void RefreshFill(CurrencyType CurType, Label? Text, RectTransform? Mask)
+    /// <summary>Writes a count, in a smaller type when it has more digits than its place holds at the template's size.</summary>
+    private static void SetCount(Label? Text, int Value, int FitDigits, float FontSize)
     {
-        var value = PlayerManager.GetCurrency(CurType);
-        if (Text != null)
+        if (Text == null)
         {
-            Text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return;
         }
 
+        Text.Text = Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Text.FontSize = Text.Text.Length <= FitDigits ? FontSize : MathF.Max(MinFontSize, FontSize * FitDigits / Text.Text.Length);
+    }
+
+    private void RefreshFill(CurrencyType CurType, Label? Text, RectTransform? Mask)
+    {
+        var value = PlayerManager.GetCurrency(CurType);
+        SetCount(Text, value, BarFitDigits, barFontSize);
         if (Mask != null)
         {
             Mask.SizeDelta = new Vector2(FillOf(value, PlayerManager.GetCurrencyLimit(CurType)), FillHeight);

@@ -11,6 +11,8 @@ namespace DwenGame;
 /// </summary>
 public class ElementActor
 {
+    public const string BasePath = "base";
+    public const string HighlightPath = "highlight";
     public const float DefaultMoveTime = 0.2f;
     public const float AvoidTime = 0.1f;
     public const float MagneticTime = 0.4f;
@@ -33,9 +35,9 @@ public class ElementActor
         this.Master = Master;
         Layer = Master.GetLayer();
         var root = Master.GetTransform();
-        BaseTrans = root?.Find("base");
+        BaseTrans = root?.Find(BasePath);
         BaseRenderer = BaseTrans?.SceneObject.GetComponent<SpriteRenderer>();
-        HighlightRenderer = root?.Find("highlight")?.SceneObject.GetComponent<SpriteRenderer>();
+        HighlightRenderer = root?.Find(HighlightPath)?.SceneObject.GetComponent<SpriteRenderer>();
         if (BaseTrans != null)
         {
             BasePosition = new Vector2(BaseTrans.LocalPosition.X, BaseTrans.LocalPosition.Y);

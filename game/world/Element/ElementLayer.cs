@@ -492,6 +492,14 @@ public sealed class ElementLayer : WorldBaseLayer
         Info.SetElementList(grid);
     }
 
+    /// <summary>Ends what the controllers have running, then deletes every element.</summary>
+    public override void Dispose()
+    {
+        MergeController.Dispose();
+        TouchController.Dispose();
+        base.Dispose();
+    }
+
     public void OnOffline(long Seconds)
     {
         EntityList_.Foreach(static (entity, seconds) => entity.OnOffline(seconds), Seconds);

@@ -15,21 +15,7 @@ public sealed class LootOrbInfo : IArchiveInfo
     /// <summary>The contents, released from the end.</summary>
     public List<LootOrbItemInfo> ItemList { get; } = new();
 
-    public void Encode(ArchiveEncoder Encoder)
-    {
-        Encoder.Write(nameof(Position), Position);
-        Encoder.Write(nameof(NameID), NameID);
-        Encoder.WriteSubArray(nameof(ItemList), ItemList.ToArray());
-    }
-
-    public void Decode(ArchiveDecoder Decoder)
-    {
-        Position = Decoder.Read(nameof(Position), Position);
-        NameID = Decoder.Read(nameof(NameID), NameID);
-        AppendAll(ItemList, Decoder.ReadSubArray<LootOrbItemInfo>(nameof(ItemList), null));
-    }
-
-    /// <summary>An orb of the orb table's row at a world position; none for a missing or unreadable row.</summary>
+    /// <summary>The orb of a row of the orb table at the position; none for no row, none with a warning for a broken reward.</summary>
     public static LootOrbInfo? ParseCfg(Vector2 Position, int OrbID)
     {
         if (ConfigManager.Orb?[OrbID] is not { } row)
@@ -40,13 +26,13 @@ public sealed class LootOrbInfo : IArchiveInfo
         var info = Parse(Position, row.Reward);
         if (info == null)
         {
-            DLogger.DWarning("LootOrbSystem: parse cfg error {0}", OrbID);
+            DLogger.DWarning($"LootOrbSystem: parse cfg error {OrbID}");
         }
 
         return info;
     }
 
-    /// <summary>An orb of "id,count|id,count" at a world position; none when the text is blank or any part is not one pair.</summary>
+    /// <summary>An orb of "id,count|id,count…" at the position; none for blank text or any entry that is not two integers.</summary>
     public static LootOrbInfo? Parse(Vector2 Position, string? Text)
     {
         if (string.IsNullOrWhiteSpace(Text))
@@ -62,13 +48,27 @@ public sealed class LootOrbInfo : IArchiveInfo
                 return null;
             }
 
-            for (var item = 0; item < count; item++)
+            for (var i = 0; i < count; i++)
             {
                 info.ItemList.Add(new LootOrbItemInfo(id));
             }
         }
 
         return info;
+    }
+
+    public void Encode(ArchiveEncoder Encoder)
+    {
+        Encoder.Write(nameof(Position), Position);
+        Encoder.Write(nameof(NameID), NameID);
+        Encoder.WriteSubArray(nameof(ItemList), ItemList.ToArray());
+    }
+
+    public void Decode(ArchiveDecoder Decoder)
+    {
+        Position = Decoder.Read(nameof(Position), Position);
+        NameID = Decoder.Read(nameof(NameID), NameID);
+        AppendAll(ItemList, Decoder.ReadSubArray<LootOrbItemInfo>(nameof(ItemList), null));
     }
 
     /// <summary>Appends the read records, skipping holes.</summary>

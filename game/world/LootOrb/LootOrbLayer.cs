@@ -22,9 +22,11 @@ public sealed class LootOrbLayer
         DLogger.DInfo($"PushOrb at {Info.Position}: {Info.ItemList.Count} item(s), name {Info.NameID}");
     }
 
-    public void PushOrb(Vector2Int Tile, int ElementID, int Count, int NameID)
+    public void PushOrb(Vector2Int Tile, int ElementID, int Count, int NameID) => PushOrb(World_.GetWorldPosition(Tile), ElementID, Count, NameID);
+
+    public void PushOrb(Vector2 Position, int ElementID, int Count, int NameID)
     {
-        var info = NewOrb(Tile, NameID);
+        var info = new LootOrbInfo { Position = Position, NameID = NameID };
         for (var i = 0; i < Count; i++)
         {
             info.ItemList.Add(new LootOrbItemInfo(ElementID));
@@ -33,8 +35,30 @@ public sealed class LootOrbLayer
         PushOrb(info);
     }
 
+    public void PushOrb(Vector2Int Tile, LootOrbItemInfo Item, int NameID) => PushOrb(World_.GetWorldPosition(Tile), Item, NameID);
+
+    public void PushOrb(Vector2 Position, LootOrbItemInfo Item, int NameID)
+    {
+        var info = new LootOrbInfo { Position = Position, NameID = NameID };
+        info.ItemList.Add(Item);
+        PushOrb(info);
+    }
+
+    /// <summary>The orb of a row of the orb table; nothing when the row is missing or unreadable.</summary>
+    public void PushOrb(Vector2Int Tile, int OrbID) => PushOrb(World_.GetWorldPosition(Tile), OrbID);
+
+    public void PushOrb(Vector2 Position, int OrbID)
+    {
+        if (LootOrbInfo.ParseCfg(Position, OrbID) is { } info)
+        {
+            PushOrb(info);
+        }
+    }
+
+    public void PushOrb(Vector2Int Tile, int[]? Pairs, int NameID) => PushOrb(World_.GetWorldPosition(Tile), Pairs, NameID);
+
     /// <summary>An orb of (id, count) pairs; a missing, empty or odd array makes none.</summary>
-    public void PushOrb(Vector2Int Tile, int[]? Pairs, int NameID)
+    public void PushOrb(Vector2 Position, int[]? Pairs, int NameID)
     {
         if (Pairs == null || Pairs.Length == 0 || Pairs.Length % 2 != 0)
         {
@@ -42,7 +66,7 @@ public sealed class LootOrbLayer
             return;
         }
 
-        var info = NewOrb(Tile, NameID);
+        var info = new LootOrbInfo { Position = Position, NameID = NameID };
         for (var pair = 0; pair < Pairs.Length; pair += 2)
         {
             for (var i = 0; i < Pairs[pair + 1]; i++)
@@ -57,19 +81,6 @@ public sealed class LootOrbLayer
     /// <summary>An orb holding the element itself, at its position; production counters come with production.</summary>
     public void PushOrb(ElementMainEntity Master, int NameID)
     {
-        var info = new LootOrbInfo { Position = Master.Position, NameID = NameID };
-        info.ItemList.Add(new LootOrbItemInfo(Master.ElementID));
-        PushOrb(info);
+        PushOrb(Master.Position, new LootOrbItemInfo(Master.ElementID), NameID);
     }
-
-    /// <summary>An orb of the orb table's row (a combo reward); nothing for a missing or unreadable row.</summary>
-    public void PushOrb(Vector2 Position, int OrbID)
-    {
-        if (LootOrbInfo.ParseCfg(Position, OrbID) is { } info)
-        {
-            PushOrb(info);
-        }
-    }
-
-    private LootOrbInfo NewOrb(Vector2Int Tile, int NameID) => new() { Position = World_.GetWorldPosition(Tile), NameID = NameID };
 }

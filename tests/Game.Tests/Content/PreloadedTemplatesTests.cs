@@ -39,8 +39,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
 
     public static TheoryData<string, string, string[]> NodePaths => new()
     {
-        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, [] },
-        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, [] },
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, ["Text"] },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, ["Text"] },
         { StoneBundle, "stone_00001", ["tl", "tb", "stone"] },
         { StoneBundle, "stone_00002", ["tl", "tb", "stone"] },
         { StoneBundle, "stone_00003", ["tl", "tb", "stone"] },
@@ -103,8 +103,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
     /// <summary>Nodes with the component the code takes from them; "" is the template's root.</summary>
     public static TheoryData<string, string, string, Type> Components => new()
     {
-        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, "", typeof(Label) },
-        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, "", typeof(Label) },
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, "Text", typeof(Label) },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, "Text", typeof(Label) },
         { StoneBundle, "stone_00001", "", typeof(SpriteRenderer) },
         { StoneBundle, "stone_00001", "tl", typeof(SpriteRenderer) },
         { StoneBundle, "stone_00001", "tb", typeof(SpriteRenderer) },
@@ -191,16 +191,30 @@ public sealed class PreloadedTemplatesTests : IDisposable
         Assert.NotNull(target?.SceneObject.GetComponent<SpriteRenderer>()?.Sprite);
     }
 
-    [Fact]
-    public void TheElementOutlineIsTheTileDiamond()
+    /// <summary>An element template and the size of its footprint in tiles.</summary>
+    [Theory]
+    [InlineData("element", 1)]
+    [InlineData("nest", 1)]
+    [InlineData("large_house_1", 2)]
+    public void TheElementColliderCoversExactlyItsFootprintTiles(string Template, int Size)
     {
-        var element = Create(ElementBundle, "element");
-        var outline = element.GetComponent<PolygonCollider2D>();
-
+        var outline = Create(ElementBundle, Template).GetComponent<PolygonCollider2D>();
         Assert.NotNull(outline);
-        Assert.Equal(4, outline.PointCount);
-        Assert.True(outline.ContainsLocalPoint(new(1.3f, 0f)));
-        Assert.False(outline.ContainsLocalPoint(new(1.3f, 0.5f)));
+
+        // Points a little off every tile edge: inside the collider exactly when the tile grid puts them on the footprint.
+        for (var x = -3f; x <= 6f; x += 0.05f)
+        {
+            for (var y = -3f; y <= 3f; y += 0.05f)
+            {
+                var (tileX, tileY) = WorldStage.TileOf(new(x, y));
+                var nearEdge = MathF.Abs(tileX - MathF.Round(tileX - 0.5f) - 0.5f) < 0.03f || MathF.Abs(tileY - MathF.Round(tileY - 0.5f) - 0.5f) < 0.03f;
+                var onFootprint = tileX > -0.5f && tileX < Size - 0.5f && tileY > -0.5f && tileY < Size - 0.5f;
+                if (!nearEdge)
+                {
+                    Assert.True(onFootprint == outline.ContainsLocalPoint(new(x, y)), $"({x:0.00}, {y:0.00}) on tile ({tileX:0.00}, {tileY:0.00})");
+                }
+            }
+        }
     }
 
     [Fact]

@@ -147,6 +147,14 @@ public sealed class SaveRootTests
         Assert.Equal(Seconds, PlayerManager.CurrentTimeSecond(time, useUtc: true));
     }
 
+    [Fact]
+    public void UnixSecondsOfNowComeFromTheGameClock()
+    {
+        using var game = new GameStage(Clock: new FakeTimeProvider(new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero)));
+
+        Assert.Equal(1798401600, PlayerManager.CurrentTimeSecond());
+    }
+
     private static void AssertNewGame(GameStage Game)
     {
         var currency = PlayerManager.GetCurrencyInfo();

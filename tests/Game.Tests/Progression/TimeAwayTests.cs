@@ -22,8 +22,11 @@ public sealed class TimeAwayTests
         Listen();
 
         HomeManager.LeaveHome();
+        Clock_.Advance(TimeSpan.FromSeconds(30));
+        // Leaving twice (the map's button, then the main state's exit) marks the first leave only.
+        HomeManager.LeaveHome();
         LevelMapManager.EnterLevelMap();
-        Clock_.Advance(TimeSpan.FromSeconds(600));
+        Clock_.Advance(TimeSpan.FromSeconds(570));
         HomeManager.EnterHome();
 
         Assert.True(WorldHelper.IsCampWorld());

@@ -44,6 +44,35 @@ public sealed class CurrencyBarTests
     }
 
     [Fact]
+    public void TheHeaderFollowsTheWorldsPointsAndShows0WithoutAWorld()
+    {
+        using var game = GameStage.Loaded();
+        var head = UIManager.FindUI<HeadUI>();
+        var camp = WorldManager.GetWorld();
+        Assert.NotNull(head);
+        Assert.NotNull(camp);
+
+        camp.AddPoint(7);
+        Assert.Equal("7", Text(head, "PointText"));
+
+        HomeManager.LeaveHome();
+        Assert.Null(UIManager.FindUI<HeadUI>());
+        Assert.Equal("0", Text(game.Open<HeadUI>(), "PointText"));
+    }
+
+    [Fact]
+    public void LeavingTheMainStateClosesTheBarTheCampScreenAndTheHeader()
+    {
+        using var game = GameStage.Loaded();
+
+        GameStateManager.ChangeToState(GameStateType.Loader);
+
+        Assert.Null(UIManager.FindUI<CurrencyUI>());
+        Assert.Null(UIManager.FindUI<HomeMainUI>());
+        Assert.Null(UIManager.FindUI<HeadUI>());
+    }
+
+    [Fact]
     public void AModeAskedForWhileTheBarIsClosedIsAppliedWhenItOpens()
     {
         using var game = GameStage.Loaded();
@@ -71,6 +100,12 @@ public sealed class CurrencyBarTests
         Assert.Equal(("100", 163f), (Text(bar, "Coin/NumText"), MaskWidth(bar, CurrencyType.Coin)));
         Assert.Equal(("80", 0f), (Text(bar, "Wood/NumText"), MaskWidth(bar, CurrencyType.Wood)));
         Assert.Equal("150", Text(bar, "Gem/NumText"));
+        var gem = bar.GetComponent<Label>("Gem/NumText");
+        Assert.NotNull(gem);
+        var fullSize = gem.FontSize;
+        PlayerManager.AddCurrency(CurrencySourceType.IAP, CurrencyType.Gem, 1_000_000);
+        Assert.Equal("1000150", gem.Text);
+        Assert.InRange(gem.FontSize, 14f, fullSize * 5 / 7 + 0.01f);
     }
 
     [Fact]
@@ -105,7 +140,7 @@ public sealed class CurrencyBarTests
     }
 
     [Fact]
-    public void TheIconsAreWhereCurrencyFlightsAim()
+    public void CurrencyFlightsAimAtTheIconsWhileTheBarIsOpenAndAtTheCornerOtherwise()
     {
         using var game = GameStage.Loaded();
         var bar = Bar();
@@ -115,6 +150,14 @@ public sealed class CurrencyBarTests
 
         Assert.Equal(GameStage.CenterOf(Node(bar, "Gem/IconImage")), screen, new Vector2Comparer(1f));
         Assert.Equal(screen, UIHelper.WorldPosToScreenPos(new Vector3(world, 0f)), new Vector2Comparer(1f));
+        Assert.Equal(new Vector3(world, 0f), HomeManager.GetResIconWorldPosition(CurrencyType.Gem));
+        var camp = WorldManager.GetWorld();
+        Assert.NotNull(camp);
+        Assert.Equal(camp.GetTileLocationWithCursor(screen.X, screen.Y), HomeManager.GetResIconPosition(CurrencyType.Gem));
+
+        UIManager.CloseUI<CurrencyUI>();
+        Assert.Equal(Vector3.Zero, HomeManager.GetResIconWorldPosition(CurrencyType.Gem));
+        Assert.Equal(camp.GetTileLocationWithCursor(0f, 0f), HomeManager.GetResIconPosition(CurrencyType.Gem));
     }
 
     private static CurrencyUI Bar()

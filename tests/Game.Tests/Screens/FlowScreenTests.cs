@@ -43,11 +43,14 @@ public sealed class FlowScreenTests
         Assert.Equal(
             [
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
-                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(HomeMainUI),
+                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
+                typeof(WorldElementPileUI), typeof(HomeMainUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
-        Assert.Equal([typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI)], UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
+        Assert.Equal(
+            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI)],
+            UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
         Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());
     }

@@ -36,11 +36,11 @@ public sealed class CampReplayTests
     {
         var folder = Directory.CreateTempSubdirectory("dwen-camp-replay-").FullName;
         using var log = new LogRecorder();
+        var script = ReplayScript.Load(Prepared("camp.replay", folder), out var error);
+        Assert.True(script != null, error);
+        var game = new HeadlessGameHost(script, Width, Height);
         try
         {
-            var script = ReplayScript.Load(Prepared("camp.replay", folder), out var error);
-            Assert.True(script != null, error);
-            var game = new HeadlessGameHost(script, Width, Height);
             Application.IsDebugBuild = true;
             Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
             Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
@@ -93,6 +93,12 @@ public sealed class CampReplayTests
         }
         finally
         {
+            // A failed check must not leave the game running into the next test.
+            if (game.IsRunning)
+            {
+                game.Host.Quit();
+            }
+
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -73,6 +73,20 @@ public sealed class StoneLayerTests
     }
 
     [Fact]
+    public void AFoggedTileTakesTheTapBeforeItsDeadStoneIsAsked()
+    {
+        using var stage = WorldStage.Loaded(WorldStage.DeadLandCamp().WithUnlock(UnlockState.Dead, 30, 5, 0));
+        var map = WorldManager.GetMap()!;
+
+        map.Operator!.OnPointerClick(new EventSystemData(0, null, WorldStage.ScreenOf(new(5, 0)), Vector2.Zero));
+        var foggedTip = UIManager.FindUI<WorldDeadTipsUI>();
+        map.Operator.OnPointerClick(new EventSystemData(0, null, WorldStage.ScreenOf(new(1, 3)), Vector2.Zero));
+
+        Assert.Null(foggedTip);
+        Assert.NotNull(UIManager.FindUI<WorldDeadTipsUI>());
+    }
+
+    [Fact]
     public void APopupBouncesForTwoThirdsOfASecondAndEndsWhereItBegan()
     {
         using var stage = Stage();

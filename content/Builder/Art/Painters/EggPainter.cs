@@ -16,18 +16,21 @@ public sealed class EggPainter : IElementPainter
 
     public void Draw(Ink ink, ElementLook look)
     {
-        ink.Shadow(50f, 16f);
+        ink.Shadow(56f, 18f);
         if (look.Variant == "sparkle")
         {
             ink.Glow(0f, -64f, 78f, look.Accent.WithAlpha(0x70));
         }
 
-        Draw(ink, 0f, 0f, 1f, look);
-        foreach (var (x, angle) in new[] { (-34f, 200f), (34f, -20f), (-14f, 235f), (16f, -55f) })
+        Draw(ink, 0f, 0f, 1.15f, look);
+        ink.LineWidth = 3.5f;
+        foreach (var (x, angle) in new[] { (-30f, 195f), (30f, -15f), (-12f, 230f), (14f, -50f) })
         {
-            using var blade = Ink.Leaf(x * 0.6f, 2f, 30f, 9f, angle);
+            using var blade = Ink.Leaf(x, 4f, 34f, 12f, angle);
             ink.Fill(blade, Grass);
         }
+
+        ink.LineWidth = 5f;
     }
 
     /// <summary>One egg standing at x, y; the nest draws its eggs with this too.</summary>
@@ -75,7 +78,7 @@ public sealed class EggPainter : IElementPainter
             }
 
             using var band = Ink.Oval(x + S(20f), y - S(10f), S(44f), S(30f));
-            ink.Flat(band, Tone.Darker(look.Main, 0.2f).WithAlpha(0x60));
+            ink.Flat(band, Tone.Darker(look.Main, 0.12f).WithAlpha(0x50));
             ink.Shine(x - S(20f), y - S(96f), S(8f), S(15f), 20f);
         });
     }

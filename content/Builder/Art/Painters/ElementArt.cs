@@ -15,6 +15,7 @@ public static class ElementArt
 
     private const float RimWidth = 4.5f;
     private const int IconMargin = 2;
+    private const float IconRim = 3f;
     private const float ProbeScale = 0.5f;
 
     private static readonly Dictionary<string, IElementPainter> Painters = new(StringComparer.Ordinal)
@@ -105,7 +106,7 @@ public static class ElementArt
         var standing = recipe.Pivot is not [0.5f, 0.5f];
         var frame = standing
             ? StandingFrame(width / reach, width * recipe.Pivot[0], height * (1f - recipe.Pivot[1]))
-            : FittedFrame(ground, body, reach, width, height);
+            : FittedFrame(ground, body, Rims[look.Quality - 1] != null, reach, width, height);
         var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
@@ -117,8 +118,8 @@ public static class ElementArt
     private static SKMatrix StandingFrame(float scale, float footX, float footY) =>
         SKMatrix.CreateScale(scale, scale).PostConcat(SKMatrix.CreateTranslation(footX, footY));
 
-    /// <summary>Scales the drawn pixels, with room for the rim, to fill the box and centres them.</summary>
-    private static SKMatrix FittedFrame(SKPicture ground, SKPicture body, float reach, int width, int height)
+    /// <summary>Scales the drawn pixels to fill the box, leaving room for the rim, and centres them.</summary>
+    private static SKMatrix FittedFrame(SKPicture ground, SKPicture body, bool rimmed, float reach, int width, int height)
     {
         var size = (int)(3f * reach * ProbeScale);
         // Half scale is fine enough to find the drawing's box.
@@ -137,8 +138,9 @@ public static class ElementArt
             return probe;
         }
 
-        drawn.Inflate(RimWidth * ProbeScale, RimWidth * ProbeScale);
-        var scale = Math.Min((width - (2f * IconMargin)) / drawn.Width, (height - (2f * IconMargin)) / drawn.Height);
+        // Room for the rim, which is drawn at the icon's own scale.
+        var margin = IconMargin + (rimmed ? IconRim : 0f);
+        var scale = Math.Min((width - (2f * margin)) / drawn.Width, (height - (2f * margin)) / drawn.Height);
         return probe
             .PostConcat(SKMatrix.CreateTranslation(-drawn.MidX, -drawn.MidY))
             .PostConcat(SKMatrix.CreateScale(scale, scale))

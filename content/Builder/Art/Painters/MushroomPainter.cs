@@ -16,7 +16,7 @@ public sealed class MushroomPainter : IElementPainter
 
     public void Draw(Ink ink, ElementLook look)
     {
-        var size = 22f + (look.Level * 9f);
+        var size = 30f + (look.Level * 13f);
         switch (look.Variant)
         {
             case "spores":
@@ -35,13 +35,13 @@ public sealed class MushroomPainter : IElementPainter
                 for (var index = 0; index < 7; index++)
                 {
                     var angle = -MathF.PI * index / 6f;
-                    DrawMushroom(ink, MathF.Cos(angle) * 70f, (MathF.Sin(angle) * -26f) - 4f, 30f, look, false);
+                    DrawMushroom(ink, MathF.Cos(angle) * 70f, (MathF.Sin(angle) * -26f) - 4f, 34f, look, false);
                 }
 
                 foreach (var index in new[] { 1, 3, 5 })
                 {
                     var angle = MathF.PI * index / 6f;
-                    DrawMushroom(ink, MathF.Cos(angle) * 70f, (MathF.Sin(angle) * 20f) + 6f, 28f, look, false);
+                    DrawMushroom(ink, MathF.Cos(angle) * 70f, (MathF.Sin(angle) * 20f) + 6f, 32f, look, false);
                 }
 
                 break;
@@ -57,8 +57,8 @@ public sealed class MushroomPainter : IElementPainter
                 if (look.Level >= 7)
                 {
                     ink.Glow(0f, -size, size * 1.5f, look.Accent.WithAlpha(0x60));
-                    DrawMushroom(ink, -60f, 8f, 34f, look, false);
-                    DrawMushroom(ink, 62f, 4f, 30f, look, false);
+                    DrawMushroom(ink, -62f, 8f, 38f, look, false);
+                    DrawMushroom(ink, 64f, 4f, 34f, look, false);
                 }
 
                 DrawMushroom(ink, 0f, 0f, size, look, look.Level >= 7);
@@ -75,7 +75,7 @@ public sealed class MushroomPainter : IElementPainter
     /// <summary>One mushroom standing at x, y; size is the cap's width.</summary>
     private static void DrawMushroom(Ink ink, float x, float y, float size, ElementLook look, bool glowing)
     {
-        var stalkHeight = size * 0.62f;
+        var stalkHeight = size * 0.5f;
         var half = size * 0.5f;
         var line = ink.LineWidth;
         ink.LineWidth = Math.Clamp(size * 0.06f, 3f, 5f);
@@ -84,7 +84,7 @@ public sealed class MushroomPainter : IElementPainter
             ink.Glow(x, y - stalkHeight, size * 0.9f, look.Accent.WithAlpha(0x70));
         }
 
-        using var stalk = Ink.Smooth(x - (half * 0.34f), y + 2f, x - (half * 0.26f), y - stalkHeight, x + (half * 0.26f), y - stalkHeight, x + (half * 0.34f), y + 2f);
+        using var stalk = Ink.Smooth(x - (half * 0.42f), y + 2f, x - (half * 0.32f), y - stalkHeight, x + (half * 0.32f), y - stalkHeight, x + (half * 0.42f), y + 2f);
         ink.Fill(stalk, Stalk);
         var capTop = y - stalkHeight - (size * 0.52f);
         using var cap = Ink.Smooth(x - half, y - stalkHeight + (size * 0.08f), x - (half * 0.95f), capTop + (size * 0.12f), x, capTop - (size * 0.06f), x + (half * 0.95f), capTop + (size * 0.12f), x + half, y - stalkHeight + (size * 0.08f), x, y - stalkHeight - (size * 0.04f));

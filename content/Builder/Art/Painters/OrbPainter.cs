@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace DwenContent;
 
 /// <summary>
-/// Blessing orbs: a glowing sphere on a little leaf cup, larger and brighter with each level, with a swirl of
-/// life inside; "drop" is a falling drop of dew. Main colour is the orb, accent its glow.
+/// Round floating things: blessing orbs, a glowing sphere on a little leaf cup, larger and brighter with each
+/// level, with a swirl of life inside; "drop" is a falling drop of dew, "bubble" an orb floating free (the loot
+/// ball) and "balloon" a balloon on its string. Main colour is the orb, accent its glow.
 /// </summary>
 public sealed class OrbPainter : IElementPainter
 {
@@ -12,19 +13,33 @@ public sealed class OrbPainter : IElementPainter
 
     public bool Large => false;
 
-    public IReadOnlyList<string> Variants { get; } = ["orb", "drop"];
+    public IReadOnlyList<string> Variants { get; } = ["orb", "drop", "bubble", "balloon"];
 
     public void Draw(Ink ink, ElementLook look)
     {
+        if (look.Variant == "balloon")
+        {
+            DrawBalloon(ink, look.Main);
+            return;
+        }
+
         var radius = look.Variant == "drop" ? 34f : 22f + (look.Level * 6f);
         var centreY = -radius - 22f;
-        ink.Shadow(radius * 0.9f, radius * 0.3f);
+        // A bubble floats; its template casts the shadow.
+        if (look.Variant != "bubble")
+        {
+            ink.Shadow(radius * 0.9f, radius * 0.3f);
+        }
+
         ink.Glow(0f, centreY, radius * 1.8f, look.Accent.WithAlpha(0x90));
         using (var left = Ink.Leaf(-2f, -8f, 40f, 15f, 200f))
         using (var right = Ink.Leaf(2f, -8f, 40f, 15f, -20f))
         {
-            ink.Fill(left, Cup);
-            ink.Fill(right, Tone.Lighter(Cup, 0.12f));
+            if (look.Variant != "bubble")
+            {
+                ink.Fill(left, Cup);
+                ink.Fill(right, Tone.Lighter(Cup, 0.12f));
+            }
         }
 
         using var body = look.Variant == "drop"
@@ -48,5 +63,15 @@ public sealed class OrbPainter : IElementPainter
             var angle = -1.2f + (index * 1.35f);
             ink.Sparkle(MathF.Cos(angle) * radius * 1.35f, centreY + (MathF.Sin(angle) * radius * 1.2f), 9f + (index % 2 * 3f), look.Accent);
         }
+    }
+
+    private static void DrawBalloon(Ink ink, SKColor colour)
+    {
+        using var cord = Ink.Curve(0f, -10f, 10f, -40f, -4f, -70f, 2f, -96f);
+        ink.Stroke(cord, Tone.Outline(colour), 3f);
+        ink.Polygon(colour, -8f, -92f, 8f, -92f, 0f, -104f);
+        using var balloon = Ink.Smooth(0f, -196f, 40f, -176f, 36f, -128f, 0f, -100f, -36f, -128f, -40f, -176f);
+        ink.Fill(balloon, colour);
+        ink.Within(balloon, colour, () => ink.Shine(-14f, -166f, 8f, 15f, 20f));
     }
 }

@@ -38,14 +38,15 @@ public sealed class StonePainter : IElementPainter
                 break;
             case "circle":
                 ink.Shadow(92f, 34f);
-                ink.Ellipse(0f, -6f, 30f, 12f, Tone.Lighter(look.Main, 0.15f));
-                ink.Glow(0f, -14f, 34f, look.Accent.WithAlpha(0x90));
-                ink.Sparkle(0f, -34f, 15f, look.Accent);
-                var stones = Enumerable.Range(0, 8).Select(index => MathF.PI * ((2f * index) + 1f) / 8f)
-                    .Select(angle => (X: MathF.Cos(angle) * 76f, Y: (MathF.Sin(angle) * 32f) - 8f)).OrderBy(stone => stone.Y);
+                ink.Ellipse(0f, -8f, 28f, 11f, Tone.Lighter(look.Main, 0.15f));
+                ink.Glow(0f, -16f, 34f, look.Accent.WithAlpha(0x90));
+                ink.Sparkle(0f, -36f, 15f, look.Accent);
+                // An odd count keeps the front stones in the gaps of the back ones.
+                var stones = Enumerable.Range(0, 7).Select(index => (MathF.PI * 2f * index / 7f) - (MathF.PI / 2f))
+                    .Select(angle => (X: MathF.Cos(angle) * 78f, Y: (MathF.Sin(angle) * 34f) - 8f)).OrderBy(stone => stone.Y);
                 foreach (var (x, y) in stones)
                 {
-                    DrawMenhir(ink, x, y, 0.5f, 0.36f + (y * 0.002f), look.Main);
+                    DrawMenhir(ink, x, y, 0.4f, 0.44f + (y * 0.003f), look.Main);
                 }
 
                 break;

@@ -7,8 +7,6 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class ElementWidgetTests
 {
-    private const int CoinPile = 1900000;
-
     /// <summary>A focused element and what the panel's name, description and hint say (no hint: null).</summary>
     public static TheoryData<int, string, string, string?> Panels => new()
     {

@@ -4,13 +4,11 @@ using DwenEngine;
 
 namespace DwenGame.Tests;
 
-/// <summary>Small boards of elements on the game stage, and what a test reads off them.</summary>
-internal static class ElementBoard
+/// <summary>Small boards of elements on the game stage for the merge, actor and touch tests, and what they read off them.</summary>
+internal static partial class ElementBoard
 {
-    public const int Acorn = 1001101;
     public const int Sapling = 1001201;
     public const int YoungOak = CampMergeBoard.YoungOak;
-    public const int Bone = CampMergeBoard.Bone;
     public const int Egg = 7001100;
     public const int EggVillager = 1111;
     public const int CoinStore = 1700101;
@@ -33,10 +31,6 @@ internal static class ElementBoard
     }
 
     public static GameStage Loaded(TestMap Map) => WorldStage.Loaded(Map);
-
-    public static GameWorld World => WorldManager.GetWorld()!;
-
-    public static ElementLayer Layer => World.GetElementLayer()!;
 
     public static ElementMainEntity At(int X, int Y) => Layer.GetMainElement(new Vector2Int(X, Y)) ?? throw new InvalidOperationException($"no element at ({X}, {Y})");
 

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using DwenEngine;
+using DwenGame;
+
+namespace DwenBenchmarks;
+
+/// <summary>The game booted headless into the camp over a fresh data folder, for the camp benchmarks.</summary>
+public sealed class CampRun : IDisposable
+{
+    // Bundles load on the thread pool while headless frames take microseconds, so the budget is time.
+    private static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(10);
+
+    private readonly DirectoryInfo Data_ = Directory.CreateTempSubdirectory("dwen-camp-bench-");
+
+    private CampRun()
+    {
+        EngineLog.Enabled = false;
+        Game = new HeadlessGameHost();
+        Application.IsDebugBuild = false;
+        Application.PersistentDataPath = Data_.FullName;
+        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        GameScene.Build(Game.Host);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeBudget && GameStateManager.GetCurrentState() is not MainState)
+        {
+            Game.Host.Frame();
+        }
+    }
+
+    public HeadlessGameHost Game { get; }
+
+    /// <summary>A run in the camp, or null (said on the error output) when the game did not enter the camp world.</summary>
+    public static CampRun? Start(string Benchmark)
+    {
+        var run = new CampRun();
+        if (WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID)
+        {
+            return run;
+        }
+
+        Console.Error.WriteLine($"{Benchmark}: the game did not enter the camp world (is the camp map built?)");
+        run.Dispose();
+        return null;
+    }
+
+    public static double Median(List<double> Times)
+    {
+        var sorted = Times.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    public void Dispose()
+    {
+        if (Game.IsRunning)
+        {
+            Game.Host.Quit();
+        }
+
+        Data_.Delete(recursive: true);
+    }
+}
