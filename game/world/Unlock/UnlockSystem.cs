@@ -42,4 +42,10 @@ public sealed class UnlockSystem : WorldBaseSystem
     public int GetUnlockBlessing(Vector2Int Tile) => Info_.GetUnlockBlessing(Tile);
 
     public int GetUnlockCount() => Info_.GetUnlockCount();
+
+    /// <summary>Blessing set free at a tile, to fly to dead land; its flights come with the dead-land rules.</summary>
+    public void DeliverBlessing(Vector2Int Tile, int Value)
+    {
+        DLogger.DInfo("DeliverBlessing {0} from ({1}, {2})", Value, Tile.X, Tile.Y);
+    }
 }
