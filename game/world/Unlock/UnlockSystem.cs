@@ -45,6 +45,12 @@ public sealed class UnlockSystem : WorldBaseSystem
 
     public int GetUnlockCount() => Info_.GetUnlockCount();
 
+    /// <summary>Blessing set free at a tile, to fly to dead land; its flights come with the dead-land rules.</summary>
+    public void DeliverBlessing(Vector2Int Tile, int Value)
+    {
+        DLogger.DInfo("DeliverBlessing {0} from ({1}, {2})", Value, Tile.X, Tile.Y);
+    }
+
     /// <summary>Living land the fog lifted from shows its colours; dead land stays grey until it heals.</summary>
     private void OnUnlockFogEvent(UnlockFogEvent Event)
     {
