@@ -28,6 +28,9 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     /// <summary>The flights in the air, additions of this tick included.</summary>
     public int FlightCount => EntityList_.Count;
 
+    /// <summary>A new list of the flights in the air, additions of this tick included.</summary>
+    public List<UnlockBlessingEntity> GetFlights() => EntityList_.Pending().OfType<UnlockBlessingEntity>().ToList();
+
     /// <summary>The band of a value: the highest band whose smallest value it reaches (0 below 5).</summary>
     public static int CalculateLevel(int Value) => Value switch
     {
