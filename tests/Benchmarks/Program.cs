@@ -15,6 +15,7 @@ public static class Program
         ["camp-save"] = CampSaveBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
         ["merge"] = MergeBenchmark.Run,
+        ["element-tick"] = ElementTickBenchmark.Run,
     };
 
     public static int Main(string[] args)
