@@ -30,8 +30,16 @@ public static class UIConfigure
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
         [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
-        [typeof(HomeMainUI)] = new(new AssetUri(HomeBundle, "HomeMainUI"), false, false),
+        // One widget per chunk whose borders the keys reached.
+        [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
+        [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
+        [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
+        [typeof(HomeMainUI)] = Home("HomeMainUI"),
+        [typeof(MissionUI)] = Home("MissionUI"),
+        [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
     };
+
+    private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
 

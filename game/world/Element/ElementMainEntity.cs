@@ -125,7 +125,11 @@ public class ElementMainEntity : ElementBaseEntity
         Layer_.PopElement(this);
     }
 
-    public override void OnClick() => Handler_?.OnClick();
+    public override void OnClick()
+    {
+        Analyzer.CoreElement.Click(Kind, ElementID);
+        Handler_?.OnClick();
+    }
 
     public override void OnDoubleClick() => Handler_?.OnDoubleClick();
 

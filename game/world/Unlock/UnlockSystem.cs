@@ -14,6 +14,7 @@ public sealed class UnlockSystem : WorldBaseSystem
         : base(World)
     {
         Info_ = World.GetUnlockSystemInfo();
+        EventManager.Register<UnlockFogEvent>(OnUnlockFogEvent);
     }
 
     public override void Tick(float DeltaTime)
@@ -22,6 +23,7 @@ public sealed class UnlockSystem : WorldBaseSystem
 
     public override void Dispose()
     {
+        EventManager.UnRegister<UnlockFogEvent>(OnUnlockFogEvent);
     }
 
     /// <summary>Inside the map, normal land and revealed from fog.</summary>
@@ -42,4 +44,19 @@ public sealed class UnlockSystem : WorldBaseSystem
     public int GetUnlockBlessing(Vector2Int Tile) => Info_.GetUnlockBlessing(Tile);
 
     public int GetUnlockCount() => Info_.GetUnlockCount();
+
+    /// <summary>Blessing set free at a tile, to fly to dead land; its flights come with the dead-land rules.</summary>
+    public void DeliverBlessing(Vector2Int Tile, int Value)
+    {
+        DLogger.DInfo("DeliverBlessing {0} from ({1}, {2})", Value, Tile.X, Tile.Y);
+    }
+
+    /// <summary>Living land the fog lifted from shows its colours; dead land stays grey until it heals.</summary>
+    private void OnUnlockFogEvent(UnlockFogEvent Event)
+    {
+        if (GetUnlockState(Event.Position) == UnlockState.Normal)
+        {
+            World_.GetStoneLayer()?.GetStone(Event.Position)?.SetUnlockState(true);
+        }
+    }
 }

@@ -25,6 +25,31 @@ public sealed class ElementEntityTests
         { [45], 0, false, 2 },
     };
 
+    /// <summary>Taps left on a nest in turn (none: no producer), and the eggs shown after each.</summary>
+    public static TheoryData<int?[], int> Nests => new()
+    {
+        { [5], 3 },
+        { [2], 2 },
+        { [2, 0], 2 },
+        { [3, -1], 3 },
+        { [3, null], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Nests))]
+    public void ANestShowsAnEggPerTapLeftUpToThreeAndKeepsThemWhenNoneIsLeft(int?[] Remains, int Eggs)
+    {
+        using var stage = Stage();
+        var nest = Assert.IsType<ElementNestEntity>(ElementBoard.Push(2600101, Tile.X, Tile.Y));
+
+        foreach (var remain in Remains)
+        {
+            nest.ShowEggs(remain);
+        }
+
+        Assert.Equal(Eggs, nest.EggList.Count(egg => egg!.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [MemberData(nameof(Lands))]
     public void AnElementOnDeadLandIsGreyUntouchableAndOnlyMerges(UnlockState Land, bool Unlocked, ElementState State, string[] Events)
