@@ -113,6 +113,7 @@ public class ElementMainEntity : ElementBaseEntity
         Hp = Math.Clamp(Hp - Damage, 0, Hp);
         if (Hp > 0)
         {
+            GetWorld().TipsSys.OpenTips<WorldElementHpTipsUI>(this, WorldElementHpTipsUI.Offset)?.RefreshInfo(Hp, MaxHp);
             return;
         }
 

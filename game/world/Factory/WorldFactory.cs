@@ -94,6 +94,22 @@ public static class WorldFactory
         return entity;
     }
 
+    /// <summary>A flight of that value at the tile's place on the blessing layer; none, with a warning, when its template cannot be made.</summary>
+    public static UnlockBlessingEntity? CreateBlessingEntity(UnlockBlessingLayer Layer, Vector2Int Tile, int Value)
+    {
+        var blessing = AssetManager.CreatePrefabSync(Configure.World.BlessingUri);
+        if (blessing == null)
+        {
+            DLogger.DWarning($"error blessing({Value}) res : {Configure.World.BlessingUri.AssetName}");
+            return null;
+        }
+
+        var name = string.Format("Blessing<{0},{1}>", Tile.X, Tile.Y);
+        var entity = new UnlockBlessingEntity(name, blessing.Transform, Layer, Value);
+        Place(entity, Layer.GetWorld(), WorldLayerType.Blessing, Tile);
+        return entity;
+    }
+
     /// <summary>The entity class of the row's kind.</summary>
     private static ElementMainEntity NewElement(ElementCfgLine Row, string Name, Transform Trans, WorldLocation Location, ElementLayer Layer) => Row.Kind switch
     {

@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A dead tile came back to life.</summary>
+/// <summary>A tile came back to life: its dead-land node was removed.</summary>
 public sealed class UnlockStoneEvent : BaseEvent
 {
     public UnlockStoneEvent(Vector2Int Position)
