@@ -80,6 +80,11 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
+        if (IsNewWorld)
+        {
+            MissionSys.CheckNewMissionHaveType();
+        }
+
         foreach (var type in Enum.GetValues<WorldLayerType>())
         {
             if (GetMapLayer(type) is { } node)
