@@ -15,6 +15,7 @@ public static class Program
         ["camp-save"] = CampSaveBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
         ["element-tick"] = ElementTickBenchmark.Run,
+        ["blessing"] = BlessingBenchmark.Run,
     };
 
     public static int Main(string[] args)
