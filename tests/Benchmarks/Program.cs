@@ -15,6 +15,8 @@ public static class Program
         ["camp-save"] = CampSaveBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
         ["element-tick"] = ElementTickBenchmark.Run,
+        ["merge"] = MergeBenchmark.Run,
+        ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
     };
 

@@ -24,6 +24,7 @@ public sealed class WorldFogChunkUI : SceneUI
     private Label? InfoText_;
     private Slider? ProgressSlider_;
     private BaseSfx? LoopSfx_;
+    private bool IsReady_;
     private bool IsUnlock_;
 
     /// <summary>The share of the need the keys held cover, for the progress bar.</summary>
@@ -72,27 +73,26 @@ public sealed class WorldFogChunkUI : SceneUI
 
         SetActive(TapPath, ready);
         SetActive(LockPath, !ready);
-        if (ready)
-        {
-            StartLoopSfx();
-        }
-        else
+        IsReady_ = ready;
+        if (!ready)
         {
             StopLoopSfx();
         }
     }
 
-    // The effect framework raises an effect above its screen's canvas; the badge's ring belongs with the badge.
-    private void StartLoopSfx()
+    /// <summary>
+    /// The ring starts once the widget stands in the world (at its opening it is not yet under its entity), sorted
+    /// with the widget's canvas so the clouds of the world do not cover it.
+    /// </summary>
+    protected override void OnTick(float DeltaTime)
     {
-        if (LoopSfx_ != null)
+        if (!IsReady_ || LoopSfx_ != null)
         {
             return;
         }
 
         LoopSfx_ = SfxManager.PlayParticleSfx(FindChild(EffectPath), Configure.Effect.World.FogTapUri, true);
-        var order = GetComponent<Canvas>()?.SortingOrder ?? 0;
-        EngineHelper.AddSortingOrder(LoopSfx_?.GetTransform()?.SceneObject, -order);
+        EngineHelper.AddSortingOrder(LoopSfx_?.GetTransform()?.SceneObject, GetComponent<Canvas>()?.SortingOrder ?? 0);
     }
 
     private void StopLoopSfx()

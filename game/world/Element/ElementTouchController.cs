@@ -57,6 +57,7 @@ public sealed class ElementTouchController : IDisposable
         touch.PointerClick += () => OnClick(record);
         touch.PointerDoubleClick += () => OnDoubleClick(record);
         touch.PointerLongClick += () => OnLongClick(record);
+        touch.PointerCancel += () => OnPointerCancel(record);
     }
 
     /// <summary>An element leaving the board while it is held gives its reservations back.</summary>
@@ -181,6 +182,21 @@ public sealed class ElementTouchController : IDisposable
         {
             Layer.ResetElement(element);
         }
+    }
+
+    /// <summary>A second finger took the gesture for the camera: the held element goes back to its own tiles.</summary>
+    private void OnPointerCancel(TouchRecord Record)
+    {
+        if (!Record.IsDown)
+        {
+            return;
+        }
+
+        Record.IsDown = false;
+        ReleaseReservations();
+        LeaveHovered();
+        Layer.SetFocusElement(null);
+        Layer.ResetElement(Record.Element);
     }
 
     private void OnClick(TouchRecord Record)

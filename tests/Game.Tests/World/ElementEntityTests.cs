@@ -79,8 +79,12 @@ public sealed class ElementEntityTests
             bone.OnDamage(damage);
         }
 
+        stage.Step();
+
         Assert.Equal(Left, bone.Hp);
         Assert.Equal(Stands, ElementBoard.Layer.GetMainElement(Tile) == bone);
+        var tip = UIManager.FindUI<WorldElementHpTipsUI>();
+        Assert.Equal(Stands ? $"Hp : {Left}/30" : null, tip is { IsClosed: false } ? tip.GetComponent<Label>(WorldElementHpTipsUI.TextPath)!.Text : null);
         var wood = ElementBoard.Layer.Matcher.WithID(ElementBoard.Wood, true);
         Assert.Equal(WoodPaid, wood.Count);
         Assert.All(wood, piece => Assert.Equal(1, Math.Max(Math.Abs(piece.Location.Position.X - Tile.X), Math.Abs(piece.Location.Position.Y - Tile.Y))));
@@ -99,9 +103,31 @@ public sealed class ElementEntityTests
 
         var loaded = Assert.IsType<ElementPileEntity>(ElementBoard.Layer.GetMainElement(new(2, 2)));
         Assert.Equal(700, loaded.GetRemainValue());
+        Assert.Equal("+700", loaded.PileUI!.GetComponent<Label>(WorldElementPileUI.NumTextPath)!.Text);
+        ElementBoard.Layer.PopElement(loaded);
+        Assert.True(UIManager.FindUI<WorldElementPileUI>() is null or { IsClosed: true });
         var record = ElementBoard.Layer.GetMainElement(new(4, 4))!.Info;
         Assert.Equal((25, -1, -1), (record.Hp, record.FissionCount, record.ClickRemain));
         Assert.Same(record, ElementBoard.Layer.Info.ElementInfoList![4, 4]);
+    }
+
+    [Fact]
+    public void AnElementDrawsAtItsAnchorsDepthAndInFrontOfTheBoardWhileOffItsTiles()
+    {
+        using var stage = Stage();
+        var held = ElementBoard.Push(ElementBoard.Acorn, 5, 2);
+        var below = ElementBoard.Push(ElementBoard.Bone, 3, 4);
+        float Depth(ElementMainEntity Element) => Element.GetTransform()!.LocalPosition.Z;
+
+        Assert.Equal(WorldBaseLayer.GetZOrder(below.Location), Depth(below));
+        Assert.Equal(WorldBaseLayer.GetZOrder(held.Location), Depth(held));
+
+        // Held over a lower row, it still draws in front of what stands there.
+        ElementBoard.Layer.DetachElement(held);
+        held.Position = below.Position;
+        Assert.True(Depth(held) < Depth(below));
+        ElementBoard.Layer.AttachElement(held, held.Location);
+        Assert.Equal(WorldBaseLayer.GetZOrder(held.Location), Depth(held));
     }
 
     [Fact]

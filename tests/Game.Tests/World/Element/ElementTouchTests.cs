@@ -158,6 +158,56 @@ public sealed class ElementTouchTests
         Assert.Single(stage.Log.Matching(BoneClick));
     }
 
+    [Fact]
+    public void TheWheelOverAnElementZoomsTheMapAndLeavesTheElementWhereItIs()
+    {
+        using var stage = Loaded(Map().With(Acorn, (1, 1)));
+        var map = World.GetMap();
+        var before = map.Scale;
+
+        stage.Drag(ScreenOf(1, 1));
+        for (var notch = 0; notch < 3; notch++)
+        {
+            stage.Game.ScrollWheel(new Vector2(0f, 1f));
+            stage.Step(6);
+        }
+
+        stage.StepSeconds(0.5f);
+        Assert.True(map.Scale > before, $"{before} then {map.Scale}");
+        Assert.Equal((Acorn, EntityTouchController.NoTouch), (IdAt(1, 1), EntityTouchController.GlobalTouchID));
+        Assert.Null(Layer.GetFocusElement());
+        Assert.Empty(Layer.LockLocationList);
+    }
+
+    [Fact]
+    public void ASecondFingerDuringADragPutsTheElementBackAndPinchesTheMap()
+    {
+        using var stage = Loaded(Map().With(Acorn, (1, 1), (2, 1), (1, 3)));
+        var map = World.GetMap();
+        var before = map.Scale;
+
+        DragTo(stage, (1, 3), (3, 1));
+        var first = ScreenOf(3, 1);
+        var second = ScreenOf(1, 1) + new Vector2(-40f, 0f);
+        stage.Press(second, Pointer: 1);
+
+        // The fingers spread apart in small steps, one after the other, as a pinch does.
+        for (var step = 1; step <= 4; step++)
+        {
+            stage.Drag(second - new Vector2(30f * step, 0f), Pointer: 1);
+            stage.Drag(first + new Vector2(30f * step, 0f));
+        }
+
+        stage.Release(second - new Vector2(120f, 0f), Pointer: 1);
+        stage.Release(first + new Vector2(120f, 0f));
+        stage.StepSeconds(0.5f);
+
+        Assert.True(map.Scale > before, $"{before} then {map.Scale}");
+        Assert.Equal((Acorn, Acorn, Acorn, 0), (IdAt(1, 1), IdAt(2, 1), IdAt(1, 3), IdAt(3, 1)));
+        Assert.Equal(0, Layer.MergeController.RunningCount);
+        Assert.Null(Layer.GetFocusElement());
+    }
+
     /// <summary>Presses an element's tile and drags to another tile, past the drag threshold on the way.</summary>
     private static void DragTo(GameStage Stage, (int X, int Y) From, (int X, int Y) To)
     {
