@@ -17,6 +17,7 @@ public static class Program
         ["element-tick"] = ElementTickBenchmark.Run,
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
+        ["blessing"] = BlessingBenchmark.Run,
     };
 
     public static int Main(string[] args)

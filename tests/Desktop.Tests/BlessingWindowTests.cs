@@ -13,14 +13,12 @@ public sealed class BlessingWindowTests
     {
         using var folder = new TemporaryFolder("dwen-blessing-window-");
         var data = folder.PathOf("data");
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampBlessingBoard.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
-        var replay = folder.PathOf(CampBlessingBoard.Replay);
-        File.WriteAllText(replay, text);
+        var replay = ReplayFiles.Prepared(CampBlessingBoard.Replay, folder.Path);
 
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        CampBlessingBoard.AssertDeadLand(CampBlessingBoard.SavedCamp(data));
+        CampBlessingBoard.AssertDeadLand(CampMergeBoard.SavedCamp(data));
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 }

@@ -4,7 +4,7 @@ namespace DwenGame.Tests;
 
 /// <summary>
 /// What the camp's blessing replay ("camp-blessing.replay") leaves in the camp's dead land, for the headless
-/// run and the window run alike (the desktop tests compile this file too).
+/// run and the window run alike (the desktop tests compile this file too); the save is read by <see cref="CampMergeBoard.SavedCamp"/>.
 /// </summary>
 public static class CampBlessingBoard
 {
@@ -34,15 +34,5 @@ public static class CampBlessingBoard
 
         Assert.InRange(unlock.GetUnlockCount(), UnderMerge.Length + 1, unlock.GetTotalCount());
         Assert.Equal(unlock.GetTotalCount() - unlock.GetUnlockCount(), left);
-    }
-
-    /// <summary>The camp's record in the save of a data folder.</summary>
-    public static WorldInfo SavedCamp(string DataFolder)
-    {
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
-        Assert.True(codec.Load() && codec.Decode(root));
-        return root.Home.MainWorldInfo;
     }
 }

@@ -44,7 +44,7 @@ public sealed class CampBlessingReplayTests
 
             stage.PlayReplay();
             Assert.False(stage.Game.IsRunning);
-            CampBlessingBoard.AssertDeadLand(CampBlessingBoard.SavedCamp(Application.PersistentDataPath));
+            CampBlessingBoard.AssertDeadLand(CampMergeBoard.SavedCamp(Application.PersistentDataPath));
         }
         finally
         {
