@@ -157,6 +157,32 @@ public sealed class MissionScreenTests
         Assert.False(effect.IsAlive);
     }
 
+    [Fact]
+    public void TheTutorialsMaskOpensOverTheFirstCardAndThenOverTheKeyClaimButton()
+    {
+        using var stage = CampWith(0, GuideManager.FirstMissionID, 0, 0);
+        var panel = Panel();
+
+        MissionBoard.System.FillCollectCount(GuideManager.MissionSlot);
+        var mask = EndTalkToMask(stage);
+        Assert.Equal(((RectTransform)Node(panel, MissionUI.SlotPath(1))).SizeDelta, mask.Center?.SizeDelta);
+        Assert.Equal(GameStage.CenterOf(Node(panel, MissionUI.SlotPath(1))), GameStage.CenterOf(mask.Center ?? throw new InvalidOperationException("no hole")));
+
+        stage.Tap(Node(panel, MissionUI.CompletePath(1)));
+        mask = EndTalkToMask(stage);
+        Assert.Equal(((RectTransform)Node(panel, MissionUI.ClaimButtonPath)).SizeDelta, mask.Center?.SizeDelta);
+        Assert.Equal(GameStage.CenterOf(Node(panel, MissionUI.ClaimButtonPath)), GameStage.CenterOf(mask.Center ?? throw new InvalidOperationException("no hole")));
+    }
+
+    /// <summary>Ends the talk the tutorial shows and returns the mask it opens after it.</summary>
+    private static GuideMaskUI EndTalkToMask(GameStage Stage)
+    {
+        Stage.StepUntil(() => UIManager.FindUI<TalkUI>() != null);
+        (UIManager.FindUI<TalkUI>() ?? throw new InvalidOperationException("no talk")).Finished();
+        Stage.Step();
+        return UIManager.FindUI<GuideMaskUI>() ?? throw new InvalidOperationException("no mask");
+    }
+
     private static GameStage CampWith(params int[] Missions)
     {
         var camp = WorldStage.Camp();
