@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A producer made an element by itself.</summary>
+/// <summary>An automatic production drew a product.</summary>
 public sealed class AutoProduceEvent : BaseEvent
 {
     public AutoProduceEvent(ElementMainEntity Entity)

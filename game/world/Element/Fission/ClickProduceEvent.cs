@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A producer made an element because the player tapped it.</summary>
+/// <summary>A tap production drew a product.</summary>
 public sealed class ClickProduceEvent : BaseEvent
 {
     public ClickProduceEvent(ElementMainEntity Entity)
