@@ -160,25 +160,11 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     /// </summary>
     public List<Vector2Int> FindNearestDeadPositionList(Vector2Int BasePosition, int MaxCount)
     {
-        // The dead list, then the super-dead one, walked in place: flights ask this on every arrival.
-        var dead = System_.GetDeadList();
-        var superDead = System_.GetSuperDeadList();
-        var picked = new List<Vector2Int>(Math.Max(0, Math.Min(MaxCount, dead.Count + superDead.Count)));
-        while (picked.Count < MaxCount)
-        {
-            var best = BasePosition;
-            var bestDistance = float.MaxValue;
-            Nearest(dead, BasePosition, picked, ref best, ref bestDistance);
-            Nearest(superDead, BasePosition, picked, ref best, ref bestDistance);
-            if (bestDistance == float.MaxValue)
-            {
-                break;
-            }
-
-            picked.Add(best);
-        }
-
-        // Each pick is at least as far as the one before, so the list is already nearest first.
+        // One walk over the dead list, then the super-dead one, in place: flights ask this on every arrival.
+        var picked = new List<Vector2Int>(Math.Max(0, MaxCount) + 1);
+        var distances = new List<float>(Math.Max(0, MaxCount) + 1);
+        Nearest(System_.GetDeadList(), BasePosition, MaxCount, picked, distances);
+        Nearest(System_.GetSuperDeadList(), BasePosition, MaxCount, picked, distances);
         return picked;
     }
 
@@ -191,16 +177,34 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         AudioManager.PlaySound(Configure.Audio.World.GetBlessingFillUri(Value), false, 1f);
     }
 
-    /// <summary>The candidate nearer than the best so far, neither the base nor picked; earlier ones win ties.</summary>
-    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, List<Vector2Int> Picked, ref Vector2Int Best, ref float BestDistance)
+    /// <summary>Keeps the nearest candidates in order; a later candidate goes behind earlier ones at equal distance.</summary>
+    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, int MaxCount, List<Vector2Int> Picked, List<float> Distances)
     {
         foreach (var tile in Candidates)
         {
-            var distance = Distance(tile, BasePosition);
-            if (distance < BestDistance && tile != BasePosition && !Picked.Contains(tile))
+            if (tile == BasePosition)
             {
-                Best = tile;
-                BestDistance = distance;
+                continue;
+            }
+
+            var distance = Distance(tile, BasePosition);
+            var index = Distances.Count;
+            while (index > 0 && distance < Distances[index - 1])
+            {
+                index--;
+            }
+
+            if (index >= MaxCount || Picked.Contains(tile))
+            {
+                continue;
+            }
+
+            Picked.Insert(index, tile);
+            Distances.Insert(index, distance);
+            if (Picked.Count > MaxCount)
+            {
+                Picked.RemoveAt(MaxCount);
+                Distances.RemoveAt(MaxCount);
             }
         }
     }
