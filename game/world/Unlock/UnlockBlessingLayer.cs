@@ -19,6 +19,10 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
 
     private readonly UnlockSystem System_;
 
+    // Finished flights wait hidden for the next ones: a flight's template and trail are costly to make, and
+    // a large gift starts hundreds of them.
+    private readonly Stack<UnlockBlessingEntity> IdleList_ = new();
+
     public UnlockBlessingLayer(GameWorld World, UnlockSystem System)
         : base(WorldLayerType.Blessing, World)
     {
@@ -110,13 +114,24 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         EntityList_.Foreach(static (entity, state) =>
         {
             entity.Tick(state.DeltaTime);
-            if (!entity.IsAlive)
+            if (!entity.IsAlive && entity is UnlockBlessingEntity flight)
             {
-                state.List.Remove(entity);
-                WorldFactory.DeleteEntity(entity);
+                state.Layer.EntityList_.Remove(flight);
+                flight.SetActive(false);
+                state.Layer.IdleList_.Push(flight);
             }
-        }, (DeltaTime, List: EntityList_));
+        }, (DeltaTime, Layer: this));
         EntityList_.Flush();
+    }
+
+    public override void Dispose()
+    {
+        while (IdleList_.TryPop(out var flight))
+        {
+            WorldFactory.DeleteEntity(flight);
+        }
+
+        base.Dispose();
     }
 
     /// <summary>Sends the value to one of the three dead tiles nearest to the base; lost when there is none.</summary>
@@ -146,7 +161,7 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
 
         foreach (var value in CutValue(Value))
         {
-            if (WorldFactory.CreateBlessingEntity(this, BasePosition, value) is { } flight)
+            if (NewFlight(BasePosition, value) is { } flight)
             {
                 EntityList_.Add(flight);
                 flight.MoveTo(TargetPosition);
@@ -166,6 +181,18 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         Nearest(System_.GetDeadList(), BasePosition, MaxCount, picked, distances);
         Nearest(System_.GetSuperDeadList(), BasePosition, MaxCount, picked, distances);
         return picked;
+    }
+
+    /// <summary>A waiting flight made ready at the tile, else a new one.</summary>
+    private UnlockBlessingEntity? NewFlight(Vector2Int Tile, int Value)
+    {
+        if (!IdleList_.TryPop(out var flight))
+        {
+            return WorldFactory.CreateBlessingEntity(this, Tile, Value);
+        }
+
+        flight.Reuse(GetWorldPosition(Tile), Value);
+        return flight;
     }
 
     public int GetNeedBlessing(Vector2Int Tile) => System_.GetNeedBlessing(Tile);

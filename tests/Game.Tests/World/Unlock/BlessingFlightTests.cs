@@ -120,6 +120,25 @@ public sealed class BlessingFlightTests
     }
 
     [Fact]
+    public void AFinishedFlightWaitsHiddenAndFliesAgainForTheNextDelivery()
+    {
+        using var stage = DeadLand.Stage();
+        DeadLand.Flights.DeliverBlessing(Away, DeadLand.Hundred, 2);
+        var first = Assert.Single(DeadLand.Flights.GetFlights());
+        stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
+        Assert.False(first.IsActive());
+
+        DeadLand.Flights.DeliverBlessing(DeadLand.Fifties[0], DeadLand.Fifties[1], 100);
+
+        var again = Assert.Single(DeadLand.Flights.GetFlights());
+        Assert.Same(first, again);
+        Assert.Equal((true, true, 100, DeadLand.Fifties[1]), (again.IsActive(), again.IsAlive, again.Value, again.LockPos));
+        Assert.Equal(UnlockBlessingEntity.GetScale(100), again.Scale.X);
+        stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
+        Assert.Equal(UnlockState.Normal, DeadLand.Unlock.GetUnlockState(DeadLand.Fifties[1]));
+    }
+
+    [Fact]
     public void AFlightOfSixteenKeepsTenAndSendsThreeToEachOfTwoNeighbours()
     {
         using var stage = DeadLand.Stage();
