@@ -13,6 +13,14 @@ public static partial class Analyzer
         public static void ProgressKey(int keyCount, int cur, int max) =>
             GameSDKManager.SendEvent(name_, "progress_key", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", keyCount, cur, max));
 
+        /// <summary>A camp mission as the camp was entered: its id, the progress and the target.</summary>
+        public static void StatusMission(int missionID, int cur, int max) =>
+            GameSDKManager.SendEvent(name_, "status_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", missionID, cur, max));
+
+        /// <summary>The keys as the camp was entered: the keys held, the progress and its need.</summary>
+        public static void StatusKey(int keyCount, int cur, int max) =>
+            GameSDKManager.SendEvent(name_, "status_key", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", keyCount, cur, max));
+
         /// <summary>A mission's progress changed: its id, the progress and the target.</summary>
         public static void ProgressMission(int missionID, int cur, int max) =>
             GameSDKManager.SendEvent(name_, "progress_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", missionID, cur, max));
