@@ -16,6 +16,7 @@ public static class Program
         ["map-fuzz"] = MapFuzz.Run,
         ["element-tick"] = ElementTickBenchmark.Run,
         ["merge"] = MergeBenchmark.Run,
+        ["fog-reveal"] = FogRevealBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -92,6 +92,8 @@ public static class HomeManager
         ReportMissionStatus();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        var keys = HomeInfo_.Key;
+        Analyzer.ActMission.StatusKey(keys.Count, keys.CollectCur, keys.CollectMax);
     }
 
     /// <summary>Closes the camp screen, unloads whichever world is loaded and marks the camp as left; harmless twice.</summary>
@@ -138,7 +140,7 @@ public static class HomeManager
         }
     }
 
-    /// <summary>The camp's missions of slots 1 to 3 and the keys as the player finds them on entering.</summary>
+    /// <summary>The camp's missions of slots 1 to 3 as the player finds them on entering.</summary>
     private static void ReportMissionStatus()
     {
         for (var i = MissionUI.FirstSlot; i <= MissionUI.LastSlot; i++)
@@ -148,8 +150,6 @@ public static class HomeManager
                 Analyzer.ActMission.StatusMission(mission.ID, mission.CollectCurCount, mission.CollectMaxCount);
             }
         }
-
-        Analyzer.ActMission.StatusKey(HomeInfo_.Key.Count, HomeInfo_.Key.CollectCur, HomeInfo_.Key.CollectMax);
     }
 
     /// <summary>The rules added as timers first (the daily chest and trade), then the camp record (action power).</summary>

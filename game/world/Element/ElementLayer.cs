@@ -324,6 +324,7 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         Element.IsAttachLayer = true;
+        RefreshDepth(Element);
         EventManager.Send(new AttachElementEvent(Element));
     }
 
@@ -354,6 +355,7 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         Element.IsAttachLayer = false;
+        RefreshDepth(Element);
         EventManager.Send(new DetachElementEvent(Element));
     }
 
@@ -556,6 +558,9 @@ public sealed class ElementLayer : WorldBaseLayer
 
         return true;
     }
+
+    /// <summary>An element off its tiles draws in front of the board, one on them at its anchor's depth.</summary>
+    private static void RefreshDepth(ElementMainEntity Element) => Element.Position = Element.Position;
 
     private bool IsReserved(Vector2Int Tile)
     {

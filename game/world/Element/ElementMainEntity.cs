@@ -103,10 +103,6 @@ public class ElementMainEntity : ElementBaseEntity
         base.Dispose();
     }
 
-    public override void OnOffline(long Seconds)
-    {
-    }
-
     /// <summary>A hit: what is left shows in its tip; at 0 the element pays its dead reward around its tile and leaves the board.</summary>
     public override void OnDamage(int Damage)
     {
