@@ -89,6 +89,7 @@ public static class HomeManager
         }
 
         UIManager.OpenUI<HomeMainUI>();
+        ReportMissionStatus();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
         var keys = HomeInfo_.Key;
@@ -135,6 +136,18 @@ public static class HomeManager
             {
                 world.GetMap().MoveTo(chunk.BasePosition, FocusFogTime, null);
                 return;
+            }
+        }
+    }
+
+    /// <summary>The camp's missions of slots 1 to 3 as the player finds them on entering.</summary>
+    private static void ReportMissionStatus()
+    {
+        for (var i = MissionUI.FirstSlot; i <= MissionUI.LastSlot; i++)
+        {
+            if (WorldManager.GetWorld()?.MissionSys.GetMission(i) is { } mission)
+            {
+                Analyzer.ActMission.StatusMission(mission.ID, mission.CollectCurCount, mission.CollectMaxCount);
             }
         }
     }
