@@ -116,7 +116,9 @@ public sealed class BlessingFlightTests
         DeadLand.World.Pause(this, false);
         stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
 
-        Assert.Equal(10, DeadLand.Unlock.GetCurrentBlessing(flight.LockPos));
+        // One draw in ten picks the super-dead third nearest, which keeps nothing.
+        var kept = DeadLand.Unlock.GetUnlockState(flight.LockPos) == UnlockState.SuperDead ? 0 : 10;
+        Assert.Equal(kept, DeadLand.Unlock.GetCurrentBlessing(flight.LockPos));
     }
 
     [Fact]
