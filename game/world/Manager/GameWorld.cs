@@ -36,6 +36,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
         UnlockSys = new UnlockSystem(this);
+        WorkSys = new WorkSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
         LootOrbLayer = new LootOrbLayer(this);
@@ -60,6 +61,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     public Vector2Int BeginPos { get; }
 
     public UnlockSystem UnlockSys { get; }
+
+    public WorkSystem WorkSys { get; }
 
     public MissionSystem MissionSys { get; }
 
@@ -124,6 +127,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Dispose();
         StoneLayer_ = null;
         MissionSys.Dispose();
+        WorkSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();
@@ -207,6 +211,40 @@ public sealed class GameWorld : BaseObject, ISubstance
 
         Info_.AddPoint(Value);
         EventManager.Send(new WorldPointChangedEvent(Info_.Point, Value));
+    }
+
+    /// <summary>
+    /// Pays a currency collected on the map: what fits under the limit, with a rising label of the amount
+    /// paid at the tile (0 included). Wood or coin that does not fit stays on the tile as a pile holding
+    /// the rest, flying in from the bar's icon; gems that do not fit are dropped. Returns the amount paid.
+    /// </summary>
+    public int AddCurrencyFromWorld(Vector2Int Tile, CurrencySourceType Source, CurrencyType CurType, int Value)
+    {
+        if (Value <= 0)
+        {
+            return 0;
+        }
+
+        var paid = Math.Clamp(PlayerManager.GetCurrencyCapacity(CurType), 0, Value);
+        LabelHelper.ShowWorldFloatLabel(ElementLayer_?.GetTransform(), GetWorldPosition(Tile), paid);
+        PlayerManager.AddCurrency(Source, CurType, paid);
+        var rest = Value - paid;
+        var pileID = CurType switch
+        {
+            CurrencyType.Wood => Configure.World.WOOD_PILE_ELEMENT_ID,
+            CurrencyType.Coin => Configure.World.COIN_PILE_ELEMENT_ID,
+            _ => 0,
+        };
+        if (rest > 0 && pileID != 0 && ElementLayer_ != null)
+        {
+            var start = GetWorldPosition(HomeManager.GetResIconPosition(CurType));
+            if (ElementLayer_.PushElement(pileID, Tile, true, false, start) is ElementPileEntity pile)
+            {
+                pile.SetRemainValue(rest);
+            }
+        }
+
+        return paid;
     }
 
     /// <summary>A tap that no entity took: fog first, then elements, then stones (whose answer ends nothing).</summary>
