@@ -67,6 +67,22 @@ public static class WorldFactory
         _ => new ElementNormalHandler(Master),
     };
 
+    /// <summary>An orb of the record at its saved place; without its template the orb is a bare object, so it still holds and releases its items.</summary>
+    public static LootOrbEntity CreateLootOrb(LootOrbLayer Layer, LootOrbInfo Info)
+    {
+        var orb = AssetManager.CreatePrefabSync(Configure.World.LootOrbUri);
+        if (orb == null)
+        {
+            DLogger.DWarning($"error loot orb res : {Configure.World.LootOrbUri}");
+        }
+
+        var entity = new LootOrbEntity("LootOrb", (orb ?? new SceneObject("LootOrb")).Transform, Layer, Info);
+        var world = Layer.GetWorld();
+        world.GetMap()?.AddToLayer((uint)WorldLayerType.LootOrb, entity);
+        entity.Position = Info.Position;
+        return entity;
+    }
+
     /// <summary>The stone of that id at the location; none, with a warning, when its template cannot be made.</summary>
     public static StoneEntity? CreateStone(StoneLayer Layer, int StoneID, WorldLocation Location)
     {

@@ -23,6 +23,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
 
+    // Kept after its disposal: an orb asked for then goes into the record instead.
+    private readonly LootOrbLayer LootOrbLayer_;
+
     /// <summary>Builds the world on a prepared record; a record without its map builds nothing.</summary>
     /// <exception cref="ArgumentException">for a record that holds no map</exception>
     public GameWorld(WorldInfo Info)
@@ -39,7 +42,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         WorkSys = new WorkSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
-        LootOrbLayer = new LootOrbLayer(this);
+        LootOrbLayer_ = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -68,8 +71,6 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public WorldTipsSystem TipsSys { get; }
 
-    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
-    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -82,6 +83,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
+        LootOrbLayer_.Generate();
         foreach (var type in Enum.GetValues<WorldLayerType>())
         {
             if (GetMapLayer(type) is { } node)
@@ -99,6 +101,7 @@ public sealed class GameWorld : BaseObject, ISubstance
             return;
         }
 
+        LootOrbLayer_.Tick(DeltaTime);
         ElementLayer_?.Tick(DeltaTime);
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
@@ -113,6 +116,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Archive();
         FogLayer_?.Archive();
         ElementLayer_?.Archive();
+        LootOrbLayer_.Archive();
     }
 
     public void Dispose()
@@ -122,6 +126,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         TipsSys.Dispose();
         FogLayer_?.Dispose();
         FogLayer_ = null;
+        LootOrbLayer_.Dispose();
         ElementLayer_?.Dispose();
         ElementLayer_ = null;
         StoneLayer_?.Dispose();
@@ -161,7 +166,7 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public NpcLayer GetNpcLayer() => NpcLayer_;
 
-    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer_;
 
     public WorldInfo GetInfo() => Info_;
 
