@@ -4,7 +4,10 @@ using EngineMaterial = DwenEngine.Material;
 
 namespace DwenDesktop;
 
-/// <summary>The window's shaders for the engine's materials: grey and pure colour; other materials draw normally.</summary>
+/// <summary>
+/// The window's shaders for the engine's materials: grey (the texel's luminance times the tint, so the tint
+/// colours the grey) and pure colour; other materials draw normally.
+/// </summary>
 internal sealed class MaterialShaders : IDisposable
 {
     private const string GrayFragment = """
@@ -16,9 +19,11 @@ internal sealed class MaterialShaders : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+            // The picture goes grey first, then takes the tint: a green tint gives a green-grey.
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 tint = fragColor * colDiffuse;
             float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(grey, grey, grey, texel.a);
+            finalColor = vec4(vec3(grey) * tint.rgb, texel.a * tint.a);
         }
         """;
 

@@ -14,6 +14,8 @@ public static class Program
         ["camp-load"] = CampLoadBenchmark.Run,
         ["camp-save"] = CampSaveBenchmark.Run,
         ["map-fuzz"] = MapFuzz.Run,
+        ["element-tick"] = ElementTickBenchmark.Run,
+        ["merge"] = MergeBenchmark.Run,
     };
 
     public static int Main(string[] args)

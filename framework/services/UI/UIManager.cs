@@ -277,11 +277,14 @@ public static class UIManager
     /// </summary>
     private static void DropClosedScreens()
     {
-        foreach (var closed in UIList_.All(static UI => UI.IsClosed))
+        // A walk, not a filtered copy: this runs every frame, and idle frames allocate nothing.
+        UIList_.Foreach(static UI =>
         {
-            UIList_.Remove(closed);
-        }
-
+            if (UI.IsClosed)
+            {
+                UIList_.Remove(UI);
+            }
+        });
         UIList_.Flush();
     }
 

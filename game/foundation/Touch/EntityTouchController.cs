@@ -6,9 +6,11 @@ namespace DwenGame;
 
 /// <summary>
 /// Turns the pointer events of one world object into gestures: press, drag, release, click, double click and
-/// long press (reported on release). Only one object is pressed at a time across all controllers, even with
-/// several fingers down. Positions are screen pixels as the pointer events give them; times are real time,
-/// so pausing and the time scale do not change a gesture.
+/// long press (reported on release). Only one object is pressed at a time across all controllers: a second
+/// finger coming down while an object is pressed ends that press (<see cref="PointerCancel"/>) and both fingers
+/// are handed on (<see cref="PassOn"/>, the map's camera, so a pinch zooms wherever it starts). Positions are
+/// screen pixels as the pointer events give them; times are real time, so pausing and the time scale do not
+/// change a gesture.
 /// </summary>
 public class EntityTouchController : IDisposable
 {
@@ -17,8 +19,15 @@ public class EntityTouchController : IDisposable
     // No previous click yet: the first click of a controller never pairs into a double click.
     private const float NoClickTime = float.NegativeInfinity;
 
+    // The fingers handed on: their events go to the pass-on listener until they are lifted.
+    private static readonly HashSet<int> PassedPointers_ = new();
+
+    // The controller whose press owns the global touch.
+    private static EntityTouchController? Holder_;
+
     private Transform? Master_;
     private int TouchID_ = NoTouch;
+    private Vector2 LastLocation_;
     private bool IsDown_;
     private bool IsClick_;
     private float PreviousClickTime_ = NoClickTime;
@@ -41,6 +50,12 @@ public class EntityTouchController : IDisposable
     /// <summary>The pointer whose press owns the touch, or <see cref="NoTouch"/> when no object is pressed.</summary>
     public static int GlobalTouchID { get; set; } = NoTouch;
 
+    /// <summary>
+    /// Gets the events of fingers handed on, each as Down (first), Drag and Up; a finger pressed on an object
+    /// arrives as Down at the place it has reached when it is handed on.
+    /// </summary>
+    public static event Action<EventSystemData, EventSystemType>? PassOn;
+
     /// <summary>A disabled controller accepts no new press; one already accepted runs to its end.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -60,12 +75,47 @@ public class EntityTouchController : IDisposable
 
     public event Action? PointerLongClick;
 
+    /// <summary>The press was ended by a second finger before its release; no release, click or long press follows.</summary>
+    public event Action? PointerCancel;
+
+    /// <summary>No object pressed and no finger handed on, as at start.</summary>
+    public static void ResetTouch()
+    {
+        GlobalTouchID = NoTouch;
+        Holder_ = null;
+        PassedPointers_.Clear();
+    }
+
+    /// <summary>
+    /// Hands the pressed object's finger on, ending its press; for a second finger that came down where no
+    /// object takes it (the map itself). Nothing while no object is pressed.
+    /// </summary>
+    public static void HandOver()
+    {
+        var holder = Holder_;
+        if (holder == null || GlobalTouchID == NoTouch)
+        {
+            return;
+        }
+
+        var pointer = GlobalTouchID;
+        holder.EndPress();
+        PassedPointers_.Add(pointer);
+        PassOn?.Invoke(new EventSystemData(pointer, null, holder.LastLocation_, Vector2.Zero), EventSystemType.Down);
+        holder.PointerCancel?.Invoke();
+    }
+
     /// <summary>Frees the touch when this controller holds it, so no object stays untouchable; subscribers are kept.</summary>
     public virtual void Dispose()
     {
         if (TouchID_ != NoTouch && TouchID_ == GlobalTouchID)
         {
             GlobalTouchID = NoTouch;
+        }
+
+        if (Holder_ == this)
+        {
+            Holder_ = null;
         }
 
         TouchID_ = NoTouch;
@@ -84,6 +134,19 @@ public class EntityTouchController : IDisposable
 
     internal void OnPointerDown(EventSystemData Data)
     {
+        if (PassedPointers_.Contains(Data.ID))
+        {
+            return;
+        }
+
+        if (GlobalTouchID != NoTouch && Data.ID != GlobalTouchID)
+        {
+            HandOver();
+            PassedPointers_.Add(Data.ID);
+            PassOn?.Invoke(Data, EventSystemType.Down);
+            return;
+        }
+
         if (!Enabled || IsDown_ || GlobalTouchID != NoTouch)
         {
             return;
@@ -93,23 +156,38 @@ public class EntityTouchController : IDisposable
         IsDown_ = true;
         IsClick_ = true;
         GlobalTouchID = Data.ID;
+        Holder_ = this;
         TouchID_ = Data.ID;
+        LastLocation_ = Data.Location;
         PreviousDownTime_ = Time.RealtimeSinceStartup;
     }
 
     internal void OnDrag(EventSystemData Data)
     {
+        if (PassedPointers_.Contains(Data.ID))
+        {
+            PassOn?.Invoke(Data, EventSystemType.Drag);
+            return;
+        }
+
         if (!IsDown_ || Data.ID != GlobalTouchID)
         {
             return;
         }
 
         IsClick_ = false;
+        LastLocation_ = Data.Location;
         Drag?.Invoke(Data.Location);
     }
 
     internal void OnPointerUp(EventSystemData Data)
     {
+        if (PassedPointers_.Remove(Data.ID))
+        {
+            PassOn?.Invoke(Data, EventSystemType.Up);
+            return;
+        }
+
         // Any finger lifted from the object ends its pressed state; the pointer that owns the touch keeps
         // this controller's claim on it until its own release, so disposing the object still frees the touch.
         IsDown_ = false;
@@ -131,6 +209,7 @@ public class EntityTouchController : IDisposable
         }
 
         GlobalTouchID = NoTouch;
+        Holder_ = null;
         PreviousDownTime_ = 0f;
     }
 
@@ -152,9 +231,21 @@ public class EntityTouchController : IDisposable
         PreviousClickTime_ = now;
 
         GlobalTouchID = NoTouch;
+        Holder_ = null;
         IsDown_ = false;
         TouchID_ = NoTouch;
         PreviousDownTime_ = 0f;
         IsClick_ = false;
+    }
+
+    /// <summary>Lets go of the press without a release, so no click or long press follows.</summary>
+    private void EndPress()
+    {
+        IsDown_ = false;
+        IsClick_ = false;
+        TouchID_ = NoTouch;
+        GlobalTouchID = NoTouch;
+        Holder_ = null;
+        PreviousDownTime_ = 0f;
     }
 }

@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The camp's saved record; its key, power, chain and daily records join it with the camp features.</summary>
+/// <summary>The camp's saved record; its chain and daily records join it with those features.</summary>
 public sealed class HomeInfo : IArchiveInfo
 {
     /// <summary>The summed camp power of the NPCs living in the camp.</summary>
@@ -10,6 +10,11 @@ public sealed class HomeInfo : IArchiveInfo
 
     /// <summary>Kept for analytics; nothing in the game raises it.</summary>
     public int StarCount { get; private set; }
+
+    /// <summary>Action power.</summary>
+    public UserPowerInfo UserPower { get; private set; } = new();
+
+    public KeyInfo Key { get; private set; } = new();
 
     /// <summary>The camp world's record.</summary>
     public WorldInfo MainWorldInfo { get; private set; } = new();
@@ -27,10 +32,15 @@ public sealed class HomeInfo : IArchiveInfo
         EventManager.Send<StarCountChangedEvent>();
     }
 
+    /// <summary>The camp record's part of the camp's one-second step.</summary>
+    public void TickSec(int Sec) => UserPower.TickSec(Sec);
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(CampPower), CampPower);
         Encoder.Write(nameof(StarCount), StarCount);
+        Encoder.WriteSub(nameof(UserPower), UserPower);
+        Encoder.WriteSub(nameof(Key), Key);
         Encoder.WriteSub(nameof(MainWorldInfo), MainWorldInfo);
     }
 
@@ -38,6 +48,8 @@ public sealed class HomeInfo : IArchiveInfo
     {
         CampPower = Decoder.Read(nameof(CampPower), CampPower);
         StarCount = Decoder.Read(nameof(StarCount), StarCount);
+        UserPower = Decoder.ReadSub<UserPowerInfo>(nameof(UserPower));
+        Key = Decoder.ReadSub<KeyInfo>(nameof(Key));
         MainWorldInfo = Decoder.ReadSub<WorldInfo>(nameof(MainWorldInfo));
     }
 

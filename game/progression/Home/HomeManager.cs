@@ -10,8 +10,8 @@ namespace DwenGame;
 /// </summary>
 public static class HomeManager
 {
-    // The key record, its progress and its place in the save come with the camp rules; until then the count lives for the process.
-    private static int KeyCount_;
+    /// <summary>The glide of the map to a chunk the player can open, in seconds.</summary>
+    public const float FocusFogTime = 0.5f;
 
     private static readonly List<ICampTimer> Timers_ = new();
     private static HomeInfo HomeInfo_ = new();
@@ -31,7 +31,6 @@ public static class HomeManager
         Timers_.Clear();
         HomeInfo_ = new HomeInfo();
         Time_ = 0;
-        KeyCount_ = 0;
     }
 
     /// <summary>At most one one-second step a frame; a long frame leaves the rest for the next frames.</summary>
@@ -138,13 +137,39 @@ public static class HomeManager
     }
 
     /// <summary>The number of keys the player holds.</summary>
-    public static int GetKeyCount() => KeyCount_;
+    public static int GetKeyCount() => HomeInfo_.Key.Count;
 
-    /// <summary>Gives the player one key and reports the change.</summary>
-    public static void CollectKey()
+    public static KeyInfo GetKeyInfo() => HomeInfo_.Key;
+
+    public static UserPowerInfo GetUserPowerInfo() => HomeInfo_.UserPower;
+
+    public static int GetUserPower() => HomeInfo_.UserPower.Power;
+
+    public static void AddUserPower(int Value) => HomeInfo_.UserPower.AddPower(Value);
+
+    public static void CostUserPower(int Value) => HomeInfo_.UserPower.CostPower(Value);
+
+    /// <summary>
+    /// Glides the map to the first normal chunk the keys open, in the fog layer's order; paid and masked
+    /// chunks are passed over. Nothing without a loaded world or such a chunk.
+    /// </summary>
+    public static void FocusToUnlockFogChunk()
     {
-        KeyCount_++;
-        EventManager.Send(new KeyStateChangedEvent());
+        var world = WorldManager.GetWorld();
+        var chunks = world?.GetFogLayer()?.GetChunkList();
+        if (world == null || chunks == null)
+        {
+            return;
+        }
+
+        foreach (var chunk in chunks)
+        {
+            if (chunk.CanUnlock() && chunk.ChunkType == FogChunkType.Normal)
+            {
+                world.GetMap().MoveTo(chunk.BasePosition, FocusFogTime, null);
+                return;
+            }
+        }
     }
 
     /// <summary>Into the live camp's orb layer when the camp is loaded, else into its saved record for its next load. An orb of nothing is not made.</summary>
@@ -165,12 +190,15 @@ public static class HomeManager
         HomeInfo_.MainWorldInfo.LootOrbInfo.AddLootOrb(Info);
     }
 
+    /// <summary>The rules added as timers first (the daily chest and trade), then the camp record (action power).</summary>
     private static void TickSec(int Sec)
     {
         for (var index = 0; index < Timers_.Count; index++)
         {
             Timers_[index].TickSec(Sec);
         }
+
+        HomeInfo_.TickSec(Sec);
     }
 
     // A span beyond the int limit (some 68 years) runs as the longest step there is instead of wrapping negative.

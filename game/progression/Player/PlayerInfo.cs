@@ -26,6 +26,8 @@ public sealed class PlayerInfo : IArchiveInfo
     {
         ArchiveTypeRegistry.Register<CurrencyInfo>();
         ArchiveTypeRegistry.Register<HomeInfo>();
+        ArchiveTypeRegistry.Register<UserPowerInfo>();
+        ArchiveTypeRegistry.Register<KeyInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
     }

@@ -30,6 +30,10 @@ public static class UIConfigure
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
         [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
+        // One widget per chunk whose borders the keys reached.
+        [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
+        [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
+        [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
         [typeof(HomeMainUI)] = new(new AssetUri(HomeBundle, "HomeMainUI"), false, false),
     };
 

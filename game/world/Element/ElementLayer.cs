@@ -456,7 +456,7 @@ public sealed class ElementLayer : WorldBaseLayer
                     continue;
                 }
 
-                PushElementAbsolute(record.ElementID, tile, false)?.SetArchiveInfo(record);
+                GenerateElement(record, tile)?.SetArchiveInfo(record);
             }
         }
 
@@ -519,6 +519,41 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         SetFocusElement(null);
+        return true;
+    }
+
+    /// <summary>
+    /// A saved element on its anchor; one whose footprint a damaged save puts off the land or across another
+    /// element goes to the nearest free place (or into an orb), so it is neither lost nor stacked.
+    /// </summary>
+    private ElementMainEntity? GenerateElement(ElementInfo Record, Vector2Int Tile)
+    {
+        var size = ConfigManager.Element?[Record.ElementID]?.Size ?? Vector2Int.Zero;
+        var location = new WorldLocation(Tile, size);
+        if (size == Vector2Int.Zero || (IsValidLocation(location) && IsFree(location)))
+        {
+            return PushElementAbsolute(Record.ElementID, Tile, false);
+        }
+
+        DLogger.DWarning($"Generate : element {Record.ElementID} at {location} has no room there");
+        return PushElement(Record.ElementID, Tile, false, true);
+    }
+
+    /// <summary>No element stands on any tile of the location (reservations and land aside).</summary>
+    private bool IsFree(WorldLocation Location)
+    {
+        for (var x = 0; x < Location.Size.X; x++)
+        {
+            for (var y = 0; y < Location.Size.Y; y++)
+            {
+                var tile = Location.Position + new Vector2Int(x, y);
+                if (ElementList_[tile.X, tile.Y] != null)
+                {
+                    return false;
+                }
+            }
+        }
+
         return true;
     }
 

@@ -123,6 +123,7 @@ public class ElementMainEntity : ElementBaseEntity
         Hp = Math.Clamp(Hp - Damage, 0, Hp);
         if (Hp > 0)
         {
+            GetWorld().TipsSys.OpenTips<WorldElementHpTipsUI>(this, WorldElementHpTipsUI.Offset)?.RefreshInfo(Hp, MaxHp);
             return;
         }
 
@@ -135,7 +136,11 @@ public class ElementMainEntity : ElementBaseEntity
         Layer_.PopElement(this);
     }
 
-    public override void OnClick() => Handler_?.OnClick();
+    public override void OnClick()
+    {
+        Analyzer.CoreElement.Click(Kind, ElementID);
+        Handler_?.OnClick();
+    }
 
     public override void OnDoubleClick() => Handler_?.OnDoubleClick();
 

@@ -13,6 +13,9 @@ public sealed class ElementPileEntity : ElementMainEntity
 
     public CurrencyType CurType { get; }
 
+    /// <summary>The label over the pile showing what is left; none until an amount is set.</summary>
+    public WorldElementPileUI? PileUI { get; private set; }
+
     public override void SetArchiveInfo(ElementInfo NewInfo)
     {
         base.SetArchiveInfo(NewInfo);
@@ -21,5 +24,24 @@ public sealed class ElementPileEntity : ElementMainEntity
 
     public int GetRemainValue() => Info.ClickRemain;
 
-    public void SetRemainValue(int Value) => Info.SetClickRemain(Value);
+    public void SetRemainValue(int Value)
+    {
+        Info.SetClickRemain(Value);
+        PileUI ??= SceneHelper.OpenUI<WorldElementPileUI>(this, WorldElementPileUI.Offset);
+        PileUI?.RefreshInfo(Value);
+    }
+
+    public override void OnPopLayer() => ClosePileUI();
+
+    public override void Dispose()
+    {
+        ClosePileUI();
+        base.Dispose();
+    }
+
+    private void ClosePileUI()
+    {
+        SceneHelper.CloseUI(PileUI);
+        PileUI = null;
+    }
 }

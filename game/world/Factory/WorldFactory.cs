@@ -11,6 +11,8 @@ public static class WorldFactory
     public const string ElementAtlas = "atlas/element.atlas";
     public const string ElementBasePath = "base";
     public const string SlaveName = "Salve";
+    public const string FogAtlas = "atlas/tile.atlas";
+    public const string FogSpriteFormat = "earth_fog{0}";
 
     /// <summary>
     /// The element of that id on the location, of the class its kind asks for: the row's own template when
@@ -97,6 +99,42 @@ public static class WorldFactory
         var name = string.Format("Stone<{0},{1}>", Location.Position.X, Location.Position.Y);
         var entity = new StoneEntity(name, stone.Transform, Location, Layer);
         Place(entity, Layer.GetWorld(), WorldLayerType.Stone, Location.Position);
+        return entity;
+    }
+
+    /// <summary>
+    /// The cloud over a fogged tile, one of two cloud pictures drawn at random. Without its template the cloud
+    /// is kept without a picture, with a warning, so the tile stays fogged as the record says.
+    /// </summary>
+    public static FogEntity CreateFog(FogLayer Layer, Vector2Int Tile, int FogValue)
+    {
+        var fog = AssetManager.CreatePrefabSync(Configure.World.FogElementUri);
+        if (fog == null)
+        {
+            DLogger.DWarning($"error fog({FogValue}) res : {Configure.World.FogElementUri.AssetName}");
+        }
+
+        var name = string.Format("Fog<{0},{1}>", Tile.X, Tile.Y);
+        var entity = new FogEntity(name, fog?.Transform, Tile, Layer, FogValue);
+        Place(entity, Layer.GetWorld(), WorldLayerType.Fog, Tile);
+        var picture = fog?.Transform.Find(FogEntity.BasePath);
+        SpriteHelper.ReplaceSprite(picture?.SceneObject.GetComponent<SpriteRenderer>(), new AssetUri(FogAtlas, string.Format(FogSpriteFormat, EngineRandom.Range(0, 2))));
+        return entity;
+    }
+
+    /// <summary>A flight of that value at the tile's place on the blessing layer; none, with a warning, when its template cannot be made.</summary>
+    public static UnlockBlessingEntity? CreateBlessingEntity(UnlockBlessingLayer Layer, Vector2Int Tile, int Value)
+    {
+        var blessing = AssetManager.CreatePrefabSync(Configure.World.BlessingUri);
+        if (blessing == null)
+        {
+            DLogger.DWarning($"error blessing({Value}) res : {Configure.World.BlessingUri.AssetName}");
+            return null;
+        }
+
+        var name = string.Format("Blessing<{0},{1}>", Tile.X, Tile.Y);
+        var entity = new UnlockBlessingEntity(name, blessing.Transform, Layer, Value);
+        Place(entity, Layer.GetWorld(), WorldLayerType.Blessing, Tile);
         return entity;
     }
 

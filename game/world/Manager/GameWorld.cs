@@ -81,6 +81,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     public void Generate(bool IsNewWorld)
     {
         FogLayer_?.Generate();
+        UnlockSys.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
         LootOrbLayer_.Generate();

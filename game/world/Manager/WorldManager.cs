@@ -18,7 +18,7 @@ public static class WorldManager
     public static void Shutdown()
     {
         UnloadWorld();
-        EntityTouchController.GlobalTouchID = EntityTouchController.NoTouch;
+        EntityTouchController.ResetTouch();
     }
 
     public static void Tick(float DeltaTime)

@@ -197,6 +197,7 @@ public sealed class MapEntity : ISubstance
 
     public void Dispose()
     {
+        Operator_?.Dispose();
         AssetManager.DeleteAsset(WaterObj_);
         foreach (var layer in LayerList_)
         {

@@ -47,6 +47,7 @@ public sealed class MapOperator : IDisposable
         EventSystemListener.AddCallback(Master_, EventSystemType.Drag, OnPointerMoveHandler_);
         EventSystemListener.AddCallback(Master_, EventSystemType.EndDrag, OnPointerUpHandler_);
         EventSystemListener.AddCallback(Master_, EventSystemType.Cancel, OnCancelHandler_);
+        EntityTouchController.PassOn += OnPassOn;
     }
 
     /// <summary>A tap on the map, at its screen position.</summary>
@@ -93,6 +94,7 @@ public sealed class MapOperator : IDisposable
         EventSystemListener.RemoveCallback(Master_, EventSystemType.Drag, OnPointerMoveHandler_);
         EventSystemListener.RemoveCallback(Master_, EventSystemType.EndDrag, OnPointerUpHandler_);
         EventSystemListener.RemoveCallback(Master_, EventSystemType.Cancel, OnCancelHandler_);
+        EntityTouchController.PassOn -= OnPassOn;
     }
 
     /// <summary>A value that is not a number is refused, so a broken request never reaches the saved view.</summary>
@@ -172,6 +174,12 @@ public sealed class MapOperator : IDisposable
             return;
         }
 
+        // A finger on the ground while an object is held: the held finger joins this one, for a pinch.
+        if (EntityTouchController.GlobalTouchID != EntityTouchController.NoTouch && Data.ID != EntityTouchController.GlobalTouchID)
+        {
+            EntityTouchController.HandOver();
+        }
+
         var touch = new TouchData(Data.ID, Data.Location);
         TouchList_.Add(Data.ID, touch);
         var slot = TouchSlots_.IndexOf(null);
@@ -188,6 +196,23 @@ public sealed class MapOperator : IDisposable
         if (TouchList_.Count == 1)
         {
             HasMoved_ = false;
+        }
+    }
+
+    /// <summary>Fingers that began on objects and were handed to the camera.</summary>
+    private void OnPassOn(EventSystemData Data, EventSystemType Type)
+    {
+        switch (Type)
+        {
+            case EventSystemType.Down:
+                OnPointerDown(Data);
+                break;
+            case EventSystemType.Drag:
+                OnPointerMove(Data);
+                break;
+            case EventSystemType.Up:
+                OnPointerUp(Data);
+                break;
         }
     }
 

@@ -23,6 +23,18 @@ public sealed class UnlockNodeInfo : IArchiveInfo
 
     public int UnlockBlessing { get; private set; }
 
+    public void SetState(UnlockState Value) => State = Value;
+
+    /// <summary>A new need; what was gathered stays within it.</summary>
+    public void SetUnlockBlessing(int Value)
+    {
+        UnlockBlessing = Value;
+        CurrentBlessing = Math.Clamp(CurrentBlessing, 0, Math.Max(0, UnlockBlessing));
+    }
+
+    /// <summary>Gathers blessing, kept within 0 and the need (in 64 bits, so a large gift cannot wrap).</summary>
+    public void AddCurrentBlessing(int Value) => CurrentBlessing = (int)Math.Clamp((long)CurrentBlessing + Value, 0L, Math.Max(0, UnlockBlessing));
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(State), (byte)State);

@@ -43,6 +43,25 @@ public sealed class UnlockSystemInfo : IArchiveInfo
     /// <summary>The blessing still missing, at least 0; 0 without a node.</summary>
     public int GetNeedBlessing(Vector2Int Tile) => GetNode(Tile) is { } node ? Math.Max(0, node.UnlockBlessing - node.CurrentBlessing) : 0;
 
+    public void AddCurrentBlessing(Vector2Int Tile, int Value) => GetNode(Tile)?.AddCurrentBlessing(Value);
+
+    public void SetState(Vector2Int Tile, UnlockState Value) => GetNode(Tile)?.SetState(Value);
+
+    public void SetUnlockBlessing(Vector2Int Tile, int Value) => GetNode(Tile)?.SetUnlockBlessing(Value);
+
+    /// <summary>Removes the tile's node, which makes it normal land; false when it had none.</summary>
+    public bool Unlock(Vector2Int Tile)
+    {
+        if (NodeList_ is not { } grid || !WorldGrid.Contains(grid, Tile) || grid[Tile.X, Tile.Y] == null)
+        {
+            return false;
+        }
+
+        grid[Tile.X, Tile.Y] = null;
+        UnlockCount_++;
+        return true;
+    }
+
     public int GetUnlockCount() => UnlockCount_;
 
     public int GetTotalCount() => TotalCount_;

@@ -39,8 +39,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
 
     public static TheoryData<string, string, string[]> NodePaths => new()
     {
-        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, [] },
-        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, [] },
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, ["Text"] },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, ["Text"] },
         { StoneBundle, "stone_00001", ["tl", "tb", "stone"] },
         { StoneBundle, "stone_00002", ["tl", "tb", "stone"] },
         { StoneBundle, "stone_00003", ["tl", "tb", "stone"] },
@@ -103,8 +103,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
     /// <summary>Nodes with the component the code takes from them; "" is the template's root.</summary>
     public static TheoryData<string, string, string, Type> Components => new()
     {
-        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, "", typeof(Label) },
-        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, "", typeof(Label) },
+        { Configure.World.FloatTextUri.AssetPath, Configure.World.FloatTextUri.AssetName, "Text", typeof(Label) },
+        { Configure.World.BonusTextUri.AssetPath, Configure.World.BonusTextUri.AssetName, "Text", typeof(Label) },
         { StoneBundle, "stone_00001", "", typeof(SpriteRenderer) },
         { StoneBundle, "stone_00001", "tl", typeof(SpriteRenderer) },
         { StoneBundle, "stone_00001", "tb", typeof(SpriteRenderer) },

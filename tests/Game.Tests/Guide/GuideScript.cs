@@ -81,7 +81,8 @@ public sealed class GuideScript : IDisposable
                 EventManager.Send(new MissionStateChangedEvent(int.Parse(words[1]), 10002));
                 break;
             case "key":
-                HomeManager.CollectKey();
+                HomeManager.GetKeyInfo().AddCollect(HomeManager.GetKeyInfo().CollectMax);
+                HomeManager.GetKeyInfo().Collect();
                 break;
             case "progress":
                 EventManager.Send(new KeyStateChangedEvent());

@@ -35,6 +35,15 @@ public sealed class FlowScreenTests
             ]
         },
         { typeof(HeadUI), ["PointTitleText", "PointText", HeadUI.HeadPath] },
+        { typeof(WorldFogChunkUI), [WorldFogChunkUI.TapPath, WorldFogChunkUI.LockPath, WorldFogChunkUI.InfoTextPath, WorldFogChunkUI.SliderPath, WorldFogChunkUI.EffectPath] },
+        { typeof(WorldFogInfoUI), ["Dialog/NameText", "Dialog/Content/InfoText", "Dialog/Content/FogText", "Dialog/Desc/Text", "Dialog/CloseButton"] },
+        {
+            typeof(WorldFogPaidUI),
+            [
+                "Dialog/NameText", "Dialog/Content", "Dialog/Content/ValueText", WorldFogPaidUI.TipsTextPath, "Dialog/Key/Text",
+                "Dialog/UnlockButton/PriceText", WorldFogPaidUI.UnlockButtonPath, WorldFogPaidUI.KeyPath, "Dialog/CloseButton",
+            ]
+        },
     };
 
     [Fact]
@@ -44,12 +53,12 @@ public sealed class FlowScreenTests
             [
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
-                typeof(WorldElementPileUI), typeof(HomeMainUI),
+                typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
         Assert.Equal(
-            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI)],
+            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI), typeof(WorldFogChunkUI)],
             UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
         Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());

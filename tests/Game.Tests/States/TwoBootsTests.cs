@@ -80,7 +80,8 @@ public sealed class TwoBootsTests
         TimerManager.AddTimer(0.5f, () => calls.Add("timer"), 10);
         EventManager.Register<KeyStateChangedEvent>(_ => calls.Add("event"));
         ObjectPoolManager.CreateGameObjectPool("first", new SceneObject("Prefab"));
-        HomeManager.CollectKey();
+        HomeManager.GetKeyInfo().AddCollect(1);
+        HomeManager.GetKeyInfo().Collect();
         LevelManager.CurrentLevelIndex = 3;
         GuideManager.Enabled = false;
         calls.Clear();

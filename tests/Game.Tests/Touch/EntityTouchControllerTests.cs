@@ -20,7 +20,8 @@ public sealed class EntityTouchControllerTests : IDisposable
 
     public EntityTouchControllerTests()
     {
-        EntityTouchController.GlobalTouchID = EntityTouchController.NoTouch;
+        EntityTouchController.ResetTouch();
+        EntityTouchController.PassOn += OnPassOn;
         Wait(1f);
         Controllers_["A"] = Touchable("A", new Vector3(-2f, 0f, 0f));
         Controllers_["B"] = Touchable("B", new Vector3(2f, 0f, 0f));
@@ -48,14 +49,14 @@ public sealed class EntityTouchControllerTests : IDisposable
         { "a long drag is still a long press", "A down 1; A drag 1; wait 1.5; A up 1; A click 1", "A.Down A.Drag A.Up A.LongClick" },
         { "another pointer's drag is ignored", "A down 1; A drag 2; A up 1; A click 1", "A.Down A.Up A.Click" },
         {
-            "a second finger on another object is refused without a trace",
-            "A down 1; B down 2; B drag 2; B up 2; B click 2; A up 1; A click 1; B tap 2",
-            "A.Down A.Up A.Click B.Down B.Up B.Click"
+            "a second finger on another object ends the press and both fingers are passed on until lifted",
+            "A down 1; B down 2; B drag 2; B up 2; B click 2; A drag 1; A up 1; A click 1; B tap 2",
+            "A.Down Pass.Down1 A.Cancel Pass.Down2 Pass.Drag2 Pass.Up2 Pass.Drag1 Pass.Up1 B.Down B.Up B.Click"
         },
         {
-            "a second finger lifted from the pressed object ends its press but not its touch",
-            "A down 1; A down 2; A up 2; A drag 1; B tap 3; A up 1; A click 1; B tap 3",
-            "A.Down A.Up A.Click B.Down B.Up B.Click"
+            "so is a second finger on the pressed object itself",
+            "A down 1; A down 2; A up 2; A drag 1; A up 1; A click 1; B tap 3",
+            "A.Down Pass.Down1 A.Cancel Pass.Down2 Pass.Up2 Pass.Drag1 Pass.Up1 B.Down B.Up B.Click"
         },
         { "a disabled controller refuses presses", "A disable; A tap 1; B tap 1", "B.Down B.Up B.Click" },
         { "a press accepted before disabling finishes", "A down 1; A disable; A up 1; A click 1", "A.Down A.Up A.Click" },
@@ -66,6 +67,8 @@ public sealed class EntityTouchControllerTests : IDisposable
 
     public void Dispose()
     {
+        EntityTouchController.PassOn -= OnPassOn;
+        EntityTouchController.ResetTouch();
         foreach (var controller in Controllers_.Values)
         {
             controller.Dispose();
@@ -171,8 +174,11 @@ public sealed class EntityTouchControllerTests : IDisposable
         controller.PointerClick += () => Log_.Add(Name + ".Click");
         controller.PointerDoubleClick += () => Log_.Add(Name + ".DoubleClick");
         controller.PointerLongClick += () => Log_.Add(Name + ".LongClick");
+        controller.PointerCancel += () => Log_.Add(Name + ".Cancel");
         return controller;
     }
+
+    private void OnPassOn(EventSystemData Data, EventSystemType Type) => Log_.Add($"Pass.{Type}{Data.ID}");
 
     // The fed events carry no position, so only the dispatched ones show theirs.
     private static string Pixels(Vector2 Position) => Position == Vector2.Zero ? string.Empty : $"({Position.X:0},{Position.Y:0})";

@@ -3,7 +3,7 @@ using DwenFramework;
 namespace DwenGame.Tests;
 
 /// <summary>The loaded world's board and the element rows the element tests use.</summary>
-internal static class ElementBoard
+internal static partial class ElementBoard
 {
     /// <summary>An acorn: 1 x 1, merges and moves.</summary>
     public const int Acorn = 1001101;

@@ -25,6 +25,31 @@ public sealed class ElementEntityTests
         { [45], 0, false, 2 },
     };
 
+    /// <summary>Taps left on a nest in turn (none: no producer), and the eggs shown after each.</summary>
+    public static TheoryData<int?[], int> Nests => new()
+    {
+        { [5], 3 },
+        { [2], 2 },
+        { [2, 0], 2 },
+        { [3, -1], 3 },
+        { [3, null], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Nests))]
+    public void ANestShowsAnEggPerTapLeftUpToThreeAndKeepsThemWhenNoneIsLeft(int?[] Remains, int Eggs)
+    {
+        using var stage = Stage();
+        var nest = Assert.IsType<ElementNestEntity>(ElementBoard.Push(2600101, Tile.X, Tile.Y));
+
+        foreach (var remain in Remains)
+        {
+            nest.ShowEggs(remain);
+        }
+
+        Assert.Equal(Eggs, nest.EggList.Count(egg => egg!.SceneObject.ActiveSelf));
+    }
+
     [Theory]
     [MemberData(nameof(Lands))]
     public void AnElementOnDeadLandIsGreyUntouchableAndOnlyMerges(UnlockState Land, bool Unlocked, ElementState State, string[] Events)
@@ -54,8 +79,12 @@ public sealed class ElementEntityTests
             bone.OnDamage(damage);
         }
 
+        stage.Step();
+
         Assert.Equal(Left, bone.Hp);
         Assert.Equal(Stands, ElementBoard.Layer.GetMainElement(Tile) == bone);
+        var tip = UIManager.FindUI<WorldElementHpTipsUI>();
+        Assert.Equal(Stands ? $"Hp : {Left}/30" : null, tip is { IsClosed: false } ? tip.GetComponent<Label>(WorldElementHpTipsUI.TextPath)!.Text : null);
         var wood = ElementBoard.Layer.Matcher.WithID(ElementBoard.Wood, true);
         Assert.Equal(WoodPaid, wood.Count);
         Assert.All(wood, piece => Assert.Equal(1, Math.Max(Math.Abs(piece.Location.Position.X - Tile.X), Math.Abs(piece.Location.Position.Y - Tile.Y))));
@@ -74,6 +103,9 @@ public sealed class ElementEntityTests
 
         var loaded = Assert.IsType<ElementPileEntity>(ElementBoard.Layer.GetMainElement(new(2, 2)));
         Assert.Equal(700, loaded.GetRemainValue());
+        Assert.Equal("+700", loaded.PileUI!.GetComponent<Label>(WorldElementPileUI.NumTextPath)!.Text);
+        ElementBoard.Layer.PopElement(loaded);
+        Assert.True(UIManager.FindUI<WorldElementPileUI>() is null or { IsClosed: true });
         var record = ElementBoard.Layer.GetMainElement(new(4, 4))!.Info;
         Assert.Equal((25, -1, -1), (record.Hp, record.FissionCount, record.ClickRemain));
         Assert.Same(record, ElementBoard.Layer.Info.ElementInfoList![4, 4]);

@@ -180,5 +180,31 @@ public sealed class ElementLayerTests
         Assert.Equal(ElementBoard.Wood, ElementBoard.Layer.GetMainElement(new(4, 4))?.ElementID);
     }
 
+    [Fact]
+    public void ASavedElementWithoutRoomOnItsTilesGoesToTheNearestFreePlace()
+    {
+        using var stage = Stage();
+        var record = new WorldInfo();
+        WorldManager.LoadWorld(6, record);
+        WorldManager.UnloadWorld();
+        var grid = record.ElementInfo.ElementInfoList!;
+
+        // A damaged save: an acorn inside the site's footprint, and a house hanging off the board's edge.
+        grid[2, 2] = new ElementInfo(ElementBoard.Site);
+        grid[3, 3] = new ElementInfo(ElementBoard.Acorn);
+        grid[7, 5] = new ElementInfo(ElementBoard.House);
+        WorldManager.LoadWorld(6, record);
+
+        var elements = ElementBoard.Layer.GetEntityList().Pending().Cast<ElementMainEntity>().ToList();
+        Assert.Equal(new[] { ElementBoard.Acorn, ElementBoard.House, ElementBoard.Site }.Order(), elements.Select(element => element.ElementID).Order());
+        Assert.All(elements, element =>
+        {
+            Assert.True(ElementBoard.Layer.IsValidLocation(element.Location), element.Location.ToString());
+            Assert.True(element.Location.ForeachFalse(tile => ElementBoard.Layer.GetMainElement(tile) == element), element.Location.ToString());
+        });
+        Assert.Same(elements.Single(element => element.ElementID == ElementBoard.Site), ElementBoard.Layer.GetMainElement(new(3, 3)));
+        Assert.Equal(2, stage.Log.Matching("has no room there").Count);
+    }
+
     private static GameStage Stage() => WorldStage.Loaded(WorldStage.Camp());
 }

@@ -18,6 +18,8 @@ public sealed class WorldScreenTests
         },
         { typeof(WorldDeadTipsUI), [WorldDeadTipsUI.SliderPath, WorldDeadTipsUI.TextPath] },
         { typeof(WorldSuperDeadTipsUI), [WorldSuperDeadTipsUI.FirstTextPath, WorldSuperDeadTipsUI.SecondTextPath] },
+        { typeof(WorldElementHpTipsUI), [WorldElementHpTipsUI.SliderPath, WorldElementHpTipsUI.TextPath] },
+        { typeof(WorldElementPileUI), [WorldElementPileUI.NumTextPath] },
     };
 
     [Theory]

@@ -148,7 +148,7 @@ public sealed class FissionItem
         Layer_.PopElement(Master);
         if (NextElementID_ != 0)
         {
-            Layer_.PushElement(NextElementID_, tile, true, false);
+            Layer_.PushElement(NextElementID_, tile, true, false)?.Actor.Popup(null);
         }
 
         IsEnd_ = true;

@@ -1,0 +1,8 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The action power changed.</summary>
+public sealed class UserPowerChangedEvent : BaseEvent
+{
+}

@@ -1,0 +1,51 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// One merge from its start to its finish: what it merges where, what it will push, the footprint it
+/// holds for the first result, and the members still sliding. A member that leaves the board before its
+/// slide ends counts as arrived, so the merge always finishes.
+/// </summary>
+internal sealed class MergeOperation
+{
+    private readonly Dictionary<ElementMainEntity, GroupItem?> Sliding_ = new();
+
+    public MergeOperation(Vector2Int Position, List<ElementMainEntity> CacheList, int DepthIndex, List<int> MergeResultList, WorldLocation NewLoc)
+    {
+        this.Position = Position;
+        this.CacheList = CacheList;
+        this.DepthIndex = DepthIndex;
+        this.MergeResultList = MergeResultList;
+        this.NewLoc = NewLoc;
+        MergeElementID = CacheList[0].ElementID;
+        foreach (var member in CacheList)
+        {
+            Sliding_[member] = null;
+        }
+    }
+
+    /// <summary>The drop tile.</summary>
+    public Vector2Int Position { get; }
+
+    public int MergeElementID { get; }
+
+    public List<ElementMainEntity> CacheList { get; }
+
+    public int DepthIndex { get; }
+
+    public List<int> MergeResultList { get; }
+
+    /// <summary>The footprint reserved for the first result until the slide ends.</summary>
+    public WorldLocation NewLoc { get; }
+
+    public GroupEntity? Group { get; set; }
+
+    public bool IsSliding(ElementMainEntity Member) => Sliding_.ContainsKey(Member);
+
+    /// <summary>The group item that reports this member's arrival.</summary>
+    public void Track(ElementMainEntity Member, GroupItem Item) => Sliding_[Member] = Item;
+
+    /// <summary>Takes the member off the sliding list; true when it was on it.</summary>
+    public bool TakeArrived(ElementMainEntity Member, out GroupItem? Item) => Sliding_.Remove(Member, out Item);
+}

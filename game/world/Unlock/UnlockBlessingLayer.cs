@@ -1,0 +1,212 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// The blessing in the air: flights cut from a value, each flying to a dead tile near where it was made.
+/// Owned and ticked by the dead-land system, so flights stop while the world is paused; never saved.
+/// </summary>
+public sealed class UnlockBlessingLayer : WorldBaseLayer
+{
+    public const int MaxTargetCount = 3;
+
+    // The draw's upper bounds are included: 70 : 20 for two targets, 70 : 20 : 10 for three.
+    private const int TwoTargetDraw = 90;
+    private const int ThreeTargetDraw = 100;
+    private const int FirstTargetShare = 70;
+    private const int SecondTargetShare = 90;
+
+    private readonly UnlockSystem System_;
+
+    public UnlockBlessingLayer(GameWorld World, UnlockSystem System)
+        : base(WorldLayerType.Blessing, World)
+    {
+        System_ = System;
+    }
+
+    /// <summary>The flights in the air, additions of this tick included.</summary>
+    public int FlightCount => EntityList_.Count;
+
+    /// <summary>A new list of the flights in the air, additions of this tick included.</summary>
+    public List<UnlockBlessingEntity> GetFlights() => EntityList_.Pending().OfType<UnlockBlessingEntity>().ToList();
+
+    /// <summary>The band of a value: the highest band whose smallest value it reaches (0 below 5).</summary>
+    public static int CalculateLevel(int Value) => Value switch
+    {
+        >= UnlockBlessingLevel.Level4_B => 4,
+        >= UnlockBlessingLevel.Level3_B => 3,
+        >= UnlockBlessingLevel.Level2_B => 2,
+        >= UnlockBlessingLevel.Level1_B => 1,
+        _ => 0,
+    };
+
+    /// <summary>The largest flight one cut of the value makes: the top of the value's band.</summary>
+    public static int GetMaxFlightValue(int Value) => CalculateLevel(Value) switch
+    {
+        4 => UnlockBlessingLevel.Level4_T,
+        3 => UnlockBlessingLevel.Level3_T,
+        2 => UnlockBlessingLevel.Level2_T,
+        1 => UnlockBlessingLevel.Level1_T,
+        _ => UnlockBlessingLevel.Level0_T,
+    };
+
+    /// <summary>
+    /// The values of the flights a value is cut into: as many even flights as the band's top needs, then
+    /// the same for what the rounding left (3 gives 1, 1, 1; 16 gives 8, 8; 200000 gives 100000, 100000).
+    /// </summary>
+    public static List<int> CutValue(int Value)
+    {
+        var list = new List<int>();
+        var rest = Value;
+        while (rest > 0)
+        {
+            var count = (int)MathF.Ceiling((float)rest / GetMaxFlightValue(rest));
+            var each = (int)MathF.Floor((float)rest / count);
+
+            // Single precision may round a large share up; the flights never carry more than the value.
+            while ((long)count * each > rest)
+            {
+                each--;
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                list.Add(each);
+            }
+
+            rest -= count * each;
+        }
+
+        return list;
+    }
+
+    /// <summary>The index of the target among the nearest: the nearest is likeliest.</summary>
+    public static int DrawTarget(int Count)
+    {
+        switch (Count)
+        {
+            case <= 1:
+                return 0;
+            case 2:
+                return EngineRandom.Range(0, TwoTargetDraw) >= FirstTargetShare ? 1 : 0;
+            default:
+                var r = EngineRandom.Range(0, ThreeTargetDraw);
+                return r < FirstTargetShare ? 0 : r < SecondTargetShare ? 1 : 2;
+        }
+    }
+
+    public override void Generate()
+    {
+    }
+
+    public override void Archive()
+    {
+    }
+
+    /// <summary>Flights made during this pass (shares, surplus) fly from the next tick on.</summary>
+    public override void Tick(float DeltaTime)
+    {
+        EntityList_.Foreach(static (entity, state) =>
+        {
+            entity.Tick(state.DeltaTime);
+            if (!entity.IsAlive)
+            {
+                state.List.Remove(entity);
+                WorldFactory.DeleteEntity(entity);
+            }
+        }, (DeltaTime, List: EntityList_));
+        EntityList_.Flush();
+    }
+
+    /// <summary>Sends the value to one of the three dead tiles nearest to the base; lost when there is none.</summary>
+    public void DeliverBlessing(Vector2Int BasePosition, int Value)
+    {
+        if (Value <= 0)
+        {
+            return;
+        }
+
+        var list = FindNearestDeadPositionList(BasePosition, MaxTargetCount);
+        if (list.Count > 0)
+        {
+            DeliverBlessing(BasePosition, list[DrawTarget(list.Count)], Value);
+        }
+
+        AudioManager.PlaySound(Configure.Audio.World.BlessingCreateUri, false, 1f);
+    }
+
+    /// <summary>Cuts the value into flights at the base tile, all bound for the target.</summary>
+    public void DeliverBlessing(Vector2Int BasePosition, Vector2Int TargetPosition, int Value)
+    {
+        if (Value <= 0)
+        {
+            return;
+        }
+
+        foreach (var value in CutValue(Value))
+        {
+            if (WorldFactory.CreateBlessingEntity(this, BasePosition, value) is { } flight)
+            {
+                EntityList_.Add(flight);
+                flight.MoveTo(TargetPosition);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Up to that many distinct dead or super-dead tiles other than the base, nearest first; on equal
+    /// distance the dead tiles (in list order) come before the super-dead ones.
+    /// </summary>
+    public List<Vector2Int> FindNearestDeadPositionList(Vector2Int BasePosition, int MaxCount)
+    {
+        var candidates = System_.GetAllDeadList();
+        var picked = new List<Vector2Int>(Math.Min(MaxCount, candidates.Count));
+        while (picked.Count < MaxCount)
+        {
+            var best = -1;
+            var bestDistance = float.MaxValue;
+            for (var i = 0; i < candidates.Count; i++)
+            {
+                var tile = candidates[i];
+                if (tile == BasePosition || picked.Contains(tile))
+                {
+                    continue;
+                }
+
+                var distance = Distance(tile, BasePosition);
+                if (distance < bestDistance)
+                {
+                    best = i;
+                    bestDistance = distance;
+                }
+            }
+
+            if (best < 0)
+            {
+                break;
+            }
+
+            picked.Add(candidates[best]);
+        }
+
+        // Each pick is at least as far as the one before, so the list is already nearest first.
+        return picked;
+    }
+
+    public int GetNeedBlessing(Vector2Int Tile) => System_.GetNeedBlessing(Tile);
+
+    /// <summary>The blessing lands on the tile, with the fill sound of its band.</summary>
+    public void AppendBlessingInPosition(Vector2Int Tile, int Value)
+    {
+        System_.AppendBlessingInPosition(Tile, Value);
+        AudioManager.PlaySound(Configure.Audio.World.GetBlessingFillUri(Value), false, 1f);
+    }
+
+    private static float Distance(Vector2Int A, Vector2Int B)
+    {
+        float dx = A.X - B.X;
+        float dy = A.Y - B.Y;
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+}

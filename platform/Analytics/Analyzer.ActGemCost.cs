@@ -1,0 +1,16 @@
+using System.Globalization;
+
+namespace DwenGame;
+
+public static partial class Analyzer
+{
+    /// <summary>Gems spent.</summary>
+    public static class ActGemCost
+    {
+        public const string name_ = "act_gem_cost";
+
+        /// <summary>A paid fog chunk was bought: the price and the chunk's fog value.</summary>
+        public static void PurchaseLand(int num, int fogValue) =>
+            GameSDKManager.SendEvent(name_, "purchase_land", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, fogValue));
+    }
+}

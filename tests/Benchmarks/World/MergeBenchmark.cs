@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using DwenFramework;
+using DwenGame;
+
+namespace DwenBenchmarks;
+
+/// <summary>
+/// One merge of a group of 50 acorns (and the one that joins them) on the camp's board with every other
+/// free tile filled: the group search and the start of the merge, then the finish (members popped, points,
+/// events, the results pushed onto the nearest free tiles). The slides in between are not timed: the layer
+/// is ticked once by their whole time, and that tick's idle cost is measured apart and taken off.
+/// Arguments: "merge" [runs] (default 200).
+/// </summary>
+public static class MergeBenchmark
+{
+    private const int Acorn = 1001101;
+    private const int Filler = 2400101;
+    private const int GroupSize = 50;
+    private const float SlideTime = 0.3f;
+
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 0 && int.TryParse(args[0], out var parsed) && parsed > 0 ? parsed : 200;
+        using var camp = CampRun.Start("merge");
+        if (camp == null)
+        {
+            return 1;
+        }
+
+        var layer = WorldManager.GetWorld()!.GetElementLayer()!;
+        var drop = WorldManager.GetWorld()!.GetScreenCenterPosition();
+        var group = GroupTiles(layer, drop);
+        if (group.Count < GroupSize)
+        {
+            Console.Error.WriteLine($"merge: only {group.Count} healed tiles join the drop tile ({drop.X}, {drop.Y})");
+            return 1;
+        }
+
+        Lay(layer, drop, group);
+        var elements = FillBoard(layer, drop, group);
+        var starts = new List<double>();
+        var finishes = new List<double>();
+        var pops = new List<double>();
+        var pushes = new List<double>();
+        for (var run = 0; run < runs + 10; run++)
+        {
+            var (pop, push) = Lay(layer, drop, group);
+            var idle = Time(() => layer.Tick(0f));
+            var dropped = layer.GetMainElement(drop)!;
+            var start = Time(() =>
+            {
+                var members = new List<ElementMainEntity> { dropped };
+                members.AddRange(layer.MergeController.GetMergeList(dropped, drop));
+                layer.MergeController.MergeEntity(members, drop, 1);
+            });
+            var finish = Time(() => layer.Tick(SlideTime)) - idle;
+            if (layer.MergeController.RunningCount != 0)
+            {
+                Console.Error.WriteLine("merge: the merge did not finish in one tick of its slide time");
+                return 1;
+            }
+
+            camp.Game.Host.Frame();
+            if (run >= 10)
+            {
+                starts.Add(start);
+                finishes.Add(finish);
+                pops.Add(pop);
+                pushes.Add(push);
+            }
+        }
+
+        var totals = starts.Zip(finishes, (start, finish) => start + finish).ToList();
+        Console.WriteLine($"merge: {GroupSize + 1} acorns on a board of {elements} elements (camp), headless, {runs} runs");
+        Console.WriteLine($"  search + start:   median {CampRun.Median(starts):F4} ms  best {starts.Min():F4} ms  worst {starts.Max():F4} ms");
+        Console.WriteLine($"  finish + pushes:  median {CampRun.Median(finishes):F4} ms  best {finishes.Min():F4} ms  worst {finishes.Max():F4} ms");
+        Console.WriteLine($"  total:            median {CampRun.Median(totals):F4} ms  best {totals.Min():F4} ms  (target < 0.2 ms)");
+        Console.WriteLine($"  of which, measured apart: one pop median {CampRun.Median(pops) * 1000:F1} us, one push median {CampRun.Median(pushes) * 1000:F1} us (the finish pops {GroupSize + 1} and pushes {(GroupSize + 1) * 2 / 5})");
+        return 0;
+    }
+
+    /// <summary>The first healed tiles found outwards from the drop tile through side neighbours, so they join up; what stands there goes.</summary>
+    private static List<Vector2Int> GroupTiles(ElementLayer Layer, Vector2Int Drop)
+    {
+        var found = new List<Vector2Int>();
+        var seen = new HashSet<Vector2Int> { Drop };
+        var open = new Queue<Vector2Int>([Drop]);
+        while (open.Count > 0 && found.Count < GroupSize)
+        {
+            var tile = open.Dequeue();
+            foreach (var offset in ElementMergeController.AroundOffset)
+            {
+                var next = tile + offset;
+                if (found.Count < GroupSize && seen.Add(next) && Layer.IsUnlockPosition(next))
+                {
+                    found.Add(next);
+                    open.Enqueue(next);
+                }
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Every free tile outside the group gets an element of another kind; the count of elements on the board.</summary>
+    private static int FillBoard(ElementLayer Layer, Vector2Int Drop, List<Vector2Int> Group)
+    {
+        var world = WorldManager.GetWorld()!;
+        var count = 0;
+        for (var x = 0; x < world.Width; x++)
+        {
+            for (var y = 0; y < world.Height; y++)
+            {
+                var tile = new Vector2Int(x, y);
+                if (Layer.IsEmptyPosition(tile))
+                {
+                    Layer.PushElementAbsolute(Filler, tile, false);
+                }
+
+                count += Layer.GetMainElement(tile) is { } element && element.Location.Position == tile ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Clears what the last merge left on the group's tiles and lays the acorns again; the time of one pop and one push, in ms.</summary>
+    private static (double Pop, double Push) Lay(ElementLayer Layer, Vector2Int Drop, List<Vector2Int> Group)
+    {
+        var tiles = Group.Append(Drop).ToList();
+        var left = tiles.Select(Layer.GetMainElement).OfType<ElementMainEntity>().Distinct().ToList();
+        var pop = Time(() => left.ForEach(Layer.PopElement));
+        var push = Time(() => tiles.ForEach(tile => Layer.PushElementAbsolute(Acorn, tile, false)));
+        return (left.Count == 0 ? 0 : pop / left.Count, push / tiles.Count);
+    }
+
+    private static double Time(Action Work)
+    {
+        var watch = Stopwatch.StartNew();
+        Work();
+        return watch.Elapsed.TotalMilliseconds;
+    }
+}

@@ -1,0 +1,29 @@
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The camp's merge replay in the real window on a fresh data folder, checked in the save it leaves.</summary>
+public sealed class MergeWindowTests
+{
+    private static readonly string[] Shots =
+        ["merge-start.png", "merge-swing.png", "merge-slide.png", "merge-burst.png", "merge-combo.png", "bump-hover.png", "bone-red.png", "panel.png"];
+
+    [Fact]
+    public void UnderXvfb_DragsMergeAChainBumpAnElementAndSendOneBackInTheWindow()
+    {
+        using var folder = new TemporaryFolder("dwen-merge-window-");
+        var data = folder.PathOf("data");
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampMergeBoard.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
+        var replay = folder.PathOf(CampMergeBoard.Replay);
+        File.WriteAllText(replay, text);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Contains("Merge Combo : 1", output, StringComparison.Ordinal);
+        Assert.Contains("Merge Combo : 2", output, StringComparison.Ordinal);
+        Assert.Contains("\"Combo x2\"", File.ReadAllText(folder.PathOf("merge-combo.txt")), StringComparison.Ordinal);
+        CampMergeBoard.AssertBoard(CampMergeBoard.SavedBoard(data));
+        Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+}

@@ -1,0 +1,202 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class BlessingFlightTests
+{
+    private static readonly Vector2Int Away = new(4, 4);
+
+    /// <summary>A value and the flights it is cut into.</summary>
+    public static TheoryData<int, int[]> Cuts => new()
+    {
+        { 3, [1, 1, 1] },
+        { 16, [8, 8] },
+        { 33, [11, 11, 11] },
+        { 100, [100] },
+        { 5000, [5000] },
+        { 200000, [100000, 100000] },
+    };
+
+    /// <summary>How many nearest tiles there are and the share each index should get of the draws.</summary>
+    public static TheoryData<int, double[]> Draws => new()
+    {
+        { 1, [1.0] },
+        { 2, [70.0 / 90.0, 20.0 / 90.0] },
+        { 3, [0.7, 0.2, 0.1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void AValueIsCutIntoEvenFlightsOfItsBand(int Value, int[] Flights)
+    {
+        Assert.Equal(Flights, UnlockBlessingLayer.CutValue(Value));
+    }
+
+    [Fact]
+    public void CutsOfAnyValueAddUpAndStayWithinTheBandTop()
+    {
+        foreach (var value in new[] { 1, 2, 5, 64, 65, 1023, 4097, 63999, 64000, 160001, int.MaxValue })
+        {
+            var flights = UnlockBlessingLayer.CutValue(value);
+            Assert.Equal(value, flights.Sum(flight => (long)flight));
+            Assert.All(flights, flight => Assert.InRange(flight, 1, UnlockBlessingLayer.GetMaxFlightValue(value)));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Draws))]
+    public void TheTargetDrawFavoursTheNearestWithinItsBounds(int Count, double[] Shares)
+    {
+        using var stage = DeadLand.Stage();
+        EngineRandom.InitState(1234);
+        var hits = new int[Count];
+        const int draws = 100000;
+
+        for (var i = 0; i < draws; i++)
+        {
+            hits[UnlockBlessingLayer.DrawTarget(Count)]++;
+        }
+
+        Assert.All(Enumerable.Range(0, Count), index => Assert.InRange((double)hits[index] / draws, Shares[index] - 0.01, Shares[index] + 0.01));
+    }
+
+    [Fact]
+    public void NothingFliesForNoValueOrWithoutDeadLand()
+    {
+        using (var stage = DeadLand.Stage())
+        {
+            DeadLand.Unlock.DeliverBlessing(Away, 0);
+            DeadLand.Unlock.DeliverBlessing(Away, -5);
+            DeadLand.Flights.DeliverBlessing(Away, DeadLand.Hundred, 0);
+            Assert.Equal(0, DeadLand.Flights.FlightCount);
+        }
+
+        using (var stage = DeadLand.Stage(WorldStage.Camp()))
+        {
+            DeadLand.Unlock.DeliverBlessing(Away, 50);
+            Assert.Equal(0, DeadLand.Flights.FlightCount);
+        }
+    }
+
+    [Fact]
+    public void DeliveredBlessingFliesToTheNearestDeadLandAndStopsWhileTheWorldIsPaused()
+    {
+        using var stage = DeadLand.Stage();
+        DeadLand.Unlock.DeliverBlessing(DeadLand.Hundred, 10);
+        var flight = Assert.Single(DeadLand.Flights.GetFlights());
+        Assert.Contains(flight.LockPos, DeadLand.Flights.FindNearestDeadPositionList(DeadLand.Hundred, 3));
+        stage.Step();
+        var position = flight.Position;
+
+        DeadLand.World.Pause(this, true);
+        stage.Step(30);
+        Assert.Equal(position, flight.Position);
+        DeadLand.World.Pause(this, false);
+        stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
+
+        Assert.Equal(10, DeadLand.Unlock.GetCurrentBlessing(flight.LockPos));
+    }
+
+    [Fact]
+    public void AFlightOfSixteenKeepsTenAndSendsThreeToEachOfTwoNeighbours()
+    {
+        using var stage = DeadLand.Stage();
+        var near = DeadLand.Flights.FindNearestDeadPositionList(DeadLand.Hundred, 5);
+
+        Land(Fly(16, Away, DeadLand.Hundred));
+
+        Assert.Equal(10, DeadLand.Unlock.GetCurrentBlessing(DeadLand.Hundred));
+        var shares = Shares();
+        Assert.Equal([3, 3], shares.Values);
+        Assert.All(shares.Keys, tile => Assert.Contains(tile, near));
+        Assert.NotNull(UIManager.FindUI<WorldDeadTipsUI>());
+    }
+
+    [Fact]
+    public void AFlightFillingItsTargetHealsItAndSendsTheSurplusOn()
+    {
+        using var stage = DeadLand.Stage();
+        DeadLand.Unlock.AppendBlessingInPosition(DeadLand.Hundred, 90);
+        using var events = new DeadLand.Events();
+
+        Land(Fly(30, Away, DeadLand.Hundred));
+
+        Assert.Equal(["bless (2,2) 100/100", "heal (2,2)"], events.List);
+        Assert.Equal([6, 6, 8], DeadLand.Flights.GetFlights().Select(flight => flight.Value).Order());
+    }
+
+    [Fact]
+    public void SuperDeadLandKeepsNothingAndOnlyTheSharesFlyOn()
+    {
+        using var stage = DeadLand.Stage();
+        using var events = new DeadLand.Events();
+
+        Land(Fly(20, Away, DeadLand.SuperDead[0]));
+
+        Assert.Empty(events.List);
+        Assert.Equal(UnlockState.SuperDead, DeadLand.Unlock.GetUnlockState(DeadLand.SuperDead[0]));
+        Assert.NotNull(UIManager.FindUI<WorldSuperDeadTipsUI>());
+        Assert.Equal([4, 4], Shares().Values);
+    }
+
+    [Fact]
+    public void AFlightWhoseTargetHealedTurnsToADeadTileNearItOrEndsWhenNoneIsLeft()
+    {
+        using var stage = DeadLand.Stage();
+        var flight = Fly(5, Away, DeadLand.Hundred);
+        flight.Tick(GameStage.Frame);
+
+        DeadLand.Unlock.UnlockPositionDebug(DeadLand.Hundred);
+        flight.Tick(GameStage.Frame);
+
+        Assert.True(flight.IsAlive);
+        Assert.Contains(flight.LockPos, DeadLand.Flights.FindNearestDeadPositionList(DeadLand.Hundred, 3));
+        foreach (var tile in DeadLand.Unlock.GetAllDeadList())
+        {
+            DeadLand.Unlock.UnlockPositionDebug(tile);
+        }
+
+        flight.Tick(GameStage.Frame);
+        Assert.False(flight.IsAlive);
+        WorldFactory.DeleteEntity(flight);
+    }
+
+    [Fact]
+    public void AFlightStartingOnItsTargetArrivesInItsFirstTick()
+    {
+        using var stage = DeadLand.Stage();
+        var flight = Fly(7, DeadLand.Hundred, DeadLand.Hundred);
+
+        flight.Tick(GameStage.Frame);
+
+        Assert.False(flight.IsAlive);
+        Assert.Equal(7, DeadLand.Unlock.GetCurrentBlessing(DeadLand.Hundred));
+        WorldFactory.DeleteEntity(flight);
+    }
+
+    /// <summary>The blessing in the air by target tile (a share is cut into flights of its own band).</summary>
+    private static Dictionary<Vector2Int, int> Shares() =>
+        DeadLand.Flights.GetFlights().GroupBy(flight => flight.LockPos).ToDictionary(group => group.Key, group => group.Sum(flight => flight.Value));
+
+    /// <summary>A flight outside the layer, so the test ticks it alone.</summary>
+    private static UnlockBlessingEntity Fly(int Value, Vector2Int From, Vector2Int To)
+    {
+        var flight = WorldFactory.CreateBlessingEntity(DeadLand.Flights, From, Value);
+        Assert.NotNull(flight);
+        flight.MoveTo(To);
+        return flight;
+    }
+
+    private static void Land(UnlockBlessingEntity Flight)
+    {
+        for (var frame = 0; frame < 600 && Flight.IsAlive; frame++)
+        {
+            Flight.Tick(GameStage.Frame);
+        }
+
+        Assert.False(Flight.IsAlive);
+        WorldFactory.DeleteEntity(Flight);
+    }
+}
