@@ -15,6 +15,8 @@ public sealed class ElementLayer : WorldBaseLayer
 
     private readonly ElementBaseEntity?[,] ElementList_;
     private readonly List<WorldLocation> LockLocationList_ = new();
+    private readonly Action<WorldBaseEntity> TickElement_;
+    private float DeltaTime_;
 
     public ElementLayer(GameWorld World)
         : base(WorldLayerType.Element, World)
@@ -25,6 +27,7 @@ public sealed class ElementLayer : WorldBaseLayer
         Matcher = new ElementMatcher(this, EntityList_);
         Locater = new ElementLocater(this);
         ElementList_ = new ElementBaseEntity?[World.Width, World.Height];
+        TickElement_ = TickElement;
     }
 
     public ElementTouchController TouchController { get; }
@@ -472,7 +475,7 @@ public sealed class ElementLayer : WorldBaseLayer
         var grid = new ElementInfo?[World_.Width, World_.Height];
         EntityList_.Foreach(static (entity, grid) =>
         {
-            if (entity is not ElementMainEntity element)
+            if (entity is not ElementMainEntity { IsAlive: true } element)
             {
                 return;
             }
@@ -498,6 +501,16 @@ public sealed class ElementLayer : WorldBaseLayer
         MergeController.Dispose();
         TouchController.Dispose();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// Ticks the elements. One pushed and popped between two walks stays in the walked list (its removal
+    /// is applied before its addition), so a popped one found here is taken out again.
+    /// </summary>
+    public override void Tick(float DeltaTime)
+    {
+        DeltaTime_ = DeltaTime;
+        EntityList_.Foreach(TickElement_);
     }
 
     public void OnOffline(long Seconds)
@@ -555,6 +568,18 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         return true;
+    }
+
+    private void TickElement(WorldBaseEntity Entity)
+    {
+        if (Entity.IsAlive)
+        {
+            Entity.Tick(DeltaTime_);
+        }
+        else
+        {
+            EntityList_.Remove(Entity);
+        }
     }
 
     private bool IsReserved(Vector2Int Tile)
