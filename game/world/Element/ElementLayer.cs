@@ -207,7 +207,8 @@ public sealed class ElementLayer : WorldBaseLayer
         AttachElement(element, location);
         TouchController.Register(element);
         element.SetUnlockState(World_.UnlockSys.IsUnlockLocation(location), IsNew);
-        if (StartPosition is { } start)
+        // Some kinds act and leave the board the moment they are unlocked.
+        if (StartPosition is { } start && element.IsAlive)
         {
             element.Position = start;
             element.Actor.MoveToTilePos(Tile, element.Actor.Quiver);

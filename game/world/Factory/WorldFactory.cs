@@ -57,6 +57,7 @@ public static class WorldFactory
     /// <summary>The click handler of the element's kind; ordinary elements and buildings share the ordinary one.</summary>
     public static IElementHandler CreateElementHandler(ElementMainEntity Master) => Master.Kind switch
     {
+        ElementKind.BlessingOrb => new ElementBlessingOrbHandler(Master),
         ElementKind.Coin => new ElementCurrencyHandler(Master, CurrencyType.Coin),
         ElementKind.Gem => new ElementCurrencyHandler(Master, CurrencyType.Gem),
         ElementKind.Wood => new ElementCurrencyHandler(Master, CurrencyType.Wood),
@@ -66,6 +67,8 @@ public static class WorldFactory
         ElementKind.Box => new ElementBoxHandler(Master),
         ElementKind.Point => new ElementPointHandler(Master),
         ElementKind.ElementUp => new ElementUpHandler(Master),
+        ElementKind.BlessingValue => new ElementBlessingValueHandler(Master),
+        ElementKind.BlessingStuff => new ElementBlessingStuffHandler(Master),
         _ => new ElementNormalHandler(Master),
     };
 

@@ -73,3 +73,19 @@ internal static class Economy
         private void OnChanged(ClickRemainCountChangedEvent Event) => List.Add(Event.RemainCount);
     }
 }
+
+/// <summary>Records the events of one type in the order they were sent.</summary>
+internal sealed class Recorder<T> : IDisposable
+    where T : BaseEvent
+{
+    public Recorder()
+    {
+        EventManager.Register<T>(OnEvent);
+    }
+
+    public List<T> List { get; } = new();
+
+    public void Dispose() => EventManager.UnRegister<T>(OnEvent);
+
+    private void OnEvent(T Event) => List.Add(Event);
+}
