@@ -38,7 +38,7 @@ internal static class Economy
 
     public const int TripleBundle = 2700201;
 
-    public const int Villager = 1001;
+    public const int Villager = 1111;
 
     public static FissionCfgLine FissionOf(int ElementID) => ConfigManager.Fission![ConfigManager.Element![ElementID]!.FissionID]!;
 
