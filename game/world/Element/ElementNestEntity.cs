@@ -20,6 +20,13 @@ public sealed class ElementNestEntity : ElementMainEntity
 
     public override void OnPushLayer(bool IsNew) => UpdateEggDisplay();
 
+    /// <summary>The saved taps arrive after the unlock showed the new nest's eggs.</summary>
+    public override void SetArchiveInfo(ElementInfo NewInfo)
+    {
+        base.SetArchiveInfo(NewInfo);
+        UpdateEggDisplay();
+    }
+
     /// <summary>Shows one egg per tap left, at most three; no producer hides them all, none left changes nothing.</summary>
     public void UpdateEggDisplay() => ShowEggs(GetClickRemainCount());
 

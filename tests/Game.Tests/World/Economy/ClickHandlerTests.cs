@@ -94,6 +94,31 @@ public sealed class ClickHandlerTests
         Assert.Equal(Piled, pile?.GetRemainValue() ?? 0);
     }
 
+    /// <summary>A payment from the map: currency, value, room, amount paid, and the pile left on the tile (0: none).</summary>
+    public static TheoryData<CurrencyType, int, int, int, int> Payments => new()
+    {
+        { CurrencyType.Coin, 500, 200, 200, 300 },
+        { CurrencyType.Wood, 50, 0, 0, 50 },
+        { CurrencyType.Gem, 500, 200, 200, 0 },
+        { CurrencyType.Coin, 0, 200, 0, 0 },
+        { CurrencyType.Coin, -5, 200, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Payments))]
+    public void ThePayPaysWhatFitsShowsItAndPilesTheWoodOrCoinLeft(CurrencyType CurType, int Value, int Room, int Paid, int Piled)
+    {
+        using var stage = Stage();
+        Economy.SetCapacity(CurType, Room);
+        var held = PlayerManager.GetCurrency(CurType);
+
+        Assert.Equal(Paid, ElementBoard.World.AddCurrencyFromWorld(Tile, CurrencySourceType.Element, CurType, Value));
+
+        Assert.Equal(held + Paid, PlayerManager.GetCurrency(CurType));
+        Assert.Equal(Piled, (ElementBoard.Layer.GetMainElement(Tile) as ElementPileEntity)?.GetRemainValue() ?? 0);
+        Assert.Equal(Value > 0, Scene().Contains($"\"+{Paid}\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ACurrencyElementAtAFullStoreShowsTheLimitToastAndStays()
     {
@@ -186,6 +211,13 @@ public sealed class ClickHandlerTests
         Assert.Equal(taps - 1, nest.GetClickRemainCount());
         Assert.Single(Economy.OthersThan(Economy.Nest));
         Assert.Equal(Math.Min(3, taps!.Value - 1), nest.EggList.Count(egg => egg?.SceneObject.ActiveSelf == true));
+
+        nest.OnClick();
+        stage.Restart();
+
+        var loaded = (ElementNestEntity)ElementBoard.Layer.GetMainElement(Tile)!;
+        Assert.Equal(taps - 2, loaded.GetClickRemainCount());
+        Assert.Equal(Math.Min(3, taps.Value - 2), loaded.EggList.Count(egg => egg?.SceneObject.ActiveSelf == true));
     }
 
     /// <summary>Double taps: the element, free tiles around it or none, and the toast that answers.</summary>
