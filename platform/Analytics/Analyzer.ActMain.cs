@@ -11,6 +11,9 @@ public static partial class Analyzer
         /// <summary>The point header's head button (the settings).</summary>
         public static void ClickSetting() => GameSDKManager.SendEvent("act_main", "click_setting");
 
+        /// <summary>The camp screen's guide-page button.</summary>
+        public static void ClickGuide() => GameSDKManager.SendEvent("act_main", "click_guide");
+
         /// <summary>The currency bar's gem "+", with the money spent in the store so far.</summary>
         public static void ClickCharge(float Value) =>
             GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));

@@ -16,6 +16,8 @@ public static class Program
         ["map-fuzz"] = MapFuzz.Run,
         ["element-tick"] = ElementTickBenchmark.Run,
         ["merge"] = MergeBenchmark.Run,
+        ["fog-reveal"] = FogRevealBenchmark.Run,
+        ["blessing"] = BlessingBenchmark.Run,
     };
 
     public static int Main(string[] args)

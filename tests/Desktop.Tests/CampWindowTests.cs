@@ -13,10 +13,10 @@ public sealed class CampWindowTests
         using var folder = new TemporaryFolder("dwen-camp-window-");
         var data = folder.PathOf("data");
 
-        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", Prepared("camp.replay", folder.Path), "--data", data);
+        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
         var afterFirst = SavedView(data);
-        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", Prepared("camp-reopen.replay", folder.Path), "--data", data);
+        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
         var afterSecond = SavedView(data);
 
@@ -28,14 +28,6 @@ public sealed class CampWindowTests
         {
             Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null));
         }
-    }
-
-    private static string Prepared(string Name, string Folder)
-    {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", Name)).Replace("out/", Folder + "/", StringComparison.Ordinal);
-        var path = Path.Combine(Folder, Name);
-        File.WriteAllText(path, text);
-        return path;
     }
 
     private static MapLayerInfo SavedView(string DataFolder)

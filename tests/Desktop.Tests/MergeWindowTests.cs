@@ -13,9 +13,7 @@ public sealed class MergeWindowTests
     {
         using var folder = new TemporaryFolder("dwen-merge-window-");
         var data = folder.PathOf("data");
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampMergeBoard.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
-        var replay = folder.PathOf(CampMergeBoard.Replay);
-        File.WriteAllText(replay, text);
+        var replay = ReplayFiles.Prepared(CampMergeBoard.Replay, folder.Path);
 
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 

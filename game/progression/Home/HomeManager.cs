@@ -91,6 +91,8 @@ public static class HomeManager
         UIManager.OpenUI<HomeMainUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        var keys = HomeInfo_.Key;
+        Analyzer.ActMission.StatusKey(keys.Count, keys.CollectCur, keys.CollectMax);
     }
 
     /// <summary>Closes the camp screen, unloads whichever world is loaded and marks the camp as left; harmless twice.</summary>

@@ -9,6 +9,9 @@ namespace DwenGame;
 /// </summary>
 public static class PlayerManager
 {
+    // The questionnaire record comes with its rules; until then one that is never due stands in.
+    private static readonly QuestInfo NeverDueQuest = new();
+
     private static readonly DateTime defaultDateTime = DateTime.UnixEpoch;
 
     private static PlayerInfo Info_ = new();
@@ -52,6 +55,8 @@ public static class PlayerManager
     public static HomeInfo GetHomeInfo() => Info_.Home;
 
     public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
+
+    public static QuestInfo GetQuestInfo() => NeverDueQuest;
 
     public static void SaveArchive()
     {

@@ -34,8 +34,12 @@ public static class UIConfigure
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
-        [typeof(HomeMainUI)] = new(new AssetUri(HomeBundle, "HomeMainUI"), false, false),
+        [typeof(HomeMainUI)] = Home("HomeMainUI"),
+        [typeof(MissionUI)] = Home("MissionUI"),
+        [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
     };
+
+    private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
 

@@ -28,6 +28,7 @@ public sealed class ElementLayer : WorldBaseLayer
         Locater = new ElementLocater(this);
         ElementList_ = new ElementBaseEntity?[World.Width, World.Height];
         TickElement_ = TickElement;
+        EventManager.Register<UnlockFogEvent>(OnUnlockFogEvent);
     }
 
     public ElementTouchController TouchController { get; }
@@ -309,10 +310,13 @@ public sealed class ElementLayer : WorldBaseLayer
         WorldFactory.DeleteEntity(Element);
     }
 
-    /// <summary>Puts the element on the location's tiles, with fresh slaves on all but the anchor.</summary>
+    /// <summary>
+    /// Puts the element on the location's tiles, with fresh slaves on all but the anchor. Tiles still under
+    /// fog count: a large element whose anchor is revealed first stands on its whole footprint at once.
+    /// </summary>
     public void AttachElement(ElementMainEntity? Element, WorldLocation Location)
     {
-        if (Element == null || !IsValidLocation(Location))
+        if (Element == null || !IsBoardLocation(Location))
         {
             return;
         }
@@ -328,13 +332,14 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         Element.IsAttachLayer = true;
+        RefreshDepth(Element);
         EventManager.Send(new AttachElementEvent(Element));
     }
 
     /// <summary>Empties the element's tiles; when another element holds its anchor, the tiles stay as they are.</summary>
     public void DetachElement(ElementMainEntity? Element)
     {
-        if (Element == null || !IsValidLocation(Element.Location))
+        if (Element == null || !IsBoardLocation(Element.Location))
         {
             return;
         }
@@ -358,6 +363,7 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         Element.IsAttachLayer = false;
+        RefreshDepth(Element);
         EventManager.Send(new DetachElementEvent(Element));
     }
 
@@ -499,6 +505,7 @@ public sealed class ElementLayer : WorldBaseLayer
     /// <summary>Ends what the controllers have running, then deletes every element.</summary>
     public override void Dispose()
     {
+        EventManager.UnRegister<UnlockFogEvent>(OnUnlockFogEvent);
         MergeController.Dispose();
         TouchController.Dispose();
         base.Dispose();
@@ -544,7 +551,7 @@ public sealed class ElementLayer : WorldBaseLayer
     {
         var size = ConfigManager.Element?[Record.ElementID]?.Size ?? Vector2Int.Zero;
         var location = new WorldLocation(Tile, size);
-        if (size == Vector2Int.Zero || (IsValidLocation(location) && IsFree(location)))
+        if (size == Vector2Int.Zero || (IsValidPosition(Tile) && IsBoardLocation(location) && IsFree(location)))
         {
             return PushElementAbsolute(Record.ElementID, Tile, false);
         }
@@ -582,6 +589,41 @@ public sealed class ElementLayer : WorldBaseLayer
             EntityList_.Remove(Entity);
         }
     }
+
+    /// <summary>A large element that stood partly under fog comes to life once the last of its tiles is revealed on healed land.</summary>
+    private void OnUnlockFogEvent(UnlockFogEvent Event)
+    {
+        if (WorldGrid.Contains(ElementList_, Event.Position) && GetMainElement(Event.Position) is { IsUnlocked: false } element
+            && World_.UnlockSys.IsUnlockLocation(element.Location))
+        {
+            element.SetUnlockState(true, false);
+        }
+    }
+
+    /// <summary>Every tile inside the map and on land, fogged or not.</summary>
+    private bool IsBoardLocation(WorldLocation Location)
+    {
+        if (Location.Size == Vector2Int.Zero)
+        {
+            return false;
+        }
+
+        for (var x = 0; x < Location.Size.X; x++)
+        {
+            for (var y = 0; y < Location.Size.Y; y++)
+            {
+                if (World_.GetStoneLayer()?.HasData(Location.Position + new Vector2Int(x, y)) != true)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>An element off its tiles draws in front of the board, one on them at its anchor's depth.</summary>
+    private static void RefreshDepth(ElementMainEntity Element) => Element.Position = Element.Position;
 
     private bool IsReserved(Vector2Int Tile)
     {

@@ -85,6 +85,11 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
         LootOrbLayer_.Generate();
+        if (IsNewWorld)
+        {
+            MissionSys.CheckNewMissionHaveType();
+        }
+
         foreach (var type in Enum.GetValues<WorldLayerType>())
         {
             if (GetMapLayer(type) is { } node)

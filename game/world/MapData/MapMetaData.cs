@@ -36,7 +36,7 @@ public sealed class MapMetaData
     public int[,] ElementData { get; private set; }
 
     /// <summary>The first mission of each slot; 0 leaves a slot empty.</summary>
-    public int[] MissionList { get; private set; } = [];
+    public int[] MissionList { get; internal set; } = [];
 
     /// <summary>[x, y]: one record per tile.</summary>
     public MapPropertyMetaData[,] PropertyData { get; }

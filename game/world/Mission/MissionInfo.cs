@@ -57,6 +57,26 @@ public sealed class MissionInfo : IArchiveInfo
 
     public bool IsDone() => CollectCurCount >= CollectMaxCount;
 
+    /// <summary>There is a following mission with a table row.</summary>
+    public bool HasNext() => NextID != 0 && ConfigManager.Mission?[NextID] != null;
+
+    /// <summary>
+    /// Adds to the progress, kept within 0 and the target, and reports it (also for a count of 0 or less);
+    /// false once the mission is done.
+    /// </summary>
+    public bool AddCollectCount(int Count)
+    {
+        if (IsDone())
+        {
+            return false;
+        }
+
+        CollectCurCount = (int)Math.Clamp((long)CollectCurCount + Count, 0, CollectMaxCount);
+        EventManager.Send(new MissionStateChangedEvent(Index, ID));
+        Analyzer.ActMission.ProgressMission(ID, CollectCurCount, CollectMaxCount);
+        return true;
+    }
+
     public void SetRead() => IsRead = true;
 
     /// <summary>Sets the progress to the target; false when it was already there.</summary>
@@ -104,6 +124,11 @@ public sealed class MissionInfo : IArchiveInfo
     {
         ID = Decoder.Read(nameof(ID), ID);
         InitCfgInfo();
+        if (ConfigManager.Mission?[ID] == null)
+        {
+            DLogger.DWarning(string.Format("MissionInfo.Decode : saved mission {0} has no row in the mission table; it stays and cannot finish", ID));
+        }
+
         CollectCurCount = Decoder.Read(nameof(CollectCurCount), CollectCurCount);
         IsRead = true;
     }

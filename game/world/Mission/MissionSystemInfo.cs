@@ -14,12 +14,12 @@ public sealed class MissionSystemInfo : IArchiveInfo
 
     public static bool IsSlot(int Index) => Index is >= 0 and < MissionCount;
 
-    /// <summary>A new world's slots from the map's first four missions; 0 leaves a slot empty.</summary>
+    /// <summary>A new world's slots from the map's first four missions; 0, or a list too short to reach the slot, leaves it empty.</summary>
     public void SetMapData(MapMetaData Map)
     {
         for (var i = 0; i < MissionCount; i++)
         {
-            var id = Map.MissionList[i];
+            var id = i < Map.MissionList.Length ? Map.MissionList[i] : 0;
             MissionList[i] = id == 0 ? null : new MissionInfo(i, id);
         }
     }
@@ -36,9 +36,26 @@ public sealed class MissionSystemInfo : IArchiveInfo
         return true;
     }
 
+    /// <summary>
+    /// Moves a done slot on to the mission that follows, or empties it when none follows; false, and no
+    /// change, when the slot's mission is not done.
+    /// </summary>
+    public bool Completed(int Index)
+    {
+        if (GetMission(Index) is not { } mission || !mission.IsDone())
+        {
+            return false;
+        }
+
+        MissionList[Index] = mission.HasNext() ? new MissionInfo(Index, mission.NextID) : null;
+        return true;
+    }
+
     public MissionInfo? GetMission(int Index) => IsSlot(Index) ? MissionList[Index] : null;
 
     public bool IsDone(int Index) => GetMission(Index)?.IsDone() == true;
+
+    public bool HasNext(int Index) => GetMission(Index)?.HasNext() == true;
 
     public void Encode(ArchiveEncoder Encoder)
     {

@@ -160,34 +160,22 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     /// </summary>
     public List<Vector2Int> FindNearestDeadPositionList(Vector2Int BasePosition, int MaxCount)
     {
-        var candidates = System_.GetAllDeadList();
-        var picked = new List<Vector2Int>(Math.Min(MaxCount, candidates.Count));
+        // The dead list, then the super-dead one, walked in place: flights ask this on every arrival.
+        var dead = System_.GetDeadList();
+        var superDead = System_.GetSuperDeadList();
+        var picked = new List<Vector2Int>(Math.Max(0, Math.Min(MaxCount, dead.Count + superDead.Count)));
         while (picked.Count < MaxCount)
         {
-            var best = -1;
+            var best = BasePosition;
             var bestDistance = float.MaxValue;
-            for (var i = 0; i < candidates.Count; i++)
-            {
-                var tile = candidates[i];
-                if (tile == BasePosition || picked.Contains(tile))
-                {
-                    continue;
-                }
-
-                var distance = Distance(tile, BasePosition);
-                if (distance < bestDistance)
-                {
-                    best = i;
-                    bestDistance = distance;
-                }
-            }
-
-            if (best < 0)
+            Nearest(dead, BasePosition, picked, ref best, ref bestDistance);
+            Nearest(superDead, BasePosition, picked, ref best, ref bestDistance);
+            if (bestDistance == float.MaxValue)
             {
                 break;
             }
 
-            picked.Add(candidates[best]);
+            picked.Add(best);
         }
 
         // Each pick is at least as far as the one before, so the list is already nearest first.
@@ -201,6 +189,20 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     {
         System_.AppendBlessingInPosition(Tile, Value);
         AudioManager.PlaySound(Configure.Audio.World.GetBlessingFillUri(Value), false, 1f);
+    }
+
+    /// <summary>The candidate nearer than the best so far, neither the base nor picked; earlier ones win ties.</summary>
+    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, List<Vector2Int> Picked, ref Vector2Int Best, ref float BestDistance)
+    {
+        foreach (var tile in Candidates)
+        {
+            var distance = Distance(tile, BasePosition);
+            if (distance < BestDistance && tile != BasePosition && !Picked.Contains(tile))
+            {
+                Best = tile;
+                BestDistance = distance;
+            }
+        }
     }
 
     private static float Distance(Vector2Int A, Vector2Int B)

@@ -81,7 +81,7 @@ public static class ElementTickBenchmark
             game.Host.Quit();
 
             // The targets: a tick well inside the frame budget, and idle frames that leave the collector nothing.
-            return ticks[ticks.Count / 2] < 1.0 && tickBytes == 0 && frameBytes == 0 ? 0 : 1;
+            return elements >= target && ticks[ticks.Count / 2] < 1.0 && tickBytes == 0 && frameBytes == 0 ? 0 : 1;
         }
         finally
         {
@@ -96,7 +96,7 @@ public static class ElementTickBenchmark
         {
             for (var y = 0; y < World.Height; y++)
             {
-                World.GetFogLayerInfo().ClearFogValue(new Vector2Int(x, y));
+                World.GetFogLayer()?.UnlockPosition(new Vector2Int(x, y));
             }
         }
 

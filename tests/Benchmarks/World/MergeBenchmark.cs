@@ -38,6 +38,7 @@ public static class MergeBenchmark
 
         Lay(layer, drop, group);
         var elements = FillBoard(layer, drop, group);
+        var searches = new List<double>();
         var starts = new List<double>();
         var finishes = new List<double>();
         var pops = new List<double>();
@@ -47,12 +48,9 @@ public static class MergeBenchmark
             var (pop, push) = Lay(layer, drop, group);
             var idle = Time(() => layer.Tick(0f));
             var dropped = layer.GetMainElement(drop)!;
-            var start = Time(() =>
-            {
-                var members = new List<ElementMainEntity> { dropped };
-                members.AddRange(layer.MergeController.GetMergeList(dropped, drop));
-                layer.MergeController.MergeEntity(members, drop, 1);
-            });
+            var members = new List<ElementMainEntity> { dropped };
+            var search = Time(() => members.AddRange(layer.MergeController.GetMergeList(dropped, drop)));
+            var start = search + Time(() => layer.MergeController.MergeEntity(members, drop, 1));
             var finish = Time(() => layer.Tick(SlideTime)) - idle;
             if (layer.MergeController.RunningCount != 0)
             {
@@ -63,6 +61,7 @@ public static class MergeBenchmark
             camp.Game.Host.Frame();
             if (run >= 10)
             {
+                searches.Add(search);
                 starts.Add(start);
                 finishes.Add(finish);
                 pops.Add(pop);
@@ -72,6 +71,7 @@ public static class MergeBenchmark
 
         var totals = starts.Zip(finishes, (start, finish) => start + finish).ToList();
         Console.WriteLine($"merge: {GroupSize + 1} acorns on a board of {elements} elements (camp), headless, {runs} runs");
+        Console.WriteLine($"  search alone:     median {CampRun.Median(searches):F4} ms  best {searches.Min():F4} ms");
         Console.WriteLine($"  search + start:   median {CampRun.Median(starts):F4} ms  best {starts.Min():F4} ms  worst {starts.Max():F4} ms");
         Console.WriteLine($"  finish + pushes:  median {CampRun.Median(finishes):F4} ms  best {finishes.Min():F4} ms  worst {finishes.Max():F4} ms");
         Console.WriteLine($"  total:            median {CampRun.Median(totals):F4} ms  best {totals.Min():F4} ms  (target < 0.2 ms)");

@@ -181,7 +181,8 @@ public sealed class PreloadedTemplatesTests : IDisposable
     [InlineData(ElementBundle, "element", "highlight")]
     [InlineData(ElementBundle, "nest", "base")]
     [InlineData("map/common.prefab", "lootorb", "shadow")]
-    [InlineData("map/common.prefab", "blessing", "")]
+    [InlineData("map/common.prefab", "blessing", "star")]
+    [InlineData("map/common.prefab", "blessing", "halo")]
     [InlineData("map/common.prefab", "water", "")]
     public void WorldPicturesHaveTheirSprites(string Bundle, string Template, string Path)
     {

@@ -53,6 +53,7 @@ public sealed class KeyPowerTests
 
         var saved = HomeManager.GetKeyInfo();
         Assert.Equal((1, 1, 2, 5), (saved.Count, saved.CollectCur, saved.CollectMax, HomeManager.GetUserPower()));
+        Assert.True(game.Log.Has("status_key - 1_1/2"));
     }
 
     /// <summary>Power and gathered seconds before a step, the step, and the power and seconds after it.</summary>

@@ -44,7 +44,30 @@ public sealed class FlowScreenTests
                 "Dialog/UnlockButton/PriceText", WorldFogPaidUI.UnlockButtonPath, WorldFogPaidUI.KeyPath, "Dialog/CloseButton",
             ]
         },
+        { typeof(HomeMainUI), [HomeMainUI.UserPowerPath, "UserPower/NumText", HomeMainUI.DailyQuestPath, HomeMainUI.GuidePath] },
+        {
+            typeof(MissionUI),
+            [
+                MissionUI.ClaimButtonPath, "ClaimButton/TitleText", MissionUI.PanelPath, MissionUI.KeyBarPath, "Mission/Key/KeyBar/NumText",
+                .. Enumerable.Range(MissionUI.FirstSlot, MissionUI.LastSlot - MissionUI.FirstSlot + 1).SelectMany(MissionSlotPaths),
+            ]
+        },
+        {
+            typeof(MissionDetailUI),
+            [
+                "Dialog", "Dialog/Name/Text", "Dialog/Content/Target/DescText", "Dialog/Content/Target/CountText", "Dialog/Content/Target/IconImage",
+                "Dialog/Content/HintText", MissionDetailUI.SkipPath, "Dialog/Content/SkipButton/TitleText", "Dialog/Content/SkipButton/PriceText",
+                "Dialog/Reward/TitleText", "Dialog/Reward/NameText", "Dialog/Reward/IconImage", MissionDetailUI.ClosePath,
+            ]
+        },
     };
+
+    private static string[] MissionSlotPaths(int Index) =>
+    [
+        MissionUI.SlotPath(Index), MissionUI.CompletePath(Index), MissionUI.CompletePath(Index) + "/RewardImage", MissionUI.CollectPath(Index),
+        MissionUI.CollectPath(Index) + "/DescText", MissionUI.CollectPath(Index) + "/ProgressBar", MissionUI.CollectPath(Index) + "/ProgressBar/CollectText",
+        MissionUI.CollectPath(Index) + "/TargetImage",
+    ];
 
     [Fact]
     public void TheRegistryListsTheBuiltScreensInOrderWithoutCaching()
@@ -54,6 +77,7 @@ public sealed class FlowScreenTests
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
+                typeof(MissionUI), typeof(MissionDetailUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));

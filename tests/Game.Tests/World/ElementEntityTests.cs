@@ -112,6 +112,25 @@ public sealed class ElementEntityTests
     }
 
     [Fact]
+    public void AnElementDrawsAtItsAnchorsDepthAndInFrontOfTheBoardWhileOffItsTiles()
+    {
+        using var stage = Stage();
+        var held = ElementBoard.Push(ElementBoard.Acorn, 5, 2);
+        var below = ElementBoard.Push(ElementBoard.Bone, 3, 4);
+        float Depth(ElementMainEntity Element) => Element.GetTransform()!.LocalPosition.Z;
+
+        Assert.Equal(WorldBaseLayer.GetZOrder(below.Location), Depth(below));
+        Assert.Equal(WorldBaseLayer.GetZOrder(held.Location), Depth(held));
+
+        // Held over a lower row, it still draws in front of what stands there.
+        ElementBoard.Layer.DetachElement(held);
+        held.Position = below.Position;
+        Assert.True(Depth(held) < Depth(below));
+        ElementBoard.Layer.AttachElement(held, held.Location);
+        Assert.Equal(WorldBaseLayer.GetZOrder(held.Location), Depth(held));
+    }
+
+    [Fact]
     public void StateFlagsAreAskedAllTogether()
     {
         using var stage = Stage();

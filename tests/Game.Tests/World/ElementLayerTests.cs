@@ -165,6 +165,32 @@ public sealed class ElementLayerTests
     }
 
     [Fact]
+    public void ALargeElementRevealedAtItsAnchorFirstStandsOnAllFourTilesAndLivesOnceTheyAreOpen()
+    {
+        var map = WorldStage.Camp().WithFog(1, 4, 2, 3, 3);
+        map.Elements[4, 2] = ElementBoard.Site;
+        using var stage = WorldStage.Loaded(map);
+
+        ElementBoard.World.GetFogLayer()!.UnlockPosition(new(4, 2));
+
+        var site = ElementBoard.Layer.GetMainElement(new(4, 2));
+        Assert.NotNull(site);
+        Assert.True(site.IsAttachLayer);
+        Assert.False(site.IsUnlocked);
+        Assert.All(new Vector2Int[] { new(5, 2), new(4, 3), new(5, 3) }, tile => Assert.IsType<ElementSlaveEntity>(ElementBoard.Layer.GetElementList()[tile.X, tile.Y]));
+
+        // The rest of the chunk opens under it; nothing else is pushed there, and the site stays put.
+        foreach (var tile in new Vector2Int[] { new(5, 2), new(4, 3), new(5, 3), new(6, 4) })
+        {
+            ElementBoard.World.GetFogLayer()!.UnlockPosition(tile);
+        }
+
+        Assert.Same(site, ElementBoard.Layer.GetMainElement(new(5, 3)));
+        Assert.Single(ElementBoard.Layer.GetEntityList().Pending());
+        Assert.True(site.IsUnlocked);
+    }
+
+    [Fact]
     public void AnElementHeldByADragIsSavedAtItsOwnTile()
     {
         using var stage = Stage();

@@ -27,6 +27,20 @@ public sealed class FogTests
         Assert.Same(fog.GetFog(new Vector2Int(7, 0))!.GetTransform(), FogStage.Chunk(254).ChunkUI!.UITransform!.Parent);
     }
 
+    [Fact]
+    public void AFogValueWithoutItsRecordMakesAChunkThatNoKeyCountOpens()
+    {
+        var camp = FogStage.FogCamp();
+        camp.Fog[3, 3] = 9;
+        using var game = WorldStage.Loaded(camp);
+        FogStage.GiveKeys(11);
+
+        Assert.True(game.Log.Has("FogChunk : fog value 9 has no fog record, the chunk cannot be opened"));
+        Assert.Equal((int.MaxValue, false), (FogStage.Chunk(9).GetFogValue(), FogStage.Chunk(9).CanUnlock()));
+        Assert.Null(FogStage.Chunk(9).ChunkUI);
+        Assert.False(FogStage.Fog().IsUnlockPosition(new Vector2Int(3, 3)));
+    }
+
     /// <summary>Keys held and the chunk: whether it may open.</summary>
     public static TheoryData<int, int, bool> Thresholds => new()
     {

@@ -11,8 +11,8 @@ public static class CampEconomyBoard
     public const int Bundle3 = 2700201;
     public const int FreeChest = 8001101;
 
-    public static readonly Vector2Int Store = new(7, 25);
-    public static readonly Vector2Int CoinTile = new(6, 25);
+    public static readonly Vector2Int Store = new(8, 28);
+    public static readonly Vector2Int CoinTile = new(7, 28);
     public static readonly Vector2Int Chest = new(5, 29);
 
     public static readonly string[] Shots =

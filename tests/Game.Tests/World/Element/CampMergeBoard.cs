@@ -51,12 +51,18 @@ public static class CampMergeBoard
     /// <summary>The camp board in the save of a data folder.</summary>
     public static ElementInfo?[,] SavedBoard(string DataFolder)
     {
+        var board = SavedCamp(DataFolder).ElementInfo.ElementInfoList;
+        Assert.NotNull(board);
+        return board;
+    }
+
+    /// <summary>The camp's record in the save of a data folder.</summary>
+    public static WorldInfo SavedCamp(string DataFolder)
+    {
         PlayerInfo.RegisterRecords();
         var root = new PlayerInfo();
         var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
         Assert.True(codec.Load() && codec.Decode(root));
-        var board = root.Home.MainWorldInfo.ElementInfo.ElementInfoList;
-        Assert.NotNull(board);
-        return board;
+        return root.Home.MainWorldInfo;
     }
 }

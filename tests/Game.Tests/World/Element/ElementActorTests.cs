@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using System.Numerics;
+using DwenContent;
 using DwenEngine;
 using DwenFramework;
 using static DwenGame.Tests.ElementBoard;
@@ -122,6 +124,21 @@ public sealed class ElementActorTests
     }
 
     [Fact]
+    public void ALoopEffectThatCannotBeMadeLeavesThePicture()
+    {
+        using var stage = new GameStage();
+        TestMap.Install(Map().With(AuraElement, (1, 1)));
+        InstallEffects("3\t2\t1\telement_missing\telement_missing");
+        stage.StepToMain();
+        var actor = At(1, 1).Actor;
+
+        Assert.Null(actor.LoopSfx);
+        Assert.NotNull(actor.BaseRenderer!.Sprite);
+        actor.StopLoopSfx();
+        Assert.NotNull(actor.BaseRenderer.Sprite);
+    }
+
+    [Fact]
     public void ASlideAskedOfADisposedActorNeverReportsItsEnd()
     {
         using var stage = Loaded(Map().With(Acorn, (1, 1)));
@@ -133,6 +150,22 @@ public sealed class ElementActorTests
         stage.StepSeconds(0.5f);
 
         Assert.False(ended || actor.CanDrag);
+    }
+
+    /// <summary>The shipped tables with the effect table's rows replaced, in the persistent folder where they win.</summary>
+    private static void InstallEffects(params string[] Rows)
+    {
+        const string Header = "id:int\ttype:byte\thide_master:bool\tprefab:text\tasset:text";
+        var errors = new ContentErrors();
+        var table = TableSource.Read("world_effect.tsv", "world_effect", string.Join("\n", [Header, .. Rows]), errors);
+        Assert.True(table != null && !errors.Any);
+        var path = Path.Combine(Application.PersistentDataPath, "data", "cfg.bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Copy(Path.Combine(Application.StreamingAssetsPath, "data", "cfg.bytes"), path, overwrite: true);
+        using var zip = ZipFile.Open(path, ZipArchiveMode.Update);
+        zip.GetEntry("data/world_effect.vt")!.Delete();
+        using var entry = zip.CreateEntry("data/world_effect.vt").Open();
+        entry.Write(TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
     }
 
     private static Vector2 Picture(ElementActor Actor) => new(Actor.BaseTrans!.LocalPosition.X, Actor.BaseTrans.LocalPosition.Y);

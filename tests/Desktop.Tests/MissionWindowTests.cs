@@ -1,0 +1,29 @@
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The camp's mission replay in the real window on a fresh data folder, checked in the save it leaves.</summary>
+public sealed class MissionWindowTests
+{
+    private static readonly string[] Shots = ["mission-main.png", "mission-done.png", "mission-key.png", "mission-detail.png"];
+
+    [Fact]
+    public void UnderXvfb_AMergedMissionIsClaimedOnThePanelWithItsKeyAndTheDetailDialogOpens()
+    {
+        using var folder = new TemporaryFolder("dwen-mission-window-");
+        var data = folder.PathOf("data");
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampMissionReplay.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
+        var replay = folder.PathOf(CampMissionReplay.Replay);
+        File.WriteAllText(replay, text);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Contains("Analytics: act_mission - collect_mission - " + CampMissionReplay.AcornMission, output, StringComparison.Ordinal);
+        Assert.Contains("Analytics: act_mission - collect_key - 1", output, StringComparison.Ordinal);
+        Assert.Contains("Analytics: dlg_mission - show - ", output, StringComparison.Ordinal);
+        var camp = CampMissionReplay.SavedCamp(data);
+        Assert.Equal(CampMissionReplay.AfterAcornMission, camp.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
+        Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+}

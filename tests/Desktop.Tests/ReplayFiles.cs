@@ -1,0 +1,14 @@
+namespace DwenDesktop.Tests;
+
+/// <summary>The replay scripts of Game.Tests, written into a test's folder with their outputs pointed there.</summary>
+internal static class ReplayFiles
+{
+    /// <summary>The script's path in the folder, its "out/" outputs replaced by the folder.</summary>
+    public static string Prepared(string Name, string Folder)
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", Name)).Replace("out/", Folder + "/", StringComparison.Ordinal);
+        var path = Path.Combine(Folder, Name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+}
