@@ -80,6 +80,31 @@ public sealed class LootOrbTests
     }
 
     [Fact]
+    public void ADragCarriesTheOrbWithTheFingerAndATapOpensIt()
+    {
+        using var stage = Stage();
+        var orb = Orb([A]);
+        var start = orb.Position;
+        stage.Step();
+        var at = ScreenOf(orb);
+
+        stage.Press(at);
+        Assert.True(orb.IsActive(LootOrbEntity.HighlightPath));
+        stage.Drag(at + new Vector2(40f, 0f));
+        stage.Drag(at + new Vector2(90f, 0f));
+        stage.Release(at + new Vector2(90f, 0f));
+
+        Assert.False(orb.IsActive(LootOrbEntity.HighlightPath));
+        Assert.True(orb.IsAlive);
+        Assert.InRange(ScreenOf(orb).X - at.X, 85f, 95f);
+        Assert.Equal(start.Y, orb.Position.Y, 3);
+
+        stage.Tap(ScreenOf(orb));
+        Assert.False(orb.IsAlive);
+        Assert.Single(Economy.OthersThan());
+    }
+
+    [Fact]
     public void ABumpedProducerComesBackWithItsTapsAndCount()
     {
         using var stage = Stage();
@@ -143,6 +168,13 @@ public sealed class LootOrbTests
     }
 
     private static Vector2 ToVector2(Vector3 Value) => new(Value.X, Value.Y);
+
+    /// <summary>The screen point of the orb's touch area, as the engine has it.</summary>
+    private static Vector2 ScreenOf(LootOrbEntity Orb)
+    {
+        var screen = DwenEngine.Camera.Main!.WorldToScreenPoint(Orb.FindChild(LootOrbEntity.ElementPath)!.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 
     private static LootOrbEntity Orb(int[] Items)
     {
