@@ -6,7 +6,7 @@ namespace DwenGame;
 public static partial class Analyzer
 {
     /// <summary>The elements of the world.</summary>
-    public static class CoreElement
+    public static partial class CoreElement
     {
         public const string name_ = "core_element";
 

@@ -104,6 +104,41 @@ public static class HomeManager
         PlayerManager.OfflineSys?.Offline();
     }
 
+    /// <summary>One orb of <paramref name="Count"/> items of an element at a camp position.</summary>
+    public static void PushOrb(Vector2 WorldPos, int ElementID, int Count, int NameID)
+    {
+        var info = new LootOrbInfo { Position = WorldPos, NameID = NameID };
+        for (var i = 0; i < Count; i++)
+        {
+            info.ItemList.Add(new LootOrbItemInfo(ElementID));
+        }
+
+        PushOrb(info);
+    }
+
+    public static void PushOrb(int ElementID, int Count, int NameID) => PushOrb(GetLastCampScreenCenterPosition(), ElementID, Count, NameID);
+
+    /// <summary>One orb of (element id, count) pairs at a camp position; a missing, empty or odd array makes none.</summary>
+    public static void PushOrb(Vector2 WorldPos, int[]? Params, int NameID)
+    {
+        if (LootOrbInfo.FromPairs(WorldPos, Params, NameID) is not { } info)
+        {
+            DLogger.DWarning("PushOrb Params Invalid");
+            return;
+        }
+
+        PushOrb(info);
+    }
+
+    public static void PushOrb(int[]? Params, int NameID) => PushOrb(GetLastCampScreenCenterPosition(), Params, NameID);
+
+    /// <summary>The camp point that was at the screen centre when the camp was last shown.</summary>
+    public static Vector2 GetLastCampScreenCenterPosition()
+    {
+        var position = HomeInfo_.MainWorldInfo.MapInfo.Position;
+        return new Vector2(-position.X, -position.Y);
+    }
+
     /// <summary>The number of keys the player holds.</summary>
     public static int GetKeyCount() => HomeInfo_.Key.Count;
 
@@ -150,6 +185,24 @@ public static class HomeManager
                 Analyzer.ActMission.StatusMission(mission.ID, mission.CollectCurCount, mission.CollectMaxCount);
             }
         }
+    }
+
+    /// <summary>Into the live camp's orb layer when the camp is loaded, else into its saved record for its next load. An orb of nothing is not made.</summary>
+    private static void PushOrb(LootOrbInfo Info)
+    {
+        if (Info.ItemList.Count == 0)
+        {
+            DLogger.DWarning("PushOrb: an orb without items is not made");
+            return;
+        }
+
+        if (WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID && WorldManager.GetWorld() is { } camp)
+        {
+            camp.GetLootOrbLayer().PushOrb(Info);
+            return;
+        }
+
+        HomeInfo_.MainWorldInfo.LootOrbInfo.AddLootOrb(Info);
     }
 
     /// <summary>The rules added as timers first (the daily chest and trade), then the camp record (action power).</summary>

@@ -27,11 +27,16 @@ public sealed class ElementInfo : IArchiveInfo
 
     public int Hp { get; set; }
 
-    /// <summary>Writes the element's live state: its id and hit points; the production counters stay until production has its own.</summary>
+    /// <summary>Writes the element's live state; without a production item the counters keep what they held (a pile's amount).</summary>
     public void SetMaster(ElementMainEntity Master)
     {
         ElementID = Master.ElementID;
         Hp = Master.Hp;
+        if (Master.Fission is { } fission)
+        {
+            FissionCount = fission.GetFissionCount();
+            ClickRemain = fission.GetClickRemainCount();
+        }
     }
 
     public void SetClickRemain(int Value) => ClickRemain = Value;

@@ -15,6 +15,8 @@ public sealed class ElementLayer : WorldBaseLayer
 
     private readonly ElementBaseEntity?[,] ElementList_;
     private readonly List<WorldLocation> LockLocationList_ = new();
+    private readonly Action<WorldBaseEntity> TickElement_;
+    private float DeltaTime_;
 
     public ElementLayer(GameWorld World)
         : base(WorldLayerType.Element, World)
@@ -25,6 +27,7 @@ public sealed class ElementLayer : WorldBaseLayer
         Matcher = new ElementMatcher(this, EntityList_);
         Locater = new ElementLocater(this);
         ElementList_ = new ElementBaseEntity?[World.Width, World.Height];
+        TickElement_ = TickElement;
         EventManager.Register<UnlockFogEvent>(OnUnlockFogEvent);
     }
 
@@ -205,7 +208,8 @@ public sealed class ElementLayer : WorldBaseLayer
         AttachElement(element, location);
         TouchController.Register(element);
         element.SetUnlockState(World_.UnlockSys.IsUnlockLocation(location), IsNew);
-        if (StartPosition is { } start)
+        // Some kinds act and leave the board the moment they are unlocked.
+        if (StartPosition is { } start && element.IsAlive)
         {
             element.Position = start;
             element.Actor.MoveToTilePos(Tile, element.Actor.Quiver);
@@ -478,7 +482,7 @@ public sealed class ElementLayer : WorldBaseLayer
         var grid = new ElementInfo?[World_.Width, World_.Height];
         EntityList_.Foreach(static (entity, grid) =>
         {
-            if (entity is not ElementMainEntity element)
+            if (entity is not ElementMainEntity { IsAlive: true } element)
             {
                 return;
             }
@@ -505,6 +509,16 @@ public sealed class ElementLayer : WorldBaseLayer
         MergeController.Dispose();
         TouchController.Dispose();
         base.Dispose();
+    }
+
+    /// <summary>
+    /// Ticks the elements. One pushed and popped between two walks stays in the walked list (its removal
+    /// is applied before its addition), so a popped one found here is taken out again.
+    /// </summary>
+    public override void Tick(float DeltaTime)
+    {
+        DeltaTime_ = DeltaTime;
+        EntityList_.Foreach(TickElement_);
     }
 
     public void OnOffline(long Seconds)
@@ -562,6 +576,18 @@ public sealed class ElementLayer : WorldBaseLayer
         }
 
         return true;
+    }
+
+    private void TickElement(WorldBaseEntity Entity)
+    {
+        if (Entity.IsAlive)
+        {
+            Entity.Tick(DeltaTime_);
+        }
+        else
+        {
+            EntityList_.Remove(Entity);
+        }
     }
 
     /// <summary>A large element that stood partly under fog comes to life once the last of its tiles is revealed on healed land.</summary>

@@ -47,6 +47,9 @@ public class ElementMainEntity : ElementBaseEntity
 
     public IElementHandler? Handler => Handler_;
 
+    /// <summary>Its production, while it is unlocked and its row names one.</summary>
+    public FissionItem? Fission { get; private set; }
+
     /// <summary>The row of the element; none only for an id the callers failed to check.</summary>
     public ElementCfgLine? Row => ConfigManager.Element?[ElementID];
 
@@ -89,11 +92,20 @@ public class ElementMainEntity : ElementBaseEntity
     {
         Info = NewInfo;
         Hp = NewInfo.Hp;
+        if (Fission != null)
+        {
+            Fission.SetFissionCount(NewInfo.FissionCount);
+            Fission.SetClickRemainCount(NewInfo.ClickRemain);
+        }
     }
 
     public override void Archive() => Info.SetMaster(this);
 
-    public override void Tick(float DeltaTime) => Actor.Tick(DeltaTime);
+    public override void Tick(float DeltaTime)
+    {
+        Actor.Tick(DeltaTime);
+        Fission?.Tick(DeltaTime);
+    }
 
     public override void Dispose()
     {
@@ -102,6 +114,8 @@ public class ElementMainEntity : ElementBaseEntity
         DeleteHandler();
         base.Dispose();
     }
+
+    public override void OnOffline(long Seconds) => Fission?.OnOffline(Seconds);
 
     /// <summary>A hit: what is left shows in its tip; at 0 the element pays its dead reward around its tile and leaves the board.</summary>
     public override void OnDamage(int Damage)
@@ -150,13 +164,22 @@ public class ElementMainEntity : ElementBaseEntity
 
     public EntityTouchController? GetTouchController() => TouchController_;
 
-    /// <summary>Production items come with the production rules; until then no element produces.</summary>
+    /// <summary>An unlocked element whose row names a production row gets its production item.</summary>
     public void InitializeFission()
     {
+        if (!IsUnlocked || Fission != null || Row is not { FissionID: not 0 } row)
+        {
+            return;
+        }
+
+        Fission = FissionItem.Create(this, row.FissionID);
     }
 
+    /// <summary>Ends the production item and drops it.</summary>
     public void DeleteFission()
     {
+        Fission?.Dispose();
+        Fission = null;
     }
 
     /// <summary>An unlocked element gets the handler of its kind; some act at once when attached.</summary>

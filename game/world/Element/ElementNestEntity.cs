@@ -20,11 +20,18 @@ public sealed class ElementNestEntity : ElementMainEntity
 
     public override void OnPushLayer(bool IsNew) => UpdateEggDisplay();
 
+    /// <summary>The saved taps arrive after the unlock showed the new nest's eggs.</summary>
+    public override void SetArchiveInfo(ElementInfo NewInfo)
+    {
+        base.SetArchiveInfo(NewInfo);
+        UpdateEggDisplay();
+    }
+
     /// <summary>Shows one egg per tap left, at most three; no producer hides them all, none left changes nothing.</summary>
     public void UpdateEggDisplay() => ShowEggs(GetClickRemainCount());
 
-    /// <summary>Taps left on the nest's producer; production comes with its own rules, so there is none yet.</summary>
-    public int? GetClickRemainCount() => null;
+    /// <summary>Taps left on the nest's producer; none without a production item.</summary>
+    public int? GetClickRemainCount() => Fission?.GetClickRemainCount();
 
     /// <summary>The egg display for <paramref name="Remain"/> taps left, or no producer at all.</summary>
     public void ShowEggs(int? Remain)

@@ -54,8 +54,39 @@ public static class WorldFactory
     /// <summary>A further tile of the main element's footprint: no scene object, only a pointer back.</summary>
     public static ElementSlaveEntity CreateElementSlave(ElementMainEntity Master, WorldLocation Location) => new(SlaveName, Location, Master);
 
-    /// <summary>The click handlers come with their own rules; until then no element has one.</summary>
-    public static IElementHandler? CreateElementHandler(ElementMainEntity Master) => null;
+    /// <summary>The click handler of the element's kind; ordinary elements and buildings share the ordinary one.</summary>
+    public static IElementHandler CreateElementHandler(ElementMainEntity Master) => Master.Kind switch
+    {
+        ElementKind.BlessingOrb => new ElementBlessingOrbHandler(Master),
+        ElementKind.Coin => new ElementCurrencyHandler(Master, CurrencyType.Coin),
+        ElementKind.Gem => new ElementCurrencyHandler(Master, CurrencyType.Gem),
+        ElementKind.Wood => new ElementCurrencyHandler(Master, CurrencyType.Wood),
+        ElementKind.CoinPile or ElementKind.GemPile or ElementKind.WoodPile => new ElementPileHandler(Master),
+        ElementKind.Nest => new ElementNestHandler(Master),
+        ElementKind.OrbContainer => new ElementOrbContainerHandler(Master),
+        ElementKind.Box => new ElementBoxHandler(Master),
+        ElementKind.Point => new ElementPointHandler(Master),
+        ElementKind.ElementUp => new ElementUpHandler(Master),
+        ElementKind.BlessingValue => new ElementBlessingValueHandler(Master),
+        ElementKind.BlessingStuff => new ElementBlessingStuffHandler(Master),
+        _ => new ElementNormalHandler(Master),
+    };
+
+    /// <summary>An orb of the record at its saved place; without its template the orb is a bare object, so it still holds and releases its items.</summary>
+    public static LootOrbEntity CreateLootOrb(LootOrbLayer Layer, LootOrbInfo Info)
+    {
+        var orb = AssetManager.CreatePrefabSync(Configure.World.LootOrbUri);
+        if (orb == null)
+        {
+            DLogger.DWarning($"error loot orb res : {Configure.World.LootOrbUri}");
+        }
+
+        var entity = new LootOrbEntity("LootOrb", (orb ?? new SceneObject("LootOrb")).Transform, Layer, Info);
+        var world = Layer.GetWorld();
+        world.GetMap()?.AddToLayer((uint)WorldLayerType.LootOrb, entity);
+        entity.Position = Info.Position;
+        return entity;
+    }
 
     /// <summary>The stone of that id at the location; none, with a warning, when its template cannot be made.</summary>
     public static StoneEntity? CreateStone(StoneLayer Layer, int StoneID, WorldLocation Location)

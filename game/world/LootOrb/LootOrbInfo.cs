@@ -57,6 +57,26 @@ public sealed class LootOrbInfo : IArchiveInfo
         return info;
     }
 
+    /// <summary>An orb of (id, count) pairs in order; none for a missing, empty or odd array.</summary>
+    public static LootOrbInfo? FromPairs(Vector2 Position, int[]? Pairs, int NameID)
+    {
+        if (Pairs == null || Pairs.Length == 0 || Pairs.Length % 2 != 0)
+        {
+            return null;
+        }
+
+        var info = new LootOrbInfo { Position = Position, NameID = NameID };
+        for (var pair = 0; pair < Pairs.Length; pair += 2)
+        {
+            for (var i = 0; i < Pairs[pair + 1]; i++)
+            {
+                info.ItemList.Add(new LootOrbItemInfo(Pairs[pair]));
+            }
+        }
+
+        return info;
+    }
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(Position), Position);

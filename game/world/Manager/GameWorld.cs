@@ -23,6 +23,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
 
+    // Kept after its disposal: an orb asked for then goes into the record instead.
+    private readonly LootOrbLayer LootOrbLayer_;
+
     /// <summary>Builds the world on a prepared record; a record without its map builds nothing.</summary>
     /// <exception cref="ArgumentException">for a record that holds no map</exception>
     public GameWorld(WorldInfo Info)
@@ -36,9 +39,10 @@ public sealed class GameWorld : BaseObject, ISubstance
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
         UnlockSys = new UnlockSystem(this);
+        WorkSys = new WorkSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
-        LootOrbLayer = new LootOrbLayer(this);
+        LootOrbLayer_ = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -61,12 +65,12 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public UnlockSystem UnlockSys { get; }
 
+    public WorkSystem WorkSys { get; }
+
     public MissionSystem MissionSys { get; }
 
     public WorldTipsSystem TipsSys { get; }
 
-    /// <summary>The board's overflow; orbs on the map come with the loot-orb rules.</summary>
-    public LootOrbLayer LootOrbLayer { get; }
 
     private MapMetaData MapData { get; }
 
@@ -80,6 +84,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
+        LootOrbLayer_.Generate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();
@@ -102,6 +107,7 @@ public sealed class GameWorld : BaseObject, ISubstance
             return;
         }
 
+        LootOrbLayer_.Tick(DeltaTime);
         ElementLayer_?.Tick(DeltaTime);
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
@@ -116,6 +122,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Archive();
         FogLayer_?.Archive();
         ElementLayer_?.Archive();
+        LootOrbLayer_.Archive();
     }
 
     public void Dispose()
@@ -125,11 +132,13 @@ public sealed class GameWorld : BaseObject, ISubstance
         TipsSys.Dispose();
         FogLayer_?.Dispose();
         FogLayer_ = null;
+        LootOrbLayer_.Dispose();
         ElementLayer_?.Dispose();
         ElementLayer_ = null;
         StoneLayer_?.Dispose();
         StoneLayer_ = null;
         MissionSys.Dispose();
+        WorkSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();
@@ -163,7 +172,7 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public NpcLayer GetNpcLayer() => NpcLayer_;
 
-    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer;
+    public LootOrbLayer GetLootOrbLayer() => LootOrbLayer_;
 
     public WorldInfo GetInfo() => Info_;
 
@@ -213,6 +222,40 @@ public sealed class GameWorld : BaseObject, ISubstance
 
         Info_.AddPoint(Value);
         EventManager.Send(new WorldPointChangedEvent(Info_.Point, Value));
+    }
+
+    /// <summary>
+    /// Pays a currency collected on the map: what fits under the limit, with a rising label of the amount
+    /// paid at the tile (0 included). Wood or coin that does not fit stays on the tile as a pile holding
+    /// the rest, flying in from the bar's icon; gems that do not fit are dropped. Returns the amount paid.
+    /// </summary>
+    public int AddCurrencyFromWorld(Vector2Int Tile, CurrencySourceType Source, CurrencyType CurType, int Value)
+    {
+        if (Value <= 0)
+        {
+            return 0;
+        }
+
+        var paid = Math.Clamp(PlayerManager.GetCurrencyCapacity(CurType), 0, Value);
+        LabelHelper.ShowWorldFloatLabel(ElementLayer_?.GetTransform(), GetWorldPosition(Tile), paid);
+        PlayerManager.AddCurrency(Source, CurType, paid);
+        var rest = Value - paid;
+        var pileID = CurType switch
+        {
+            CurrencyType.Wood => Configure.World.WOOD_PILE_ELEMENT_ID,
+            CurrencyType.Coin => Configure.World.COIN_PILE_ELEMENT_ID,
+            _ => 0,
+        };
+        if (rest > 0 && pileID != 0 && ElementLayer_ != null)
+        {
+            var start = GetWorldPosition(HomeManager.GetResIconPosition(CurType));
+            if (ElementLayer_.PushElement(pileID, Tile, true, false, start) is ElementPileEntity pile)
+            {
+                pile.SetRemainValue(rest);
+            }
+        }
+
+        return paid;
     }
 
     /// <summary>A tap that no entity took: fog first, then elements, then stones (whose answer ends nothing).</summary>

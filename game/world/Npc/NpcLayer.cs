@@ -13,6 +13,9 @@ public sealed class NpcLayer
 
     public IReadOnlyList<BaseNpc> NpcList => NpcList_;
 
+    /// <summary>Whether a character pushed now stands on the map and is saved; not before the character rules, so orbs keep theirs.</summary>
+    public bool CanPushNpc => false;
+
     /// <summary>A character made from the record at its position; none when its id has no table row.</summary>
     /// <param name="IsNew">Newly made rather than restored; a new one's camp power and pop-up come with the character rules.</param>
     public BaseNpc? PushNpc(BaseNpcInfo Info, bool IsNew)

@@ -8,11 +8,14 @@ namespace DwenBenchmarks;
 /// Saves and loads the player's whole archive with a full camp: the game boots headless into the camp,
 /// which is then filled (every fog chunk open, every tile holding an element with production counters)
 /// and left, so that the save writes the filled record. Times encode + write and read + decode, prints the
-/// median, best and worst of each and the file size. Loot orbs join the figures when their record saves
-/// its orbs. Arguments: "camp-save" [runs] (default 20).
+/// median, best and worst of each and the file size; the camp also holds 20 loot orbs of 10 items each.
+/// Arguments: "camp-save" [runs] (default 20).
 /// </summary>
 public static class CampSaveBenchmark
 {
+    private const int OrbCount = 20;
+    private const int OrbItems = 10;
+
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var parsed) && parsed > 0 ? parsed : 20;
@@ -42,7 +45,7 @@ public static class CampSaveBenchmark
         }
 
         var size = new FileInfo(Configure.ArchiveFilePath).Length;
-        Console.WriteLine($"camp-save: camp {width} x {height} tiles, {tiles} elements with counters, every chunk open, {runs} runs each");
+        Console.WriteLine($"camp-save: camp {width} x {height} tiles, {tiles} elements with counters, every chunk open, {OrbCount} orbs of {OrbItems} items, {runs} runs each");
         Console.WriteLine($"  encode + write: median {CampRun.Median(writes):F2} ms  best {writes.Min():F2} ms  worst {writes.Max():F2} ms");
         Console.WriteLine($"  read + decode:  median {CampRun.Median(reads):F2} ms  best {reads.Min():F2} ms  worst {reads.Max():F2} ms");
         Console.WriteLine($"  file: {size} bytes ({size / 1024.0:F1} KiB)");
@@ -65,6 +68,19 @@ public static class CampSaveBenchmark
         }
 
         Camp.ElementInfo.SetElementList(grid);
+        Camp.LootOrbInfo.LootOrbInfoList.Clear();
+        for (var orb = 0; orb < OrbCount; orb++)
+        {
+            var info = new LootOrbInfo { Position = new System.Numerics.Vector2(orb, -orb), NameID = orb % 2 };
+            for (var item = 0; item < OrbItems; item++)
+            {
+                var id = elementIds.Count > 0 ? elementIds[((orb * OrbItems) + item) % elementIds.Count] : 0;
+                info.ItemList.Add(new LootOrbItemInfo(id, item, OrbItems - item));
+            }
+
+            Camp.LootOrbInfo.AddLootOrb(info);
+        }
+
         return Width * Height;
     }
 

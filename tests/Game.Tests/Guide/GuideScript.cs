@@ -101,7 +101,7 @@ public sealed class GuideScript : IDisposable
                 var orb = new LootOrbInfo();
                 orb.ItemList.Add(new LootOrbItemInfo(1000101));
                 orb.ItemList.Add(new LootOrbItemInfo(ShopEggGuideStep.EggElementID));
-                EventManager.Send(new PushLootOrbEvent(new LootOrbEntity(orb, null)));
+                WorldManager.GetWorld()!.GetLootOrbLayer().PushOrb(orb);
                 break;
             case "reward":
                 EventManager.Send(new ChooseLevelRewardEvent(int.Parse(words[1]), words[2] == "on"));

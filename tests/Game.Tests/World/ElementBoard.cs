@@ -25,7 +25,10 @@ internal static partial class ElementBoard
 
     public static ElementLayer Layer => World.GetElementLayer() ?? throw new InvalidOperationException("no element layer");
 
-    public static List<LootOrbInfo> Orbs => World.GetLootOrbInfo().LootOrbInfoList;
+    /// <summary>The records of the orbs on the map, in the order they were made.</summary>
+    public static List<LootOrbInfo> Orbs => OrbEntities.Select(orb => orb.Info).ToList();
+
+    public static List<LootOrbEntity> OrbEntities => World.GetLootOrbLayer().GetEntityList().Pending().OfType<LootOrbEntity>().ToList();
 
     public static ElementMainEntity Push(int ElementID, int X, int Y) =>
         Layer.PushElementAbsolute(ElementID, new Vector2Int(X, Y), true) ?? throw new InvalidOperationException($"no element {ElementID}");

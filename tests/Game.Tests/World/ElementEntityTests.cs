@@ -63,7 +63,7 @@ public sealed class ElementEntityTests
         Assert.Equal((Unlocked, State), (acorn.IsUnlocked, acorn.State));
         Assert.Equal(Unlocked, acorn.GetComponent<PolygonCollider2D>()!.Enabled);
         Assert.Equal(!Unlocked, acorn.GetComponent<SpriteRenderer>(WorldFactory.ElementBasePath)!.MaterialId != 0);
-        Assert.Null(acorn.Handler);
+        Assert.Equal(Unlocked, acorn.Handler is ElementNormalHandler);
     }
 
     [Theory]

@@ -130,7 +130,7 @@ public sealed class MergeRuleTests
         Assert.Contains("\"Combo x2\"", Scene(), StringComparison.Ordinal);
 
         // The combo table rewards a chain of saplings (quality 1) with orb row 10002.
-        Assert.Single(World.GetLootOrbInfo().LootOrbInfoList);
+        Assert.Single(ElementBoard.Orbs);
     }
 
     [Theory]
