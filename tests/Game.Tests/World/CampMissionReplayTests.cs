@@ -10,51 +10,36 @@ public sealed class CampMissionReplayTests
     [Fact]
     public void AMergeFinishesAMissionThePanelClaimsItAndTheKeyAndTheDetailDialogOpens()
     {
-        var folder = Directory.CreateTempSubdirectory("dwen-mission-replay-").FullName;
-        try
-        {
-            using var stage = new GameStage(Replay: CampReplayTests.Prepared(CampMissionReplay.Replay, folder));
-            var frame = 0;
-            void StepTo(int Frame)
-            {
-                stage.Step(Frame - frame);
-                frame = Frame;
-            }
+        using var run = new ReplayRun(CampMissionReplay.Replay);
+        run.StepTo(186);
+        var panel = UIManager.FindUI<MissionUI>();
+        Assert.NotNull(panel);
+        Assert.All([1, 2, 3], slot => Assert.True(panel.IsActive(MissionUI.SlotPath(slot))));
+        Assert.Equal("0/1", panel.GetComponent<Label>(MissionUI.KeyBarPath + "/NumText")?.Text);
 
-            StepTo(186);
-            var panel = UIManager.FindUI<MissionUI>();
-            Assert.NotNull(panel);
-            Assert.All([1, 2, 3], slot => Assert.True(panel.IsActive(MissionUI.SlotPath(slot))));
-            Assert.Equal("0/1", panel.GetComponent<Label>(MissionUI.KeyBarPath + "/NumText")?.Text);
+        run.StepTo(301);
+        var system = ElementBoard.World.MissionSys;
+        Assert.True(system.IsDone(CampMissionReplay.Slot));
+        Assert.True(panel.IsActive(MissionUI.CompletePath(CampMissionReplay.Slot)));
+        var reward = system.GetMission(CampMissionReplay.Slot)?.Reward ?? 0;
+        Assert.NotEqual(0, reward);
+        var before = Count(reward);
 
-            StepTo(301);
-            var system = ElementBoard.World.MissionSys;
-            Assert.True(system.IsDone(CampMissionReplay.Slot));
-            Assert.True(panel.IsActive(MissionUI.CompletePath(CampMissionReplay.Slot)));
-            var reward = system.GetMission(CampMissionReplay.Slot)?.Reward ?? 0;
-            Assert.NotEqual(0, reward);
-            var before = Count(reward);
+        run.StepTo(331);
+        Assert.Equal(CampMissionReplay.AfterAcornMission, system.GetMission(CampMissionReplay.Slot)?.ID);
+        Assert.Equal(before + 1, Count(reward));
+        Assert.True(HomeManager.GetKeyInfo().CanCollect());
+        Assert.True(panel.IsActive(MissionUI.ClaimButtonPath));
 
-            StepTo(331);
-            Assert.Equal(CampMissionReplay.AfterAcornMission, system.GetMission(CampMissionReplay.Slot)?.ID);
-            Assert.Equal(before + 1, Count(reward));
-            Assert.True(HomeManager.GetKeyInfo().CanCollect());
-            Assert.True(panel.IsActive(MissionUI.ClaimButtonPath));
+        run.StepTo(431);
+        Assert.Equal((1, 0), (HomeManager.GetKeyCount(), HomeManager.GetKeyInfo().CollectCur));
+        Assert.NotNull(UIManager.FindUI<MissionDetailUI>());
+        Assert.Contains(Lang.Get(system.GetMission(3)?.Desc ?? 0), run.ReadOutput("mission-detail.txt"), StringComparison.Ordinal);
 
-            StepTo(431);
-            Assert.Equal((1, 0), (HomeManager.GetKeyCount(), HomeManager.GetKeyInfo().CollectCur));
-            Assert.NotNull(UIManager.FindUI<MissionDetailUI>());
-            Assert.Contains(Lang.Get(system.GetMission(3)?.Desc ?? 0), File.ReadAllText(Path.Combine(folder, "mission-detail.txt")), StringComparison.Ordinal);
-
-            stage.PlayReplay();
-            Assert.False(stage.Game.IsRunning);
-            var saved = CampMissionReplay.SavedCamp(Application.PersistentDataPath);
-            Assert.Equal(CampMissionReplay.AfterAcornMission, saved.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        run.Stage.PlayReplay();
+        Assert.False(run.Stage.Game.IsRunning);
+        var saved = CampMissionReplay.SavedCamp(Application.PersistentDataPath);
+        Assert.Equal(CampMissionReplay.AfterAcornMission, saved.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
     }
 
     private static int Count(int ElementID) =>

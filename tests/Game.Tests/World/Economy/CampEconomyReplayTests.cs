@@ -9,24 +9,16 @@ public sealed class CampEconomyReplayTests
     [Fact]
     public void TheReplayCollectsAStoresCoinOpensAnOrbBundleAnOrbAndAChest()
     {
-        var folder = Directory.CreateTempSubdirectory("dwen-economy-replay-").FullName;
-        try
-        {
-            using var stage = new GameStage(Replay: CampReplayTests.Prepared(CampEconomyBoard.Replay, folder));
-            stage.Step(231);
-            Assert.Equal(ElementKind.Coin, ElementBoard.Layer.GetMainElement(CampEconomyBoard.CoinTile)?.Kind);
+        using var run = new ReplayRun(CampEconomyBoard.Replay);
+        run.StepTo(231);
+        Assert.Equal(ElementKind.Coin, ElementBoard.Layer.GetMainElement(CampEconomyBoard.CoinTile)?.Kind);
 
-            stage.Step(301 - 231);
-            Assert.Equal(3, ElementBoard.OrbEntities.Count);
+        run.StepTo(301);
+        Assert.Equal(3, ElementBoard.OrbEntities.Count);
 
-            stage.PlayReplay();
+        run.Stage.PlayReplay();
 
-            Assert.False(stage.Game.IsRunning);
-            CampEconomyBoard.AssertSave(CampEconomyBoard.Saved(Application.PersistentDataPath));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.False(run.Stage.Game.IsRunning);
+        CampEconomyBoard.AssertSave(CampEconomyBoard.Saved(Application.PersistentDataPath));
     }
 }

@@ -10,45 +10,30 @@ public sealed class CampBlessingReplayTests
     [Fact]
     public void MergesNearAndOnDeadLandSendFlightsAndHealTheLandUnderThem()
     {
-        var folder = Directory.CreateTempSubdirectory("dwen-blessing-replay-").FullName;
-        try
-        {
-            using var stage = new GameStage(Replay: CampReplayTests.Prepared(CampBlessingBoard.Replay, folder));
-            var frame = 0;
-            void StepTo(int Frame)
-            {
-                stage.Step(Frame - frame);
-                frame = Frame;
-            }
+        using var run = new ReplayRun(CampBlessingBoard.Replay);
+        run.StepTo(280);
+        var world = WorldManager.GetWorld();
+        Assert.NotNull(world);
+        var unlock = world.UnlockSys;
+        Assert.NotEqual(0, unlock.BlessingLayer.FlightCount);
+        Assert.Equal(0, unlock.GetUnlockCount());
 
-            StepTo(280);
-            var world = WorldManager.GetWorld();
-            Assert.NotNull(world);
-            var unlock = world.UnlockSys;
-            Assert.NotEqual(0, unlock.BlessingLayer.FlightCount);
-            Assert.Equal(0, unlock.GetUnlockCount());
+        run.StepTo(420);
+        Assert.Equal(0, unlock.BlessingLayer.FlightCount);
+        var byFlights = unlock.GetUnlockCount();
+        Assert.NotEqual(0, byFlights);
+        Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.Equal(UnlockState.SuperDead, unlock.GetUnlockState(tile)));
+        var stones = world.GetStoneLayer()!;
+        Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.False(stones.GetStone(tile)!.IsUnlocked));
 
-            StepTo(420);
-            Assert.Equal(0, unlock.BlessingLayer.FlightCount);
-            var byFlights = unlock.GetUnlockCount();
-            Assert.NotEqual(0, byFlights);
-            Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.Equal(UnlockState.SuperDead, unlock.GetUnlockState(tile)));
-            var stones = world.GetStoneLayer()!;
-            Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.False(stones.GetStone(tile)!.IsUnlocked));
+        // The flower merge ends and heals both tiles under it in the same frame; its blessing is in the air.
+        run.Stage.StepUntil(() => unlock.GetUnlockCount() > byFlights, 2f);
+        Assert.Equal(byFlights + CampBlessingBoard.UnderMerge.Length, unlock.GetUnlockCount());
+        Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.True(stones.GetStone(tile)!.IsUnlocked));
+        Assert.NotEqual(0, unlock.BlessingLayer.FlightCount);
 
-            // The flower merge ends and heals both tiles under it in the same frame; its blessing is in the air.
-            stage.StepUntil(() => unlock.GetUnlockCount() > byFlights, 2f);
-            Assert.Equal(byFlights + CampBlessingBoard.UnderMerge.Length, unlock.GetUnlockCount());
-            Assert.All(CampBlessingBoard.UnderMerge, tile => Assert.True(stones.GetStone(tile)!.IsUnlocked));
-            Assert.NotEqual(0, unlock.BlessingLayer.FlightCount);
-
-            stage.PlayReplay();
-            Assert.False(stage.Game.IsRunning);
-            CampBlessingBoard.AssertDeadLand(CampMergeBoard.SavedCamp(Application.PersistentDataPath));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        run.Stage.PlayReplay();
+        Assert.False(run.Stage.Game.IsRunning);
+        CampBlessingBoard.AssertDeadLand(CampMergeBoard.SavedCamp(Application.PersistentDataPath));
     }
 }

@@ -1,0 +1,35 @@
+namespace DwenGame.Tests;
+
+/// <summary>
+/// One shipped replay played on a fresh game stage, its outputs ("out/" in the script) in a temporary folder
+/// that goes with the run; <see cref="StepTo"/> steps to a frame of the script.
+/// </summary>
+public sealed class ReplayRun : IDisposable
+{
+    private int frame_;
+
+    public ReplayRun(string Replay)
+    {
+        Folder = Directory.CreateTempSubdirectory("dwen-replay-").FullName;
+        Stage = new GameStage(Replay: CampReplayTests.Prepared(Replay, Folder));
+    }
+
+    public GameStage Stage { get; }
+
+    /// <summary>Where the script's screenshots and dumps go.</summary>
+    public string Folder { get; }
+
+    public void StepTo(int Frame)
+    {
+        Stage.Step(Frame - frame_);
+        frame_ = Frame;
+    }
+
+    public string ReadOutput(string Name) => File.ReadAllText(Path.Combine(Folder, Name));
+
+    public void Dispose()
+    {
+        Stage.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
