@@ -15,6 +15,9 @@ public static partial class Analyzer
         /// <summary>The keys on entering the camp.</summary>
         public static void StatusKey(int keyCount, int cur, int max) => Send("status_key", keyCount, cur, max);
 
+        /// <summary>A camp mission on entering the camp: its id, the progress and the target.</summary>
+        public static void StatusMission(int missionID, int cur, int max) => Send("status_mission", missionID, cur, max);
+
         /// <summary>A mission's progress changed: its id, the progress and the target.</summary>
         public static void ProgressMission(int missionID, int cur, int max) => Send("progress_mission", missionID, cur, max);
 

@@ -89,6 +89,7 @@ public static class HomeManager
         }
 
         UIManager.OpenUI<HomeMainUI>();
+        ReportMissionStatus();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
         var keys = HomeInfo_.Key;
@@ -190,6 +191,18 @@ public static class HomeManager
         }
 
         HomeInfo_.MainWorldInfo.LootOrbInfo.AddLootOrb(Info);
+    }
+
+    /// <summary>The camp's missions of slots 1 to 3 as the player finds them on entering.</summary>
+    private static void ReportMissionStatus()
+    {
+        for (var i = MissionUI.FirstSlot; i <= MissionUI.LastSlot; i++)
+        {
+            if (WorldManager.GetWorld()?.MissionSys.GetMission(i) is { } mission)
+            {
+                Analyzer.ActMission.StatusMission(mission.ID, mission.CollectCurCount, mission.CollectMaxCount);
+            }
+        }
     }
 
     /// <summary>The rules added as timers first (the daily chest and trade), then the camp record (action power).</summary>

@@ -34,8 +34,7 @@ public sealed class UnlockBlessingEntity : WorldBaseEntity
         Value_ = Value;
         IsAlive = true;
         LoopSfx_ = SfxManager.PlayParticleSfx(Trans, Configure.Effect.World.BlessingFlyUri, true);
-        var scale = GetScale(Value);
-        Scale = new Vector2(scale, scale);
+        SetScale(Value);
     }
 
     public int Value => Value_;
@@ -51,6 +50,17 @@ public sealed class UnlockBlessingEntity : WorldBaseEntity
         >= 5 => 0.72f,
         _ => BaseScale_,
     };
+
+    /// <summary>A finished flight shown again at the position with another value; its trail starts afresh.</summary>
+    public void Reuse(Vector2 At, int Value)
+    {
+        Value_ = Value;
+        SetScale(Value);
+        SetActive(true);
+        Position = At;
+        LoopSfx_?.Play(string.Empty, true, null);
+        IsAlive = true;
+    }
 
     /// <summary>A new curved path from here to the tile; the flight is alive again.</summary>
     public void MoveTo(Vector2Int TargetPosition)
@@ -111,6 +121,12 @@ public sealed class UnlockBlessingEntity : WorldBaseEntity
         LoopSfx_?.Dispose();
         LoopSfx_ = null;
         base.Dispose();
+    }
+
+    private void SetScale(int Value)
+    {
+        var scale = GetScale(Value);
+        Scale = new Vector2(scale, scale);
     }
 
     private void Arrive()

@@ -19,6 +19,10 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
 
     private readonly UnlockSystem System_;
 
+    // Finished flights wait hidden for the next ones: a flight's template and trail are costly to make, and
+    // a large gift starts hundreds of them.
+    private readonly Stack<UnlockBlessingEntity> IdleList_ = new();
+
     public UnlockBlessingLayer(GameWorld World, UnlockSystem System)
         : base(WorldLayerType.Blessing, World)
     {
@@ -110,13 +114,24 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         EntityList_.Foreach(static (entity, state) =>
         {
             entity.Tick(state.DeltaTime);
-            if (!entity.IsAlive)
+            if (!entity.IsAlive && entity is UnlockBlessingEntity flight)
             {
-                state.List.Remove(entity);
-                WorldFactory.DeleteEntity(entity);
+                state.Layer.EntityList_.Remove(flight);
+                flight.SetActive(false);
+                state.Layer.IdleList_.Push(flight);
             }
-        }, (DeltaTime, List: EntityList_));
+        }, (DeltaTime, Layer: this));
         EntityList_.Flush();
+    }
+
+    public override void Dispose()
+    {
+        while (IdleList_.TryPop(out var flight))
+        {
+            WorldFactory.DeleteEntity(flight);
+        }
+
+        base.Dispose();
     }
 
     /// <summary>Sends the value to one of the three dead tiles nearest to the base; lost when there is none.</summary>
@@ -146,7 +161,7 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
 
         foreach (var value in CutValue(Value))
         {
-            if (WorldFactory.CreateBlessingEntity(this, BasePosition, value) is { } flight)
+            if (NewFlight(BasePosition, value) is { } flight)
             {
                 EntityList_.Add(flight);
                 flight.MoveTo(TargetPosition);
@@ -160,26 +175,24 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     /// </summary>
     public List<Vector2Int> FindNearestDeadPositionList(Vector2Int BasePosition, int MaxCount)
     {
-        // The dead list, then the super-dead one, walked in place: flights ask this on every arrival.
-        var dead = System_.GetDeadList();
-        var superDead = System_.GetSuperDeadList();
-        var picked = new List<Vector2Int>(Math.Max(0, Math.Min(MaxCount, dead.Count + superDead.Count)));
-        while (picked.Count < MaxCount)
-        {
-            var best = BasePosition;
-            var bestDistance = float.MaxValue;
-            Nearest(dead, BasePosition, picked, ref best, ref bestDistance);
-            Nearest(superDead, BasePosition, picked, ref best, ref bestDistance);
-            if (bestDistance == float.MaxValue)
-            {
-                break;
-            }
+        // One walk over the dead list, then the super-dead one, in place: flights ask this on every arrival.
+        var picked = new List<Vector2Int>(Math.Max(0, MaxCount) + 1);
+        var distances = new List<float>(Math.Max(0, MaxCount) + 1);
+        Nearest(System_.GetDeadList(), BasePosition, MaxCount, picked, distances);
+        Nearest(System_.GetSuperDeadList(), BasePosition, MaxCount, picked, distances);
+        return picked;
+    }
 
-            picked.Add(best);
+    /// <summary>A waiting flight made ready at the tile, else a new one.</summary>
+    private UnlockBlessingEntity? NewFlight(Vector2Int Tile, int Value)
+    {
+        if (!IdleList_.TryPop(out var flight))
+        {
+            return WorldFactory.CreateBlessingEntity(this, Tile, Value);
         }
 
-        // Each pick is at least as far as the one before, so the list is already nearest first.
-        return picked;
+        flight.Reuse(GetWorldPosition(Tile), Value);
+        return flight;
     }
 
     public int GetNeedBlessing(Vector2Int Tile) => System_.GetNeedBlessing(Tile);
@@ -191,16 +204,34 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         AudioManager.PlaySound(Configure.Audio.World.GetBlessingFillUri(Value), false, 1f);
     }
 
-    /// <summary>The candidate nearer than the best so far, neither the base nor picked; earlier ones win ties.</summary>
-    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, List<Vector2Int> Picked, ref Vector2Int Best, ref float BestDistance)
+    /// <summary>Keeps the nearest candidates in order; a later candidate goes behind earlier ones at equal distance.</summary>
+    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, int MaxCount, List<Vector2Int> Picked, List<float> Distances)
     {
         foreach (var tile in Candidates)
         {
-            var distance = Distance(tile, BasePosition);
-            if (distance < BestDistance && tile != BasePosition && !Picked.Contains(tile))
+            if (tile == BasePosition)
             {
-                Best = tile;
-                BestDistance = distance;
+                continue;
+            }
+
+            var distance = Distance(tile, BasePosition);
+            var index = Distances.Count;
+            while (index > 0 && distance < Distances[index - 1])
+            {
+                index--;
+            }
+
+            if (index >= MaxCount || Picked.Contains(tile))
+            {
+                continue;
+            }
+
+            Picked.Insert(index, tile);
+            Distances.Insert(index, distance);
+            if (Picked.Count > MaxCount)
+            {
+                Picked.RemoveAt(MaxCount);
+                Distances.RemoveAt(MaxCount);
             }
         }
     }

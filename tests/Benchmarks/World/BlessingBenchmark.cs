@@ -67,7 +67,9 @@ public static class BlessingBenchmark
         var worstQuiet = quiet.Count == 0 ? 0 : quiet.Max();
         Console.WriteLine($"blessing: camp {world.Width} x {world.Height}, {dead} dead tiles needing {need}, {value} blessing from {start}, headless");
         Console.WriteLine($"  flights: peak {peak} in the air, the last ended after {ticks.Count} frames ({ticks.Count * Frame:F1} s); {healed} tiles healed, {unlock.GetDeadList().Count} still dead");
-        Console.WriteLine($"  GameWorld.Tick: median {(ticks.Count == 0 ? 0 : CampRun.Median(ticks)):F4} ms  worst {worstQuiet:F4} ms; worst {worst:F4} ms in the {collections} ticks a garbage collection ran in");
+        var sorted = quiet.Order().ToList();
+        var p99 = sorted.Count == 0 ? 0 : sorted[(int)(sorted.Count * 0.99)];
+        Console.WriteLine($"  GameWorld.Tick: median {(ticks.Count == 0 ? 0 : CampRun.Median(ticks)):F4} ms  p99 {p99:F4} ms  worst {worstQuiet:F4} ms ({quiet.Count(tick => tick > 2.0)} ticks over 2 ms); worst {worst:F4} ms in the {collections} ticks a garbage collection ran in");
 
         // The target: the longest tick well inside the frame budget, and every flight ended.
         return worstQuiet < 2.0 && unlock.BlessingLayer.FlightCount == 0 ? 0 : 1;

@@ -24,6 +24,8 @@ public sealed class MissionScreenTests
         Assert.Null(panel.FindChild(MissionUI.SlotPath(0)));
         Assert.Equal("0/1", Text(panel, MissionUI.KeyBarPath + "/NumText"));
         Assert.Equal(Lang.Get(MissionBoard.System.GetMission(3)?.Desc ?? 0), Text(panel, MissionUI.CollectPath(3) + "/DescText"));
+        string[] statuses = ["status_mission - 10002_0/1", "status_mission - 30001_0/5", "status_key - 0_0/1"];
+        Assert.Equal(statuses, stage.Log.Matching(statuses));
     }
 
     [Fact]

@@ -27,6 +27,26 @@ public sealed class BlessingFlightTests
         { 3, [0.7, 0.2, 0.1] },
     };
 
+    /// <summary>A base tile, how many to find, and the dead tiles found, nearest first.</summary>
+    public static TheoryData<Vector2Int, int, Vector2Int[]> Nearest => new()
+    {
+        // (1, 5) and the super-dead (5, 1) are as far from (2, 2): the dead tile comes first.
+        { DeadLand.Hundred, 5, [new(2, 3), new(3, 2), new(5, 2), new(1, 5), new(5, 1)] },
+        { DeadLand.Hundred, 3, [new(2, 3), new(3, 2), new(5, 2)] },
+        { DeadLand.Hundred, 9, [new(2, 3), new(3, 2), new(5, 2), new(1, 5), new(5, 1)] },
+        { DeadLand.Hundred, 0, [] },
+        { new(7, 5), 2, [new(5, 2), new(5, 1)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Nearest))]
+    public void TheNearestDeadTilesLeaveOutTheBaseAndFavourDeadLandOnEqualDistance(Vector2Int Base, int MaxCount, Vector2Int[] Expected)
+    {
+        using var stage = DeadLand.Stage();
+
+        Assert.Equal(Expected, DeadLand.Flights.FindNearestDeadPositionList(Base, MaxCount));
+    }
+
     [Theory]
     [MemberData(nameof(Cuts))]
     public void AValueIsCutIntoEvenFlightsOfItsBand(int Value, int[] Flights)
@@ -97,6 +117,25 @@ public sealed class BlessingFlightTests
         stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
 
         Assert.Equal(10, DeadLand.Unlock.GetCurrentBlessing(flight.LockPos));
+    }
+
+    [Fact]
+    public void AFinishedFlightWaitsHiddenAndFliesAgainForTheNextDelivery()
+    {
+        using var stage = DeadLand.Stage();
+        DeadLand.Flights.DeliverBlessing(Away, DeadLand.Hundred, 2);
+        var first = Assert.Single(DeadLand.Flights.GetFlights());
+        stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
+        Assert.False(first.IsActive());
+
+        DeadLand.Flights.DeliverBlessing(DeadLand.Fifties[0], DeadLand.Fifties[1], 100);
+
+        var again = Assert.Single(DeadLand.Flights.GetFlights());
+        Assert.Same(first, again);
+        Assert.Equal((true, true, 100, DeadLand.Fifties[1]), (again.IsActive(), again.IsAlive, again.Value, again.LockPos));
+        Assert.Equal(UnlockBlessingEntity.GetScale(100), again.Scale.X);
+        stage.StepUntil(() => DeadLand.Flights.FlightCount == 0);
+        Assert.Equal(UnlockState.Normal, DeadLand.Unlock.GetUnlockState(DeadLand.Fifties[1]));
     }
 
     [Fact]
