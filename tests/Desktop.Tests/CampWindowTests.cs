@@ -1,6 +1,7 @@
 using DwenEngine;
 using DwenFramework;
 using DwenGame;
+using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
@@ -15,10 +16,10 @@ public sealed class CampWindowTests
 
         var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
-        var afterFirst = SavedView(data);
+        var afterFirst = CampMergeBoard.SavedCamp(data).MapInfo;
         var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
-        var afterSecond = SavedView(data);
+        var afterSecond = CampMergeBoard.SavedCamp(data).MapInfo;
 
         Assert.Equal((afterFirst.Position, afterFirst.Scale), (afterSecond.Position, afterSecond.Scale));
         Assert.NotEqual(MapLayerInfo.UnsetPosition, afterFirst.Position);
@@ -28,14 +29,5 @@ public sealed class CampWindowTests
         {
             Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null));
         }
-    }
-
-    private static MapLayerInfo SavedView(string DataFolder)
-    {
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
-        Assert.True(codec.Load() && codec.Decode(root), "the archive did not load");
-        return root.Home.MainWorldInfo.MapInfo;
     }
 }

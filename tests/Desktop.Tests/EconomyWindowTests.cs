@@ -14,22 +14,20 @@ public sealed class EconomyWindowTests
     {
         using var folder = new TemporaryFolder("dwen-economy-window-");
         var data = folder.PathOf("data");
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampEconomyBoard.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
-        var replay = folder.PathOf(CampEconomyBoard.Replay);
-        File.WriteAllText(replay, text);
+        var replay = ReplayFiles.Prepared(CampEconomyBoard.Replay, folder.Path);
 
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("orb_gain", output, StringComparison.Ordinal);
-        CampEconomyBoard.AssertSave(CampEconomyBoard.Saved(data));
+        CampEconomyBoard.AssertSave(CampArchive.Read(data));
         Assert.All(CampEconomyBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
         // Reopened, the camp loads the same board and saves it back unchanged.
         (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "200", "--screenshot", folder.PathOf("economy-reopened.png"), "--data", data);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.DoesNotContain("archive load error", output, StringComparison.Ordinal);
-        CampEconomyBoard.AssertSave(CampEconomyBoard.Saved(data));
+        CampEconomyBoard.AssertSave(CampArchive.Read(data));
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("economy-reopened.png"), TextWriter.Null));
 
         // One byte flipped after the header: the broken file is kept aside as it was and a new game starts.
@@ -42,7 +40,7 @@ public sealed class EconomyWindowTests
         Assert.Contains("kept as", output, StringComparison.Ordinal);
         var kept = Assert.Single(Directory.GetFiles(data, "arc.vt.corrupt-*"));
         Assert.Equal(broken, File.ReadAllBytes(kept));
-        var currency = CampEconomyBoard.Saved(data).Currency;
+        var currency = CampArchive.Read(data).Currency;
         Assert.Equal((CurrencyInfo.NewWood, CurrencyInfo.NewCoin, CurrencyInfo.NewGem),
             (currency.GetValue(CurrencyType.Wood), currency.GetValue(CurrencyType.Coin), currency.GetValue(CurrencyType.Gem)));
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("economy-new-game.png"), TextWriter.Null));

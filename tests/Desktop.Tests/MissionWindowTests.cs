@@ -12,9 +12,7 @@ public sealed class MissionWindowTests
     {
         using var folder = new TemporaryFolder("dwen-mission-window-");
         var data = folder.PathOf("data");
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", CampMissionReplay.Replay)).Replace("out/", folder.Path + "/", StringComparison.Ordinal);
-        var replay = folder.PathOf(CampMissionReplay.Replay);
-        File.WriteAllText(replay, text);
+        var replay = ReplayFiles.Prepared(CampMissionReplay.Replay, folder.Path);
 
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 
@@ -22,7 +20,7 @@ public sealed class MissionWindowTests
         Assert.Contains("Analytics: act_mission - collect_mission - " + CampMissionReplay.AcornMission, output, StringComparison.Ordinal);
         Assert.Contains("Analytics: act_mission - collect_key - 1", output, StringComparison.Ordinal);
         Assert.Contains("Analytics: dlg_mission - show - ", output, StringComparison.Ordinal);
-        var camp = CampMissionReplay.SavedCamp(data);
+        var camp = CampMergeBoard.SavedCamp(data);
         Assert.Equal(CampMissionReplay.AfterAcornMission, camp.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }

@@ -11,7 +11,7 @@ public sealed class ReplayRun : IDisposable
     public ReplayRun(string Replay)
     {
         Folder = Directory.CreateTempSubdirectory("dwen-replay-").FullName;
-        Stage = new GameStage(Replay: CampReplayTests.Prepared(Replay, Folder));
+        Stage = new GameStage(Replay: ReplayFiles.Prepared(Replay, Folder));
     }
 
     public GameStage Stage { get; }

@@ -11,14 +11,4 @@ public static class CampMissionReplay
     public const int AfterAcornMission = 20014;
 
     public const int Slot = 2;
-
-    /// <summary>The camp world record of the archive in a data folder.</summary>
-    public static WorldInfo SavedCamp(string DataFolder)
-    {
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        var codec = new DwenFramework.ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
-        Assert.True(codec.Load() && codec.Decode(root), "the archive did not load");
-        return root.Home.MainWorldInfo;
-    }
 }

@@ -38,7 +38,7 @@ public sealed class CampMissionReplayTests
 
         run.Stage.PlayReplay();
         Assert.False(run.Stage.Game.IsRunning);
-        var saved = CampMissionReplay.SavedCamp(Application.PersistentDataPath);
+        var saved = CampMergeBoard.SavedCamp(Application.PersistentDataPath);
         Assert.Equal(CampMissionReplay.AfterAcornMission, saved.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
     }
 

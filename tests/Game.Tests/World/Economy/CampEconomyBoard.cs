@@ -18,16 +18,6 @@ public static class CampEconomyBoard
     public static readonly string[] Shots =
         ["economy-start.png", "economy-coin.png", "economy-flight.png", "economy-paid.png", "economy-orbs.png", "economy-released.png", "economy-chest.png"];
 
-    /// <summary>The save of a data folder.</summary>
-    public static PlayerInfo Saved(string DataFolder)
-    {
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
-        Assert.True(codec.Load() && codec.Decode(root));
-        return root;
-    }
-
     /// <summary>
     /// The coin paid (its element's amount, the only coins from the map), the store one tap down, the bundle
     /// and the chest gone, and two of the bundle's three orbs saved whole: the tapped one is empty and gone.

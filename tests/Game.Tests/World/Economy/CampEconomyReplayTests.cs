@@ -19,6 +19,6 @@ public sealed class CampEconomyReplayTests
         run.Stage.PlayReplay();
 
         Assert.False(run.Stage.Game.IsRunning);
-        CampEconomyBoard.AssertSave(CampEconomyBoard.Saved(Application.PersistentDataPath));
+        CampEconomyBoard.AssertSave(CampArchive.Read(Application.PersistentDataPath));
     }
 }

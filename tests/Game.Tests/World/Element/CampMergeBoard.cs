@@ -57,12 +57,5 @@ public static class CampMergeBoard
     }
 
     /// <summary>The camp's record in the save of a data folder.</summary>
-    public static WorldInfo SavedCamp(string DataFolder)
-    {
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        var codec = new ArchiveCodec(Path.Combine(DataFolder, "arc.vt"));
-        Assert.True(codec.Load() && codec.Decode(root));
-        return root.Home.MainWorldInfo;
-    }
+    public static WorldInfo SavedCamp(string DataFolder) => CampArchive.Read(DataFolder).Home.MainWorldInfo;
 }

@@ -1,7 +1,7 @@
-namespace DwenDesktop.Tests;
+namespace DwenGame.Tests;
 
-/// <summary>The replay scripts of Game.Tests, written into a test's folder with their outputs pointed there.</summary>
-internal static class ReplayFiles
+/// <summary>The shipped replay scripts, written into a test's folder with their outputs pointed there.</summary>
+public static class ReplayFiles
 {
     /// <summary>The script's path in the folder, its "out/" outputs replaced by the folder.</summary>
     public static string Prepared(string Name, string Folder)
