@@ -10,6 +10,7 @@ public sealed partial class AssetBundleLoader
     {
         protected readonly AssetBundleManifest Manifest_;
         protected AssetBundle? Bundle_;
+        private AssetBundleCreateRequest? Reading_;
 
         protected BaseAssetBundleCache(AssetCacheType AssetType, string AssetPath, AssetBundleManifest Manifest)
             : base(AssetType, AssetPath)
@@ -21,15 +22,31 @@ public sealed partial class AssetBundleLoader
 
         public override IEnumerator LoadAsync()
         {
-            IsLoad = false;
-            var request = AssetBundle.LoadFromFileAsync(PathHelper.GetAssetFullPath(AssetPath));
-            yield return request;
-            OnRead(request.AssetBundle);
+            if (IsLoad)
+            {
+                yield break;
+            }
+
+            Reading_ = AssetBundle.LoadFromFileAsync(PathHelper.GetAssetFullPath(AssetPath));
+            yield return Reading_;
+            FinishReading();
         }
 
+        /// <summary>Reads the bundle now; a read already in flight is waited for rather than started twice.</summary>
         public override void LoadSync()
         {
-            IsLoad = false;
+            if (IsLoad)
+            {
+                return;
+            }
+
+            if (Reading_ != null)
+            {
+                Reading_.WaitForCompletion();
+                FinishReading();
+                return;
+            }
+
             OnRead(AssetBundle.LoadFromFile(PathHelper.GetAssetFullPath(AssetPath)));
         }
 
@@ -61,6 +78,18 @@ public sealed partial class AssetBundleLoader
             {
                 EngineObject.DestroyImmediate(engineObject);
             }
+        }
+
+        /// <summary>Takes the result of the read in flight, once: a routine resumed after a forced finish finds nothing left.</summary>
+        private void FinishReading()
+        {
+            if (Reading_ is not { } request)
+            {
+                return;
+            }
+
+            Reading_ = null;
+            OnRead(request.AssetBundle);
         }
 
         private void OnRead(AssetBundle? bundle)

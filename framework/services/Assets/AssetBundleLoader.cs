@@ -77,14 +77,8 @@ public sealed partial class AssetBundleLoader : BaseAssetLoader
 
         if (AssetCacheList_.TryGetValue(path, out var registered))
         {
-            if (registered.IsLoad)
-            {
-                return registered;
-            }
-
-            // Its asynchronous load is in flight; a second cache would be read twice and lose the first's callbacks.
-            DLogger.DWarning("Load AssetBundle : " + path + " is still loading");
-            return null;
+            // An asynchronous load in flight is finished now, on the same cache, so its queued callbacks still run.
+            return registered.IsLoad ? registered : FinishNow<T>(registered);
         }
 
         var cache = CreateAssetCache<T>(AssetType, path);
@@ -94,19 +88,26 @@ public sealed partial class AssetBundleLoader : BaseAssetLoader
         }
 
         AssetCacheList_[path] = cache;
-        foreach (var dependency in cache.GetAllDependencies())
-        {
-            cache.AddDependencyCache(LoadAssetSync<T>(GetAssetTypeWithName<T>(dependency), dependency));
-        }
-
-        cache.LoadSync();
-        if (cache.IsLoad)
+        if (FinishNow<T>(cache) != null)
         {
             return cache;
         }
 
         AssetCacheList_.Remove(path);
         return null;
+    }
+
+    /// <summary>Loads the dependencies, then the bundle itself, blocking.</summary>
+    private BaseAssetCache? FinishNow<T>(BaseAssetCache cache)
+        where T : class
+    {
+        foreach (var dependency in cache.GetAllDependencies())
+        {
+            cache.AddDependencyCache(LoadAssetSync<T>(GetAssetTypeWithName<T>(dependency), dependency));
+        }
+
+        cache.LoadSync();
+        return cache.IsLoad ? cache : null;
     }
 
     public override void LoadAssetAsync<T>(AssetCacheType AssetType, string AssetPath, Action<bool>? Callback)

@@ -57,9 +57,10 @@ public abstract class BaseAssetLoader : IAssetLoader
     {
         var kind = GetAssetTypeWithName<T>(Uri.AssetPath);
         var name = kind == AssetCacheType.Asset ? Uri.AssetName + "_" + AssetIdentity.KindName(typeof(T)) : Uri.AssetName;
-        if (!AssetCacheList_.TryGetValue(Uri.AssetPath, out var cache))
+        if (!AssetCacheList_.TryGetValue(Uri.AssetPath, out var cache) || !cache.IsLoad)
         {
-            // Every kind, so the bundle's dependencies register as they would for any other request.
+            // Every kind, so the bundle's dependencies register as they would for any other request;
+            // a background load in flight is finished now rather than answered with nothing.
             cache = LoadAssetSync<object>(kind, Uri.AssetPath);
         }
 

@@ -121,6 +121,33 @@ public sealed class AssetBundleLoaderTests
         Assert.Equal(4, world.Reads.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ATemplateAskedForWhileItsBundleLoadsInTheBackgroundIsMadeAtOnce(int FramesFirst)
+    {
+        using var world = new BundleWorld();
+        world.AddBundle("atlas/main.atlas", [], ("textures/main.png", BundleWorld.PngHeader(4, 4)));
+        world.AddBundle("ui/world.prefab", ["atlas/main.atlas"], Panel);
+        Assert.True(world.StartAssets());
+        var results = new List<bool>();
+        AssetManager.PreloadedAsset<SceneObject>("ui/world.prefab", results.Add);
+        for (var frame = 0; frame < FramesFirst && results.Count == 0; frame++)
+        {
+            world.Game.Step();
+        }
+
+        var instance = AssetManager.CreatePrefabSync(new AssetUri("ui/world.prefab", "panel"));
+        Assert.True(world.StepUntil(() => results.Count == 1));
+        world.Settle();
+
+        Assert.NotNull(instance);
+        Assert.Equal([true], results);
+        Assert.Equal(["atlas/main.atlas", "ui/world.prefab"], world.Reads.Order());
+        Assert.Equal([1, 1], new[] { "ui/world.prefab", "atlas/main.atlas" }.Select(path => world.Cache(path)!.RefCount));
+    }
+
     [Fact]
     public void BundleWithoutExtensionIsTypedEvenWhenATemplateLoadReachesItFirst()
     {

@@ -90,19 +90,6 @@ public sealed class AssetManagerTests
     }
 
     [Fact]
-    public void SynchronousCreateDuringTheBundlesAsynchronousLoadFindsNothing()
-    {
-        using var world = StartWorld();
-        SceneObject? later = null;
-
-        AssetManager.CreatePrefabAsync(PanelUri, instance => later = instance);
-        Assert.Null(AssetManager.CreatePrefabSync(PanelUri));
-
-        Assert.True(world.StepUntil(() => later != null));
-        Assert.Equal(1, world.Cache("ui/world.prefab")!.RefCount);
-    }
-
-    [Fact]
     public void WrongKindFromATemplateBundleLeavesNoCountedInstance()
     {
         using var world = StartWorld();
