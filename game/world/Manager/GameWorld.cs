@@ -38,8 +38,10 @@ public sealed class GameWorld : BaseObject, ISubstance
 
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
+        RemindSys = new RemindSystem(this);
         UnlockSys = new UnlockSystem(this);
         WorkSys = new WorkSystem(this);
+        FloatingSys = new FloatingSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
         LootOrbLayer_ = new LootOrbLayer(this);
@@ -63,9 +65,13 @@ public sealed class GameWorld : BaseObject, ISubstance
     /// <summary>The start tile: the reference tile of fog record 0.</summary>
     public Vector2Int BeginPos { get; }
 
+    public RemindSystem RemindSys { get; }
+
     public UnlockSystem UnlockSys { get; }
 
     public WorkSystem WorkSys { get; }
+
+    public FloatingSystem FloatingSys { get; }
 
     public MissionSystem MissionSys { get; }
 
@@ -85,6 +91,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
         LootOrbLayer_.Generate();
+        FloatingSys.Generate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();
@@ -112,7 +119,9 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
+        FloatingSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
+        RemindSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
 
@@ -129,6 +138,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
         Archive();
+        RemindSys.Dispose();
         TipsSys.Dispose();
         FogLayer_?.Dispose();
         FogLayer_ = null;
@@ -138,6 +148,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Dispose();
         StoneLayer_ = null;
         MissionSys.Dispose();
+        FloatingSys.Dispose();
         WorkSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;

@@ -60,6 +60,10 @@ public sealed class FlowScreenTests
                 "Dialog/Reward/TitleText", "Dialog/Reward/NameText", "Dialog/Reward/IconImage", MissionDetailUI.ClosePath,
             ]
         },
+        {
+            typeof(AdFloatingVideoUI),
+            ["Dialog/Name/Text", "Dialog/HintText", "Dialog/AdButton/Text", "Dialog/Reward/Image", AdFloatingVideoUI.CloseButtonPath, AdFloatingVideoUI.AdButtonPath]
+        },
     };
 
     private static string[] MissionSlotPaths(int Index) =>
@@ -77,7 +81,7 @@ public sealed class FlowScreenTests
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
-                typeof(MissionUI), typeof(MissionDetailUI),
+                typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
@@ -120,6 +124,7 @@ public sealed class FlowScreenTests
     public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var events = new List<string>();
         EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
         EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));
