@@ -39,6 +39,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
         UnlockSys = new UnlockSystem(this);
+        BuildSys = new BuildSystem(this);
         WorkSys = new WorkSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
@@ -64,6 +65,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     public Vector2Int BeginPos { get; }
 
     public UnlockSystem UnlockSys { get; }
+
+    public BuildSystem BuildSys { get; }
 
     public WorkSystem WorkSys { get; }
 
@@ -112,6 +115,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
+        BuildSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
@@ -139,6 +143,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_ = null;
         MissionSys.Dispose();
         WorkSys.Dispose();
+        BuildSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();
