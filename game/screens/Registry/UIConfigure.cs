@@ -36,6 +36,11 @@ public static class UIConfigure
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
+
+        // Villagers: every collecting villager shows its own progress; one work arrow at a time.
+        [typeof(WorldNpcWorkUI)] = World("WorldNpcWorkUI", OpenMore: true),
+        [typeof(WorldWorkArrowUI)] = World("WorldWorkArrowUI"),
+
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),

@@ -13,6 +13,7 @@ public static class WorldFactory
     public const string SlaveName = "Salve";
     public const string FogAtlas = "atlas/tile.atlas";
     public const string FogSpriteFormat = "earth_fog{0}";
+    public const string NpcBundleFormat = "npc/{0}.prefab";
 
     /// <summary>
     /// The element of that id on the location, of the class its kind asks for: the row's own template when
@@ -138,6 +139,47 @@ public static class WorldFactory
         var name = string.Format("Blessing<{0},{1}>", Tile.X, Tile.Y);
         var entity = new UnlockBlessingEntity(name, blessing.Transform, Layer, Value);
         Place(entity, Layer.GetWorld(), WorldLayerType.Blessing, Tile);
+        return entity;
+    }
+
+    /// <summary>
+    /// The villager of the record, from its row's own template at the record's position, or none (with a
+    /// warning when the template cannot be made). A new villager starts with twice its row's endurance; an
+    /// unnumbered record takes the layer's next unique number.
+    /// </summary>
+    public static BaseNpc? CreateNpc(NpcLayer Layer, BaseNpcInfo Info, bool IsNew)
+    {
+        if (ConfigManager.Npc?[Info.NpcID] is not { } row)
+        {
+            return null;
+        }
+
+        var npc = AssetManager.CreatePrefabSync(new AssetUri(string.Format(NpcBundleFormat, row.Res), row.Res));
+        if (npc == null)
+        {
+            DLogger.DWarning($"error npc({Info.NpcID}) res : {row.Res}");
+            return null;
+        }
+
+        var attrs = new float[(int)NpcAttrIndex.Count];
+        attrs[(int)NpcAttrIndex.CurEndurance] = IsNew ? row.Endurance * 2 : Info.Endurance;
+        attrs[(int)NpcAttrIndex.MaxEndurance] = row.Endurance;
+        attrs[(int)NpcAttrIndex.Attack] = row.Attack;
+        attrs[(int)NpcAttrIndex.AttackSpeed] = row.AttackSpeed / 10000f;
+        attrs[(int)NpcAttrIndex.AttackRange] = row.AttackRange;
+        attrs[(int)NpcAttrIndex.MoveSpeed] = row.MoveSpeed;
+        attrs[(int)NpcAttrIndex.QuickMoveSpeed] = row.QuickMoveSpeed;
+        attrs[(int)NpcAttrIndex.BuildSpeed] = row.BuildSpeed;
+        attrs[(int)NpcAttrIndex.CollectSpeed] = row.CollectSpeed;
+        attrs[(int)NpcAttrIndex.Radius] = 1f;
+        if (Info.UniqueID == BaseNpcInfo.UnassignedID)
+        {
+            Info.SetUniqueID(Layer.CreateUniqueID());
+        }
+
+        var entity = new BaseNpc(string.Format("Npc{0}", Info.NpcID), npc.Transform, Layer, Info, attrs);
+        Layer.GetWorld().GetMap()?.AddToLayer((uint)WorldLayerType.Npc, entity);
+        entity.Position = Info.Position;
         return entity;
     }
 

@@ -17,8 +17,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     private readonly HashSet<object> PauseOwners_ = new();
     private readonly Action<Vector2Int> OnClickTileHandler_;
 
-    // The characters; their place in the orders comes with the character rules.
-    private readonly NpcLayer NpcLayer_ = new();
+    // Kept after its disposal, like the orbs: a villager asked for then is refused.
+    private readonly NpcLayer NpcLayer_;
     private StoneLayer? StoneLayer_;
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
@@ -46,6 +46,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         LootOrbLayer_ = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
+        NpcLayer_ = new NpcLayer(this);
         TipsSys = new WorldTipsSystem(this);
         BeginPos = map.FogData[0].Position;
         Map_ = new MapEntity(Info.MapInfo, Width, Height, EnumEx.Count<WorldLayerType>(), BeginPos);
@@ -87,6 +88,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
+        NpcLayer_.Generate();
         LootOrbLayer_.Generate();
         if (IsNewWorld)
         {
@@ -111,6 +113,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         }
 
         LootOrbLayer_.Tick(DeltaTime);
+        NpcLayer_.Tick(DeltaTime);
         ElementLayer_?.Tick(DeltaTime);
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
@@ -125,6 +128,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         StoneLayer_?.Archive();
         FogLayer_?.Archive();
+        NpcLayer_.Archive();
         ElementLayer_?.Archive();
         LootOrbLayer_.Archive();
     }
@@ -134,6 +138,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
         Archive();
         TipsSys.Dispose();
+        NpcLayer_.Dispose();
         FogLayer_?.Dispose();
         FogLayer_ = null;
         LootOrbLayer_.Dispose();
@@ -263,10 +268,10 @@ public sealed class GameWorld : BaseObject, ISubstance
         return paid;
     }
 
-    /// <summary>A tap that no entity took: fog first, then elements, then stones (whose answer ends nothing).</summary>
+    /// <summary>A tap that no entity took: fog first, then villagers, then elements, then stones (whose answer ends nothing).</summary>
     private void OnClickTileEvent(Vector2Int Tile)
     {
-        if (FogLayer_?.OnTileClick(Tile) == true || ElementLayer_?.OnTileClick(Tile) == true)
+        if (FogLayer_?.OnTileClick(Tile) == true || NpcLayer_.OnTileClick(Tile) == true || ElementLayer_?.OnTileClick(Tile) == true)
         {
             return;
         }
