@@ -119,6 +119,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
         BuildSys.Tick(DeltaTime);
+        WorkSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
