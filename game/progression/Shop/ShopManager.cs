@@ -253,25 +253,43 @@ public static class ShopManager
     private static bool IsBuyable(ShopItemInfo info, int gems) => info.InStock && gems >= info.Price;
 
     /// <summary>
-    /// Draws the three daily slots from trade groups 1 to 3 and the bonus offer from group 4. A line whose
-    /// group is out of sequence is skipped with a warning; a group with no weight ends the refresh and the
-    /// slots not reached keep their records.
+    /// Draws the three daily slots from trade groups 1 to 3 and the bonus offer from group 4. A group with
+    /// no weight ends the refresh, and the slots not reached keep their records.
     /// </summary>
-    private static void RefreshDailyItem()
+    public static void RefreshDailyItem(IEnumerable<TradeShopCfgLine> Lines)
     {
-        if (ShopInfo == null || ConfigManager.TradeShop == null)
+        if (ShopInfo == null)
         {
             return;
         }
 
+        var groups = GroupTradeLines(Lines);
+        DLogger.DInfo("shop: the daily offers are drawn");
+        for (var slot = 0; slot < ShopInfo.DailyCount; slot++)
+        {
+            if (DrawFrom(groups, slot) is not { } line)
+            {
+                return;
+            }
+
+            ShopInfo.SetDailyItemInfo(slot, new ShopItemInfo { ID = line.ID, Balance = line.Num, Price = line.Price, Unlock = true });
+        }
+
+        if (DrawFrom(groups, LockOrder - 1) is { } lockLine)
+        {
+            ShopInfo.LockItemInfo = new ShopLockItemInfo { ID = lockLine.ID, Balance = lockLine.Num, Price = lockLine.Price };
+        }
+    }
+
+    /// <summary>The trade lines by group in table order; a line whose group is out of sequence is skipped with a warning.</summary>
+    public static List<List<TradeShopCfgLine>> GroupTradeLines(IEnumerable<TradeShopCfgLine> Lines)
+    {
         var groups = new List<List<TradeShopCfgLine>>();
-        var totals = new List<int>();
-        foreach (var line in ConfigManager.TradeShop.GetLineList().Values)
+        foreach (var line in Lines)
         {
             if (line.Order == groups.Count + 1)
             {
                 groups.Add([]);
-                totals.Add(0);
             }
 
             if (line.Order < 1 || line.Order > groups.Count)
@@ -281,27 +299,50 @@ public static class ShopManager
             }
 
             groups[line.Order - 1].Add(line);
-            totals[line.Order - 1] += Math.Max(0, line.Weight);
         }
 
-        for (var slot = 0; slot < ShopInfo.DailyCount; slot++)
+        return groups;
+    }
+
+    /// <summary>The first line whose running sum of weights passes the draw; null when none does (all weights 0).</summary>
+    public static TradeShopCfgLine? DrawLine(IReadOnlyList<TradeShopCfgLine> Group, int Draw)
+    {
+        var sum = 0;
+        foreach (var line in Group)
         {
-            if (Draw(groups, totals, slot) is not { } line)
+            sum += Math.Max(0, line.Weight);
+            if (sum > Draw)
             {
-                return;
+                return line;
             }
-
-            ShopInfo.SetDailyItemInfo(slot, new ShopItemInfo { ID = line.ID, Balance = line.Num, Price = line.Price, Unlock = true });
         }
 
-        if (Draw(groups, totals, LockOrder - 1) is { } lockLine)
+        return null;
+    }
+
+    /// <summary>Raises or lowers a building kind's price multiple (3 to the level - 1) and reprices that kind's building lines.</summary>
+    public static void ApplyBuildingChange(ElementKind Kind, int Level, bool IsActive)
+    {
+        if (Kind is not (ElementKind.BuildHouse or ElementKind.BuildWood or ElementKind.BuildCoin))
         {
-            ShopInfo.LockItemInfo = new ShopLockItemInfo { ID = lockLine.ID, Balance = lockLine.Num, Price = lockLine.Price };
+            return;
+        }
+
+        var kindIndex = (int)Kind - (int)ElementKind.BuildHouse;
+        var multiple = Level <= 0 ? 0 : (int)Math.Pow(3, Level - 1);
+        BuildMultipleList[kindIndex] += IsActive ? multiple : -multiple;
+        foreach (var line in currentNormalItemList[TypeCount - 1])
+        {
+            if (ConfigManager.Element?[line.ItemID]?.Kind == Kind && ShopInfo?.GetNormalItemInfo(line.ID) is { } info)
+            {
+                info.Price = (int)Math.Clamp(line.Price + ((long)BuildMultipleList[kindIndex] * line.PriceIncrease), 0, int.MaxValue);
+            }
         }
     }
 
-    /// <summary>A line of the group by weight: the first whose running sum passes a draw below the group's total.</summary>
-    private static TradeShopCfgLine? Draw(List<List<TradeShopCfgLine>> groups, List<int> totals, int group)
+    private static void RefreshDailyItem() => RefreshDailyItem(ConfigManager.TradeShop?.GetLineList().Values ?? []);
+
+    private static TradeShopCfgLine? DrawFrom(List<List<TradeShopCfgLine>> groups, int group)
     {
         if (group >= groups.Count)
         {
@@ -309,18 +350,8 @@ public static class ShopManager
             return null;
         }
 
-        var draw = totals[group] > 0 ? EngineRandom.Range(0, totals[group]) : 0;
-        var sum = 0;
-        foreach (var line in groups[group])
-        {
-            sum += Math.Max(0, line.Weight);
-            if (sum > draw)
-            {
-                return line;
-            }
-        }
-
-        return null;
+        var total = groups[group].Sum(static line => Math.Max(0, line.Weight));
+        return DrawLine(groups[group], total > 0 ? EngineRandom.Range(0, total) : 0);
     }
 
     private static void OnOfflineEvent(OfflineEvent Event)
@@ -342,23 +373,11 @@ public static class ShopManager
         }
     }
 
-    /// <summary>A building turning active or inactive changes the price of the building lines of its kind.</summary>
     private static void OnActiveElementEvent(ActiveElementEvent Event)
     {
-        if (Event.Kind is not (ElementKind.BuildHouse or ElementKind.BuildWood or ElementKind.BuildCoin) || Event.Master?.Row is not { } row)
+        if (Event.Master?.Row is { } row)
         {
-            return;
-        }
-
-        var kindIndex = (int)Event.Kind - (int)ElementKind.BuildHouse;
-        var multiple = row.Level <= 0 ? 0 : (int)Math.Pow(3, row.Level - 1);
-        BuildMultipleList[kindIndex] += Event.IsActive ? multiple : -multiple;
-        foreach (var line in currentNormalItemList[TypeCount - 1])
-        {
-            if (ConfigManager.Element?[line.ItemID]?.Kind == Event.Kind && ShopInfo?.GetNormalItemInfo(line.ID) is { } info)
-            {
-                info.Price = line.Price + (BuildMultipleList[kindIndex] * line.PriceIncrease);
-            }
+            ApplyBuildingChange(Event.Kind, row.Level, Event.IsActive);
         }
     }
 

@@ -111,12 +111,18 @@ public sealed class NormalShopItem : ShopItem
             return;
         }
 
-        var price = (long)targetCfg_.Price + ((long)itemInfo.BuyCount * targetCfg_.PriceIncrease);
-        if (targetCfg_.PriceCap != -1)
+        itemInfo.Price = NextPrice(targetCfg_, itemInfo.BuyCount);
+    }
+
+    /// <summary>The price after <paramref name="BuyCount"/> purchases: the base price plus one rise per purchase, up to the cap unless it is -1.</summary>
+    public static int NextPrice(NormalShopCfgLine Line, int BuyCount)
+    {
+        var price = (long)Line.Price + ((long)BuyCount * Line.PriceIncrease);
+        if (Line.PriceCap != -1)
         {
-            price = Math.Min(price, targetCfg_.PriceCap);
+            price = Math.Min(price, Line.PriceCap);
         }
 
-        itemInfo.Price = (int)Math.Clamp(price, 0, int.MaxValue);
+        return (int)Math.Clamp(price, 0, int.MaxValue);
     }
 }
