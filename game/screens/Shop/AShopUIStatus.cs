@@ -55,16 +55,14 @@ public abstract class AShopUIStatus
         titleLockObj = Master.FindChild(root + "/TitleButton/LockImage");
         dotText = Master.GetComponent<Label>(root + "/TitleButton/Dot/NumText");
         dotObj = dotText?.Transform.Parent;
-        if (button?.SceneObject.GetComponent<Button>() is { } tabButton)
+        // No click sound: the tab switch plays its own.
+        UIHelper.AddClickEvent(button, () =>
         {
-            tabButton.OnClick.AddListener(() =>
+            if (Status == TabStatus.Normal)
             {
-                if (Status == TabStatus.Normal)
-                {
-                    OnTabClick(this);
-                }
-            });
-        }
+                OnTabClick(this);
+            }
+        }, null);
 
         scrollRect?.OnValueChanged.AddListener(position => ShopManager.OffsetList[Index] = 1f - position.Y);
     }
@@ -111,6 +109,9 @@ public abstract class AShopUIStatus
         ShopManager.TabIndex = Index;
         if (scrollRect != null)
         {
+            // The cards are laid out first, so the kept offset is not clamped against an empty list.
+            LayoutRebuilder.ForceRebuildLayoutImmediate(master.UIRectTransform);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(contentTransform as RectTransform);
             scrollRect.NormalizedPosition = new Vector2(0f, 1f - ShopManager.OffsetList[Index]);
         }
 

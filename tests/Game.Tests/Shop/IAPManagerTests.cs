@@ -30,7 +30,7 @@ public sealed class IAPManagerTests
     public void APaidProductIsGrantedAndSavedBeforeTheStoreHearsItIsDone(
         string Product, int Gems, int[] OrbItems, int OrbName, PurchaseProcessingResult Answer, bool Success, PurchaseFailureReason? Reason)
     {
-        var (game, store) = Started();
+        var (game, store) = ScriptedStore.Booted();
         using var stage = game;
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
         var orbs = OrbCount();
@@ -59,7 +59,7 @@ public sealed class IAPManagerTests
     [Fact]
     public void EachPackCountsItsPurchasesAndTheFounderPackIsMarkedBoughtWithItsPrice()
     {
-        var (game, store) = Started();
+        var (game, store) = ScriptedStore.Booted();
         using var stage = game;
 
         store.Deliver(GardenerBag);
@@ -79,7 +79,7 @@ public sealed class IAPManagerTests
     [MemberData(nameof(Reasons))]
     public void AFailedPurchaseIsReportedAndTheStoreShowsItsDialogForEveryReasonButACancel(PurchaseFailureReason Reason)
     {
-        var (game, store) = Started();
+        var (game, store) = ScriptedStore.Booted();
         using var stage = game;
         game.Open<IAPUI>();
 
@@ -94,7 +94,7 @@ public sealed class IAPManagerTests
     [Fact]
     public void EveryChargeLineIsRegisteredOnceForBothStoresAndBuyingStartsItsProduct()
     {
-        var (game, store) = Started();
+        var (game, store) = ScriptedStore.Booted();
         using var stage = game;
 
         Assert.Equal(ConfigManager.Charge?.GetLineList().Values.Select(line => line.BundleID), store.Registered.Select(product => product.ID));
@@ -129,7 +129,7 @@ public sealed class IAPManagerTests
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var (game, store) = Started(clock);
+        var (game, store) = ScriptedStore.Booted(clock);
         using var stage = game;
         var days = Record<IAPNewDayEvent>();
 
@@ -174,7 +174,7 @@ public sealed class IAPManagerTests
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var (game, _) = Started(clock);
+        var (game, _) = ScriptedStore.Booted(clock);
         using var stage = game;
         var days = Record<IAPNewDayEvent>();
 
@@ -195,27 +195,17 @@ public sealed class IAPManagerTests
         using var log = new LogRecorder();
         var card = new IAPMonthItemInfo();
 
-        card.Decode(Saved(new RawMonthRecord("31/02/2026 25:61:00")));
+        card.Decode(RecordBytes.Decoder(new RawMonthRecord("31/02/2026 25:61:00").Encode));
 
         Assert.False(card.IsBuy);
         Assert.Equal(4, card.ClaimCount);
         Assert.Contains(log.Warnings, line => line.Contains("does not parse", StringComparison.Ordinal));
-        card.Decode(Saved(new RawMonthRecord("12/27/2026 20:00:00")));
+        card.Decode(RecordBytes.Decoder(new RawMonthRecord("12/27/2026 20:00:00").Encode));
         Assert.Equal(new DateTime(2026, 12, 27, 20, 0, 0), card.LastClaimDate);
     }
 
     private static string ChargeOf(string Product) =>
         (ConfigManager.Charge?.GetLineList().Values.First(line => line.BundleID == Product).ID ?? -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    private static (GameStage Game, ScriptedStore Store) Started(TimeProvider? Clock = null)
-    {
-        var game = new GameStage(Clock: Clock);
-        var store = new ScriptedStore();
-        PurchaseService.Current = store;
-        game.StepToMain();
-        store.Start();
-        return (game, store);
-    }
 
     private static List<T> Record<T>()
         where T : BaseEvent
@@ -228,17 +218,6 @@ public sealed class IAPManagerTests
     private static int OrbCount() => WorldManager.GetWorld()?.GetLootOrbLayer().GetEntityList().Count ?? 0;
 
     private static LootOrbEntity? LastOrb() => WorldManager.GetWorld()?.GetLootOrbLayer().GetEntityList().OfType<LootOrbEntity>().LastOrDefault();
-
-    private static ArchiveDecoder Saved(IArchiveInfo Info)
-    {
-        var stream = new ArchiveWriteStream();
-        var encoder = new ArchiveEncoder(stream);
-        Info.Encode(encoder);
-        encoder.Flush();
-        var decoder = new ArchiveDecoder(new ArchiveReadStream(stream.GetRawBuffer()));
-        decoder.Flush();
-        return decoder;
-    }
 
     private sealed class RawMonthRecord(string Date) : IArchiveInfo
     {

@@ -23,6 +23,17 @@ internal sealed class ScriptedStore : IPurchaseService, IStoreController, IExten
 
     public IReadOnlyList<ProductDefinition> Registered => Builder_?.Products ?? [];
 
+    /// <summary>A game in its main state over a started scripted store.</summary>
+    public static (GameStage Game, ScriptedStore Store) Booted(TimeProvider? Clock = null)
+    {
+        var game = new GameStage(Clock: Clock);
+        var store = new ScriptedStore();
+        PurchaseService.Current = store;
+        game.StepToMain();
+        store.Start();
+        return (game, store);
+    }
+
     public void Initialize(IStoreListener Listener, ConfigurationBuilder Builder)
     {
         Listener_ = Listener;
