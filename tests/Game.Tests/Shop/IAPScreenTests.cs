@@ -10,7 +10,7 @@ public sealed class IAPScreenTests
     [Fact]
     public void SixGemPacksBetweenABagAndAMonthCardMakeFourRowsInSortOrderAndAShortLastGroupIsListed()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         ChargeRewardCfgLine[] lines = [Reward(101, 1, 1), .. Enumerable.Range(0, 6).Select(n => Reward(102 + n, 0, 2 + n)), Reward(110, 2, 9), Reward(111, 0, 10)];
 
         var rows = IAPUI.BuildRows(lines.Reverse());
@@ -23,7 +23,7 @@ public sealed class IAPScreenTests
     [Fact]
     public void ASoldOutBagIsNotListedAndAnUnlimitedOneShowsNoCount()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var sold = Reward(120, 1, 1, BuyTimes: 1);
         IAPManager.GetInfo(sold)?.OnBuy();
 
@@ -113,7 +113,7 @@ public sealed class IAPScreenTests
     [Fact]
     public void TheSignInDialogKeepsOneHandlerWhileOpenAndLogsAFailedSignIn()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         for (var opening = 0; opening < 2; opening++)
         {
             var dialog = DialogHelper.OpenDialog<SignInUI>();

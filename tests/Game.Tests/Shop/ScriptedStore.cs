@@ -30,6 +30,7 @@ internal sealed class ScriptedStore : IPurchaseService, IStoreController, IExten
         var store = new ScriptedStore();
         PurchaseService.Current = store;
         game.StepToMain();
+        game.EndTalk();
         store.Start();
         return (game, store);
     }

@@ -11,6 +11,14 @@ internal static class ShopRows
             ("id", 99), ("num", -1), ("scene", 6), ("type", Type), ("currency", 2), ("price_increase", PriceIncrease), ("price_cap", PriceCap),
             ("unlock_star", -1), ("item", 7001200), ("item_put", 7001200), ("price", Price)));
 
+    /// <summary>The shipped camp loaded with its opening talk read, so taps reach the screens.</summary>
+    public static GameStage Camp()
+    {
+        var game = GameStage.Loaded();
+        game.EndTalk();
+        return game;
+    }
+
     /// <summary>Gives the player keys until they hold <paramref name="Keys"/>.</summary>
     public static void GiveKeys(int Keys)
     {

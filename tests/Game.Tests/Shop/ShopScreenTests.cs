@@ -10,7 +10,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void TheFirstOpeningShowsTheVillagersAndTheNextReturnsToTheTabAndScrollLeft()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
         game.Step();
         Assert.Equal("NpcUI", shop.CurrentStatus?.Name);
@@ -30,7 +30,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void AnOddNumberOfLinesLeavesTheLastSlotEmptyAndTheDailyTabHoldsThreeOffersAndTheBonus()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
 
         var groups = Node(shop, "Content/BuildUI/ContentUI/Viewport/Content");
@@ -44,7 +44,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void BuyingTheEggWithCoinsNeedsNoConfirmationRedrawsEveryDotAndKeepsAnUnlimitedStock()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
         var egg = Card<NormalShopItem>(shop, 1);
         var pushed = new List<int>();
@@ -65,7 +65,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void AGemOfferAsksFirstAndAWalletEmptiedMeanwhileShowsTheToastAndBuysNothing()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
         var offer = shop.StatusList[0].Entities.OfType<DailyShopItem>().First();
         var stock = offer.itemInfo?.Balance;
@@ -85,7 +85,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void ConfirmingADailyOfferSellsItOutAndChecksItsMarkOnTheBonusOffer()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
         var offer = shop.StatusList[0].Entities.OfType<DailyShopItem>().First();
         var bonus = shop.StatusList[0].Entities.OfType<LockShopItem>().Single();
@@ -103,7 +103,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void CancellingTheConfirmationLogsItAndBuysNothing()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var shop = game.Open<ShopUI>("entrance");
         var offer = shop.StatusList[0].Entities.OfType<DailyShopItem>().First();
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
@@ -119,7 +119,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void ALineThatPlacesNoKnownElementIsNotSold()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var group = AssetManager.CreatePrefabSync(Configure.Shop.ShopGroupItemUri);
         Assert.NotNull(group);
         var line = Rows.Parse<NormalShopCfgLine>(Rows.Line(
@@ -136,7 +136,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void TheShopLetsGoOfTheWorldHoweverItClosesWhileTheStoreKeepsItsOwnHold()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         var world = WorldManager.GetWorld();
         Assert.NotNull(world);
         var shop = game.Open<ShopUI>("entrance");
@@ -151,7 +151,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void TheDailyCountdownCountsDownWhileShownAndStopsAtZero()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         PlayerManager.GetShopInfo().Countdown = 2;
         ShopManager.TabIndex = 0;
         var shop = game.Open<ShopUI>("entrance");
@@ -166,7 +166,7 @@ public sealed class ShopScreenTests
     [Fact]
     public void AChallengeLevelLocksTheDailyTabAndTheRememberedTabFallsBackToTheLastOpenOne()
     {
-        using var game = GameStage.Loaded();
+        using var game = ShopRows.Camp();
         ShopManager.TabIndex = 0;
         HomeManager.LeaveHome();
         Assert.NotEqual(WorldLoadResult.Failed, WorldManager.LoadWorld(10001, null));
