@@ -45,6 +45,8 @@ public static class TableValidator
             CheckUpgradeParams(elements, ids, errors);
         }
 
+        WorkRowCheck.Check(tables, errors);
+
         return ids;
     }
 
