@@ -21,4 +21,19 @@ public sealed class ShopWindowTests
         ShopStoreReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
         Assert.All(ShopStoreReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
+
+    [Fact]
+    public void UnderXvfb_AFullCampRefusesAHouseTakesTheFirstPurchaseAndFailsToSignIn()
+    {
+        using var folder = new TemporaryFolder("dwen-full-camp-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, ShopFullCampReplay.Camp());
+        var replay = ReplayFiles.Prepared(ShopFullCampReplay.Replay, folder.Path);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        ShopFullCampReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
+        Assert.All(ShopFullCampReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
 }
