@@ -12,5 +12,7 @@ public enum ReplayEventKind
     FocusGained,
     Screenshot,
     Dump,
+    Type,
+    Clipboard,
     Close,
 }

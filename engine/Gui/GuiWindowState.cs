@@ -1,0 +1,37 @@
+namespace DwenEngine;
+
+/// <summary>One GUI window across passes: its rect, scale, draw buffer and the measures of its groups.</summary>
+internal sealed class GuiWindowState
+{
+    public GuiWindowState(int id)
+    {
+        Id = id;
+    }
+
+    public int Id { get; }
+
+    /// <summary>Position and size in GUI units, as last returned.</summary>
+    public Rect Rect;
+
+    public float Scale = 1f;
+
+    /// <summary>The window's rect in screen pixels (top-left origin) as last drawn, for the pointer's hit test.</summary>
+    public Rect ScreenRect;
+
+    public bool Visible;
+
+    public bool DrawnThisPass;
+
+    public int ControlSequence;
+
+    public int GroupSequence;
+
+    public int ScrollSequence;
+
+    public readonly DrawList Commands = new();
+
+    public readonly List<GuiGroupMeasure> Measures = new();
+
+    /// <summary>The content height of each scroll view in the previous pass.</summary>
+    public readonly List<float> ScrollContent = new();
+}
