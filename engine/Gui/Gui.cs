@@ -71,6 +71,9 @@ public static class Gui
     /// <summary>Closes the open window; the rect it returns includes a drag of this pass.</summary>
     public static Rect EndWindow() => Context.EndWindow();
 
+    /// <inheritdoc cref="GuiContext.ContentChanged"/>
+    public static void ContentChanged() => Context.ContentChanged();
+
     /// <summary>A press in this part of the open window (window units) moves the window while held.</summary>
     public static void DragWindow(Rect area) => Context.DragWindow(area);
 

@@ -14,6 +14,8 @@ internal sealed class GuiContext
     public const float TitleHeight = 25f;
     public const float LineHeightFactor = 1.25f;
     public const float WheelStep = 40f;
+    public const float MinFitScale = 0.6f;
+    public const float MinFlexibleWidth = 16f;
 
     private static readonly EngineLocal<GuiContext> Local = new(() => new GuiContext());
 
@@ -58,6 +60,12 @@ internal sealed class GuiContext
 
     public bool InHorizontalGroup => _groups.Count > 0 && _groups[^1].Horizontal;
 
+    /// <summary>The rect the last layout control took, in GUI units (for tests).</summary>
+    public Rect LastRect { get; private set; }
+
+    /// <summary>The visible height of the innermost open scroll view, 0 outside one.</summary>
+    public float ScrollViewHeight => _scrolls.Count > 0 ? _scrolls[^1].View.Height : 0f;
+
     /// <summary>True while the GUI owns a press, so the pointer dispatcher must not see it.</summary>
     public bool OwnsPointer => _capturedPointer >= 0;
 
@@ -69,7 +77,8 @@ internal sealed class GuiContext
     public bool CapturePointers(InputState input)
     {
         var screenHeight = Screen.Height;
-        if (_capturedPointer >= 0 && !input.TryGetPointer(_capturedPointer, out _))
+        // A press is owned until the frame of its release has passed.
+        if (_capturedPointer >= 0 && (!input.TryGetPointer(_capturedPointer, out var owned) || (!owned.IsPressed && !owned.ReleasedThisFrame) || owned.PressedThisFrame))
         {
             _capturedPointer = -1;
         }
@@ -186,6 +195,16 @@ internal sealed class GuiContext
             _order.Add(window);
         }
 
+        // A caller that passes a size neither asked for nor returned last time shows other content (one id, two
+        // layouts, as the console's mini and normal windows): the old content's measures would size it, so they go.
+        if (rect.Size != window.GivenSize && rect.Size != window.Rect.Size)
+        {
+            window.Measures.Clear();
+            window.ScrollContent.Clear();
+        }
+
+        window.GivenSize = rect.Size;
+
         _window = window;
         window.DrawnThisPass = true;
         window.Commands.Clear();
@@ -197,8 +216,12 @@ internal sealed class GuiContext
         var measure = window.Measures.Count > 0 ? window.Measures[0] : default;
         var padding = style.Padding;
         var titleWidth = title.Length > 0 ? RichText.Of(title).Width(style.FontSize) + (padding * 2f) : 0f;
+        // Sized to the content, but never past the right edge of the screen.
         var width = Math.Max(Math.Max(rect.Width, titleWidth), measure.CrossMin + (padding * 2f));
-        var height = Math.Max(rect.Height, measure.FixedMain + TitleHeight + (padding * 2f));
+        width = Math.Max(rect.Width, Math.Min(width, (Screen.Width / Scale) - Math.Max(0f, rect.X)));
+        // A title in a large font gets the room it needs.
+        var titleHeight = Math.Max(TitleHeight, style.FontSize * LineHeightFactor);
+        var height = Math.Max(rect.Height, measure.FixedMain + titleHeight + (padding * 2f));
         window.Rect = new Rect(rect.X, rect.Y, width, height);
         window.ScreenRect = new Rect(rect.X * Scale, rect.Y * Scale, width * Scale, height * Scale);
 
@@ -206,10 +229,10 @@ internal sealed class GuiContext
         DrawBox(window.Rect, style, style.Background);
         if (title.Length > 0)
         {
-            DrawText(new Rect(rect.X, rect.Y, width, TitleHeight), title, style, null);
+            DrawText(new Rect(rect.X, rect.Y, width, titleHeight), title, style, null);
         }
 
-        var content = new Rect(rect.X + padding, rect.Y + TitleHeight + padding, width - (padding * 2f), height - TitleHeight - (padding * 2f));
+        var content = new Rect(rect.X + padding, rect.Y + titleHeight + padding, width - (padding * 2f), height - titleHeight - (padding * 2f));
         PushGroup(horizontal: false, content, bounded: true);
         return window;
     }
@@ -230,6 +253,19 @@ internal sealed class GuiContext
         PopClip();
         _window = null;
         return window.Rect;
+    }
+
+    /// <summary>
+    /// The open window shows other content from here on (a tab switched): the scroll views still to come
+    /// forget the content heights they measured, so a page's own offset is not clamped to another page's content.
+    /// </summary>
+    public void ContentChanged()
+    {
+        var window = RequireWindow();
+        for (var index = window.ScrollSequence; index < window.ScrollContent.Count; index++)
+        {
+            window.ScrollContent[index] = (0, 0f);
+        }
     }
 
     /// <summary>A press in the rect (window units) drags the window while held.</summary>
@@ -315,10 +351,12 @@ internal sealed class GuiContext
         var index = window.ScrollSequence++;
         if (index >= window.ScrollContent.Count)
         {
-            window.ScrollContent.Add(0f);
+            window.ScrollContent.Add((0, 0f));
         }
 
-        var contentHeight = window.ScrollContent[index];
+        // A measure taken by another control (another page in this place) says nothing of this content.
+        var (measuredId, contentHeight) = window.ScrollContent[index];
+        var known = measuredId == id;
         var view = NextRect(new Vector2(40f, 40f), expandWidth: true, expandHeight: true, options);
         if (box != null && IsVisible(view))
         {
@@ -346,10 +384,11 @@ internal sealed class GuiContext
             }
         }
 
-        offset = Math.Clamp(offset, 0f, maxOffset);
-        _scrolls.Add(new GuiScrollFrame { Id = id, Index = index, View = view, Offset = offset, ContentHeight = contentHeight, HasBar = hasBar });
+        offset = known ? Math.Clamp(offset, 0f, maxOffset) : Math.Max(0f, offset);
+        _scrolls.Add(new GuiScrollFrame { Id = id, Index = index, View = view, Offset = Math.Min(offset, maxOffset), ContentHeight = contentHeight, HasBar = hasBar });
         PushClip(view);
-        var content = new Rect(view.X, view.Y - offset, view.Width - (hasBar ? barWidth + Spacing : 0f), float.PositiveInfinity);
+        var shownOffset = Math.Min(offset, maxOffset);
+        var content = new Rect(view.X, view.Y - shownOffset, view.Width - (hasBar ? barWidth + Spacing : 0f), float.PositiveInfinity);
         PushGroup(horizontal: false, content, bounded: false);
         return new Vector2(position.X, offset);
     }
@@ -361,7 +400,7 @@ internal sealed class GuiContext
         var frame = _scrolls[^1];
         _scrolls.RemoveAt(_scrolls.Count - 1);
         PopClip();
-        window.ScrollContent[frame.Index] = measured.FixedMain;
+        window.ScrollContent[frame.Index] = (frame.Id, measured.FixedMain);
         if (frame.HasBar && IsVisible(frame.View))
         {
             var barWidth = Skin.ScrollTrack.FixedWidth;
@@ -416,7 +455,7 @@ internal sealed class GuiContext
         Rect rect;
         if (group.Horizontal)
         {
-            var main = Math.Min(width + (expandWidth ? group.Share : 0f), maxWidth);
+            var main = Math.Min(expandWidth ? Math.Max(MinFlexibleWidth, width + group.Share) : width, maxWidth);
             var cross = expandHeight && !float.IsInfinity(group.Rect.Height) ? Math.Max(height, group.Rect.Height) : height;
             rect = new Rect(group.Rect.X + group.Cursor + spacing, group.Rect.Y, main, cross);
             group.Cursor += spacing + main;
@@ -434,6 +473,7 @@ internal sealed class GuiContext
             group.Measure.CrossMin = Math.Max(group.Measure.CrossMin, Math.Min(width, maxWidth));
         }
 
+        LastRect = rect;
         group.Items++;
         if (group.Horizontal ? expandWidth : expandHeight)
         {
@@ -462,7 +502,8 @@ internal sealed class GuiContext
     }
 
     /// <summary>Draws a rich text inside the rect's padding, centred when the style asks.</summary>
-    public void DrawText(Rect rect, string text, GuiStyle style, Color? tint)
+    /// <param name="shrinkToFit">A text wider than the rect is drawn smaller, down to <see cref="MinFitScale"/> of its size.</param>
+    public void DrawText(Rect rect, string text, GuiStyle style, Color? tint, bool shrinkToFit = false)
     {
         if (text.Length == 0)
         {
@@ -472,18 +513,29 @@ internal sealed class GuiContext
         var window = RequireWindow();
         var parsed = RichText.Of(text);
         var scale = window.Scale;
-        var fontSize = style.FontSize;
+        var padding = style.Padding;
+        var naturalWidth = parsed.Width(style.FontSize);
+        var fit = shrinkToFit && parsed.LineCount == 1 && naturalWidth > rect.Width - (padding * 2f) && naturalWidth > 0f
+            ? Math.Max(MinFitScale, (rect.Width - (padding * 2f)) / naturalWidth)
+            : 1f;
+        var fontSize = style.FontSize * fit;
+
         var lineHeight = fontSize * LineHeightFactor;
         var textHeight = parsed.LineCount * lineHeight;
-        var padding = style.Padding;
         var top = rect.Y + Math.Max(padding, (rect.Height - textHeight) * 0.5f);
         var lineStart = rect.X + padding;
         if (style.CenterText)
         {
-            lineStart = rect.X + Math.Max(padding, (rect.Width - parsed.Width(fontSize)) * 0.5f);
+            lineStart = rect.X + Math.Max(padding, (rect.Width - (naturalWidth * fit)) * 0.5f);
         }
 
         var clip = Clip.Intersect(rect);
+        var overflows = (naturalWidth * fit) > rect.Width - padding || textHeight > rect.Height + 0.5f;
+        if (overflows)
+        {
+            PushClip(rect);
+        }
+
         var x = lineStart;
         var line = 0;
         var runs = parsed.Runs;
@@ -496,7 +548,7 @@ internal sealed class GuiContext
                 x = lineStart;
             }
 
-            var width = parsed.RunWidth(index, fontSize);
+            var width = parsed.RunWidth(index, style.FontSize) * fit;
             var box = new Rect(x, top + (line * lineHeight) + ((lineHeight - fontSize) * 0.5f), width, fontSize);
             x += width;
             if (!box.Overlaps(clip))
@@ -512,6 +564,11 @@ internal sealed class GuiContext
             command.FontSize = fontSize * scale;
             command.Face = run.Face;
             command.Uv = Rect.Unit;
+        }
+
+        if (overflows)
+        {
+            PopClip();
         }
     }
 
@@ -583,7 +640,13 @@ internal sealed class GuiContext
 
         var last = window.Measures[index];
         var length = horizontal ? inner.Width : inner.Height;
-        var share = bounded && last.ExpandCount > 0 && !float.IsInfinity(length) ? Math.Max(0f, length - last.FixedMain) / last.ExpandCount : 0f;
+        // A line too full takes the excess from its flexible controls; a column only ever hands out room.
+        var share = bounded && last.ExpandCount > 0 && !float.IsInfinity(length) ? (length - last.FixedMain) / last.ExpandCount : 0f;
+        if (!horizontal)
+        {
+            share = Math.Max(0f, share);
+        }
+
         _groups.Add(new GuiGroupFrame { Horizontal = horizontal, Rect = inner, Share = share, MeasureIndex = index });
     }
 

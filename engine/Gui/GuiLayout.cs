@@ -29,7 +29,7 @@ public static class GuiLayout
                 Context.DrawBox(rect, style, fill);
             }
 
-            Context.DrawText(rect, text, style, null);
+            Context.DrawText(rect, text, style, null, shrinkToFit: true);
         }
     }
 
@@ -105,7 +105,7 @@ public static class GuiLayout
                 selected = index;
             }
 
-            DrawControl(cell, texts[index], style, id, hovered, index == selected);
+            DrawControl(cell, texts[index], style, id, hovered, index == selected, shrinkToFit: true);
         }
 
         return selected;
@@ -201,13 +201,16 @@ public static class GuiLayout
 
     public static void EndScrollView() => Context.EndScrollView();
 
+    /// <summary>The visible height of the open scroll view (GUI units), for lists that lay out only the rows in view.</summary>
+    public static float ScrollViewHeight => Context.ScrollViewHeight;
+
     private static bool Press(int id, Rect rect, out bool hovered)
     {
         hovered = Context.IsHovered(rect);
         return Context.TakePress(id, rect);
     }
 
-    private static void DrawControl(Rect rect, string text, GuiStyle style, int id, bool hovered, bool on)
+    private static void DrawControl(Rect rect, string text, GuiStyle style, int id, bool hovered, bool on, bool shrinkToFit = false)
     {
         if (!Context.IsVisible(rect))
         {
@@ -220,7 +223,7 @@ public static class GuiLayout
             : hovered ? style.HoverBackground ?? style.Background
             : style.Background;
         Context.DrawBox(rect, style, fill);
-        Context.DrawText(rect, text, style, null);
+        Context.DrawText(rect, text, style, null, shrinkToFit);
     }
 
     private static string Edit(string text, int maxLength)

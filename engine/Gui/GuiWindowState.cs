@@ -15,6 +15,9 @@ internal sealed class GuiWindowState
 
     public float Scale = 1f;
 
+    /// <summary>The size the caller asked for in the last pass.</summary>
+    public System.Numerics.Vector2 GivenSize = new(-1f, -1f);
+
     /// <summary>The window's rect in screen pixels (top-left origin) as last drawn, for the pointer's hit test.</summary>
     public Rect ScreenRect;
 
@@ -32,6 +35,6 @@ internal sealed class GuiWindowState
 
     public readonly List<GuiGroupMeasure> Measures = new();
 
-    /// <summary>The content height of each scroll view in the previous pass.</summary>
-    public readonly List<float> ScrollContent = new();
+    /// <summary>The content height of each scroll view in the previous pass, with the control id it had then.</summary>
+    public readonly List<(int Id, float Height)> ScrollContent = new();
 }

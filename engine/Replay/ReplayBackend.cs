@@ -99,6 +99,10 @@ public sealed class ReplayBackend : IEngineBackend
 
     public Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => Inner.MeasureText(text, fontSize, face);
 
+    public GraphicsDeviceInfo? GraphicsDevice => Inner.GraphicsDevice;
+
+    public long GraphicsMemoryBytes => Inner.GraphicsMemoryBytes;
+
     /// <summary>The last text put on the clipboard through this backend; a clipboard line writes it to a file.</summary>
     public string? Clipboard { get; private set; }
 

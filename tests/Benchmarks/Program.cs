@@ -18,6 +18,9 @@ public static class Program
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)

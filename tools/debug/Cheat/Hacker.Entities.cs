@@ -30,9 +30,12 @@ public sealed partial class Hacker
         {
             if (GuiLayout.Button(Title, BtnStyle_))
             {
-                Callback?.Invoke();
+                Click();
             }
         }
+
+        /// <summary>What a click does.</summary>
+        public void Click() => Callback?.Invoke();
     }
 
     /// <summary>A label, two number fields and "Ok", which runs the action only when both fields hold 32-bit integers.</summary>

@@ -132,6 +132,7 @@ public sealed class DebugGroupItem : BaseDebuggerDrawItem
         {
             PreItem_?.Exit();
             CurItem_.Enter();
+            Gui.ContentChanged();
         }
 
         CurItem_.Draw();

@@ -29,6 +29,9 @@ public sealed class Debugger : Behaviour
 
     public static Rect NormalBounds { get; set; }
 
+    // Raised by every layout reset, so a reset pressed inside a window is not undone by the rect the window returns.
+    private static int LayoutVersion_;
+
     public bool IsMiniMode => IsMiniMode_;
 
     public int FpsCount => FpsCount_;
@@ -38,6 +41,7 @@ public sealed class Debugger : Behaviour
     /// <summary>Mini bounds, scale and normal bounds from the screen: a layout 360 units across fills the shorter side.</summary>
     public static void ResetLayout()
     {
+        LayoutVersion_++;
         MiniBounds = new Rect(5f, 5f, 100f, 60f);
         float width = Screen.Width;
         float height = Screen.Height;
@@ -94,18 +98,21 @@ public sealed class Debugger : Behaviour
     protected override void OnGUI()
     {
         var saved = Gui.Scale;
+        var version = LayoutVersion_;
         Gui.Scale = Scale;
         if (IsMiniMode_)
         {
             Gui.BeginWindow(WindowId, MiniBounds, WindowTitle_);
             DrawMiniWindow();
-            MiniBounds = Gui.EndWindow();
+            var bounds = Gui.EndWindow();
+            MiniBounds = version == LayoutVersion_ ? bounds : MiniBounds;
         }
         else
         {
             Gui.BeginWindow(WindowId, NormalBounds, WindowTitle_);
             DrawNormalWindow();
-            NormalBounds = Gui.EndWindow();
+            var bounds = Gui.EndWindow();
+            NormalBounds = version == LayoutVersion_ ? bounds : NormalBounds;
         }
 
         Gui.Scale = saved;

@@ -121,8 +121,8 @@ public sealed class LogDebuggerItem : BaseDebuggerDrawItem
 
         // Only the rows in view are laid out; the others are one space each side, so they cost nothing.
         var pitch = RowHeight + GuiLayout.Spacing;
-        var first = Math.Clamp((int)(ScrollPosition_.Y / pitch), 0, shown);
-        var last = Math.Clamp(first + (int)(Debugger.NormalBounds.Height / pitch) + 2, first, shown);
+        var first = (int)Math.Clamp(ScrollPosition_.Y / pitch, 0f, shown);
+        var last = Math.Clamp(first + (int)(GuiLayout.ScrollViewHeight / pitch) + 2, first, shown);
         if (first > 0)
         {
             GuiLayout.Space((first * pitch) - GuiLayout.Spacing);
