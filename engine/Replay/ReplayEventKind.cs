@@ -15,4 +15,7 @@ public enum ReplayEventKind
     Type,
     Clipboard,
     Close,
+
+    /// <summary>A line the game acts on (<see cref="ReplayCommands"/>); <see cref="ReplayEvent.Text"/> holds the verb and its argument.</summary>
+    Command,
 }

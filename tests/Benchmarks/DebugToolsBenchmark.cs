@@ -31,7 +31,7 @@ public static class DebugToolsBenchmark
         Measure(game, "no tools");
 
         var host = SceneObject.Find(nameof(Main)) ?? throw new InvalidOperationException("the entry object is missing");
-        var console = host.AddComponent<Debugger>();
+        var console = host.AddComponent<DwenGame.Debugger>();
         host.AddComponent<Hacker>();
         game.Step(3);
         Measure(game, "closed");

@@ -128,6 +128,7 @@ public sealed class CurrencyBarTests
     public void TheGemPlusAndTheHeadReportTheirTaps()
     {
         using var game = GameStage.Loaded();
+        game.EndTalk();
         var bar = Bar();
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
@@ -135,11 +136,12 @@ public sealed class CurrencyBarTests
         // The console's mini window covers the head at the top left; a developer drags it aside.
         Debugger.MiniBounds = new DwenEngine.Rect(5f, 300f, 100f, 60f);
         game.Step();
-        game.Tap(Node(bar, CurrencyUI.GemAddPath));
         game.Tap(Node(head, HeadUI.HeadPath));
+        game.Tap(Node(bar, CurrencyUI.GemAddPath));
 
         Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));
         Assert.True(game.Log.Has("Analytics: act_main - click_setting - null"));
+        Assert.NotNull(UIManager.FindUI<IAPUI>());
     }
 
     [Fact]

@@ -113,8 +113,8 @@ public sealed partial class Hacker : Behaviour
         EntityList_.Add(new InputHacker2Entity("物品", (id, count) => WithWorld(world => PushItems(world, id, count)), "0", 9, "1", 4));
         EntityList_.Add(new InputHacker2Entity("Npc", (id, _) => WithWorld(world => PushNpc(world, id)), "0", 9, "1", 4));
         EntityList_.Add(new ButtonHackerEntity("1111 祝福值", () => WithWorld(world => world.UnlockSys.DeliverBlessing(world.BeginPos, 1111))));
-        EntityList_.Add(new ButtonHackerEntity("所有NPC体力+1000", () => WithWorld(_ => NotYetBuilt("NPC endurance"))));
-        EntityList_.Add(new ButtonHackerEntity("漂浮物", () => WithWorld(_ => NotYetBuilt("floating rewards"))));
+        EntityList_.Add(new ButtonHackerEntity("所有NPC体力+1000", () => WithWorld(AddAllEndurance)));
+        EntityList_.Add(new ButtonHackerEntity("漂浮物", () => WithWorld(world => world.FloatingSys.DeliverAtOnce())));
         EntityList_.Add(new LineHackerEntity("Home"));
         EntityList_.Add(new ButtonHackerEntity("增加1个钥匙", AddKey));
         EntityList_.Add(new ButtonHackerEntity("增加10个钥匙", () =>
@@ -128,7 +128,7 @@ public sealed partial class Hacker : Behaviour
         EntityList_.Add(new ButtonHackerEntity("解锁全部关卡", () => NotYetBuilt("level records")));
         EntityList_.Add(new InputHacker2Entity("任务", SetMission, "1", 1, "0", 9));
         EntityList_.Add(new LineHackerEntity("AD"));
-        EntityList_.Add(new ButtonHackerEntity("激励视频", () => NotYetBuilt("rewarded video")));
+        EntityList_.Add(new ButtonHackerEntity("激励视频", () => GameSDKManager.ShowRewardAd("test", null, null, 5f)));
         EntityList_.Add(new LineHackerEntity("TOVU"));
         EntityList_.Add(new ButtonHackerEntity(string.Empty, null));
     }
@@ -230,6 +230,14 @@ public sealed partial class Hacker : Behaviour
         if (WorldHelper.IsNpc(NpcID))
         {
             World.GetNpcLayer().PushNpc(new BaseNpcInfo(NpcID, World.GetWorldPosition(World.GetScreenCenterPosition())), true);
+        }
+    }
+
+    private static void AddAllEndurance(GameWorld World)
+    {
+        foreach (var npc in World.GetNpcLayer().GetNpcList())
+        {
+            npc.Data.AddAttr(NpcAttrIndex.CurEndurance, 1000f, true);
         }
     }
 
