@@ -81,8 +81,8 @@ public static class DebugToolsBenchmark
             frame.Add(timer.LastFrameSeconds * 1000.0);
         }
 
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before - (2L * Frames * sizeof(double))) / (double)Frames;
-        Console.WriteLine($"{State,-20} {gui.Average(),9:F4} {Percentile(gui),8:F4} {frame.Average(),11:F4} {Percentile(frame),10:F4} {Math.Max(0, bytes),12:F1}");
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        Console.WriteLine($"{State,-20} {gui.Average(),9:F4} {Percentile(gui),8:F4} {frame.Average(),11:F4} {Percentile(frame),10:F4} {bytes,12:F1}");
     }
 
     private static double Percentile(List<double> Times)

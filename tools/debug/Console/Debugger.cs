@@ -1,4 +1,5 @@
 using DwenEngine;
+using DwenFramework;
 
 namespace DwenGame;
 
@@ -17,9 +18,7 @@ public sealed class Debugger : Behaviour
     private readonly DebugGroupItem RootGroup_ = new("Debugger");
     private bool IsMiniMode_ = true;
     private Rect TitleBarRect_;
-    private int FpsCount_ = 60;
-    private int CurrentFps_;
-    private float FpsTime_;
+    private readonly FrameRateCounter FpsCounter_ = new();
     private readonly CountText FpsText_ = new("<b>Fps:{0}</b>");
 
     /// <summary>The GUI scale factor; 2 until the first layout reset.</summary>
@@ -34,7 +33,7 @@ public sealed class Debugger : Behaviour
 
     public bool IsMiniMode => IsMiniMode_;
 
-    public int FpsCount => FpsCount_;
+    public int FpsCount => FpsCounter_.FpsCount;
 
     public DebugGroupItem RootGroup => RootGroup_;
 
@@ -79,21 +78,8 @@ public sealed class Debugger : Behaviour
         ResetLayout();
     }
 
-    protected override void Update()
-    {
-        FpsTime_ += Time.DeltaTime;
-        if (FpsTime_ >= 1f)
-        {
-            // The frame that closes a second opens the next one.
-            FpsCount_ = CurrentFps_;
-            FpsTime_ -= 1f;
-            CurrentFps_ = 1;
-        }
-        else
-        {
-            CurrentFps_++;
-        }
-    }
+    /// <summary>The frame rate on scaled frame time, so at time scale 2 a steady 60 frames a second show about 30.</summary>
+    protected override void Update() => FpsCounter_.Advance(Time.DeltaTime);
 
     protected override void OnGUI()
     {
@@ -127,7 +113,7 @@ public sealed class Debugger : Behaviour
     {
         Gui.DragWindow(TitleBarRect_);
         GuiLayout.Space(5f);
-        if (GuiLayout.Button(FpsText_.For(FpsCount_), GuiLayoutOption.Width(100f), GuiLayoutOption.Height(40f)))
+        if (GuiLayout.Button(FpsText_.For(FpsCounter_.FpsCount), GuiLayoutOption.Width(100f), GuiLayoutOption.Height(40f)))
         {
             IsMiniMode_ = false;
             RootGroup_.Enter();
@@ -137,7 +123,7 @@ public sealed class Debugger : Behaviour
     private void DrawNormalWindow()
     {
         Gui.DragWindow(TitleBarRect_);
-        if (GuiLayout.Button(FpsText_.For(FpsCount_), GuiLayoutOption.Width(100f), GuiLayoutOption.Height(40f)))
+        if (GuiLayout.Button(FpsText_.For(FpsCounter_.FpsCount), GuiLayoutOption.Width(100f), GuiLayoutOption.Height(40f)))
         {
             IsMiniMode_ = true;
             RootGroup_.Exit();
