@@ -13,9 +13,12 @@ public static class CampArchive
     public const string FileName = "arc.vt";
 
     /// <summary>Writes the archive into the data folder.</summary>
-    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile)
+    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile) => Write(DataFolder, Build(Keys, ExtraGems, ViewTile));
+
+    /// <summary>Writes a save root into the data folder through the game's own codec.</summary>
+    public static void Write(string DataFolder, PlayerInfo Root)
     {
-        var root = Build(Keys, ExtraGems, ViewTile);
+        var root = Root;
         Directory.CreateDirectory(DataFolder);
         var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
         if (!codec.Encode(root) || !codec.Save())
