@@ -11,6 +11,7 @@ public static class UIConfigure
     private const string CommonBundle = "ui/common.prefab";
     private const string HomeBundle = "ui/home.prefab";
     private const string WorldBundle = "ui/world.prefab";
+    private const string AdBundle = "ui/ad.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
     {
@@ -44,11 +45,30 @@ public static class UIConfigure
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
+
+        // Rewarded videos.
+        [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
+        [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
+
+        // The shop and the purchase store.
+        [typeof(ShopUI)] = Shop("ShopUI"),
+        [typeof(ConfirmPurchaseUI)] = Shop("ConfirmPurchaseUI"),
+        [typeof(NotEnoughSpaceUI)] = Shop("NotEnoughSpaceUI"),
+        [typeof(IAPUI)] = Iap("IAPUI"),
+        [typeof(IAPFailedUI)] = Iap("IAPFailedUI"),
+        [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
+        [typeof(SignInUI)] = Common("SignInUI"),
     };
+
+    private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
+
+    private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
+
+    private static UIDescriptor Ad(string AssetName) => new(new AssetUri(AdBundle, AssetName), false, false);
 
     private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -198,6 +199,39 @@ public static class WorldFactory
         ElementKind.ElementUp => new ElementUpEntity(Name, Trans, Location, Row.ID, Layer, ElementUpEntity.ParseUpID(Row)),
         _ => new ElementMainEntity(Name, Trans, Location, Row.ID, Layer),
     };
+
+    /// <summary>A balloon with copies of an element on the floating layer; none, with a warning, without its template.</summary>
+    public static FloatingNormalEntity? CreateFloatingNormal(GameWorld World, int ElementID, int Count, Vector2 Position)
+    {
+        var balloon = CreateFloatingObject(Configure.World.FloatingNormalUri);
+        return balloon == null ? null : PlaceFloating(World, new FloatingNormalEntity("Floating", balloon.Transform, World, ElementID, Count), Position);
+    }
+
+    /// <summary>A balloon offering the video reward on the floating layer; none, with a warning, without its template.</summary>
+    public static FloatingAdEntity? CreateFloatingAd(GameWorld World, Vector2 Position)
+    {
+        var balloon = CreateFloatingObject(Configure.World.FloatingAdUri);
+        return balloon == null ? null : PlaceFloating(World, new FloatingAdEntity("FloatingAd", balloon.Transform, World), Position);
+    }
+
+    private static SceneObject? CreateFloatingObject(AssetUri Uri)
+    {
+        var balloon = AssetManager.CreatePrefabSync(Uri);
+        if (balloon == null)
+        {
+            DLogger.DWarning($"error floating res : {Uri}");
+        }
+
+        return balloon;
+    }
+
+    private static T PlaceFloating<T>(GameWorld World, T Entity, Vector2 Position)
+        where T : FloatingBaseEntity
+    {
+        World.GetMap()?.AddToLayer((uint)WorldLayerType.Floating, Entity);
+        Entity.Position = Position;
+        return Entity;
+    }
 
     public static void DeleteEntity(WorldBaseEntity? Entity)
     {

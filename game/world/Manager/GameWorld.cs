@@ -38,9 +38,11 @@ public sealed class GameWorld : BaseObject, ISubstance
 
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
+        RemindSys = new RemindSystem(this);
         UnlockSys = new UnlockSystem(this);
         BuildSys = new BuildSystem(this);
         WorkSys = new WorkSystem(this);
+        FloatingSys = new FloatingSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
         LootOrbLayer_ = new LootOrbLayer(this);
@@ -65,11 +67,15 @@ public sealed class GameWorld : BaseObject, ISubstance
     /// <summary>The start tile: the reference tile of fog record 0.</summary>
     public Vector2Int BeginPos { get; }
 
+    public RemindSystem RemindSys { get; }
+
     public UnlockSystem UnlockSys { get; }
 
     public BuildSystem BuildSys { get; }
 
     public WorkSystem WorkSys { get; }
+
+    public FloatingSystem FloatingSys { get; }
 
     public MissionSystem MissionSys { get; }
 
@@ -90,6 +96,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         ElementLayer_?.Generate();
         NpcLayer_.Generate();
         LootOrbLayer_.Generate();
+        FloatingSys.Generate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();
@@ -120,7 +127,9 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys.Tick(DeltaTime);
         BuildSys.Tick(DeltaTime);
         WorkSys.Tick(DeltaTime);
+        FloatingSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
+        RemindSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
 
@@ -138,6 +147,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
         Archive();
+        RemindSys.Dispose();
         TipsSys.Dispose();
         NpcLayer_.Dispose();
         FogLayer_?.Dispose();
@@ -148,6 +158,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Dispose();
         StoneLayer_ = null;
         MissionSys.Dispose();
+        FloatingSys.Dispose();
         WorkSys.Dispose();
         BuildSys.Dispose();
         UnlockSys.Dispose();

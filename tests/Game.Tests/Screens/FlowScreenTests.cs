@@ -62,6 +62,10 @@ public sealed class FlowScreenTests
                 "Dialog/Reward/TitleText", "Dialog/Reward/NameText", "Dialog/Reward/IconImage", MissionDetailUI.ClosePath,
             ]
         },
+        {
+            typeof(AdFloatingVideoUI),
+            ["Dialog/Name/Text", "Dialog/HintText", "Dialog/AdButton/Text", "Dialog/Reward/Image", AdFloatingVideoUI.CloseButtonPath, AdFloatingVideoUI.AdButtonPath]
+        },
     };
 
     private static string[] MissionSlotPaths(int Index) =>
@@ -80,7 +84,8 @@ public sealed class FlowScreenTests
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
-                typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI),
+                typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
+                typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
@@ -123,6 +128,7 @@ public sealed class FlowScreenTests
     public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var events = new List<string>();
         EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
         EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));

@@ -72,9 +72,12 @@ public sealed class NpcHelperTests
 
         NpcHelper.Merge(npcs, Center);
         var during = layer.GetNpcList().Count;
-        stage.StepSeconds(0.5f);
+        stage.StepSeconds(0.3f);
+        var gathering = layer.GetNpcList().Count;
+        stage.StepSeconds(0.2f);
 
         Assert.Equal(NpcIDs.Length, during);
+        Assert.Equal(NpcIDs.Length, gathering);
         Assert.Equal(Remaining.Order(), layer.GetNpcList().Select(npc => npc.NpcID).Order());
         Assert.Equal(Remaining.SequenceEqual(NpcIDs) ? [] : [NpcIDs.Length], merged);
         Assert.All(layer.GetNpcList().Where(npc => !npcs.Contains(npc)), npc => Assert.True(Vector2.Distance(npcs[0].Info.Position, npc.Position) <= 1.0001f));

@@ -16,6 +16,10 @@ public sealed class FsmAttackState : FsmBaseState
     // No hit waiting.
     private const float NoAttack = -1f;
 
+    // Frame times do not add up exactly: a swing or hit due in this frame is not put off to the next one,
+    // where a hit as long as the interval would be replaced by the next swing and never land.
+    private const float DueTolerance = 0.0001f;
+
     private WorldBaseEntity? Target_;
     private float Interval_;
     private float Time_;
@@ -57,7 +61,7 @@ public sealed class FsmAttackState : FsmBaseState
         if (AttackTime_ > 0f)
         {
             AttackTime_ -= DeltaTime;
-            if (AttackTime_ <= 0f)
+            if (AttackTime_ <= DueTolerance)
             {
                 AttackTime_ = NoAttack;
                 Fire(target);
@@ -65,7 +69,7 @@ public sealed class FsmAttackState : FsmBaseState
         }
 
         Time_ += DeltaTime;
-        if (Interval_ <= Time_)
+        if (Interval_ <= Time_ + DueTolerance)
         {
             Time_ -= Interval_;
             Master.Actor.PlayAnimation(NpcAnimationName.Attack, false);
