@@ -37,26 +37,26 @@ public static class CampWorkBoard
 
     public const int BuildMissionSlot = 1;
 
-    public static readonly Vector2Int ViewTile = new(4, 28);
+    public static readonly Vector2Int ViewTile = new(3, 28);
 
     /// <summary>Zoomed out a little from the first zoom, so the site, both trees and the wood pair show right of the mission panel.</summary>
     public const float ViewZoom = 0.5f;
     public static readonly Vector2Int SiteTile = new(4, 26);
 
     /// <summary>The collector's tree, beside the wood pair.</summary>
-    public static readonly Vector2Int FirstTree = new(6, 30);
+    public static readonly Vector2Int FirstTree = new(5, 30);
 
     /// <summary>The tree the tired villager is dropped on, then double-tapped.</summary>
-    public static readonly Vector2Int SecondTree = new(7, 28);
+    public static readonly Vector2Int SecondTree = new(6, 25);
     public static readonly Vector2Int[] WoodPair = [new(4, 31), new(5, 31)];
 
     /// <summary>Where each villager stands in the save, by unique id 1 to 4: builder, collector, tired, runner.</summary>
     public static readonly (int NpcID, Vector2Int Tile, float Endurance)[] Villagers =
     [
         (Builder, new(6, 28), 6f),
-        (Collector, new(4, 30), 6f),
-        (Tired, new(5, 30), 0f),
-        (Runner, new(8, 26), 6f),
+        (Collector, new(4, 29), 6f),
+        (Tired, new(4, 30), 0f),
+        (Runner, new(7, 24), 6f),
     ];
 
     public static readonly string[] Shots = ["work-tired.png", "work-collecting.png", "work-carrying.png", "work-building.png"];

@@ -20,13 +20,13 @@ public sealed class CampWorkReplayTests
         Assert.True(Economy.Toasted(447));
         Assert.Null(tired.Work.GetContract());
 
-        run.StepTo(200);
+        run.StepTo(260);
         Assert.True(builder.IsFsmState(FsmStateName.Build));
         Assert.True(collector.IsFsmState(FsmStateName.Collect));
         Assert.True(runner.IsFsmState(FsmStateName.Collect));
         Assert.True(runner.Work.GetContract()?.ForceWork);
 
-        run.StepTo(245);
+        run.StepTo(295);
         Assert.True(runner.IsFsmState(FsmStateName.Idle));
         Assert.Null(runner.Work.GetContract());
         Assert.Null(runner.Work.GetCarry());
