@@ -20,15 +20,15 @@ public static class CampArchive
         ["remain_element_collect_1001301"] = 1,
     };
 
-    /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
+    /// <summary>Writes such an archive into the data folder, with the preferences of its finished hints.</summary>
     public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile) => Write(DataFolder, Build(Keys, ExtraGems, ViewTile));
 
-    /// <summary>Writes a save root into the data folder through the game's own codec, with the preferences of its finished hints.</summary>
-    public static void Write(string DataFolder, PlayerInfo Root)
+    /// <summary>Writes a root into the data folder, with the preferences of its finished hints.</summary>
+    public static void Write(string DataFolder, PlayerInfo root)
     {
         Directory.CreateDirectory(DataFolder);
         var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
-        if (!codec.Encode(Root) || !codec.Save())
+        if (!codec.Encode(root) || !codec.Save())
         {
             throw new InvalidOperationException("the camp archive could not be written");
         }
