@@ -19,6 +19,7 @@ public static class Program
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
+        ["npc-work"] = NpcWorkBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
