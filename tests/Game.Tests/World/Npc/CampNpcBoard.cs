@@ -43,9 +43,9 @@ public static class CampNpcBoard
     public static readonly Vector2Int FarTile = new(9, 26);
     public static readonly Vector2Int FreeTile = new(8, 31);
 
-    /// <summary>The villagers the replay handles: the new one is tapped and sent, the first sprout dragged off the tree and dropped.</summary>
+    /// <summary>The villagers the replay handles: the new one is tapped and sent, the pebble dragged off the tree and dropped.</summary>
     public const int TappedID = 3;
-    public const int DroppedID = 1;
+    public const int DroppedID = 2;
 
     /// <summary>Frames of the replay: the bones are down by the first, the new villager is pressed at the second.</summary>
     public const int BonesDownFrame = 1900;

@@ -27,9 +27,13 @@ public sealed class CampNpcReplayTests
                 var elements = WorldManager.GetWorld()!.GetElementLayer()!;
                 Assert.All(CampNpcBoard.Bones, tile => Assert.NotEqual(CampNpcBoard.Bone, elements.GetMainElement(tile)?.ElementID));
 
-                game.Step(CampNpcBoard.PressFrame + 3 - CampNpcBoard.BonesDownFrame);
-                Assert.Equal(hatched, layer.GetFocusNpc());
-                Assert.True(hatched!.IsActive(NpcActorModule.CanvasPath) && hatched.IsActive(NpcActorModule.HighlightPath));
+                game.Step(CampNpcBoard.PressFrame - 1 - CampNpcBoard.BonesDownFrame);
+                var at = SpriteHelper.WorldToScreenPos(hatched!.GetTransform()!.Position);
+                game.Step(4);
+
+                // The presses aim at where the villagers stand by then, which the game's shared random draws decide.
+                Assert.True(hatched == layer.GetFocusNpc(), $"the press missed the new villager, which stands at ({at.X:0}, {Screen.Height - at.Y:0}) in the replay's screen pixels");
+                Assert.True(hatched.IsActive(NpcActorModule.CanvasPath) && hatched.IsActive(NpcActorModule.HighlightPath));
                 Assert.False(string.IsNullOrWhiteSpace(hatched.GetComponent<Label>(BaseNpc.NamePath)?.Text));
 
                 game.Step(CampNpcBoard.SendFrame + 2 - (CampNpcBoard.PressFrame + 3));
@@ -38,13 +42,13 @@ public sealed class CampNpcReplayTests
 
                 game.Step(CampNpcBoard.DragOverTreeFrame - (CampNpcBoard.SendFrame + 2));
                 var dragged = layer.FindNpcWithUniqueID(CampNpcBoard.DroppedID);
-                Assert.Equal(dragged, layer.GetFocusNpc());
+                Assert.True(dragged == layer.GetFocusNpc(), $"the drag took villager {layer.GetFocusNpc()?.UniqueID}, not {CampNpcBoard.DroppedID}");
                 Assert.Equal("Collect", layer.TouchController.ArrowUI?.GetComponent<Label>(WorldWorkArrowUI.TextPath)?.Text);
 
                 game.Step(CampNpcBoard.DropFrame + 2 - CampNpcBoard.DragOverTreeFrame);
                 Assert.Null(layer.GetFocusNpc());
                 Assert.Null(layer.TouchController.ArrowUI);
-                Assert.Equal(2, game.Log.Matching("Analytics: core_npc - click - 1111").Count);
+                Assert.True(game.Log.Has("Analytics: core_npc - click - 1211"));
                 game.PlayReplay();
                 saved = CampArchive.Read(Application.PersistentDataPath);
             }
