@@ -20,6 +20,7 @@ public static class Program
         ["blessing"] = BlessingBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
+        ["npc-layer"] = NpcLayerBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
