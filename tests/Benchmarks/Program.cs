@@ -19,6 +19,10 @@ public static class Program
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["shop-open"] = ShopOpenBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)
