@@ -21,6 +21,9 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    // The levels' record: an archive written before levels read it fresh.
+    public LevelInfo LevelInfo { get; private set; } = new();
+
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
     {
@@ -30,6 +33,11 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<KeyInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        ArchiveTypeRegistry.Register<LevelInfo>();
+        ArchiveTypeRegistry.Register<LevelMapInfo>();
+        ArchiveTypeRegistry.Register<LevelMapItemInfo>();
+        ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
+        ArchiveTypeRegistry.Register<LevelChestItem>();
     }
 
     /// <summary>
@@ -45,6 +53,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = new CurrencyInfo();
         Home = new HomeInfo();
         GuideInfo = new GuideInfo();
+        LevelInfo = new LevelInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
@@ -54,6 +63,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Currency), Currency);
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(LevelInfo), LevelInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -63,5 +73,6 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = Decoder.ReadSub<CurrencyInfo>(nameof(Currency));
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        LevelInfo = Decoder.ReadSub<LevelInfo>(nameof(LevelInfo));
     }
 }

@@ -78,6 +78,11 @@ public sealed class FlowScreenTests
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
                 typeof(MissionUI), typeof(MissionDetailUI),
+                typeof(NavigationUI), typeof(LevelMapUI), typeof(LevelDetailUI), typeof(ChallengeDetailUI), typeof(AddActionPowerDlgUI),
+                typeof(LevelMainUI), typeof(ChallengeLevelGoalUI), typeof(AddChallengeTimeDlgUI), typeof(ExitChallengeLevelDlgUI),
+                typeof(ExitCommonLevelDlgUI), typeof(ResetLevelConfirmDlgUI), typeof(LevelVictoryUI), typeof(CommonLevelRewardUI),
+                typeof(ChallengeVictoryUI), typeof(ChallengeFailUI), typeof(ClaimRewardHintDlgUI), typeof(LevelChestEntranceUI),
+                typeof(MyLevelChestUI), typeof(UnLockLevelChestHintDlgUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
