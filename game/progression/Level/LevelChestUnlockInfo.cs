@@ -37,7 +37,7 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
         {
             item.boxID = cfg.BoxReward;
             // The game's one generator, so draws made in one clock tick still differ and tests can seed them.
-            if (ConfigManager.LevelChest?[item.boxID] is { Prob: > 0 } chest && chest.Prob >= EngineRandom.Range(0, 101))
+            if (ConfigManager.LevelChest?[item.boxID] is { Prob: > 0 } chest && IsBig(chest.Prob, EngineRandom.Range(0, 101)))
             {
                 item.type = LevelChestItemType.Big;
             }
@@ -80,6 +80,9 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
         DLogger.DInfo("[qov] 获得宝箱, 总个数: " + validCount_);
         return slot;
     }
+
+    /// <summary>A chest is big when its percent chance reaches the draw (0 to 100); a chance of 0 never is.</summary>
+    public static bool IsBig(int Prob, int Draw) => Prob > 0 && Prob >= Draw;
 
     /// <summary>Starts the wait of a locked chest.</summary>
     public void UnLock(LevelChestItem item)
