@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>The seed of the shared random generator; null seeds it from the clock (a replay then uses its own fixed seed).</summary>
     public int? Seed { get; private set; }
 
+    /// <summary>The instant the wall clock starts at (it runs on from there); null keeps the system's time.</summary>
+    public DateTimeOffset? ClockStart { get; private set; }
+
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool PrintStats { get; private set; }
 
@@ -78,6 +81,10 @@ public sealed class DesktopOptions
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
                     break;
+                // An instant without an offset is read as UTC, so a run is the same in every time zone.
+                case "--clock" when DateTimeOffset.TryParse(value, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out var clock):
+                    options.ClockStart = clock;
+                    break;
                 default:
                     error = $"Bad option {name} {value}.\n{Usage}";
                     return null;
@@ -88,7 +95,7 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
+        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--clock INSTANT] [--stats]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

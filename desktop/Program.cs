@@ -59,6 +59,11 @@ public static class Program
             EngineRandom.FixStartSeed(seed);
         }
 
+        if (options.ClockStart is { } start)
+        {
+            WallClock.Current.StartAt(start);
+        }
+
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
         Application.PersistentDataPath = options.DataFolder;

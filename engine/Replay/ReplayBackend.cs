@@ -135,6 +135,12 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
                 break;
+            case ReplayEventKind.ClockJump:
+                WallClock.Current.Jump(TimeSpan.FromSeconds(replayEvent.Y));
+                break;
+            case ReplayEventKind.Speed:
+                Time.TimeScale = replayEvent.Y;
+                break;
         }
     }
 

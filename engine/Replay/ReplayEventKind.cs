@@ -13,4 +13,6 @@ public enum ReplayEventKind
     Screenshot,
     Dump,
     Close,
+    ClockJump,
+    Speed,
 }

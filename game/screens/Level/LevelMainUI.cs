@@ -38,6 +38,7 @@ public sealed class LevelMainUI : BaseUI
     private bool isCountdown_;
     private bool isDefeating_;
     private bool isEnded_;
+    private bool isGoalDone_;
     private float countDownTime;
     private uint MusicID_;
 
@@ -208,6 +209,11 @@ public sealed class LevelMainUI : BaseUI
 
     protected override void OnTick(float DeltaTime)
     {
+        if (isGoalDone_ && !isEnded_)
+        {
+            Victory();
+        }
+
         if (isChallenge_ && !isStartPlay_ && isCountdown_)
         {
             TickCountdown(DeltaTime);
@@ -347,12 +353,16 @@ public sealed class LevelMainUI : BaseUI
         }
     }
 
-    /// <summary>The slot-0 mission done wins, once; not after a defeat began, and a repeated event does nothing.</summary>
+    /// <summary>
+    /// The slot-0 mission done wins, once; not after a defeat began, and a repeated event does nothing. The
+    /// victory begins at the next frame: the mission hears a point gain before this screen does, and the
+    /// winning move's points must be in the score the pass records.
+    /// </summary>
     private void OnMissionStateChanged(MissionStateChangedEvent Event)
     {
         if (Event.Index == 0 && !isEnded_ && WorldManager.GetWorld()?.MissionSys.IsDone(0) == true)
         {
-            Victory();
+            isGoalDone_ = true;
         }
     }
 

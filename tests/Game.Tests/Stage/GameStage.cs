@@ -249,9 +249,10 @@ public sealed class GameStage : IDisposable
     private HeadlessGameHost NewHost(ReplayScript? Replay)
     {
         var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
+        // Under the host's wall clock, so a replay's clock lines move the test's clock too.
         if (Clock_ != null)
         {
-            PlatformClock.Provider = Clock_;
+            WallClock.Current.Base = Clock_;
         }
 
         return host;
