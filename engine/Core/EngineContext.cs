@@ -32,8 +32,6 @@ internal sealed class EngineContext
 
     public Clock Clock { get; } = new();
 
-    public WallClock WallClock { get; } = new();
-
     public InputState Input { get; } = new();
 
     public RoutineScheduler Routines { get; } = new();

@@ -135,8 +135,8 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
                 break;
-            case ReplayEventKind.ClockJump:
-                WallClock.Current.Jump(TimeSpan.FromSeconds(replayEvent.Y));
+            case ReplayEventKind.Command:
+                ReplayCommands.Run(replayEvent);
                 break;
             case ReplayEventKind.Speed:
                 Time.TimeScale = replayEvent.Y;

@@ -6,8 +6,8 @@ namespace DwenEngine;
 /// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
 /// with the frame (from 0) it happens in, and frames never go back:
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
-/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>,
-/// <c>clock +SECONDS</c> (the wall clock jumps forward) and <c>speed FACTOR</c> (the time scale). A script only holds the events;
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, and the game's own
+/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>), and <c>speed FACTOR</c> (the time scale). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -161,22 +161,6 @@ public sealed class ReplayScript
 
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Wheel, Y: Number(arguments[0]));
                 return null;
-            case "clock":
-                if (arguments.Length != 1 || !arguments[0].StartsWith('+') || NumberError(arguments[0][1..]) != null || Number(arguments[0][1..]) <= 0f)
-                {
-                    return "clock needs a jump forward in seconds, e.g. +300";
-                }
-
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.ClockJump, Y: Number(arguments[0][1..]));
-                return null;
-            case "speed":
-                if (arguments.Length != 1 || NumberError(arguments[0]) != null || Number(arguments[0]) < 0f)
-                {
-                    return "speed needs a time scale of 0 or more, e.g. 20";
-                }
-
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.Speed, Y: Number(arguments[0]));
-                return null;
             case "focus-lost" or "focus-gained" or "close":
                 if (arguments.Length != 0)
                 {
@@ -190,10 +174,44 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
+            case "speed":
+                if (arguments.Length != 1 || NumberError(arguments[0]) != null || Number(arguments[0]) < 0f)
+                {
+                    return "speed needs a time scale of 0 or more, e.g. 20";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Speed, Y: Number(arguments[0]));
+                return null;
+            case "store" or "open" or "clock":
+                if (arguments.Length != 1)
+                {
+                    return $"{verb} needs one word after it";
+                }
+
+                if (CommandError(verb, arguments[0]) is { } badCommand)
+                {
+                    return badCommand;
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+                return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, clock, speed)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, store, open, clock, speed)";
         }
     }
+
+    private static string? CommandError(string verb, string argument) => verb switch
+    {
+        "store" when !IsStoreAnswer(argument) => $"\"{argument}\" is no store answer (confirm, cancel, fail:0 to fail:7, unavailable)",
+        "clock" when !((argument.StartsWith('+') || argument.StartsWith('-'))
+            && long.TryParse(argument.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) => $"\"{argument}\" is no clock jump (+SECONDS or -SECONDS)",
+        "open" when !argument.All(char.IsAsciiLetterOrDigit) => $"\"{argument}\" is no screen class name",
+        _ => null,
+    };
+
+    private static bool IsStoreAnswer(string argument) =>
+        argument is "confirm" or "cancel" or "unavailable"
+        || (argument.StartsWith("fail:", StringComparison.Ordinal) && argument.Length == 6 && argument[5] is >= '0' and <= '7');
 
     private static string? NumberError(string text)
     {

@@ -13,6 +13,8 @@ public static partial class Analyzer
         // The level map's entry on the navigation bar: the action power and the latest level's detail id.
         public static void ClickMap(int power, int levelID) =>
             GameSDKManager.SendEvent("scr_camp", "click_map", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", power, levelID));
+        /// <summary>The first-purchase entry of the navigation bar turned visible.</summary>
+        public static void ShowChargeBundle() => GameSDKManager.SendEvent("scr_camp", "show_chargebundle");
     }
 
     /// <summary>The level screen.</summary>

@@ -4,12 +4,12 @@ namespace DwenGame;
 
 /// <summary>
 /// The game's one wall clock. Every read of the date or time of day goes through <see cref="Provider"/>,
-/// the host's wall clock (the system's, moved by the desktop's --clock and a replay's clock lines) unless a
-/// test or a tool puts another in its place.
+/// the system's clock unless a test or a tool puts another in its place; each engine host starts on the
+/// system's clock.
 /// </summary>
 public static class PlatformClock
 {
-    private static readonly EngineLocal<TimeProvider> Provider_ = new(() => WallClock.Current);
+    private static readonly EngineLocal<TimeProvider> Provider_ = new(() => TimeProvider.System);
 
     public static TimeProvider Provider
     {

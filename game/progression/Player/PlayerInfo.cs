@@ -23,6 +23,9 @@ public sealed class PlayerInfo : IArchiveInfo
 
     // The levels' record: an archive written before levels read it fresh.
     public LevelInfo LevelInfo { get; private set; } = new();
+    public ShopInfo ShopInfo { get; private set; } = new();
+
+    public IAPInfo IAPInfo { get; private set; } = new();
 
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
@@ -38,6 +41,7 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<LevelMapItemInfo>();
         ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
         ArchiveTypeRegistry.Register<LevelChestItem>();
+        RegisterShopRecords();
     }
 
     /// <summary>
@@ -54,6 +58,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = new HomeInfo();
         GuideInfo = new GuideInfo();
         LevelInfo = new LevelInfo();
+        ShopInfo = new ShopInfo();
+        IAPInfo = new IAPInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
@@ -64,6 +70,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
         Encoder.WriteSub(nameof(LevelInfo), LevelInfo);
+        Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
+        Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -74,5 +82,18 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
         LevelInfo = Decoder.ReadSub<LevelInfo>(nameof(LevelInfo));
+        ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
+        IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
+    }
+
+    // The shop's and the purchases' records.
+    private static void RegisterShopRecords()
+    {
+        ArchiveTypeRegistry.Register<ShopInfo>();
+        ArchiveTypeRegistry.Register<ShopItemInfo>();
+        ArchiveTypeRegistry.Register<ShopLockItemInfo>();
+        ArchiveTypeRegistry.Register<IAPInfo>();
+        ArchiveTypeRegistry.Register<IAPItemInfo>();
+        ArchiveTypeRegistry.Register<IAPMonthItemInfo>();
     }
 }

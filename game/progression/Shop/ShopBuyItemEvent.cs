@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A shop item was bought and its element placed.</summary>
+/// <summary>A shop purchase placed an element (its id; -1 when the line names none).</summary>
 public sealed class ShopBuyItemEvent : BaseEvent
 {
     public ShopBuyItemEvent(int ItemID)

@@ -27,41 +27,16 @@ public sealed class ReplayBackendTests
         Assert.Equal(["Pause(True)", "Pause(False)", "Quit"], recorder.Calls);
     }
 
-    /// <summary>A clock line moves the host's wall clock forward from its frame on; a speed line scales the frame time.</summary>
+    /// <summary>A speed line scales the frame time from its frame on.</summary>
     [Fact]
-    public void ClockLinesJumpTheWallClockAndSpeedLinesScaleTime()
+    public void ASpeedLineScalesTimeFromItsFrame()
     {
-        var game = Play("2 clock +300\n3 speed 20\n");
+        var game = Play("3 speed 20\n");
         var recorder = game.Boot<InputRecorder>();
-        var before = WallClock.Current.GetUtcNow();
-        game.Step(2);
-        var early = WallClock.Current.GetUtcNow() - before;
-        game.Step(3);
-        var jumped = WallClock.Current.GetUtcNow() - before;
+        game.Step(5);
 
-        Assert.InRange(early.TotalSeconds, 0, 5);
-        Assert.InRange(jumped.TotalSeconds, 300, 305);
         Assert.Equal((float)(1.0 / 60.0), recorder.Frames[2].Delta, 5);
         Assert.Equal((float)(20.0 / 60.0), recorder.Frames[4].Delta, 5);
-    }
-
-    [Fact]
-    public void AWallClockStartedAtAnInstantRunsOnFromItOnItsBase()
-    {
-        var fixedBase = new FixedClock(new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero));
-        var clock = new WallClock { Base = fixedBase };
-        clock.StartAt(new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero));
-        fixedBase.Now += TimeSpan.FromSeconds(90);
-        clock.Jump(TimeSpan.FromSeconds(-50));
-
-        Assert.Equal(new DateTimeOffset(2026, 12, 27, 20, 1, 30, TimeSpan.Zero), clock.GetUtcNow());
-    }
-
-    private sealed class FixedClock(DateTimeOffset Start) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = Start;
-
-        public override DateTimeOffset GetUtcNow() => Now;
     }
 
     [Fact]

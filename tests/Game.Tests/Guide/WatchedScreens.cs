@@ -4,5 +4,3 @@ namespace DwenGame.Tests;
 internal sealed class ChainUI;
 
 internal sealed class BookUI;
-
-internal sealed class ShopUI;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DwenEngine;
 using DwenFramework;
+using Microsoft.Extensions.Time.Testing;
 
 namespace DwenGame.Tests;
 
@@ -72,6 +73,13 @@ public sealed class GameStage : IDisposable
             stage.Dispose();
             throw;
         }
+    }
+
+    /// <summary>A new camp opens with its first hint's talk; this ends it, as reading it to the end would.</summary>
+    public void EndTalk()
+    {
+        UIManager.FindUI<TalkUI>()?.Finished();
+        Step();
     }
 
     /// <summary>Registers a test screen class with the template of a shipped screen of the common bundle.</summary>
@@ -249,10 +257,15 @@ public sealed class GameStage : IDisposable
     private HeadlessGameHost NewHost(ReplayScript? Replay)
     {
         var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
-        // Under the host's wall clock, so a replay's clock lines move the test's clock too.
         if (Clock_ != null)
         {
-            WallClock.Current.Base = Clock_;
+            PlatformClock.Provider = Clock_;
+        }
+
+        // A replay's clock lines move the test's manual clock.
+        if (Clock_ is FakeTimeProvider fake)
+        {
+            JumpClock.OtherJump = fake.Advance;
         }
 
         return host;
