@@ -93,15 +93,11 @@ public sealed class NavigationUI : BaseUI
         LevelMapManager.LeaveLevelMap();
         Analyzer.ScrCamp.ShowFrom("map");
         HomeManager.EnterHome();
-        Analyzer.ScrMap.ClickCamp(HomeManager.GetUserPower(), TotalEndurance());
+        Analyzer.ScrMap.ClickCamp(HomeManager.GetUserPower(), WorldManager.GetWorld()?.GetNpcLayer().GetTotalEndurance() ?? 0);
     }
 
     private void OnBtnBackClick()
     {
         UIManager.FindUI<LevelMainUI>()?.OnBackClick();
     }
-
-    /// <summary>The endurance the camp's NPCs have left.</summary>
-    private static int TotalEndurance() =>
-        (int)(WorldManager.GetWorld()?.GetNpcLayer().NpcList.Sum(Npc => Npc.CalcFinalAttr(NpcAttrIndex.CurEndurance)) ?? 0f);
 }

@@ -18,6 +18,7 @@ public static class LevelArchive
         return root;
     }
 
+    /// <summary>Writes the save and the preferences of the camp's finished hints into a data folder.</summary>
     public static void Write(string DataFolder)
     {
         Directory.CreateDirectory(DataFolder);
@@ -26,5 +27,7 @@ public static class LevelArchive
         {
             throw new InvalidOperationException("the level archive could not be written");
         }
+
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(CampArchive.ReadHints));
     }
 }

@@ -10,7 +10,7 @@ public sealed class LevelPlayTests
     /// <summary>The game in a level (its record made, paid), the tutorial off; a challenge's goal dialog confirmed and its countdown over.</summary>
     private static GameStage InLevel(int LevelID, Action<LevelMapItemInfo>? Edit = null)
     {
-        var game = new GameStage(Archive: LevelArchive.Build());
+        var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
         game.StepToMain();
         GuideManager.Enabled = false;
         HomeManager.LeaveHome();

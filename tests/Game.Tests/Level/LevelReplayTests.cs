@@ -16,7 +16,7 @@ public sealed class LevelReplayTests
             var start = LevelArchive.Build();
             PlayerInfo afterRun1;
             int lastRecord;
-            using (var run1 = new GameStage(Archive: start, Replay: ReplayFiles.Prepared(LevelReplayBoard.Run1, folder), Clock: new FakeTimeProvider(LevelReplayBoard.Run1Clock)))
+            using (var run1 = new GameStage(Archive: start, Preferences: CampArchive.ReadHints, Replay: ReplayFiles.Prepared(LevelReplayBoard.Run1, folder), Clock: new FakeTimeProvider(LevelReplayBoard.Run1Clock)))
             {
                 run1.PlayReplay();
                 lastRecord = Preferences.GetInt(Configure.Map.LAST_RECORD, -1);
@@ -26,7 +26,7 @@ public sealed class LevelReplayTests
             Assert.Equal(Configure.Map.LAST_RECORD_LEVEL, lastRecord);
             LevelReplayBoard.CheckRun1(afterRun1);
             PlayerInfo afterRun2;
-            using (var run2 = new GameStage(Archive: afterRun1, Preferences: new Dictionary<string, int> { [Configure.Map.LAST_RECORD] = lastRecord },
+            using (var run2 = new GameStage(Archive: afterRun1, Preferences: new Dictionary<string, int>(CampArchive.ReadHints) { [Configure.Map.LAST_RECORD] = lastRecord },
                 Replay: ReplayFiles.Prepared(LevelReplayBoard.Run2, folder), Clock: new FakeTimeProvider(LevelReplayBoard.Run2Clock)))
             {
                 run2.PlayReplay();

@@ -12,7 +12,7 @@ public sealed class LevelScreenTests
     {
         var archive = LevelArchive.Build();
         Edit?.Invoke(archive);
-        var game = new GameStage(Archive: archive);
+        var game = new GameStage(Archive: archive, Preferences: CampArchive.ReadHints);
         game.StepToMain();
         GuideManager.Enabled = false;
         HomeManager.LeaveHome();
