@@ -184,4 +184,34 @@ public sealed class LevelScreenTests
         Assert.Contains("level_list_bg", playing);
         Assert.DoesNotContain("level_bg", playing);
     }
+
+    /// <summary>Level shows in the camp with three keys, Camp on the level map (no world), Back in a level; the other buttons stay hidden.</summary>
+    [Fact]
+    public void TheNavigationBarShowsLevelInTheCampCampOnTheMapAndBackInALevel()
+    {
+        using var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
+        game.StepToMain();
+        GuideManager.Enabled = false;
+        game.Step(5);
+        var bar = UIManager.FindUI<NavigationUI>()!;
+        string Shown() => string.Join(",", new[] { "Chain", "Book", "Shop", "Level", "Camp", "Back", "FirstPunch" }.Where(bar.IsActive));
+        var camp = Shown();
+        game.Tap(bar.FindChild(NavigationUI.LevelPath)!);
+        game.Step(5);
+        var map = Shown();
+        LevelStage.Record(LevelStage.CommonLevelID);
+        LevelMapManager.LeaveLevelMap();
+        LevelManager.EnterLevel(101);
+        game.Step(5);
+        var level = Shown();
+        LevelManager.LeaveLevel(true);
+        game.Step(5);
+        game.Tap(bar.FindChild(NavigationUI.CampPath)!);
+        game.Step(5);
+
+        Assert.Equal(("Level", "Camp", "Back"), (camp, map, level));
+        Assert.Equal("Level", Shown());
+        Assert.Equal(Configure.Map.CAMPSITE_MAP_ID, WorldManager.GetCurrentWorldIndex());
+        Assert.True(game.Log.Has("Analytics: scr_camp - click_map - 7_1"));
+    }
 }
