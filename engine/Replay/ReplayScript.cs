@@ -6,8 +6,10 @@ namespace DwenEngine;
 /// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
 /// with the frame (from 0) it happens in, and frames never go back:
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
-/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, and the game's own
-/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>), and <c>speed FACTOR</c> (the time scale). A script only holds the events;
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, <c>fast FRAMES</c>
+/// (that many frames run undrawn, so long waits of game time pass quickly in a window), and the game's own
+/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>), and <c>speed FACTOR</c> (the
+/// engine's time scale from that frame on). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -182,6 +184,14 @@ public sealed class ReplayScript
 
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Speed, Y: Number(arguments[0]));
                 return null;
+            case "fast":
+                if (arguments.Length != 1 || !int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                {
+                    return "fast needs a whole number of frames from 1";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Fast, Count: count);
+                return null;
             case "store" or "open" or "clock":
                 if (arguments.Length != 1)
                 {
@@ -196,7 +206,7 @@ public sealed class ReplayScript
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
                 return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, store, open, clock, speed)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, fast, store, open, clock, speed)";
         }
     }
 
