@@ -25,8 +25,9 @@ public static class LevelCycleBenchmark
         }
 
         var host = camp.Game;
-        // The tutorial's talk and mask would take the taps.
+        // The tutorial's talk and mask, and a new camp's opening talk, would take the taps.
         GuideManager.Enabled = false;
+        UIManager.FindUI<TalkUI>()?.Finished();
         HomeManager.LeaveHome();
         LevelMapManager.EnterLevelMap();
         Frames(host, 10);
