@@ -8,6 +8,7 @@ namespace DwenEngine;
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
 /// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>type TEXT</c> (the
 /// characters typed, words joined by one space), <c>clipboard FILE</c> (the clipboard's text written to the file), <c>close</c>,
+/// <c>fast FRAMES</c> (that many frames run undrawn, so long waits of game time pass quickly in a window),
 /// and the game's own <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
@@ -183,6 +184,14 @@ public sealed class ReplayScript
                     "focus-gained" => ReplayEventKind.FocusGained,
                     _ => ReplayEventKind.Close,
                 });
+                return null;
+            case "fast":
+                if (arguments.Length != 1 || !int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                {
+                    return "fast needs a whole number of frames from 1";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Fast, Count: count);
                 return null;
             case "store" or "open" or "clock":
                 if (arguments.Length != 1)

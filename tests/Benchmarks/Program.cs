@@ -18,6 +18,7 @@ public static class Program
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
+        ["shop-open"] = ShopOpenBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
