@@ -20,6 +20,11 @@ public static class Program
         ["blessing"] = BlessingBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["level-cycle"] = LevelCycleBenchmark.Run,
+        ["npc-work"] = NpcWorkBenchmark.Run,
+        ["npc-layer"] = NpcLayerBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)
