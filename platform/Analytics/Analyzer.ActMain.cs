@@ -17,5 +17,11 @@ public static partial class Analyzer
         /// <summary>The currency bar's gem "+", with the money spent in the store so far.</summary>
         public static void ClickCharge(float Value) =>
             GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's book button, with the book's mergeable kinds.</summary>
+        public static void ClickBook(int Value) => GameSDKManager.SendEvent("act_main", "click_book", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's chain button, with the chain members not yet viewed.</summary>
+        public static void ClickArchive(int Value) => GameSDKManager.SendEvent("act_main", "click_archive", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

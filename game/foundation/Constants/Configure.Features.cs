@@ -26,6 +26,12 @@ public static partial class Configure
         public static readonly AssetUri SoundOffUri = new("atlas/main.atlas", "ui_main_button18");
         public static readonly AssetUri NoticeOnUri = new("atlas/main.atlas", "ui_main_button17");
         public static readonly AssetUri NoticeOffUri = new("atlas/main.atlas", "ui_main_button19");
+
+        /// <summary>The store page the rate button opens is this prefix followed by the app identifier.</summary>
+        public const string RATE_URL_PREFIX = "market://details?id=";
+
+        /// <summary>The app's identifier (its package name) in the store, a setting.</summary>
+        public static string AppIdentifier { get; set; } = "com.dwen.campmerge";
     }
 
     public static class Guide

@@ -37,6 +37,18 @@ public static class UIConfigure
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
+
+        // The book, the chain archive, the daily chest and trade, settings, guide pages and questionnaires.
+        [typeof(BookUI)] = Home("BookUI"),
+        [typeof(BookConfirmUI)] = Home("BookConfirmUI"),
+        [typeof(ChainUI)] = Home("ChainUI"),
+        [typeof(DailyChestUI)] = Home("DailyChestUI"),
+        [typeof(DailyTradeEntryUI)] = Home("DailyTradeEntryUI"),
+        [typeof(DailyTradeUI)] = Home("DailyTradeUI"),
+        [typeof(SettingUI)] = Home("SettingUI"),
+        [typeof(GuideUI)] = Home("GuideUI"),
+        [typeof(QuestUI)] = Home("QuestUI"),
+        [typeof(DailyQuestConfirmUI)] = Home("DailyQuestConfirmUI"),
     };
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
