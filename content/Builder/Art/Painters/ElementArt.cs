@@ -40,6 +40,8 @@ public static class ElementArt
         ["well"] = new WellPainter(),
         ["shrine"] = new ShrinePainter(),
         ["chest"] = new ChestPainter(),
+        ["symbol"] = new SymbolPainter(),
+        ["guide"] = new GuidePainter(),
     };
 
     /// <summary>Rim colours by quality; the plainest quality keeps the bare outline.</summary>
