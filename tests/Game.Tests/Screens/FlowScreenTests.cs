@@ -78,6 +78,8 @@ public sealed class FlowScreenTests
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
                 typeof(MissionUI), typeof(MissionDetailUI),
+                typeof(DwenGame.BookUI), typeof(BookConfirmUI), typeof(DwenGame.ChainUI), typeof(DailyChestUI), typeof(DailyTradeEntryUI), typeof(DailyTradeUI),
+                typeof(SettingUI), typeof(GuideUI), typeof(QuestUI), typeof(DailyQuestConfirmUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));

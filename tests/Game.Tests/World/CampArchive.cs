@@ -41,6 +41,8 @@ public static class CampArchive
         }
 
         root.Currency.AddValue(CurrencySourceType.Element, CurrencyType.Gem, ExtraGems);
+        // A camp played a while: its player answered the start-up questionnaire back then.
+        root.QuestInfo.IsStartUpQuestComplete = true;
         return root;
     }
 
