@@ -45,6 +45,7 @@ public static class TableValidator
             CheckUpgradeParams(elements, ids, errors);
         }
 
+        CampRowCheck.Check(tables, errors);
         return ids;
     }
 

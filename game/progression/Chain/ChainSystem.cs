@@ -139,7 +139,7 @@ public sealed class ChainSystem : IDisposable
     {
         if (Event.Master is { } npc)
         {
-            Meet(npc.Row.ChainID, npc.NpcID, Event.IsActive);
+            Meet(npc.ChainID, npc.NpcID, Event.IsActive);
         }
     }
 }

@@ -90,8 +90,7 @@ public sealed class BookConfirmUI : DialogUI
         }
 
         var chosen = npcs.GetRange(0, Math.Min(Count, npcs.Count));
-        // The map centres a point by moving its pan node to the point negated.
-        world.GetMap().MoveTo(new Vector3(-chosen[0].Position, 0f), FocusTime, null);
+        world.GetMap().MoveTo(chosen[0].GetMapPosition(), FocusTime, null);
         NpcHelper.Merge(chosen, chosen[0].Position);
     }
 

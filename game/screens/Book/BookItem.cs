@@ -40,7 +40,7 @@ public sealed class BookItem : GameEntity
 
     /// <summary>The loaded world's NPCs of an id, in push order.</summary>
     public static List<BaseNpc> GetLivingNpcs(int NpcID) =>
-        WorldManager.GetWorld()?.GetNpcLayer().NpcList.Where(npc => npc.NpcID == NpcID).ToList() ?? new List<BaseNpc>();
+        WorldManager.GetWorld()?.GetNpcLayer().GetNpcListWithNpcID(NpcID) ?? new List<BaseNpc>();
 
     public override void Tick(float DeltaTime)
     {
@@ -60,10 +60,10 @@ public sealed class BookItem : GameEntity
             MemberID = npc.NpcID;
             SetIcon(WorldHelper.GetNpcIconUri(MemberID));
             SetText("NameText", WorldHelper.GetNpcRaceName(MemberID));
-            SetText("LevelText", Lang.Get(LevelTextID, npc.Row.Level.ToString(CultureInfo.InvariantCulture)));
+            SetText("LevelText", Lang.Get(LevelTextID, npc.Level.ToString(CultureInfo.InvariantCulture)));
             SetActive("Power", true);
-            SetText("Power/Text", npc.Row.CampPower.ToString(CultureInfo.InvariantCulture));
-            Count = npc.Row.Merge == null ? 0 : GetLivingNpcs(MemberID).Count;
+            SetText("Power/Text", (npc.Row?.CampPower ?? 0).ToString(CultureInfo.InvariantCulture));
+            Count = npc.Row?.Merge == null ? 0 : GetLivingNpcs(MemberID).Count;
         }
         else if (Entity is ElementMainEntity element)
         {

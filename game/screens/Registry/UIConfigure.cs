@@ -11,6 +11,7 @@ public static class UIConfigure
     private const string CommonBundle = "ui/common.prefab";
     private const string HomeBundle = "ui/home.prefab";
     private const string WorldBundle = "ui/world.prefab";
+    private const string AdBundle = "ui/ad.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
     {
@@ -34,9 +35,18 @@ public static class UIConfigure
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
+
+        // Villagers: every collecting villager shows its own progress; one work arrow at a time.
+        [typeof(WorldNpcWorkUI)] = World("WorldNpcWorkUI", OpenMore: true),
+        [typeof(WorldWorkArrowUI)] = World("WorldWorkArrowUI"),
+
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
+
+        // Rewarded videos.
+        [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
+        [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
 
         // The book, the chain archive, the daily chest and trade, settings, guide pages and questionnaires.
         [typeof(BookUI)] = Home("BookUI"),
@@ -54,6 +64,8 @@ public static class UIConfigure
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
+
+    private static UIDescriptor Ad(string AssetName) => new(new AssetUri(AdBundle, AssetName), false, false);
 
     private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

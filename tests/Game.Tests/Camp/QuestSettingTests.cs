@@ -3,7 +3,10 @@ using DwenFramework;
 
 namespace DwenGame.Tests;
 
-/// <summary>The questionnaires' record and dialogs, the settings switches, the guide pages and the links they open.</summary>
+/// <summary>
+/// The questionnaires' record and dialogs, the settings switches, the guide pages and the links they open; the dialogs are
+/// tried over a small camp, where no talk of the shipped camp's first steps comes in between.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class QuestSettingTests
 {
@@ -68,9 +71,7 @@ public sealed class QuestSettingTests
     [Fact]
     public void AcceptingTheInvitationResetsTheTimerDropsTheGiftAndOpensTheFormOnce()
     {
-        // The tutorial's first step would hold the camp screen under its mask.
-        GuideManager.Enabled = false;
-        using var game = GameStage.Loaded();
+        using var game = DeadLand.Stage();
         PlatformPreferences.SetString(PlatformPreferences.UserIdKey, "tester a&b");
         var quest = PlayerManager.GetQuestInfo();
         quest.TickSec(Configure.Quest.FIRST_DAILYQUEST_INTERVAL);
@@ -118,7 +119,7 @@ public sealed class QuestSettingTests
     [InlineData(2, 1, false)]
     public void TheSoundSwitchMutesExactlyWhenTurnedOffAndLeavesTheMusicAlone(int Presses, int Value, bool Muted)
     {
-        using var game = GameStage.Loaded();
+        using var game = DeadLand.Stage();
         AudioManager.MuteAllMusic(false);
         var settings = OpenDialog<SettingUI>(game);
         Assert.True(WorldManager.GetWorld()?.IsPause);
@@ -142,7 +143,7 @@ public sealed class QuestSettingTests
     [Fact]
     public void TheNoticeSwitchFlipsOnlyItsPictureAndTheRateButtonOpensTheStorePage()
     {
-        using var game = GameStage.Loaded();
+        using var game = DeadLand.Stage();
         var settings = OpenDialog<SettingUI>(game);
         game.Tap(settings.FindChild(SettingUI.NoticeButtonPath)!);
         game.Tap(settings.FindChild(SettingUI.RateButtonPath)!);
@@ -156,7 +157,7 @@ public sealed class QuestSettingTests
     [Fact]
     public void TheGuidePagesRunOneToFourAndOnlyTheLastCloses()
     {
-        using var game = GameStage.Loaded();
+        using var game = DeadLand.Stage();
         var guide = OpenDialog<GuideUI>(game);
         var seen = new List<string>();
         for (var page = 1; page <= GuideUI.MaxIndex; page++)

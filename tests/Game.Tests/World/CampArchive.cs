@@ -12,7 +12,15 @@ public static class CampArchive
 {
     public const string FileName = "arc.vt";
 
-    /// <summary>Writes the archive into the data folder.</summary>
+    /// <summary>The talking hints a camp played a while has finished: their talks do not open again.</summary>
+    public static readonly IReadOnlyDictionary<string, int> ReadHints = new Dictionary<string, int>
+    {
+        ["remain_element_orb_1200501"] = 1,
+        ["remain_element_drag_egg_7001100"] = 1,
+        ["remain_element_collect_1001301"] = 1,
+    };
+
+    /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
     public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile)
     {
         var root = Build(Keys, ExtraGems, ViewTile);
@@ -21,6 +29,25 @@ public static class CampArchive
         if (!codec.Encode(root) || !codec.Save())
         {
             throw new InvalidOperationException("the camp archive could not be written");
+        }
+
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(ReadHints));
+    }
+
+    /// <summary>
+    /// A new game whose player already answered the start-up questionnaire (in an earlier session), for runs
+    /// that play a fresh camp without meeting the questionnaire first.
+    /// </summary>
+    public static void WriteAnsweredNewGame(string DataFolder)
+    {
+        PlayerInfo.RegisterRecords();
+        var root = new PlayerInfo();
+        root.QuestInfo.IsStartUpQuestComplete = true;
+        Directory.CreateDirectory(DataFolder);
+        var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
+        if (!codec.Encode(root) || !codec.Save())
+        {
+            throw new InvalidOperationException("the new-game archive could not be written");
         }
     }
 

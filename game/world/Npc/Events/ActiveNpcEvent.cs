@@ -1,9 +1,9 @@
 namespace DwenGame;
 
-/// <summary>A character was pushed onto (active) or popped from (inactive) its layer.</summary>
+/// <summary>A villager came into the world (true) or is about to leave it (false).</summary>
 public sealed class ActiveNpcEvent : NpcEvent
 {
-    public ActiveNpcEvent(BaseNpc? Master, bool IsActive)
+    public ActiveNpcEvent(BaseNpc Master, bool IsActive)
         : base(Master)
     {
         this.IsActive = IsActive;
