@@ -45,7 +45,9 @@ public static class TableValidator
             CheckUpgradeParams(elements, ids, errors);
         }
 
+        WorkRowCheck.Check(tables, errors);
         CampRowCheck.Check(tables, errors);
+
         return ids;
     }
 

@@ -29,6 +29,8 @@ public static class UIConfigure
         // Every stone and element may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        // One progress bar per site being built.
+        [typeof(WorldBuildUI)] = World("WorldBuildUI", OpenMore: true),
         [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
         // One widget per chunk whose borders the keys reached.

@@ -40,6 +40,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         MapData = map;
         RemindSys = new RemindSystem(this);
         UnlockSys = new UnlockSystem(this);
+        BuildSys = new BuildSystem(this);
         WorkSys = new WorkSystem(this);
         FloatingSys = new FloatingSystem(this);
         MissionSys = new MissionSystem(this);
@@ -69,6 +70,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     public RemindSystem RemindSys { get; }
 
     public UnlockSystem UnlockSys { get; }
+
+    public BuildSystem BuildSys { get; }
 
     public WorkSystem WorkSys { get; }
 
@@ -122,6 +125,8 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
+        BuildSys.Tick(DeltaTime);
+        WorkSys.Tick(DeltaTime);
         FloatingSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
         RemindSys.Tick(DeltaTime);
@@ -155,6 +160,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         MissionSys.Dispose();
         FloatingSys.Dispose();
         WorkSys.Dispose();
+        BuildSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();

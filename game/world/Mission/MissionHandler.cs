@@ -125,11 +125,11 @@ public sealed class MissionHandler
         Event is PushNpcEvent push && AddOneWhen(Mission, push.IsNew && push.Master?.Level == Mission.ParamID);
 
     private static bool OnForceCollectWork(MissionInfo Mission, BaseEvent Event) =>
-        Event is ContractStartEvent start && AddOneWhen(Mission,
-            start.ContentType == WorkContentType.Collect && start.ForceWork && start.Applicant is ElementMainEntity applicant && CheckElement(Mission, applicant));
+        Event is ContractStartEvent { Contract: var contract } && AddOneWhen(Mission,
+            contract.ContentType == WorkContentType.Collect && contract.ForceWork && contract.Applicant is ElementMainEntity applicant && CheckElement(Mission, applicant));
 
     private static bool OnBuildWork(MissionInfo Mission, BaseEvent Event) =>
-        Event is OrderCompleteEvent order && AddOneWhen(Mission,
+        Event is OrderCompleteEvent { Order: var order } && AddOneWhen(Mission,
             order.ContentType == WorkContentType.Build && order.Applicant is ElementBuildEntity site && CheckElement(Mission, site));
 
     private static bool OnGetFloating(MissionInfo Mission, BaseEvent Event) =>

@@ -19,6 +19,9 @@ public sealed class NpcAIModule : NpcBaseModule
 
     public bool Enabled => AI_.Enabled;
 
+    /// <summary>Seconds until the next step.</summary>
+    public float TickTime => AI_.TickTime;
+
     /// <summary>The root of this villager's tree.</summary>
     public BehaviorNode? Root => AI_.Node;
 

@@ -213,6 +213,10 @@ public sealed class NpcLayer : WorldBaseLayer
 
     public BaseNpc? FindCarryNpc() => NpcList_.Find(npc => npc.Work.GetCarry() != null);
 
+    /// <summary>The first rested villager on work of its own choosing, which forced work may take it off.</summary>
+    public BaseNpc? FindLowPriorityContractNpc() =>
+        NpcList_.Find(npc => !npc.Work.IsTried() && npc.Work.GetContract() is { ForceWork: false } contract && contract.IsValid());
+
     /// <summary>One of the unlocked elements marked to be attacked, drawn at random; none when there is none.</summary>
     public ElementMainEntity? FindTarget()
     {

@@ -161,7 +161,7 @@ public sealed class NpcTouchController
 
         var limit = isSite ? int.MaxValue : element.Fission?.GetCollect()?.Limit ?? 1;
         var desc = new WorkOrderDescription(element, isSite ? WorkContentType.Build : WorkContentType.Collect, true, limit, 1);
-        var state = Layer_.GetWorld().WorkSys.PublishOrder(desc);
+        var state = Layer_.GetWorld().WorkSys.PublishOrder(desc, Npc);
         WorldHelper.ShowWorkPublishStateToast(state);
         if (state == WorkPublishState.EnduranceNotEnough)
         {

@@ -19,9 +19,9 @@ public sealed class RemindCollectElementItem : RemindElementItem
 
     private void OnContractStart(ContractStartEvent Event)
     {
-        if (ArrowCount > 0 && Event.ForceWork && Event.ContentType == WorkContentType.Collect)
+        if (ArrowCount > 0 && Event.Contract.ForceWork && Event.Contract.ContentType == WorkContentType.Collect)
         {
-            EndArrowsOf(Event.Applicant);
+            EndArrowsOf(Event.Contract.Applicant);
         }
     }
 }

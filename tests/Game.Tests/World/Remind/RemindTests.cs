@@ -60,7 +60,7 @@ public sealed class RemindTests
         UIManager.CloseUI<TalkUI>();
         Assert.Equal((1, 1), (first.ArrowCount, second.ArrowCount));
 
-        EventManager.Send(new ContractStartEvent(WorkContentType.Collect, true, tree));
+        WorkBoard.Begin(WorkBoard.Npc(WorkBoard.Sprout, 1, 1), tree, WorkContentType.Collect, Force: true);
         stage.Step();
 
         Assert.Equal((1, 1), (Preferences.GetInt(first.Key, 0), Preferences.GetInt(second.Key, 0)));
