@@ -13,4 +13,7 @@ public enum ReplayEventKind
     Screenshot,
     Dump,
     Close,
+
+    /// <summary>A line the game acts on (<see cref="ReplayCommands"/>); <see cref="ReplayEvent.Text"/> holds the verb and its argument.</summary>
+    Command,
 }

@@ -16,5 +16,9 @@ public static partial class Analyzer
         /// <summary>A mission was finished at once: the gems paid and the mission's id.</summary>
         public static void SkipMission(int num, int missionID) =>
             GameSDKManager.SendEvent(name_, "skip_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, missionID));
+
+        /// <summary>A shop offer bought with gems: the line first, the amount last.</summary>
+        public static void PurchaseItem(int num, int purchaseID, string tabName) =>
+            GameSDKManager.SendEvent(name_, "purchase_item", Join(purchaseID, tabName, num));
     }
 }

@@ -18,6 +18,9 @@ public static partial class Analyzer
         public static void ClickCharge(float Value) =>
             GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
 
+        /// <summary>The navigation bar's shop button, with the count of offers that can be bought.</summary>
+        public static void ClickShop(int Value) => GameSDKManager.SendEvent("act_main", "click_shop", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
         /// <summary>The navigation bar's book button, with the book's mergeable kinds.</summary>
         public static void ClickBook(int Value) => GameSDKManager.SendEvent("act_main", "click_book", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -46,6 +46,7 @@ public static class TableValidator
         }
 
         WorkRowCheck.Check(tables, errors);
+        ShopRowCheck.Check(tables, errors);
         CampRowCheck.Check(tables, errors);
 
         return ids;

@@ -24,6 +24,10 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    public ShopInfo ShopInfo { get; private set; } = new();
+
+    public IAPInfo IAPInfo { get; private set; } = new();
+
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
     {
@@ -38,6 +42,7 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<QuestInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        RegisterShopRecords();
     }
 
     /// <summary>
@@ -54,6 +59,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = new HomeInfo();
         QuestInfo = new QuestInfo();
         GuideInfo = new GuideInfo();
+        ShopInfo = new ShopInfo();
+        IAPInfo = new IAPInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
@@ -64,6 +71,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(QuestInfo), QuestInfo);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
+        Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -74,5 +83,18 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         QuestInfo = Decoder.ReadSub<QuestInfo>(nameof(QuestInfo));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
+        IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
+    }
+
+    // The shop's and the purchases' records.
+    private static void RegisterShopRecords()
+    {
+        ArchiveTypeRegistry.Register<ShopInfo>();
+        ArchiveTypeRegistry.Register<ShopItemInfo>();
+        ArchiveTypeRegistry.Register<ShopLockItemInfo>();
+        ArchiveTypeRegistry.Register<IAPInfo>();
+        ArchiveTypeRegistry.Register<IAPItemInfo>();
+        ArchiveTypeRegistry.Register<IAPMonthItemInfo>();
     }
 }

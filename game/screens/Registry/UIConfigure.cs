@@ -50,6 +50,15 @@ public static class UIConfigure
         [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
         [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
 
+        // The shop and the purchase store.
+        [typeof(ShopUI)] = Shop("ShopUI"),
+        [typeof(ConfirmPurchaseUI)] = Shop("ConfirmPurchaseUI"),
+        [typeof(NotEnoughSpaceUI)] = Shop("NotEnoughSpaceUI"),
+        [typeof(IAPUI)] = Iap("IAPUI"),
+        [typeof(IAPFailedUI)] = Iap("IAPFailedUI"),
+        [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
+        [typeof(SignInUI)] = Common("SignInUI"),
+
         // The book, the chain archive, the daily chest and trade, settings, guide pages and questionnaires.
         [typeof(BookUI)] = Home("BookUI"),
         [typeof(BookConfirmUI)] = Home("BookConfirmUI"),
@@ -62,6 +71,10 @@ public static class UIConfigure
         [typeof(QuestUI)] = Home("QuestUI"),
         [typeof(DailyQuestConfirmUI)] = Home("DailyQuestConfirmUI"),
     };
+
+    private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
+
+    private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 

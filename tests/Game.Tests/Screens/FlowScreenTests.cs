@@ -85,6 +85,7 @@ public sealed class FlowScreenTests
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
                 typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
+                typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
                 typeof(DwenGame.BookUI), typeof(BookConfirmUI), typeof(DwenGame.ChainUI), typeof(DailyChestUI), typeof(DailyTradeEntryUI), typeof(DailyTradeUI),
                 typeof(SettingUI), typeof(GuideUI), typeof(QuestUI), typeof(DailyQuestConfirmUI),
             ],

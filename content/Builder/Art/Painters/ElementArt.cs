@@ -40,6 +40,7 @@ public static class ElementArt
         ["well"] = new WellPainter(),
         ["shrine"] = new ShrinePainter(),
         ["chest"] = new ChestPainter(),
+        ["villager"] = new VillagerPainter(),
         ["symbol"] = new SymbolPainter(),
         ["guide"] = new GuidePainter(),
     };
