@@ -20,6 +20,7 @@ public sealed class QuestUI : DialogUI
     private static readonly string[][] Answers = [GenderText_, AgeText_, GamePlayText_];
 
     private ToggleGroup[] toggleGroups = [];
+    private Transform? SubmitButton_;
 
     public QuestUI()
         : base(UIDepthMode.Top, 28)
@@ -47,16 +48,38 @@ public sealed class QuestUI : DialogUI
 
         toggleGroups = root?.GetComponentsInChildren<ToggleGroup>() ?? [];
         AddClickEventToChild(SubmitButtonPath, OnSubmitClick, Configure.Audio.ClickUri);
-        SetActive(SubmitButtonPath, false);
+        SubmitButton_ = FindChild(SubmitButtonPath);
+        SetActive(SubmitButton_, false);
         Analyzer.DlgAsq.Show();
     }
 
+    // Checked every frame while open, so without allocating.
     protected override void OnTick(float DeltaTime)
     {
-        SetActive(SubmitButtonPath, IsAnswered());
+        var answered = IsAnswered();
+        if (SubmitButton_ != null && SubmitButton_.SceneObject.ActiveSelf != answered)
+        {
+            SetActive(SubmitButton_, answered);
+        }
     }
 
-    private bool IsAnswered() => toggleGroups.Length == Answers.Length && toggleGroups.All(group => group.AnyTogglesOn());
+    private bool IsAnswered()
+    {
+        if (toggleGroups.Length != Answers.Length)
+        {
+            return false;
+        }
+
+        foreach (var group in toggleGroups)
+        {
+            if (!group.AnyTogglesOn())
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private void OnSubmitClick()
     {

@@ -22,9 +22,10 @@ public static class CampFeaturesBenchmark
     private const int Opens = 20;
     private const int ScrollFrames = 600;
     private const int WarmFrames = 120;
-    // Villagers of book 1, so book 2's cards are its 200 eggs.
-    private const int Sprout = 1111;
-    private const int Egg = 7001200;
+    // Villagers of book 3, so book 1's cards are its 200 eggs.
+    private const int Glimmer = 1311;
+    // Book 1's egg: the camp starts with some, so book 1 is the first unlocked book and the one the book opens on.
+    private const int Egg = 7001100;
 
     public static int Run(string[] args)
     {
@@ -35,20 +36,31 @@ public static class CampFeaturesBenchmark
         }
 
         DLogger.Enabled = false;
+        // A camp whose start-up questionnaire was answered long ago.
+        PlayerManager.GetQuestInfo().IsStartUpQuestComplete = true;
+        UIManager.CloseUI<QuestUI>();
+        camp.Game.Host.Frame();
+        // The page first, over the camp as it starts, so the frame holds the archive and not a crowded board.
+        var (frame, bytes) = ScrollArchive(camp);
         Fill(world, layer);
         var record = PlayerManager.GetHomeInfo().MainWorldInfo;
-        var with = TimeLoads(camp, record);
         HomeManager.BookSys?.Dispose();
         HomeManager.ChainSys?.Dispose();
-        var without = TimeLoads(camp, record);
+        TimeLoads(camp, record, false);
+        var with = new List<double>();
+        var without = new List<double>();
+        for (var load = 0; load < Loads; load++)
+        {
+            without.Add(TimeLoads(camp, record, false)[0]);
+            with.Add(TimeLoads(camp, record, true)[0]);
+        }
+
         var listeners = CampRun.Median(with) - CampRun.Median(without);
         Console.WriteLine($"camp-features: camp of {WorldManager.GetWorld()!.GetElementLayer()!.GetEntityList().Pending().Count} elements and {WorldManager.GetWorld()!.GetNpcLayer().GetNpcCount()} villagers");
         Console.WriteLine($"  load with the book and chain listeners: median {CampRun.Median(with):F2} ms, without: {CampRun.Median(without):F2} ms, added {listeners:F3} ms");
 
         var (open, left) = TimeBook(camp);
         Console.WriteLine($"  book of {BookCards} cards opened: median {open:F2} ms over {Opens} opens, {left} scene objects left after closing");
-
-        var (frame, bytes) = ScrollArchive(camp);
         Console.WriteLine($"  kind 2's archive page dragged {ScrollFrames} frames: {frame:F3} ms and {bytes:F1} bytes per frame once warm");
         return listeners < 1.0 && open < 20.0 && left <= 0 && frame < 1.0 && bytes == 0 ? 0 : 1;
     }
@@ -61,6 +73,7 @@ public static class CampFeaturesBenchmark
             for (var y = 0; y < World.Height; y++)
             {
                 World.GetFogLayer()?.UnlockPosition(new Vector2Int(x, y));
+                World.UnlockSys.UnlockPosition(new Vector2Int(x, y));
             }
         }
 
@@ -85,25 +98,25 @@ public static class CampFeaturesBenchmark
 
         for (var villager = 0; villager < Villagers; villager++)
         {
-            World.GetNpcLayer().PushNpc(new BaseNpcInfo(Sprout, World.GetWorldPosition(World.BeginPos)), true);
+            World.GetNpcLayer().PushNpc(new BaseNpcInfo(Glimmer, World.GetWorldPosition(World.BeginPos)), true);
         }
 
         Layer.GetEntityList().Flush();
         WorldManager.Archive();
     }
 
-    private static List<double> TimeLoads(CampRun Camp, WorldInfo Record)
+    /// <summary>One load of the saved camp, with fresh book and chain systems listening or with none.</summary>
+    private static List<double> TimeLoads(CampRun Camp, WorldInfo Record, bool WithListeners)
     {
-        var times = new List<double>();
-        for (var load = 0; load < Loads; load++)
-        {
-            var watch = Stopwatch.StartNew();
-            WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, Record);
-            times.Add(watch.Elapsed.TotalMilliseconds);
-            Camp.Game.Host.Frame();
-        }
-
-        return times;
+        var book = WithListeners ? new BookSystem() : null;
+        var chain = WithListeners ? new ChainSystem(HomeManager.GetChainInfo()) : null;
+        var watch = Stopwatch.StartNew();
+        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, Record);
+        var elapsed = watch.Elapsed.TotalMilliseconds;
+        book?.Dispose();
+        chain?.Dispose();
+        Camp.Game.Host.Frame();
+        return [elapsed];
     }
 
     private static (double Median, int Left) TimeBook(CampRun Camp)
