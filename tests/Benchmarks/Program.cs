@@ -18,7 +18,11 @@ public static class Program
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
+        ["shop-open"] = ShopOpenBenchmark.Run,
         ["camp-features"] = CampFeaturesBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)
