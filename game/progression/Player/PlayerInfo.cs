@@ -24,6 +24,8 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    // The levels' record: an archive written before levels read it fresh.
+    public LevelInfo LevelInfo { get; private set; } = new();
     public ShopInfo ShopInfo { get; private set; } = new();
 
     public IAPInfo IAPInfo { get; private set; } = new();
@@ -42,6 +44,11 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<QuestInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        ArchiveTypeRegistry.Register<LevelInfo>();
+        ArchiveTypeRegistry.Register<LevelMapInfo>();
+        ArchiveTypeRegistry.Register<LevelMapItemInfo>();
+        ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
+        ArchiveTypeRegistry.Register<LevelChestItem>();
         RegisterShopRecords();
     }
 
@@ -59,6 +66,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = new HomeInfo();
         QuestInfo = new QuestInfo();
         GuideInfo = new GuideInfo();
+        LevelInfo = new LevelInfo();
         ShopInfo = new ShopInfo();
         IAPInfo = new IAPInfo();
     }
@@ -71,6 +79,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(QuestInfo), QuestInfo);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(LevelInfo), LevelInfo);
         Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
         Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
@@ -83,6 +92,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         QuestInfo = Decoder.ReadSub<QuestInfo>(nameof(QuestInfo));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        LevelInfo = Decoder.ReadSub<LevelInfo>(nameof(LevelInfo));
         ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
         IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
     }

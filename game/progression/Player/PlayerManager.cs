@@ -53,6 +53,8 @@ public static class PlayerManager
 
     public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
 
+    public static LevelInfo GetLevelInfo() => Info_.LevelInfo;
+
     public static QuestInfo GetQuestInfo() => Info_.QuestInfo;
 
     public static ShopInfo GetShopInfo() => Info_.ShopInfo;
