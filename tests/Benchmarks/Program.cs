@@ -22,6 +22,7 @@ public static class Program
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
         ["level-cycle"] = LevelCycleBenchmark.Run,
+        ["camp-features"] = CampFeaturesBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
