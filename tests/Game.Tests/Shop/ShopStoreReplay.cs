@@ -29,7 +29,19 @@ public static class ShopStoreReplay
 
     public static readonly DateTime Start = new(2026, 12, 27, 20, 0, 0);
 
-    public static PlayerInfo Camp() => CampArchive.Build(1, 0, new Vector2Int(7, 27));
+    /// <summary>
+    /// A camp one mission short of the second key: one key, the first mission of slot 1 done and not claimed,
+    /// the key bar one point short, the tutorial's mission step behind it, a new game's 80 coins and 200 gems.
+    /// </summary>
+    public static PlayerInfo Camp()
+    {
+        var root = CampArchive.Build(1, 0, new Vector2Int(7, 27));
+        var key = root.Home.Key;
+        key.AddCollect(key.CollectMax - 1 - key.CollectCur);
+        root.Home.MainWorldInfo.MissionSysInfo.GetMission(1)?.FillCollectCount();
+        root.GuideInfo.SetStepFinished(GuideStepType.Mission);
+        return root;
+    }
 
     /// <summary>What the saved game holds: one daily offer bought before the day changed, the pack once, the month card claimed twice.</summary>
     public static void AssertSaved(PlayerInfo Saved, IEnumerable<string> Log)
