@@ -12,6 +12,8 @@ public enum ReplayEventKind
     FocusGained,
     Screenshot,
     Dump,
+    Type,
+    Clipboard,
     Close,
 
     /// <summary>The next <see cref="ReplayEvent.Count"/> frames run without being drawn, unless one is shot.</summary>

@@ -19,6 +19,9 @@ public static class Program
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)
