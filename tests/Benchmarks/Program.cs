@@ -19,6 +19,9 @@ public static class Program
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
+        ["npc-work"] = NpcWorkBenchmark.Run,
+        ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["level-cycle"] = LevelCycleBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
