@@ -15,5 +15,8 @@ public static partial class Analyzer
 
         public static void ShowTalk(int TalkID) =>
             GameSDKManager.SendEvent("act_guide", "show_talk", TalkID.ToString(CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's pointing hint towards the shop.</summary>
+        public static void ShowShop() => GameSDKManager.SendEvent("act_guide", "show_shop");
     }
 }
