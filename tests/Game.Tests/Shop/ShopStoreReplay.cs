@@ -19,7 +19,7 @@ public static class ShopStoreReplay
 
     public static readonly string[] Shots =
     [
-        "shop-daily.png", "shop-confirm.png", "shop-daily-bought.png", "store.png", "store-packs.png", "store-gem-flight.png",
+        "guide-shop.png", "guide-egg.png", "shop-daily.png", "shop-confirm.png", "shop-daily-bought.png", "store.png", "store-packs.png", "store-gem-flight.png",
         "store-month-claimed.png", "store-failed.png", "store-cancelled.png", "camp-new-day.png", "shop-new-day.png",
         "store-month-claimable.png", "store-month-claim.png",
     ];
@@ -47,7 +47,11 @@ public static class ShopStoreReplay
     public static void AssertSaved(PlayerInfo Saved, IEnumerable<string> Log)
     {
         var lines = Log.ToList();
+        Assert.Equal(CurrencyInfo.NewCoin - 50, Saved.Currency.GetValue(CurrencyType.Coin));
+        Assert.Contains(Saved.Home.MainWorldInfo.ElementInfo.ElementInfoList!.Cast<ElementInfo?>(), element => element?.ElementID == ShopEggGuideStep.EggElementID);
+        Assert.True(Saved.GuideInfo.StepIsFinished(GuideStepType.ShopEgg));
         var shop = Saved.ShopInfo;
+        Assert.Equal((1, 60), shop.GetNormalItemInfo(1) is { } egg ? (egg.BuyCount, egg.Price) : default);
         Assert.All(shop.ShopDailyItemInfoList, slot => Assert.Equal(0, slot.BuyCount));
         Assert.True(shop.Countdown > 86000, "a full countdown after the new day's draw");
         Assert.Equal(2, lines.Count(line => line.Contains("shop: the daily offers are drawn", StringComparison.Ordinal)));
