@@ -7,11 +7,11 @@ namespace DwenDesktop.Tests;
 public sealed class ShopWindowTests
 {
     [Fact]
-    public void UnderXvfb_BuysADailyOfferAPackAndAMonthCardAndClaimsTheCardAgainTheNextDay()
+    public void UnderXvfb_BuysTheTutorialEggADailyOfferAPackAndAMonthCardAndClaimsTheCardAgainTheNextDay()
     {
         using var folder = new TemporaryFolder("dwen-shop-window-");
         var data = folder.PathOf("data");
-        CampArchive.Write(data, 1, 0, new DwenFramework.Vector2Int(7, 27));
+        CampArchive.Write(data, ShopStoreReplay.Camp());
         var replay = ReplayFiles.Prepared(ShopStoreReplay.Replay, folder.Path);
 
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90),

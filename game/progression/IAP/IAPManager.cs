@@ -109,10 +109,13 @@ public sealed class IAPManager : IAPStoreListener
 
     public static void RestorePurchases(Action<bool>? Callback) => Instance.InternalRestorePurchases(Callback);
 
-    /// <summary>The time from now to the next local midnight of the clock's time zone, rounded up to whole milliseconds.</summary>
-    public static TimeSpan UntilNextMidnight(TimeProvider Clock)
+    /// <summary>
+    /// The time from now to the next local midnight of the clock's time zone, rounded up to whole milliseconds.
+    /// After a firing the midnight just passed never counts again, even when a timer woke a moment early.
+    /// </summary>
+    public static TimeSpan UntilNextMidnight(TimeProvider Clock, bool AfterFiring = false)
     {
-        var midnight = Clock.GetLocalNow().Date.AddDays(1);
+        var midnight = Clock.GetLocalNow().AddMinutes(AfterFiring ? 1 : 0).Date.AddDays(1);
         var zone = Clock.LocalTimeZone;
         // A midnight that a clock change skips comes an hour later.
         var start = zone.IsInvalidTime(midnight) ? midnight.AddHours(1) : midnight;
@@ -233,7 +236,7 @@ public sealed class IAPManager : IAPStoreListener
         {
             if (timer_ != null && State is TimeProvider clock)
             {
-                timer_.Change(UntilNextMidnight(clock), Timeout.InfiniteTimeSpan);
+                timer_.Change(UntilNextMidnight(clock, true), Timeout.InfiniteTimeSpan);
             }
         }
     }

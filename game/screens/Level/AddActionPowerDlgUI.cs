@@ -98,7 +98,7 @@ public sealed class AddActionPowerDlgUI : DialogUI
         }
     }
 
-    /// <summary>Fills the power for gems. Short of gems: the toast and the dialog closes (the purchase store comes with the shop).</summary>
+    /// <summary>Fills the power for gems. Short of gems: the toast, the dialog closes and the purchase store opens.</summary>
     private void OnButtonBuyClick()
     {
         var missing = Missing;
@@ -113,7 +113,7 @@ public sealed class AddActionPowerDlgUI : DialogUI
             Analyzer.DlgPower.ClickPurchase(missing, price, false);
             MiscHelper.ShowCurrentNotEnoughToast(CurrencyType.Gem);
             DialogHelper.CloseDialog(this);
-            DLogger.DInfo("AddActionPowerDlgUI : short of gems, the purchase store is not there yet");
+            UIManager.OpenUI<IAPUI>();
             return;
         }
 

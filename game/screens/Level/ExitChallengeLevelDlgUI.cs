@@ -64,13 +64,13 @@ public sealed class ExitChallengeLevelDlgUI : DialogUI
         DialogHelper.CloseDialog(this);
     }
 
-    /// <summary>The shop comes with its own screens; until then the button is logged and closes the dialog.</summary>
+    /// <summary>Opens the shop over the level; the world stays paused until the shop closes.</summary>
     private void OnButtonGoShopClick()
     {
         DialogHelper.CloseDialog(this);
         var context = LevelDialogContext.Current();
         Analyzer.DlgChallengeLevelQuit.ClickShop(context.Pass, context.Play, leftTime_);
-        DLogger.DInfo("ExitChallengeLevelDlgUI : the shop is not there yet, the dialog closes");
+        UIManager.OpenUI<ShopUI>("back");
     }
 
     private void OnButtonCloseClick()

@@ -5,8 +5,8 @@ namespace DwenGame;
 
 /// <summary>
 /// The bar of big buttons along the main screen. Each button shows by a rule on the player's progress,
-/// checked when the bar opens and again only on the events it names. This form carries the level map,
-/// camp and back buttons; the other buttons of its template stay hidden.
+/// checked when the bar opens and again only on the events it names. This form carries the shop, level map,
+/// camp, back and first-purchase buttons; the other buttons of its template stay hidden.
 /// </summary>
 public sealed class NavigationUI : BaseUI
 {
@@ -15,7 +15,9 @@ public sealed class NavigationUI : BaseUI
     public const string BackPath = "Back";
     public const int LevelKeyCount = 3;
 
-    private static readonly string[] OtherButtons = ["Chain", "Book", "Shop", "FirstPunch"];
+    private static readonly string[] OtherButtons = ["Chain", "Book"];
+
+    private NavigationShopButtons? shopButtons_;
 
     public NavigationUI()
         : base(UIDepthMode.Normal, 10)
@@ -25,6 +27,9 @@ public sealed class NavigationUI : BaseUI
     public event Action? OnBtnLevelClickEvent;
 
     public Dictionary<NavigationIndex, NavigationNode> NodeList { get; } = new();
+
+    /// <summary>The shop and first-purchase buttons with the shop's hint, while the bar is open.</summary>
+    public NavigationShopButtons? ShopButtons => shopButtons_;
 
     /// <summary>In the camp with three keys or more.</summary>
     public static bool IsLevelShow() => WorldHelper.IsCampWorld() && HomeManager.GetKeyCount() >= LevelKeyCount;
@@ -42,6 +47,8 @@ public sealed class NavigationUI : BaseUI
             SetActive(path, false);
         }
 
+        shopButtons_ = new NavigationShopButtons(this);
+        Add(shopButtons_.ShopNode);
         Add(new NavigationNode(NavigationIndex.Level, FindChild(LevelPath), OnBtnLevelClick, Configure.Audio.ClickUri)
         {
             VisibleChecker = new NavigationVisibleChecker<LoadWorldEvent, UnloadWorldEvent, KeyStateChangedEvent>(FindChild(LevelPath), IsLevelShow, null),
@@ -57,14 +64,19 @@ public sealed class NavigationUI : BaseUI
             VisibleChecker = new NavigationVisibleChecker<LoadWorldEvent, UnloadWorldEvent>(FindChild(BackPath), IsBackShow, null),
             RedDotChecker = new NavigationRedDotChecker(FindChild(BackPath + "/RedDot"), null),
         });
+        Add(shopButtons_.FirstPurchaseNode);
         foreach (var node in NodeList.Values)
         {
             node.Check();
         }
+
+        shopButtons_.StartEntryEffect();
     }
 
     protected override void OnClose()
     {
+        shopButtons_?.Dispose();
+        shopButtons_ = null;
         foreach (var node in NodeList.Values)
         {
             node.Dispose();
@@ -80,6 +92,7 @@ public sealed class NavigationUI : BaseUI
     {
         OnBtnLevelClickEvent?.Invoke();
         OnBtnLevelClickEvent = null;
+        shopButtons_?.StopShopGuide();
         var rows = ConfigManager.Level?.LineCount ?? 0;
         var levelID = LevelInfo.LevelIndex2LevelID(Math.Clamp(LevelManager.Info.LatestLevelIndex, 0, Math.Max(rows - 1, 0)));
         Analyzer.ScrCamp.ClickMap(HomeManager.GetUserPower(), ConfigManager.Level?[levelID]?.DetailID ?? 0);

@@ -181,6 +181,8 @@ public sealed class GuideScript : IDisposable
     /// <summary>The target nodes and the trace's listeners, on the game that runs now.</summary>
     private void Attach()
     {
+        // The script's own nodes stand in for the screens' buttons: the bar's real shop button would be found first.
+        UIManager.CloseUI<NavigationUI>();
         var layer = UIManager.CanvasNormalTransform!;
         foreach (var (path, (position, size)) in Targets)
         {

@@ -170,6 +170,15 @@ public sealed class IAPManagerTests
     }
 
     [Fact]
+    public void ATimerWokenJustBeforeMidnightArmsTheNextOneADayOnNotAtOnce()
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 27, 23, 59, 59, 990, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
+
+        Assert.Equal(TimeSpan.FromDays(1).TotalMilliseconds + 10, IAPManager.UntilNextMidnight(clock, true).TotalMilliseconds);
+    }
+
+    [Fact]
     public void AJumpOverMidnightFiresTheTimerOnceAndTheNextIsArmedForTheFollowingMidnight()
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 27, 20, 0, 0, TimeSpan.Zero));

@@ -19,7 +19,7 @@ public static class ShopStoreReplay
 
     public static readonly string[] Shots =
     [
-        "shop-daily.png", "shop-confirm.png", "shop-daily-bought.png", "store.png", "store-packs.png", "store-gem-flight.png",
+        "guide-shop.png", "guide-egg.png", "shop-daily.png", "shop-confirm.png", "shop-daily-bought.png", "store.png", "store-packs.png", "store-gem-flight.png",
         "store-month-claimed.png", "store-failed.png", "store-cancelled.png", "camp-new-day.png", "shop-new-day.png",
         "store-month-claimable.png", "store-month-claim.png",
     ];
@@ -29,13 +29,29 @@ public static class ShopStoreReplay
 
     public static readonly DateTime Start = new(2026, 12, 27, 20, 0, 0);
 
-    public static PlayerInfo Camp() => CampArchive.Build(1, 0, new Vector2Int(7, 27));
+    /// <summary>
+    /// A camp one mission short of the second key: one key, the first mission of slot 1 done and not claimed,
+    /// the key bar one point short, the tutorial's mission step behind it, a new game's 80 coins and 200 gems.
+    /// </summary>
+    public static PlayerInfo Camp()
+    {
+        var root = CampArchive.Build(1, 0, new Vector2Int(7, 27));
+        var key = root.Home.Key;
+        key.AddCollect(key.CollectMax - 1 - key.CollectCur);
+        root.Home.MainWorldInfo.MissionSysInfo.GetMission(1)?.FillCollectCount();
+        root.GuideInfo.SetStepFinished(GuideStepType.Mission);
+        return root;
+    }
 
     /// <summary>What the saved game holds: one daily offer bought before the day changed, the pack once, the month card claimed twice.</summary>
     public static void AssertSaved(PlayerInfo Saved, IEnumerable<string> Log)
     {
         var lines = Log.ToList();
+        Assert.Equal(CurrencyInfo.NewCoin - 50, Saved.Currency.GetValue(CurrencyType.Coin));
+        Assert.Contains(Saved.Home.MainWorldInfo.ElementInfo.ElementInfoList!.Cast<ElementInfo?>(), element => element?.ElementID == ShopEggGuideStep.EggElementID);
+        Assert.True(Saved.GuideInfo.StepIsFinished(GuideStepType.ShopEgg));
         var shop = Saved.ShopInfo;
+        Assert.Equal((1, 60), shop.GetNormalItemInfo(1) is { } egg ? (egg.BuyCount, egg.Price) : default);
         Assert.All(shop.ShopDailyItemInfoList, slot => Assert.Equal(0, slot.BuyCount));
         Assert.True(shop.Countdown > 86000, "a full countdown after the new day's draw");
         Assert.Equal(2, lines.Count(line => line.Contains("shop: the daily offers are drawn", StringComparison.Ordinal)));

@@ -3,7 +3,7 @@ using DwenFramework;
 
 namespace DwenGame.Tests;
 
-/// <summary>The shop-and-store replay played headless over a clock that starts at 20:00 and jumps with the script.</summary>
+/// <summary>The shop's run A (tutorial egg, daily offer, store, next day) played headless over a clock that starts at 20:00 and jumps with the script.</summary>
 [Collection(GameCollection.Name)]
 public sealed class ShopStoreReplayTests
 {
@@ -16,7 +16,10 @@ public sealed class ShopStoreReplayTests
             Replay: ReplayFiles.Prepared(ShopStoreReplay.Replay, folder), Clock: clock);
         var days = new List<IAPNewDayEvent>();
 
-        stage.Step(340);
+        stage.Step(640);
+        Assert.True(PlayerManager.GetGuideInfo().StepIsFinished(GuideStepType.ShopEgg));
+        Assert.Equal(30, PlayerManager.GetCurrency(CurrencyType.Coin));
+        stage.Step(200);
         Assert.Equal(ShopItemStatus.SoldOut, UIManager.FindUI<ShopUI>()?.StatusList[0].Entities.OfType<DailyShopItem>().First().status);
         stage.Step(128);
         Assert.Equal(1, UIManager.FindUI<IAPUI>()?.FlyingGemCount);
