@@ -19,6 +19,7 @@ public static partial class Analyzer
         /// <summary>A page of the guide pages.</summary>
         public static void ShowMain(int Index) =>
             GameSDKManager.SendEvent("act_guide", "show_main", string.Format(CultureInfo.InvariantCulture, "step_{0}", Index));
+
         /// <summary>The navigation bar's pointing hint towards the shop.</summary>
         public static void ShowShop() => GameSDKManager.SendEvent("act_guide", "show_shop");
     }
