@@ -17,6 +17,9 @@ public static class HomeManager
     private static HomeInfo HomeInfo_ = new();
     private static float Time_;
 
+    /// <summary>The chain archive's discoveries.</summary>
+    public static ChainSystem ChainSys { get; } = new();
+
     public static bool Startup()
     {
         HomeInfo_ = PlayerManager.GetHomeInfo();

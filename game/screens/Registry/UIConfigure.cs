@@ -34,6 +34,17 @@ public static class UIConfigure
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
+
+        // Buildings and gem dialogs; each house, jar and upgrade element shows its own widget.
+        [typeof(WorldHouseUI)] = World("WorldHouseUI", OpenMore: true),
+        [typeof(WorldHouseSpeedUI)] = World("WorldHouseSpeedUI"),
+        [typeof(WorldBoxUnlockUI)] = World("WorldBoxUnlockUI"),
+        [typeof(WorldElementUpEntryUI)] = World("WorldElementUpEntryUI", OpenMore: true),
+        [typeof(WorldElementUpUI)] = World("WorldElementUpUI"),
+        [typeof(WorldJarEntryUI)] = World("WorldJarEntryUI", OpenMore: true),
+        // The jar dialog is built on the chest dialog's template.
+        [typeof(WorldJarUI)] = World("WorldBoxUnlockUI"),
+
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),

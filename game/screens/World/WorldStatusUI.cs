@@ -6,8 +6,8 @@ namespace DwenGame;
 
 /// <summary>
 /// The panel at the bottom of the screen that describes what the player has focused on the board: an
-/// element's name with its level, its description and its hint. The sale and chain buttons stay hidden
-/// until currencies and chains exist; characters come with their own focus.
+/// element's name with its level, its description and its hint, a button that sells it for coins and one
+/// to its chain in the chain archive. It keeps nothing: it follows the world's focus.
 /// </summary>
 public sealed class WorldStatusUI : BaseUI
 {
@@ -16,6 +16,7 @@ public sealed class WorldStatusUI : BaseUI
     public const string NamePath = "Content/NameText";
     public const string DescPath = "Content/DescText";
     public const string SalePath = "Content/SaleButton";
+    public const string SalePricePath = "Content/SaleButton/PriceText";
     public const string ChainPath = "Content/ChainButton";
     public const string HintPath = "Content/Hint";
     public const string HintTextPath = "Content/Hint/Text";
@@ -48,6 +49,8 @@ public sealed class WorldStatusUI : BaseUI
         ArrowTrans_ = FindChild(ArrowPath);
         IsOpened = true;
         AddClickEventToChild(ArrowPath, OnBtnArrowClick, Configure.Audio.ClickUri);
+        AddClickEventToChild(SalePath, OnBtnSaleClick, Configure.Audio.ClickUri);
+        AddClickEventToChild(ChainPath, OnBtnChainClick, Configure.Audio.ClickUri);
         EventManager.Register<ElementFocusEvent>(OnElementFocus);
         ShowEmpty();
     }
@@ -72,11 +75,12 @@ public sealed class WorldStatusUI : BaseUI
         }
 
         SetActive(DescPath, true);
-        SetActive(SalePath, false);
-        SetActive(ChainPath, false);
+        SetActive(SalePath, row.SalePrice > 0);
+        SetActive(ChainPath, row.ChainID > 0);
         SetActive(HintPath, row.HintID > 0);
         SetText(NamePath, GetElementName(row));
         SetText(DescPath, Lang.Get(row.DescribeID));
+        SetText(SalePricePath, string.Format("{0}", row.SalePrice));
         SetText(HintTextPath, Lang.Get(row.HintID));
         FocusEntity = Event.Master;
     }
@@ -97,6 +101,36 @@ public sealed class WorldStatusUI : BaseUI
         SetActive(HintPath, false);
         SetText(NamePath, EmptyName);
         FocusEntity = null;
+    }
+
+    /// <summary>
+    /// Sells what is focused, asking nothing. An element leaves the board before it is paid, so an overflow
+    /// pile can take its tile.
+    /// </summary>
+    private void OnBtnSaleClick()
+    {
+        if (FocusEntity is ElementMainEntity element && WorldManager.GetWorld() is { } world)
+        {
+            var tile = element.Location.Position;
+            var price = element.Row?.SalePrice ?? 0;
+            Analyzer.CoreElement.Sell(element.ElementID);
+            Analyzer.ActCoinGet.Sell(price, element.ElementID);
+            WorldHelper.PlaySellAnimation(element.Position, null);
+            world.GetElementLayer()?.PopElement(element);
+            world.AddCurrencyFromWorld(tile, CurrencySourceType.SaleElement, CurrencyType.Coin, price);
+        }
+
+        FocusEntity = null;
+        AudioManager.PlaySound(Configure.Audio.World.ElementSellUri, false, 1f);
+    }
+
+    private void OnBtnChainClick()
+    {
+        if (FocusEntity is ElementMainEntity element)
+        {
+            Analyzer.CoreElement.ClickChain(element.ElementID);
+            HomeManager.ChainSys.OpenUIWithChainID(element.ChainID, element.ElementID);
+        }
     }
 
     private void OnBtnArrowClick()

@@ -39,6 +39,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
         UnlockSys = new UnlockSystem(this);
+        BuildSys = new BuildSystem(this);
         WorkSys = new WorkSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
@@ -65,6 +66,8 @@ public sealed class GameWorld : BaseObject, ISubstance
 
     public UnlockSystem UnlockSys { get; }
 
+    public BuildSystem BuildSys { get; }
+
     public WorkSystem WorkSys { get; }
 
     public MissionSystem MissionSys { get; }
@@ -85,6 +88,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
         LootOrbLayer_.Generate();
+        BuildSys.Generate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();
@@ -112,6 +116,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
+        BuildSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
@@ -123,6 +128,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         FogLayer_?.Archive();
         ElementLayer_?.Archive();
         LootOrbLayer_.Archive();
+        BuildSys.Archive();
     }
 
     public void Dispose()
@@ -139,6 +145,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_ = null;
         MissionSys.Dispose();
         WorkSys.Dispose();
+        BuildSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();
@@ -274,6 +281,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         if (Event.ForWorld)
         {
+            BuildSys.OnOffline(Event.Seconds);
             ElementLayer_?.OnOffline(Event.Seconds);
         }
     }
