@@ -12,14 +12,28 @@ public sealed class WorldHouseUI : SceneUI
     public const string SpeedButtonPath = "ButtonSpeed";
 
     private BuildHouseItem? House_;
+    private Label? TipsText_;
+    private Label? TimeText_;
+    private Slider? Slider_;
+    private int ShownCount_;
 
+    /// <summary>The count is written only when it changes, so the redraw of every frame makes no garbage.</summary>
     public void RefreshInfo(int SleepCount, float CurTime, float MaxTime)
     {
-        this.SetText(TipsTextPath, string.Format("Sleep({0})", SleepCount));
-        this.SetText(TimeTextPath, MiscHelper.FormatDate((long)(MaxTime - CurTime)));
-        if (GetComponent<Slider>(SliderPath) is { } slider)
+        if (SleepCount != ShownCount_ && TipsText_ != null)
         {
-            slider.Value = MaxTime > 0f ? Math.Clamp(CurTime / MaxTime, 0f, 1f) : 0f;
+            TipsText_.Text = string.Format("Sleep({0})", SleepCount);
+            ShownCount_ = SleepCount;
+        }
+
+        if (TimeText_ != null)
+        {
+            TimeText_.Text = WorldTimeText.Get((long)(MaxTime - CurTime));
+        }
+
+        if (Slider_ != null)
+        {
+            Slider_.Value = MaxTime > 0f ? Math.Clamp(CurTime / MaxTime, 0f, 1f) : 0f;
         }
     }
 
@@ -27,6 +41,10 @@ public sealed class WorldHouseUI : SceneUI
     protected override void OnOpen(object[] Params)
     {
         House_ = Params.Param<BuildHouseItem?>(0, null);
+        TipsText_ = GetComponent<Label>(TipsTextPath);
+        TimeText_ = GetComponent<Label>(TimeTextPath);
+        Slider_ = GetComponent<Slider>(SliderPath);
+        ShownCount_ = -1;
         AddClickEventToChild(SpeedButtonPath, OnBtnSpeedClick, Configure.Audio.ClickUri);
     }
 

@@ -10,12 +10,13 @@ public sealed class WorldJarEntryUI : SceneUI
     public const string ClickPath = "Click";
 
     private BuildJarItem? Item_;
+    private Label? TimeText_;
 
     public void RefreshInfo(float RemainTime)
     {
-        if (GetComponent<Label>(TimeTextPath) is { } label)
+        if (TimeText_ != null)
         {
-            label.Text = MiscHelper.FormatDate((long)RemainTime);
+            TimeText_.Text = WorldTimeText.Get((long)RemainTime);
         }
     }
 
@@ -23,6 +24,7 @@ public sealed class WorldJarEntryUI : SceneUI
     protected override void OnOpen(object[] Params)
     {
         Item_ = Params.Param<BuildJarItem?>(0, null);
+        TimeText_ = GetComponent<Label>(TimeTextPath);
         AddSceneClickEvent(ClickPath, OnClick);
     }
 
