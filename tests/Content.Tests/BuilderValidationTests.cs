@@ -80,6 +80,47 @@ public sealed class BuilderValidationTests
         Assert.Contains("tables/world_element.tsv:3: column params: 999 is no row of world_elementup", Assert.Single(errors));
     }
 
+    private const string WorkElements = "id:int\tkind:int\tstate:int\tparams:text\tfission_id:int\tmerge:text\n";
+
+    private const string WorkFissions = "id:int\tcollect_produce:text\tcollect_limit:int\n1\t7,1,100\t2\n2\t7,1,100\t0\n3\t\t2\n";
+
+    /// <summary>An element row villagers work at, and the fault the build names (none when it is sound).</summary>
+    public static TheoryData<string, string, string?> WorkRows => new()
+    {
+        { "a sound collectable", "1\t1\t7\t5.5\t1\t", null },
+        { "a sound site", "1\t4\t4\t30\t0\t7,1,100", null },
+        { "collect time not a number", "1\t1\t4\tfive\t1\t", "column params: \"five\" is not a positive decimal number of seconds" },
+        { "collect time of 0", "1\t1\t4\t0\t1\t", "column params: \"0\" is not a positive decimal number of seconds" },
+        { "no production", "1\t1\t4\t5\t0\t", "column fission_id: 0 is no production with a collect list" },
+        { "collect limit 0", "1\t1\t4\t5\t2\t", "column fission_id: 2 is no production with a collect list" },
+        { "production without a collect list", "1\t1\t4\t5\t3\t", "column fission_id: 3 is no production with a collect list" },
+        { "site without the collect bit", "1\t4\t0\t30\t0\t7,1,100", "column state: a build site keeps the collect bit" },
+        { "site without results", "1\t4\t4\t30\t0\t", "column merge: a build site needs at least one result" },
+        { "site without build work", "1\t4\t4\t\t0\t7,1,100", "column params: \"\" is not a positive decimal number of seconds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkRows))]
+    public void WhatVillagersWorkAtHasItsWorkTimeProductionAndResults(string Case, string Row, string? Message)
+    {
+        using var folder = new ContentFolder()
+            .With("tables/world_fission.tsv", WorkFissions)
+            .With("tables/world_element.tsv", WorkElements + Row + "\n");
+
+        var errors = folder.Build(out _).Errors.All.Select(error => error.ToString())
+            .Where(error => error.Contains("world_element.tsv:2: column params") || error.Contains("column fission_id") || error.Contains("column state") || error.Contains("column merge: a build site"))
+            .ToList();
+
+        if (Message == null)
+        {
+            Assert.True(errors.Count == 0, Case + ": " + string.Join("; ", errors));
+        }
+        else
+        {
+            Assert.True(errors.Any(error => error.Contains("tables/world_element.tsv:2: " + Message)), Case + ": " + string.Join("; ", errors));
+        }
+    }
+
     public static TheoryData<string, string, string> BrokenIncludes => new()
     {
         { "parameter not given", "{include: cell}", "Tips.yaml:3: the fragment cell needs the parameter pos" },

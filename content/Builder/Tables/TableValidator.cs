@@ -50,6 +50,8 @@ public static class TableValidator
             CheckBuildingParams(elements, ids, errors);
         }
 
+        WorkRowCheck.Check(tables, errors);
+
         return ids;
     }
 

@@ -11,6 +11,7 @@ public static class UIConfigure
     private const string CommonBundle = "ui/common.prefab";
     private const string HomeBundle = "ui/home.prefab";
     private const string WorldBundle = "ui/world.prefab";
+    private const string AdBundle = "ui/ad.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
     {
@@ -28,6 +29,8 @@ public static class UIConfigure
         // Every stone and element may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        // One progress bar per site being built.
+        [typeof(WorldBuildUI)] = World("WorldBuildUI", OpenMore: true),
         [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
         // One widget per chunk whose borders the keys reached.
@@ -45,14 +48,24 @@ public static class UIConfigure
         // The jar dialog is built on the chest dialog's template.
         [typeof(WorldJarUI)] = World("WorldBoxUnlockUI"),
 
+        // Villagers: every collecting villager shows its own progress; one work arrow at a time.
+        [typeof(WorldNpcWorkUI)] = World("WorldNpcWorkUI", OpenMore: true),
+        [typeof(WorldWorkArrowUI)] = World("WorldWorkArrowUI"),
+
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
+
+        // Rewarded videos.
+        [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
+        [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
     };
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
+
+    private static UIDescriptor Ad(string AssetName) => new(new AssetUri(AdBundle, AssetName), false, false);
 
     private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

@@ -6,8 +6,9 @@ namespace DwenGame;
 
 /// <summary>
 /// The panel at the bottom of the screen that describes what the player has focused on the board: an
-/// element's name with its level, its description and its hint, a button that sells it for coins and one
-/// to its chain in the chain archive. It keeps nothing: it follows the world's focus.
+/// element's name with its level, its description and its hint, or a villager's race and level with its
+/// endurance; a button that sells it for coins and one to its chain in the chain archive. It keeps nothing:
+/// it follows the world's focus.
 /// </summary>
 public sealed class WorldStatusUI : BaseUI
 {
@@ -52,13 +53,22 @@ public sealed class WorldStatusUI : BaseUI
         AddClickEventToChild(SalePath, OnBtnSaleClick, Configure.Audio.ClickUri);
         AddClickEventToChild(ChainPath, OnBtnChainClick, Configure.Audio.ClickUri);
         EventManager.Register<ElementFocusEvent>(OnElementFocus);
+        EventManager.Register<NpcFocusEvent>(OnNpcFocus);
         ShowEmpty();
     }
 
     protected override void OnClose()
     {
         EventManager.UnRegister<ElementFocusEvent>(OnElementFocus);
+        EventManager.UnRegister<NpcFocusEvent>(OnNpcFocus);
     }
+
+    /// <summary>The race, " - " and the level, which a villager always shows, level 0 too.</summary>
+    public static string GetNpcName(NpcCfgLine Row) => Lang.Get(Row.RaceNameID) + " - " + Lang.Get(LevelTextID, Row.Level);
+
+    /// <summary>Endurance left of the most, in the general format: "7.5/20".</summary>
+    public static string GetEnduranceText(float Current, float Max) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", Current, Max);
 
     private void OnElementFocus(ElementFocusEvent Event)
     {
@@ -83,6 +93,30 @@ public sealed class WorldStatusUI : BaseUI
         SetText(SalePricePath, string.Format("{0}", row.SalePrice));
         SetText(HintTextPath, Lang.Get(row.HintID));
         FocusEntity = Event.Master;
+    }
+
+    /// <summary>Drawn once per focus; the endurance text does not follow the villager's work.</summary>
+    private void OnNpcFocus(NpcFocusEvent Event)
+    {
+        if (Event.Master is not { } npc)
+        {
+            ShowEmpty();
+            return;
+        }
+
+        if (ConfigManager.Npc?[npc.NpcID] is not { } row)
+        {
+            return;
+        }
+
+        SetActive(DescPath, true);
+        SetActive(SalePath, row.SalePrice > 0);
+        SetActive(ChainPath, row.ChainID > 0);
+        SetActive(HintPath, false);
+        SetText(NamePath, GetNpcName(row));
+        SetText(DescPath, GetEnduranceText(npc.CalcFinalAttr(NpcAttrIndex.CurEndurance), npc.CalcFinalAttr(NpcAttrIndex.MaxEndurance)));
+        SetText(SalePricePath, string.Format("{0}", row.SalePrice));
+        FocusEntity = npc;
     }
 
     private void SetText(string Path, string Text)
@@ -119,6 +153,16 @@ public sealed class WorldStatusUI : BaseUI
             world.GetElementLayer()?.PopElement(element);
             world.AddCurrencyFromWorld(tile, CurrencySourceType.SaleElement, CurrencyType.Coin, price);
         }
+        else if (FocusEntity is BaseNpc npc && WorldManager.GetWorld() is { } npcWorld)
+        {
+            // A villager is paid before it leaves, at the tile under it.
+            var price = npc.Row?.SalePrice ?? 0;
+            Analyzer.CoreNpc.Sell(npc.NpcID);
+            Analyzer.ActCoinGet.Sell(price, npc.NpcID);
+            WorldHelper.PlaySellAnimation(npc.Position, null);
+            npcWorld.AddCurrencyFromWorld(npc.GetMapPosition(), CurrencySourceType.SaleNpc, CurrencyType.Coin, price);
+            npcWorld.GetNpcLayer().PopNpc(npc);
+        }
 
         FocusEntity = null;
         AudioManager.PlaySound(Configure.Audio.World.ElementSellUri, false, 1f);
@@ -126,7 +170,12 @@ public sealed class WorldStatusUI : BaseUI
 
     private void OnBtnChainClick()
     {
-        if (FocusEntity is ElementMainEntity element)
+        if (FocusEntity is BaseNpc npc)
+        {
+            Analyzer.CoreNpc.ClickChain(npc.NpcID);
+            HomeManager.ChainSys.OpenUIWithChainID(npc.ChainID, npc.NpcID);
+        }
+        else if (FocusEntity is ElementMainEntity element)
         {
             Analyzer.CoreElement.ClickChain(element.ElementID);
             HomeManager.ChainSys.OpenUIWithChainID(element.ChainID, element.ElementID);

@@ -128,6 +128,7 @@ public sealed class CurrencyBarTests
     public void TheGemPlusAndTheHeadReportTheirTaps()
     {
         using var game = GameStage.Loaded();
+        game.EndTalk();
         var bar = Bar();
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);

@@ -74,6 +74,8 @@ public sealed class FlowScreenTests
                 WorldStatusUI.SalePricePath, WorldStatusUI.ChainPath, WorldStatusUI.HintPath, WorldStatusUI.HintTextPath,
             ]
         },
+        { typeof(WorldNpcWorkUI), [WorldNpcWorkUI.SliderPath] },
+        { typeof(WorldWorkArrowUI), [WorldWorkArrowUI.TextPath] },
         { typeof(HomeMainUI), [HomeMainUI.UserPowerPath, "UserPower/NumText", HomeMainUI.DailyQuestPath, HomeMainUI.GuidePath] },
         {
             typeof(MissionUI),
@@ -90,6 +92,10 @@ public sealed class FlowScreenTests
                 "Dialog/Reward/TitleText", "Dialog/Reward/NameText", "Dialog/Reward/IconImage", MissionDetailUI.ClosePath,
             ]
         },
+        {
+            typeof(AdFloatingVideoUI),
+            ["Dialog/Name/Text", "Dialog/HintText", "Dialog/AdButton/Text", "Dialog/Reward/Image", AdFloatingVideoUI.CloseButtonPath, AdFloatingVideoUI.AdButtonPath]
+        },
     };
 
     private static string[] MissionSlotPaths(int Index) =>
@@ -105,17 +111,19 @@ public sealed class FlowScreenTests
         Assert.Equal(
             [
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
-                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
-                typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(WorldHouseUI),
-                typeof(WorldHouseSpeedUI), typeof(WorldBoxUnlockUI), typeof(WorldElementUpEntryUI), typeof(WorldElementUpUI), typeof(WorldJarEntryUI),
-                typeof(WorldJarUI), typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI),
+                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
+                typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
+                typeof(WorldHouseUI), typeof(WorldHouseSpeedUI), typeof(WorldBoxUnlockUI), typeof(WorldElementUpEntryUI), typeof(WorldElementUpUI),
+                typeof(WorldJarEntryUI), typeof(WorldJarUI),
+                typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
+                typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
         Assert.Equal(
             [
-                typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI), typeof(WorldFogChunkUI),
-                typeof(WorldHouseUI), typeof(WorldElementUpEntryUI), typeof(WorldJarEntryUI),
+                typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI),
+                typeof(WorldFogChunkUI), typeof(WorldHouseUI), typeof(WorldElementUpEntryUI), typeof(WorldJarEntryUI), typeof(WorldNpcWorkUI),
             ],
             UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
@@ -154,6 +162,7 @@ public sealed class FlowScreenTests
     public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var events = new List<string>();
         EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
         EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));

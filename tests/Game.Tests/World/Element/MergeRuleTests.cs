@@ -111,7 +111,7 @@ public sealed class MergeRuleTests
         Assert.True(stage.MoveAndSettle(At(1, 4), 3, 1));
 
         Assert.Empty(Census());
-        var villager = Assert.Single(World.GetNpcLayer().NpcList);
+        var villager = Assert.Single(World.GetNpcLayer().GetNpcList());
         Assert.Equal(EggVillager, villager.NpcID);
     }
 
