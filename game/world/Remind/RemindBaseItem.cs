@@ -93,7 +93,7 @@ public abstract class RemindBaseItem
     }
 
     /// <summary>Marks every arrow over the master ended; it is counted at the next tick.</summary>
-    protected void EndArrowsOf(WorldBaseEntity? Master)
+    protected void EndArrowsOf(GameEntity? Master)
     {
         if (Master == null)
         {
