@@ -83,7 +83,30 @@ public static class BuildingsBenchmark
             jar.SetInfo(new BuildJarInfo(jar.GetBuild().Location.Position, 3600f, 10));
         }
 
-        return $"{houses} houses, {jars} jars, {stores} stores, {sites} sites";
+        var sleepers = PutToSleep(World, 50);
+        return $"{houses} houses holding {sleepers} sleepers, {jars} jars, {stores} stores, {sites} sites";
+    }
+
+    /// <summary>New villagers on free tiles, shared out over the houses in turn; their shrinks end in the frames that follow.</summary>
+    private static int PutToSleep(GameWorld World, int Count)
+    {
+        var houses = World.BuildSys.HouseContainer.GetBuildList().Pending();
+        var layer = World.GetElementLayer()!;
+        var sleepers = 0;
+        for (var x = 0; x < World.Width && sleepers < Count && houses.Count > 0; x++)
+        {
+            for (var y = 0; y < World.Height && sleepers < Count; y++)
+            {
+                var tile = new Vector2Int(x, y);
+                if (layer.IsEmptyPosition(tile) && World.GetNpcLayer().PushNpc(new BaseNpcInfo(1111, World.GetWorldPosition(tile)), false) is { } npc)
+                {
+                    houses[sleepers % houses.Count].ApplySleep(npc);
+                    sleepers++;
+                }
+            }
+        }
+
+        return sleepers;
     }
 
     private static int PushAll(ElementLayer Layer, int ElementID, int Count)

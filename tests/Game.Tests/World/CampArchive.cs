@@ -21,9 +21,11 @@ public static class CampArchive
     };
 
     /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
-    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile)
+    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile) => Write(DataFolder, Build(Keys, ExtraGems, ViewTile));
+
+    /// <summary>Writes that root into the data folder, with the preferences of the finished hints.</summary>
+    public static void Write(string DataFolder, PlayerInfo root)
     {
-        var root = Build(Keys, ExtraGems, ViewTile);
         Directory.CreateDirectory(DataFolder);
         var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
         if (!codec.Encode(root) || !codec.Save())

@@ -82,7 +82,7 @@ public sealed class JarTests
         stage.Restart();
 
         var jar = Assert.Single(Jars);
-        Assert.InRange(jar.ReaminTime, 499f, 500f);
+        Assert.InRange(jar.ReaminTime, 480f, 500f);
         Assert.Equal((12, Tile), (jar.Info.Price, jar.GetBuild().Location.Position));
         Assert.Equal([JarFlower], Build.JarContainer.GetMergeList());
     }

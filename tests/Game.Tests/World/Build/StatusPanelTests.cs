@@ -73,5 +73,36 @@ public sealed class StatusPanelTests
         Assert.Equal("Acorn - Lv. 1", Text(panel, WorldStatusUI.NamePath));
     }
 
+    [Fact]
+    public void FocusingAVillagerOverAnElementPassesThroughTheEmptyPanelAndShowsItsEndurance()
+    {
+        using var stage = WorkBoard.Loaded();
+        var panel = UIManager.FindUI<WorldStatusUI>()!;
+        var npc = WorkBoard.Npc(WorkBoard.Sprout, 1, 1);
+        WorkBoard.SetEndurance(npc, 7.5f);
+        ElementBoard.Layer.SetFocusElement(ElementBoard.Push(ElementBoard.Acorn, 4, 4));
+        var names = new List<string>();
+        void Record(BaseEvent _) => names.Add(Text(panel, WorldStatusUI.NamePath));
+        EventManager.Register<ElementFocusEvent>(Record);
+        EventManager.Register<NpcFocusEvent>(Record);
+
+        WorkBoard.Npcs.SetFocusNpc(npc);
+        EventManager.UnRegister<ElementFocusEvent>(Record);
+        EventManager.UnRegister<NpcFocusEvent>(Record);
+
+        var row = npc.Row!;
+        Assert.Equal([WorldStatusUI.EmptyName, Lang.Get(row.RaceNameID) + " - " + Lang.Get(WorldStatusUI.LevelTextID, row.Level)], names);
+        Assert.Equal($"7.5/{npc.CalcFinalAttr(NpcAttrIndex.MaxEndurance)}", Text(panel, WorldStatusUI.DescPath));
+        Assert.False(panel.IsActive(WorldStatusUI.HintPath));
+        Assert.Same(npc, panel.FocusEntity);
+    }
+
+    [Theory]
+    [InlineData(7.5f, 20f, "7.5/20")]
+    [InlineData(12f, 12f, "12/12")]
+    [InlineData(0f, 6f, "0/6")]
+    public void EnduranceIsWrittenInTheGeneralFormat(float Current, float Max, string Text) =>
+        Assert.Equal(Text, WorldStatusUI.GetEnduranceText(Current, Max));
+
     private static string Text(BaseUI Screen, string Path) => Screen.GetComponent<Label>(Path)!.Text;
 }
