@@ -47,16 +47,35 @@ public static class BuildingsBenchmark
         }
 
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        // A second away first, so the timed span is the catch-up and not the first run of its code.
-        build.OnOffline(1);
-        var catchUp = Stopwatch.GetTimestamp();
-        build.OnOffline(ThirtyDays);
-        var catchUpTime = Stopwatch.GetElapsedTime(catchUp).TotalMilliseconds;
+        // The first catch-up also runs its code for the first time; the sleepers then go back to bed and the
+        // second one is the figure.
+        var coldTime = CatchUp(build);
+        var houses = build.HouseContainer.GetBuildList().Pending();
+        var npcs = world.GetNpcLayer().GetNpcList();
+        for (var i = 0; i < npcs.Count && houses.Count > 0; i++)
+        {
+            houses[i % houses.Count].ApplySleep(npcs[i]);
+        }
+
+        for (var i = 0; i < 30; i++)
+        {
+            run.Game.Host.Frame();
+        }
+
+        var asleep = houses.Sum(house => house.SleepList.Count);
+        var catchUpTime = CatchUp(build);
         var median = CampRun.Median(ticks);
         Console.WriteLine($"buildings: camp {world.Width} x {world.Height}, {placed}, headless, {frames} frames");
         Console.WriteLine($"  BuildSystem.Tick: median {median:F4} ms  worst {ticks.Max():F4} ms  allocated {bytes / (double)frames:F1} B/frame");
-        Console.WriteLine($"  OfflineEvent of 30 days: {catchUpTime:F4} ms");
+        Console.WriteLine($"  OfflineEvent of 30 days waking {asleep} sleepers: {catchUpTime:F4} ms (the first, cold: {coldTime:F4} ms)");
         return median < 0.05 && bytes == 0 && catchUpTime < 1.0 ? 0 : 1;
+    }
+
+    private static double CatchUp(BuildSystem Build)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Build.OnOffline(ThirtyDays);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void OpenLand(GameWorld World)

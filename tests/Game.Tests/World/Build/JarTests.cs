@@ -85,6 +85,10 @@ public sealed class JarTests
         Assert.InRange(jar.ReaminTime, 480f, 500f);
         Assert.Equal((12, Tile), (jar.Info.Price, jar.GetBuild().Location.Position));
         Assert.Equal([JarFlower], Build.JarContainer.GetMergeList());
+
+        // The unload closed the widget of the jar its layer had already deleted.
+        Assert.Empty(stage.Log.Errors);
+        Assert.Single(UIManager.FindAllUI<WorldJarEntryUI>());
     }
 
     [Fact]
