@@ -62,6 +62,12 @@ public static class Program
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
         Application.PersistentDataPath = options.DataFolder;
+        DesktopStore.Answer = options.StoreAnswer;
+        if (options.ClockStart is { } clockStart)
+        {
+            PlatformClock.Provider = new JumpClock(clockStart);
+        }
+
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         Run(host, options.Frames, player);

@@ -21,6 +21,7 @@ public sealed class ReplayBackend : IEngineBackend
     private readonly List<WindowEvent> _realEvents = new();
     private readonly List<ReplayEvent> _pendingOutputs = new();
     private int _next;
+    private int _fastUntil = -1;
     private Vector2 _pointer;
     private bool _pressed;
 
@@ -77,6 +78,12 @@ public sealed class ReplayBackend : IEngineBackend
 
     public void Present(DrawList drawList)
     {
+        // FrameIndex already counts the frame being presented.
+        if (FrameIndex <= _fastUntil && _pendingOutputs.Count == 0)
+        {
+            return;
+        }
+
         Inner.Present(drawList);
         foreach (var output in _pendingOutputs)
         {
@@ -134,6 +141,12 @@ public sealed class ReplayBackend : IEngineBackend
                 break;
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
+                break;
+            case ReplayEventKind.Fast:
+                _fastUntil = Math.Max(_fastUntil, replayEvent.Frame + replayEvent.Count);
+                break;
+            case ReplayEventKind.Command:
+                ReplayCommands.Run(replayEvent);
                 break;
         }
     }

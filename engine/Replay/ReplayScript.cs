@@ -6,7 +6,9 @@ namespace DwenEngine;
 /// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
 /// with the frame (from 0) it happens in, and frames never go back:
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
-/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>. A script only holds the events;
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, <c>fast FRAMES</c>
+/// (that many frames run undrawn, so long waits of game time pass quickly in a window), and the game's own
+/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -173,10 +175,44 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
+            case "fast":
+                if (arguments.Length != 1 || !int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                {
+                    return "fast needs a whole number of frames from 1";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Fast, Count: count);
+                return null;
+            case "store" or "open" or "clock":
+                if (arguments.Length != 1)
+                {
+                    return $"{verb} needs one word after it";
+                }
+
+                if (CommandError(verb, arguments[0]) is { } badCommand)
+                {
+                    return badCommand;
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+                return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, store, open, clock)";
         }
     }
+
+    private static string? CommandError(string verb, string argument) => verb switch
+    {
+        "store" when !IsStoreAnswer(argument) => $"\"{argument}\" is no store answer (confirm, cancel, fail:0 to fail:7, unavailable)",
+        "clock" when !((argument.StartsWith('+') || argument.StartsWith('-'))
+            && long.TryParse(argument.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) => $"\"{argument}\" is no clock jump (+SECONDS or -SECONDS)",
+        "open" when !argument.All(char.IsAsciiLetterOrDigit) => $"\"{argument}\" is no screen class name",
+        _ => null,
+    };
+
+    private static bool IsStoreAnswer(string argument) =>
+        argument is "confirm" or "cancel" or "unavailable"
+        || (argument.StartsWith("fail:", StringComparison.Ordinal) && argument.Length == 6 && argument[5] is >= '0' and <= '7');
 
     private static string? NumberError(string text)
     {

@@ -30,6 +30,9 @@ public static partial class Analyzer
         public const string name_ = "act_gem_get";
 
         public static void Collect(int amount, int elementID) => CurrencyCollect(name_, amount, elementID);
+
+        /// <summary>Gems of a store purchase: the amount and the charge line.</summary>
+        public static void Purchase(int num, int purchaseID) => GameSDKManager.SendEvent(name_, "purchase", Join(num, purchaseID));
     }
 
     /// <summary>The collect report of the currency's own event.</summary>

@@ -32,5 +32,9 @@ public static partial class Analyzer
         /// <summary>An element was upgraded, in whatever currency: the price and the element's id.</summary>
         public static void UpdateElement(int num, int elementID) =>
             GameSDKManager.SendEvent(name_, "update_element", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
+
+        /// <summary>A shop offer bought with gems: the line first, the amount last.</summary>
+        public static void PurchaseItem(int num, int purchaseID, string tabName) =>
+            GameSDKManager.SendEvent(name_, "purchase_item", Join(purchaseID, tabName, num));
     }
 }

@@ -17,5 +17,8 @@ public static partial class Analyzer
         /// <summary>The currency bar's gem "+", with the money spent in the store so far.</summary>
         public static void ClickCharge(float Value) =>
             GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's shop button, with the count of offers that can be bought.</summary>
+        public static void ClickShop(int Value) => GameSDKManager.SendEvent("act_main", "click_shop", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -7,6 +7,9 @@ public static partial class Analyzer
     public static class ScrCamp
     {
         public static void ShowFrom(string Value) => GameSDKManager.SendEvent("scr_camp", "show_from", Value);
+
+        /// <summary>The first-purchase entry of the navigation bar turned visible.</summary>
+        public static void ShowChargeBundle() => GameSDKManager.SendEvent("scr_camp", "show_chargebundle");
     }
 
     /// <summary>The level screen.</summary>

@@ -7,6 +7,7 @@ public sealed class BuilderValidationTests
     private const string Upgrades = "id:int\tkind:int\tparams:text\n";
 
     private const string Buildings = "id:int\tkind:int\tparams:text\tmerge:text\n";
+    private const string Villagers = "id:int\tres:text\ticon:text\tbase_movespeed:int\tmovespeed:int\n";
 
     public static TheoryData<string, string, string, string> BrokenSources => new()
     {
@@ -50,6 +51,11 @@ public sealed class BuilderValidationTests
         { "unknown family variant", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, variant: barrel}\n", "family \"x\" level 1 has the unknown variant \"barrel\"" },
         { "quality out of range", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, quality: 6}\n", "family \"x\" level 1 needs a quality from 1 to 5" },
         { "element without its picture", "tables/world_element.tsv", "id:int\tres:text\ticon:text\n1000001\telement_gone\t\n", "tables/world_element.tsv:2: res \"element_gone\" of element 1000001 is no sprite of atlas/element.atlas" },
+        { "villager that never arrives", "tables/world_npc.tsv", Villagers + "1111\tnpc_x\ticon_x\t0\t4\n", "tables/world_npc.tsv:2: base_movespeed of villager 1111 is 0; a villager needs a speed above 0" },
+        { "villager that runs backwards", "tables/world_npc.tsv", Villagers + "1111\tnpc_x\ticon_x\t2\t-1\n", "tables/world_npc.tsv:2: movespeed of villager 1111 is -1" },
+        { "villager without its figure", "tables/world_npc.tsv", Villagers + "1111\tnpc_gone\ticon_gone\t2\t4\n", "tables/world_npc.tsv:2: res \"npc_gone\" of villager 1111 has no template npc/npc_gone.prefab" },
+        { "villager without its icon", "tables/world_npc.tsv", Villagers + "1111\tnpc_gone\ticon_gone\t2\t4\n", "icon \"icon_gone\" of villager 1111 is no sprite of atlas/icon.atlas" },
+        { "figure of no race", "art/families/npc.yaml", "figures:\n  - {res: npc_x, race: cloud, level: 1}\n", "art/families/npc.yaml:2: a figure needs res, race (sprout, pebble, glimmer, spore) and level" },
         { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
     };

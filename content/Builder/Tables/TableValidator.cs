@@ -51,6 +51,7 @@ public static class TableValidator
         }
 
         WorkRowCheck.Check(tables, errors);
+        ShopRowCheck.Check(tables, errors);
 
         return ids;
     }

@@ -59,7 +59,20 @@ public static class UIConfigure
         // Rewarded videos.
         [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
         [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
+
+        // The shop and the purchase store.
+        [typeof(ShopUI)] = Shop("ShopUI"),
+        [typeof(ConfirmPurchaseUI)] = Shop("ConfirmPurchaseUI"),
+        [typeof(NotEnoughSpaceUI)] = Shop("NotEnoughSpaceUI"),
+        [typeof(IAPUI)] = Iap("IAPUI"),
+        [typeof(IAPFailedUI)] = Iap("IAPFailedUI"),
+        [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
+        [typeof(SignInUI)] = Common("SignInUI"),
     };
+
+    private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
+
+    private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 

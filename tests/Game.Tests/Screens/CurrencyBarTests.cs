@@ -133,11 +133,12 @@ public sealed class CurrencyBarTests
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
 
-        game.Tap(Node(bar, CurrencyUI.GemAddPath));
         game.Tap(Node(head, HeadUI.HeadPath));
+        game.Tap(Node(bar, CurrencyUI.GemAddPath));
 
         Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));
         Assert.True(game.Log.Has("Analytics: act_main - click_setting - null"));
+        Assert.NotNull(UIManager.FindUI<IAPUI>());
     }
 
     [Fact]

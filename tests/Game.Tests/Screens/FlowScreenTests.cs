@@ -117,6 +117,7 @@ public sealed class FlowScreenTests
                 typeof(WorldJarEntryUI), typeof(WorldJarUI),
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
                 typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
+                typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));

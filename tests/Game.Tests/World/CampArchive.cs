@@ -20,10 +20,10 @@ public static class CampArchive
         ["remain_element_collect_1001301"] = 1,
     };
 
-    /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
+    /// <summary>Writes such an archive into the data folder, with the preferences of its finished hints.</summary>
     public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile) => Write(DataFolder, Build(Keys, ExtraGems, ViewTile));
 
-    /// <summary>Writes that root into the data folder, with the preferences of the finished hints.</summary>
+    /// <summary>Writes a root into the data folder, with the preferences of its finished hints.</summary>
     public static void Write(string DataFolder, PlayerInfo root)
     {
         Directory.CreateDirectory(DataFolder);

@@ -72,11 +72,20 @@ public sealed class NpcTouchTests
         Assert.Null(UIManager.FindUI<WorldWorkArrowUI>());
     }
 
-    [Fact]
-    public void ADropOnWorkOrdersItForcedAndRefusedOrdersToastTheirReason()
+    /// <summary>Endurance left to the dragged villager; whether the drop on a tree hires it, and the toast of a refusal.</summary>
+    public static TheoryData<float, bool, int?> Drops => new()
+    {
+        { 6f, true, null },
+        { 0.5f, false, 447 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void ADropOnATreeHiresTheVillagerForcedOrToastsWhyNot(float Endurance, bool Hired, int? Toast)
     {
         using var stage = WorldStage.Loaded(WorldStage.Camp());
         var npc = NpcBoard.Push(NpcBoard.Sprout, 1, 1);
+        npc.Data.AddAttr(NpcAttrIndex.CurEndurance, Endurance - npc.CalcFinalAttr(NpcAttrIndex.CurEndurance), false);
         ElementBoard.Push(NpcBoard.Tree, 4, 2);
         var grab = WorldStage.ScreenOf(new Vector2Int(1, 1)) + OnFigure;
         var tree = WorldStage.ScreenOf(new Vector2Int(4, 2));
@@ -86,9 +95,11 @@ public sealed class NpcTouchTests
         stage.Drag(tree);
         stage.Release(tree);
 
-        Assert.True(Economy.Toasted(449));
         Assert.Null(NpcBoard.Layer.GetFocusNpc());
-        Assert.True(npc.Work.NeedDaze && npc.Work.NeedWandering);
+        Assert.Equal(Hired, npc.Work.IsValidContract());
+        Assert.Equal(Hired, npc.Work.GetContract()?.ForceWork == true);
+        Assert.Equal(Toast is { } text && Economy.Toasted(text), Toast != null);
+        Assert.Equal(Hired, npc.Work.NeedDaze && npc.Work.NeedWandering);
     }
 
     private static Vector2 ScreenToLocal(Vector2 Offset)
