@@ -30,6 +30,7 @@ public sealed class CampBuildingsReplayTests
                 Assert.Equal(WorldHouseSpeedUI.GetPrice(house.GetRemainTime()), housePrice);
 
                 game.Step(60);
+                Assert.Same(tired, UIManager.FindUI<WorldStatusUI>()!.FocusEntity);
                 Assert.Empty(house.SleepList);
                 Assert.True(tired.IsAttachLayer);
                 Assert.Equal(RestedEndurance, tired.CalcFinalAttr(NpcAttrIndex.CurEndurance));
@@ -42,9 +43,7 @@ public sealed class CampBuildingsReplayTests
 
                 game.Step(340);
                 Assert.Equal(UpgradedWell, ElementBoard.Layer.GetMainElement(WellTile)?.ElementID);
-                game.Step(80);
-                Assert.Same(ElementBoard.World.GetNpcLayer().GetNpcList()[1], UIManager.FindUI<WorldStatusUI>()!.FocusEntity);
-                game.Step(30);
+                game.Step(110);
                 Assert.False(UIManager.FindUI<WorldStatusUI>()!.IsOpened);
                 game.PlayReplay();
                 Assert.False(game.Game.IsRunning);
