@@ -2,14 +2,17 @@ namespace DwenGame;
 
 /// <summary>
 /// The clock texts of the world widgets, made once per second value and kept, so countdowns that redraw
-/// every frame make no garbage once their seconds have been shown.
+/// every frame make no garbage. The first hour, where every jar and sleep counts, is made on first use.
 /// </summary>
 public static class WorldTimeText
 {
+    /// <summary>Seconds made up front.</summary>
+    public const int ReadySeconds = 3600;
+
     /// <summary>Seconds up to this are kept; longer spans are formatted each time.</summary>
     public const int CacheSeconds = 24 * 3600;
 
-    private static readonly Dictionary<long, string> Texts_ = new();
+    private static readonly Dictionary<long, string> Texts_ = MakeReady();
 
     public static string Get(long Second)
     {
@@ -26,5 +29,16 @@ public static class WorldTimeText
         }
 
         return text;
+    }
+
+    private static Dictionary<long, string> MakeReady()
+    {
+        var texts = new Dictionary<long, string>(ReadySeconds + 1);
+        for (var second = 0; second <= ReadySeconds; second++)
+        {
+            texts[second] = MiscHelper.FormatDate(second);
+        }
+
+        return texts;
     }
 }
