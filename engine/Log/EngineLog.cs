@@ -1,12 +1,26 @@
+using System.Diagnostics;
+
 namespace DwenEngine;
 
 /// <summary>
 /// The engine's log output. Lines go to every listener of <see cref="MessageLogged"/> and to the
-/// console writer; switching <see cref="Enabled"/> off silences both.
+/// console writer; switching <see cref="Enabled"/> off silences both. The engine's own log notification,
+/// <see cref="LogReceived"/>, adds each line's stack trace and kind and arrives on the main thread.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object WriteLock = new();
+
+    static EngineLog()
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, arguments) =>
+        {
+            if (arguments.ExceptionObject is System.Exception exception)
+            {
+                Exception(exception);
+            }
+        };
+    }
 
     /// <summary>When false nothing is written or reported.</summary>
     public static bool Enabled { get; set; } = true;
@@ -16,6 +30,16 @@ public static class EngineLog
 
     /// <summary>Raised for every line written while enabled, on the writer's thread.</summary>
     public static event Action<string, LogChannel>? MessageLogged;
+
+    /// <summary>
+    /// The current engine's log notification: message, stack trace and kind of every line, caught exception and
+    /// unhandled exception, on the engine's main thread (lines of other threads arrive at the next frame).
+    /// </summary>
+    public static event Action<string, string, LogKind>? LogReceived
+    {
+        add => LogNotification.Local.Value.Received += value;
+        remove => LogNotification.Local.Value.Received -= value;
+    }
 
     public static void Info(string message) => Write(LogChannel.Info, message);
 
@@ -40,5 +64,41 @@ public static class EngineLog
         }
 
         MessageLogged?.Invoke(message, channel);
+        var notification = LogNotification.Local.Value;
+        if (notification.HasListeners)
+        {
+            var kind = channel switch
+            {
+                LogChannel.Warning => LogKind.Warning,
+                LogChannel.Error => LogKind.Error,
+                _ => LogKind.Message,
+            };
+
+            // Two frames up is the caller of Info, Warning or Error.
+            notification.Report(message, new StackTrace(2, false).ToString(), kind);
+        }
+    }
+
+    /// <summary>A caught exception: its message on the error channel, and an exception with its own trace in the notification.</summary>
+    public static void Exception(System.Exception exception, string? where = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        if (!Enabled)
+        {
+            return;
+        }
+
+        var message = where == null ? exception.Message : $"{exception.Message} ({where})";
+        var writer = ConsoleWriter;
+        if (writer != null)
+        {
+            lock (WriteLock)
+            {
+                writer.WriteLine($"{message}\n{exception.StackTrace}");
+            }
+        }
+
+        MessageLogged?.Invoke($"{message}\n{exception.StackTrace}", LogChannel.Error);
+        LogNotification.Local.Value.Report(message, exception.StackTrace ?? string.Empty, LogKind.Exception);
     }
 }

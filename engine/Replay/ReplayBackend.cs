@@ -87,7 +87,12 @@ public sealed class ReplayBackend : IEngineBackend
         Inner.Present(drawList);
         foreach (var output in _pendingOutputs)
         {
-            var written = output.Kind == ReplayEventKind.Dump ? WriteDump(output) : SaveScreenshot(output);
+            var written = output.Kind switch
+            {
+                ReplayEventKind.Dump => WriteDump(output),
+                ReplayEventKind.Clipboard => WriteClipboard(output),
+                _ => SaveScreenshot(output),
+            };
             if (!written)
             {
                 FailedOutput ??= output.Text;
@@ -98,6 +103,23 @@ public sealed class ReplayBackend : IEngineBackend
     }
 
     public Vector2 MeasureText(string text, float fontSize) => Inner.MeasureText(text, fontSize);
+
+    public Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => Inner.MeasureText(text, fontSize, face);
+
+    public GraphicsDeviceInfo? GraphicsDevice => Inner.GraphicsDevice;
+
+    public long GraphicsMemoryBytes => Inner.GraphicsMemoryBytes;
+
+    /// <summary>The last text put on the clipboard through this backend; a clipboard line writes it to a file.</summary>
+    public string? Clipboard { get; private set; }
+
+    public string? GetClipboardText() => Clipboard ?? Inner.GetClipboardText();
+
+    public void SetClipboardText(string text)
+    {
+        Clipboard = text;
+        Inner.SetClipboardText(text);
+    }
 
     private static void MakeRepeatable()
     {
@@ -136,8 +158,15 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.FocusGained:
                 windowEvents.Add(WindowEvent.FocusRegained);
                 break;
-            case ReplayEventKind.Screenshot or ReplayEventKind.Dump:
+            case ReplayEventKind.Screenshot or ReplayEventKind.Dump or ReplayEventKind.Clipboard:
                 _pendingOutputs.Add(replayEvent);
+                break;
+            case ReplayEventKind.Type:
+                foreach (var character in replayEvent.Text)
+                {
+                    input.AddTyped(character);
+                }
+
                 break;
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
@@ -147,6 +176,9 @@ public sealed class ReplayBackend : IEngineBackend
                 break;
             case ReplayEventKind.Command:
                 ReplayCommands.Run(replayEvent);
+                break;
+            case ReplayEventKind.Speed:
+                Time.TimeScale = replayEvent.Y;
                 break;
         }
     }
@@ -160,6 +192,21 @@ public sealed class ReplayBackend : IEngineBackend
 
         EngineLog.Info($"replay frame {screenshot.Frame}: this backend draws no pixels, screenshot {screenshot.Text} skipped");
         return true;
+    }
+
+    private bool WriteClipboard(in ReplayEvent clipboard)
+    {
+        try
+        {
+            File.WriteAllText(clipboard.Text, GetClipboardText() ?? string.Empty);
+            EngineLog.Info($"clipboard written: {clipboard.Text}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"clipboard could not be written: {clipboard.Text}: {exception.Message}");
+            return false;
+        }
     }
 
     private static bool WriteDump(in ReplayEvent dump)

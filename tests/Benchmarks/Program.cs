@@ -18,7 +18,13 @@ public static class Program
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
+        ["shop-open"] = ShopOpenBenchmark.Run,
+        ["npc-work"] = NpcWorkBenchmark.Run,
+        ["npc-layer"] = NpcLayerBenchmark.Run,
         ["buildings"] = BuildingsBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)

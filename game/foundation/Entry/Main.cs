@@ -16,7 +16,9 @@ public sealed class Main : Behaviour
     {
         Guard(() =>
         {
+#if DWEN_DEBUG_TOOLS
             DwenManager.DeveloperConsoleType = typeof(Debugger);
+#endif
             Logic_ = new GameLogic();
             DwenManager.Startup(this, Logic_);
         });

@@ -37,10 +37,12 @@ public sealed class MainState : BaseGameState
         IAPManager.Startup();
         ShopManager.Startup();
         GuideManager.Startup();
+#if DWEN_DEBUG_TOOLS
         if (DwenConfigure.IsDebugMode)
         {
             DwenManager.Attach<Hacker>();
         }
+#endif
 
         return true;
     }
@@ -51,21 +53,25 @@ public sealed class MainState : BaseGameState
         AudioManager.MuteAllSound(Preferences.GetInt(Configure.Setting.KEY_SOUND, 1) == 0);
         ResumeLastRecord();
         UIManager.OpenUI<CurrencyUI>();
+        UIManager.OpenUI<NavigationUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
     }
 
     protected override void OnExit()
     {
         HomeManager.LeaveHome();
+        UIManager.CloseUI<NavigationUI>();
         UIManager.CloseUI<CurrencyUI>();
     }
 
     protected override void OnDispose()
     {
+#if DWEN_DEBUG_TOOLS
         if (DwenConfigure.IsDebugMode)
         {
             DwenManager.Detach<Hacker>();
         }
+#endif
 
         GuideManager.Shutdown();
         LevelMapManager.Shutdown();
