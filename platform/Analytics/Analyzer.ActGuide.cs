@@ -15,5 +15,9 @@ public static partial class Analyzer
 
         public static void ShowTalk(int TalkID) =>
             GameSDKManager.SendEvent("act_guide", "show_talk", TalkID.ToString(CultureInfo.InvariantCulture));
+
+        /// <summary>A page of the guide pages.</summary>
+        public static void ShowMain(int Index) =>
+            GameSDKManager.SendEvent("act_guide", "show_main", string.Format(CultureInfo.InvariantCulture, "step_{0}", Index));
     }
 }

@@ -8,7 +8,5 @@ public static partial class Analyzer
     public static partial class CoreElement
     {
         public static void Sell(int elementID) => GameSDKManager.SendEvent(name_, "sell", elementID.ToString(CultureInfo.InvariantCulture));
-
-        public static void ClickChain(int elementID) => GameSDKManager.SendEvent(name_, "click_chain", elementID.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -8,7 +8,5 @@ public static partial class Analyzer
     public static partial class CoreNpc
     {
         public static void Sell(int npcID) => GameSDKManager.SendEvent("core_npc", "sell", npcID.ToString(CultureInfo.InvariantCulture));
-
-        public static void ClickChain(int npcID) => GameSDKManager.SendEvent("core_npc", "click_chain", npcID.ToString(CultureInfo.InvariantCulture));
     }
 }

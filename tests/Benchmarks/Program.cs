@@ -21,6 +21,8 @@ public static class Program
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["level-cycle"] = LevelCycleBenchmark.Run,
+        ["camp-features"] = CampFeaturesBenchmark.Run,
         ["buildings"] = BuildingsBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,

@@ -53,6 +53,7 @@ public static class TableValidator
         WorkRowCheck.Check(tables, errors);
         ShopRowCheck.Check(tables, errors);
         LevelRowCheck.Check(tables, errors);
+        CampRowCheck.Check(tables, errors);
 
         return ids;
     }

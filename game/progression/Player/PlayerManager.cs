@@ -9,9 +9,6 @@ namespace DwenGame;
 /// </summary>
 public static class PlayerManager
 {
-    // The questionnaire record comes with its rules; until then one that is never due stands in.
-    private static readonly QuestInfo NeverDueQuest = new();
-
     private static readonly DateTime defaultDateTime = DateTime.UnixEpoch;
 
     private static PlayerInfo Info_ = new();
@@ -58,7 +55,7 @@ public static class PlayerManager
 
     public static LevelInfo GetLevelInfo() => Info_.LevelInfo;
 
-    public static QuestInfo GetQuestInfo() => NeverDueQuest;
+    public static QuestInfo GetQuestInfo() => Info_.QuestInfo;
 
     public static ShopInfo GetShopInfo() => Info_.ShopInfo;
 

@@ -89,6 +89,18 @@ public static class UIConfigure
         [typeof(LevelChestEntranceUI)] = Level("LevelChestEntranceUI"),
         [typeof(MyLevelChestUI)] = Level("MyLevelChestUI"),
         [typeof(UnLockLevelChestHintDlgUI)] = Level("UnLockLevelChestHintDlgUI"),
+
+        // The book, the chain archive, the daily chest and trade, settings, guide pages and questionnaires.
+        [typeof(BookUI)] = Home("BookUI"),
+        [typeof(BookConfirmUI)] = Home("BookConfirmUI"),
+        [typeof(ChainUI)] = Home("ChainUI"),
+        [typeof(DailyChestUI)] = Home("DailyChestUI"),
+        [typeof(DailyTradeEntryUI)] = Home("DailyTradeEntryUI"),
+        [typeof(DailyTradeUI)] = Home("DailyTradeUI"),
+        [typeof(SettingUI)] = Home("SettingUI"),
+        [typeof(GuideUI)] = Home("GuideUI"),
+        [typeof(QuestUI)] = Home("QuestUI"),
+        [typeof(DailyQuestConfirmUI)] = Home("DailyQuestConfirmUI"),
     };
 
     private const string LevelBundle = "ui/level.prefab";

@@ -10,7 +10,7 @@ namespace DwenGame;
 /// endurance; a button that sells it for coins and one to its chain in the chain archive. It keeps nothing:
 /// it follows the world's focus.
 /// </summary>
-public sealed class WorldStatusUI : BaseUI
+public sealed partial class WorldStatusUI : BaseUI
 {
     public const string ArrowPath = "Arrow";
     public const string ContentPath = "Content";
@@ -51,16 +51,17 @@ public sealed class WorldStatusUI : BaseUI
         IsOpened = true;
         AddClickEventToChild(ArrowPath, OnBtnArrowClick, Configure.Audio.ClickUri);
         AddClickEventToChild(SalePath, OnBtnSaleClick, Configure.Audio.ClickUri);
-        AddClickEventToChild(ChainPath, OnBtnChainClick, Configure.Audio.ClickUri);
         EventManager.Register<ElementFocusEvent>(OnElementFocus);
         EventManager.Register<NpcFocusEvent>(OnNpcFocus);
         ShowEmpty();
+        BindChainButton();
     }
 
     protected override void OnClose()
     {
         EventManager.UnRegister<ElementFocusEvent>(OnElementFocus);
         EventManager.UnRegister<NpcFocusEvent>(OnNpcFocus);
+        UnbindChainButton();
     }
 
     /// <summary>The race, " - " and the level, which a villager always shows, level 0 too.</summary>
@@ -86,7 +87,6 @@ public sealed class WorldStatusUI : BaseUI
 
         SetActive(DescPath, true);
         SetActive(SalePath, row.SalePrice > 0);
-        SetActive(ChainPath, row.ChainID > 0);
         SetActive(HintPath, row.HintID > 0);
         SetText(NamePath, GetElementName(row));
         SetText(DescPath, Lang.Get(row.DescribeID));
@@ -111,7 +111,6 @@ public sealed class WorldStatusUI : BaseUI
 
         SetActive(DescPath, true);
         SetActive(SalePath, row.SalePrice > 0);
-        SetActive(ChainPath, row.ChainID > 0);
         SetActive(HintPath, false);
         SetText(NamePath, GetNpcName(row));
         SetText(DescPath, GetEnduranceText(npc.CalcFinalAttr(NpcAttrIndex.CurEndurance), npc.CalcFinalAttr(NpcAttrIndex.MaxEndurance)));
@@ -166,20 +165,6 @@ public sealed class WorldStatusUI : BaseUI
 
         FocusEntity = null;
         AudioManager.PlaySound(Configure.Audio.World.ElementSellUri, false, 1f);
-    }
-
-    private void OnBtnChainClick()
-    {
-        if (FocusEntity is BaseNpc npc)
-        {
-            Analyzer.CoreNpc.ClickChain(npc.NpcID);
-            HomeManager.ChainSys.OpenUIWithChainID(npc.ChainID, npc.NpcID);
-        }
-        else if (FocusEntity is ElementMainEntity element)
-        {
-            Analyzer.CoreElement.ClickChain(element.ElementID);
-            HomeManager.ChainSys.OpenUIWithChainID(element.ChainID, element.ElementID);
-        }
     }
 
     private void OnBtnArrowClick()

@@ -123,6 +123,8 @@ public sealed class FlowScreenTests
                 typeof(ExitCommonLevelDlgUI), typeof(ResetLevelConfirmDlgUI), typeof(LevelVictoryUI), typeof(CommonLevelRewardUI),
                 typeof(ChallengeVictoryUI), typeof(ChallengeFailUI), typeof(ClaimRewardHintDlgUI), typeof(LevelChestEntranceUI),
                 typeof(MyLevelChestUI), typeof(UnLockLevelChestHintDlgUI),
+                typeof(DwenGame.BookUI), typeof(BookConfirmUI), typeof(DwenGame.ChainUI), typeof(DailyChestUI), typeof(DailyTradeEntryUI), typeof(DailyTradeUI),
+                typeof(SettingUI), typeof(GuideUI), typeof(QuestUI), typeof(DailyQuestConfirmUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
