@@ -18,6 +18,10 @@ public static partial class Analyzer
         public const string name_ = "act_coin_get";
 
         public static void Collect(int amount, int elementID) => CurrencyCollect(name_, amount, elementID);
+
+        /// <summary>Coins paid for a sold element or villager: the price and its id.</summary>
+        public static void Sell(int num, int id) =>
+            GameSDKManager.SendEvent(name_, "sell", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, id));
     }
 
     /// <summary>Gems collected from the map.</summary>

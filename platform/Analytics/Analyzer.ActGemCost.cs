@@ -32,6 +32,22 @@ public static partial class Analyzer
         public static void SkipMission(int num, int missionID) =>
             GameSDKManager.SendEvent(name_, "skip_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, missionID));
 
+        /// <summary>A locked chest was opened: the price and the box row's id.</summary>
+        public static void UnlockChest(int num, int elementID) =>
+            GameSDKManager.SendEvent(name_, "unlock_chest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
+
+        /// <summary>A jar was broken: the price and the element inside.</summary>
+        public static void UnlockJar(int num, int elementID) =>
+            GameSDKManager.SendEvent(name_, "unlock_jar", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
+
+        /// <summary>A sleeper was woken: the price and the house's remaining seconds.</summary>
+        public static void RestoreNpc(int num, int time) =>
+            GameSDKManager.SendEvent(name_, "restore_npc", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, time));
+
+        /// <summary>An element was upgraded, in whatever currency: the price and the element's id.</summary>
+        public static void UpdateElement(int num, int elementID) =>
+            GameSDKManager.SendEvent(name_, "update_element", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
+
         /// <summary>A shop offer bought with gems: the line first, the amount last.</summary>
         public static void PurchaseItem(int num, int purchaseID, string tabName) =>
             GameSDKManager.SendEvent(name_, "purchase_item", Join(purchaseID, tabName, num));

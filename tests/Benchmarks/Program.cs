@@ -23,6 +23,7 @@ public static class Program
         ["npc-layer"] = NpcLayerBenchmark.Run,
         ["level-cycle"] = LevelCycleBenchmark.Run,
         ["camp-features"] = CampFeaturesBenchmark.Run,
+        ["buildings"] = BuildingsBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif

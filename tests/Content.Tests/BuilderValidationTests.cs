@@ -6,6 +6,7 @@ public sealed class BuilderValidationTests
 
     private const string Upgrades = "id:int\tkind:int\tparams:text\n";
 
+    private const string Buildings = "id:int\tkind:int\tparams:text\tmerge:text\n";
     private const string Villagers = "id:int\tres:text\ticon:text\tbase_movespeed:int\tmovespeed:int\n";
 
     public static TheoryData<string, string, string, string> BrokenSources => new()
@@ -17,6 +18,9 @@ public sealed class BuilderValidationTests
         { "short entry", "tables/world_mission.tsv", Missions + "1\t0\t1,1\n", "has the entry \"1,1\"; the form is id,count,weight|..." },
         { "dangling list id", "tables/world_mission.tsv", Missions + "1\t0\t2,1,10\n", "column reward: 2 is no row of world_mission" },
         { "upgrade id not a number", "tables/world_element.tsv", Upgrades + "1\t18\tlevel2\n", "tables/world_element.tsv:2: column params: \"level2\" is not the integer id of an upgrade row" },
+        { "jar holding no element", "tables/world_element.tsv", Buildings + "1\t21\t999\t\n", "tables/world_element.tsv:2: column params: \"999\" is not the id of an element row for the jar" },
+        { "house without sleep time", "tables/world_element.tsv", Buildings + "1\t5\t0\t\n", "tables/world_element.tsv:2: column params: \"0\" is not a house's sleep time" },
+        { "site without results", "tables/world_element.tsv", Buildings + "1\t4\t30\t\n", "tables/world_element.tsv:2: column merge: a build site (kind 4) needs the results it becomes" },
         { "bad comma list", "tables/chain.tsv", "id:int\tdetail:text:list\n1\t1,x\n", "is not a comma list of integers (\"x\")" },
         { "bad number", "tables/chain.tsv", "id:int\tkind_id:int\n1\tone\n", "tables/chain.tsv:2: column kind_id: \"one\" is no int" },
         { "byte too large", "tables/world_effect.tsv", "id:int\ttype:byte\n1\t256\n", "column type: \"256\" is no byte" },

@@ -15,6 +15,10 @@ public static class TableValidator
     /// <summary>The element kind whose parameter names its upgrade row.</summary>
     private const int UpgradeKind = 18;
 
+    private const int SiteKind = 4;
+    private const int HouseKind = 5;
+    private const int JarKind = 21;
+
     /// <returns>The row ids of every table, by table name without ".vt", for checks of other sources.</returns>
     public static Dictionary<string, HashSet<int>> Validate(IReadOnlyList<TableSource> tables, ContentErrors errors)
     {
@@ -43,6 +47,7 @@ public static class TableValidator
         if (tables.FirstOrDefault(table => Path.GetFileNameWithoutExtension(table.Name) == ElementTable) is { } elements)
         {
             CheckUpgradeParams(elements, ids, errors);
+            CheckBuildingParams(elements, ids, errors);
         }
 
         WorkRowCheck.Check(tables, errors);
@@ -122,6 +127,41 @@ public static class TableValidator
             else if (upgrades != null && !upgrades.Contains(id))
             {
                 errors.Add(table.File, row.Line, $"column params: {id} is no row of {UpgradeTable}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A jar holds an element with a row, a house sleeps its villagers a positive number of seconds, and a
+    /// site has results to become.
+    /// </summary>
+    private static void CheckBuildingParams(TableSource table, Dictionary<string, HashSet<int>> ids, ContentErrors errors)
+    {
+        var kindColumn = table.ColumnIndex("kind");
+        var parameter = table.ColumnIndex("params");
+        var merge = table.ColumnIndex("merge");
+        if (kindColumn < 0 || parameter < 0 || merge < 0)
+        {
+            return;
+        }
+
+        ids.TryGetValue(ElementTable, out var elements);
+        foreach (var row in table.Rows)
+        {
+            var kind = Convert.ToInt32(row.Values[kindColumn], CultureInfo.InvariantCulture);
+            var text = row.Values[parameter] as string ?? string.Empty;
+            var hasNumber = TryInt(text, out var number);
+            if (kind == JarKind && (!hasNumber || elements?.Contains(number) != true))
+            {
+                errors.Add(table.File, row.Line, $"column params: \"{text}\" is not the id of an element row for the jar (kind {JarKind}) to hold");
+            }
+            else if (kind == HouseKind && (!hasNumber || number <= 0))
+            {
+                errors.Add(table.File, row.Line, $"column params: \"{text}\" is not a house's sleep time, a whole number of seconds above 0 (kind {HouseKind})");
+            }
+            else if (kind == SiteKind && (row.Values[merge] as string ?? string.Empty).Length == 0)
+            {
+                errors.Add(table.File, row.Line, $"column merge: a build site (kind {SiteKind}) needs the results it becomes");
             }
         }
     }

@@ -57,9 +57,10 @@ public static partial class Configure
         public const int NPC_NAME_BEGIN_INDEX = 80000;
         public const int NPC_NAME_END_INDEX = 80410;
 
-        public static readonly AssetUri WoodIconUri = new("atlas/main.atlas", "ui_main_scene_wood");
-        public static readonly AssetUri CoinIconUri = new("atlas/main.atlas", "ui_main_scene_coin");
-        public static readonly AssetUri GemIconUri = new("atlas/main.atlas", "ui_main_scene_diamond");
+        // The currencies' own pictures, as the map draws them.
+        public static readonly AssetUri WoodIconUri = new("atlas/icon.atlas", "icon_wood_1");
+        public static readonly AssetUri CoinIconUri = new("atlas/icon.atlas", "icon_coin_1");
+        public static readonly AssetUri GemIconUri = new("atlas/icon.atlas", "icon_gem_1");
     }
 
     public static class Home

@@ -38,6 +38,16 @@ public static class UIConfigure
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
 
+        // Buildings and gem dialogs; each house, jar and upgrade element shows its own widget.
+        [typeof(WorldHouseUI)] = World("WorldHouseUI", OpenMore: true),
+        [typeof(WorldHouseSpeedUI)] = World("WorldHouseSpeedUI"),
+        [typeof(WorldBoxUnlockUI)] = World("WorldBoxUnlockUI"),
+        [typeof(WorldElementUpEntryUI)] = World("WorldElementUpEntryUI", OpenMore: true),
+        [typeof(WorldElementUpUI)] = World("WorldElementUpUI"),
+        [typeof(WorldJarEntryUI)] = World("WorldJarEntryUI", OpenMore: true),
+        // The jar dialog is built on the chest dialog's template.
+        [typeof(WorldJarUI)] = World("WorldBoxUnlockUI"),
+
         // Villagers: every collecting villager shows its own progress; one work arrow at a time.
         [typeof(WorldNpcWorkUI)] = World("WorldNpcWorkUI", OpenMore: true),
         [typeof(WorldWorkArrowUI)] = World("WorldWorkArrowUI"),

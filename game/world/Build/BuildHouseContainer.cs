@@ -1,8 +1,27 @@
 namespace DwenGame;
 
-/// <summary>The houses of a world; a least form that lists none until the building rules.</summary>
-public sealed class BuildHouseContainer
+/// <summary>The houses, where tired villagers sleep.</summary>
+public sealed class BuildHouseContainer : BuildBaseContainer<BuildHouseItem>
 {
-    /// <summary>A random house, or none.</summary>
-    public BuildHouseItem? FindHouse() => null;
+    public BuildHouseContainer(GameWorld World)
+        : base(World)
+    {
+    }
+
+    public BuildHouseItem? FindHouse() => FindRandom();
+
+    /// <summary>Each saved record goes to the active house standing on its tile; the others are dropped.</summary>
+    public void Generate(List<BuildHouseInfo> InfoList)
+    {
+        foreach (var info in InfoList)
+        {
+            if (World_.GetElementLayer()?.GetMainElement(info.Position) is ElementBuildEntity { BuildType: BuildType.House } house
+                && GetBuild(house) is { } item)
+            {
+                item.SetInfo(info);
+            }
+        }
+    }
+
+    public void Archive() => BuildList_.Foreach(static item => item.Archive());
 }

@@ -1,8 +1,12 @@
 namespace DwenGame;
 
-/// <summary>The build sites of a world; a least form that lists none until the building rules.</summary>
-public sealed class BuildSiteContainer
+/// <summary>The build sites; while there is one, idle villagers find build work.</summary>
+public sealed class BuildSiteContainer : BuildBaseContainer<BuildSiteItem>
 {
-    /// <summary>A random site, or none.</summary>
-    public BuildSiteItem? FindSite() => null;
+    public BuildSiteContainer(GameWorld World)
+        : base(World)
+    {
+    }
+
+    public BuildSiteItem? FindSite() => FindRandom();
 }

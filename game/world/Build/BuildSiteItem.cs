@@ -1,14 +1,14 @@
 namespace DwenGame;
 
-/// <summary>One build site; a least form until the building rules.</summary>
-public sealed class BuildSiteItem
+/// <summary>An unfinished building: standing in the site container is what sends villagers to build it.</summary>
+public sealed class BuildSiteItem : BuildBaseItem
 {
-    private readonly ElementBuildEntity Build_;
-
     public BuildSiteItem(ElementBuildEntity Build)
+        : base(Build)
     {
-        Build_ = Build;
     }
 
-    public ElementBuildEntity GetBuild() => Build_;
+    public override void Tick(float DeltaTime)
+    {
+    }
 }

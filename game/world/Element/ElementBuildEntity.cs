@@ -13,12 +13,8 @@ public sealed class ElementBuildEntity : ElementMainEntity
 
     public BuildType BuildType { get; }
 
-    /// <summary>The build system comes with the building rules; until then a building only stands.</summary>
-    public override void OnPushLayer(bool IsNew)
-    {
-    }
+    /// <summary>Active on unlocked land: the build system gives it its item.</summary>
+    public override void OnPushLayer(bool IsNew) => GetWorld().BuildSys.PushBuild(BuildType, this, IsNew);
 
-    public override void OnPopLayer()
-    {
-    }
+    public override void OnPopLayer() => GetWorld().BuildSys.PopBuild(BuildType, this);
 }

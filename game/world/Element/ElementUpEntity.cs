@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -6,6 +7,10 @@ namespace DwenGame;
 /// <summary>An element that offers an upgrade: a row of the upgrade table, shown by its entry widget on a tap.</summary>
 public sealed class ElementUpEntity : ElementMainEntity
 {
+    public static readonly Vector3 EntryOffset = new(0f, 1f, 0f);
+
+    private WorldElementUpEntryUI? EntryUI_;
+
     public ElementUpEntity(string Name, Transform? Trans, WorldLocation Location, int ElementID, ElementLayer Layer, int ElementUpID)
         : base(Name, Trans, Location, ElementID, Layer)
     {
@@ -30,6 +35,29 @@ public sealed class ElementUpEntity : ElementMainEntity
         return 0;
     }
 
-    /// <summary>The entry widget comes with the upgrade rules; until then only the flag flips.</summary>
-    public void SwitchUIDisplay() => IsDisplayUI = !IsDisplayUI;
+    /// <summary>Shows the upgrade's price tag over the element, or hides it again.</summary>
+    public void SwitchUIDisplay()
+    {
+        IsDisplayUI = !IsDisplayUI;
+        if (IsDisplayUI)
+        {
+            EntryUI_ = SceneHelper.OpenUI<WorldElementUpEntryUI>(this, EntryOffset, this, ElementUpID);
+        }
+        else
+        {
+            CloseEntryUI();
+        }
+    }
+
+    public override void Dispose()
+    {
+        CloseEntryUI();
+        base.Dispose();
+    }
+
+    private void CloseEntryUI()
+    {
+        SceneHelper.CloseUI(EntryUI_);
+        EntryUI_ = null;
+    }
 }

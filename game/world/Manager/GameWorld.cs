@@ -96,6 +96,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         ElementLayer_?.Generate();
         NpcLayer_.Generate();
         LootOrbLayer_.Generate();
+        BuildSys.Generate();
         FloatingSys.Generate();
         if (IsNewWorld)
         {
@@ -141,6 +142,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         NpcLayer_.Archive();
         ElementLayer_?.Archive();
         LootOrbLayer_.Archive();
+        BuildSys.Archive();
     }
 
     public void Dispose()
@@ -296,6 +298,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         if (Event.ForWorld)
         {
+            BuildSys.OnOffline(Event.Seconds);
             ElementLayer_?.OnOffline(Event.Seconds);
         }
     }

@@ -59,6 +59,8 @@ public sealed class WorldInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<UnlockSystemInfo>();
         ArchiveTypeRegistry.Register<UnlockNodeInfo>();
         ArchiveTypeRegistry.Register<BuildSystemInfo>();
+        ArchiveTypeRegistry.Register<BuildHouseInfo>();
+        ArchiveTypeRegistry.Register<BuildJarInfo>();
         ArchiveTypeRegistry.Register<MissionSystemInfo>();
         ArchiveTypeRegistry.Register<MissionInfo>();
     }

@@ -44,6 +44,36 @@ public sealed class FlowScreenTests
                 "Dialog/UnlockButton/PriceText", WorldFogPaidUI.UnlockButtonPath, WorldFogPaidUI.KeyPath, "Dialog/CloseButton",
             ]
         },
+        { typeof(WorldHouseUI), [WorldHouseUI.TipsTextPath, WorldHouseUI.TimeTextPath, WorldHouseUI.SliderPath, WorldHouseUI.SpeedButtonPath] },
+        { typeof(WorldJarEntryUI), [WorldJarEntryUI.TimeTextPath, WorldJarEntryUI.ClickPath] },
+        {
+            typeof(WorldElementUpEntryUI),
+            [WorldElementUpEntryUI.TitleTextPath, WorldElementUpEntryUI.IconImagePath, WorldElementUpEntryUI.PriceTextPath, WorldElementUpEntryUI.ClickPath]
+        },
+        {
+            typeof(WorldBoxUnlockUI),
+            [
+                WorldBoxUnlockUI.IconImagePath, WorldBoxUnlockUI.DescTextPath, WorldBoxUnlockUI.NameTextPath, WorldBoxUnlockUI.UnlockButtonPath,
+                WorldBoxUnlockUI.PriceTextPath, WorldBoxUnlockUI.CloseButtonPath,
+            ]
+        },
+        { typeof(WorldJarUI), [WorldBoxUnlockUI.IconImagePath, WorldBoxUnlockUI.PriceTextPath, WorldBoxUnlockUI.UnlockButtonPath] },
+        { typeof(WorldHouseSpeedUI), ["Dialog/NameText", "Dialog/Desc/Text", WorldHouseSpeedUI.SpeedButtonPath, WorldHouseSpeedUI.PriceTextPath, "Dialog/CloseButton"] },
+        {
+            typeof(WorldElementUpUI),
+            [
+                "Dialog/NameText", "Dialog/Content/TipsText", "Dialog/Bottom/Reward/TitleText", "Dialog/Content/Left/NameText", "Dialog/Content/Right/NameText",
+                "Dialog/Bottom/Reward/InfoText", WorldElementUpUI.PriceTextPath, "Dialog/Content/Left/IconImage", "Dialog/Content/Right/IconImage",
+                "Dialog/Bottom/Reward/IconImage", WorldElementUpUI.PriceIconPath, WorldElementUpUI.ConfirmButtonPath, "Dialog/CloseButton",
+            ]
+        },
+        {
+            typeof(WorldStatusUI),
+            [
+                WorldStatusUI.ArrowPath, WorldStatusUI.ContentPath, WorldStatusUI.NamePath, WorldStatusUI.DescPath, WorldStatusUI.SalePath,
+                WorldStatusUI.SalePricePath, WorldStatusUI.ChainPath, WorldStatusUI.HintPath, WorldStatusUI.HintTextPath,
+            ]
+        },
         { typeof(WorldNpcWorkUI), [WorldNpcWorkUI.SliderPath] },
         { typeof(WorldWorkArrowUI), [WorldWorkArrowUI.TextPath] },
         { typeof(HomeMainUI), [HomeMainUI.UserPowerPath, "UserPower/NumText", HomeMainUI.DailyQuestPath, HomeMainUI.GuidePath] },
@@ -83,6 +113,8 @@ public sealed class FlowScreenTests
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
                 typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
+                typeof(WorldHouseUI), typeof(WorldHouseSpeedUI), typeof(WorldBoxUnlockUI), typeof(WorldElementUpEntryUI), typeof(WorldElementUpUI),
+                typeof(WorldJarEntryUI), typeof(WorldJarUI),
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
                 typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
                 typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
@@ -97,7 +129,10 @@ public sealed class FlowScreenTests
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
         Assert.Equal(
-            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldNpcWorkUI)],
+            [
+                typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI),
+                typeof(WorldFogChunkUI), typeof(WorldHouseUI), typeof(WorldElementUpEntryUI), typeof(WorldJarEntryUI), typeof(WorldNpcWorkUI),
+            ],
             UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
         Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());

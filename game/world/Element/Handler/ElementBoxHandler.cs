@@ -25,8 +25,7 @@ public sealed class ElementBoxHandler : ElementBaseHandler
             return;
         }
 
-        // The unlock dialog that charges the price comes with the chest screens; until then the box stays.
-        DLogger.DInfo($"box {boxID} of element({Master_.ElementID}) costs {row.Price} gems: its unlock dialog is not there yet, the box stays");
+        DialogHelper.OpenDialog<WorldBoxUnlockUI>(Master_.ElementID, boxID, (Action<int>)DispatchBox);
     }
 
     /// <summary>Opens the box: every reward slot drawn its count of times, placed around the box while it still stands.</summary>

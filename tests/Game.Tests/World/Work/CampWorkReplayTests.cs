@@ -48,6 +48,9 @@ public sealed class CampWorkReplayTests
             [
                 "Start " + CampWorkBoard.Builder, "Start " + CampWorkBoard.Collector, "Start " + CampWorkBoard.Runner,
                 "Complete " + CampWorkBoard.Collector, "Start " + CampWorkBoard.Collector, "Complete " + CampWorkBoard.Collector, "Order Build",
+
+                // The site becomes a house, and the tired one goes to sleep in it.
+                "Start " + CampWorkBoard.Tired, "Complete " + CampWorkBoard.Tired,
             ],
             events.List);
         CampWorkBoard.AssertSave(CampArchive.Read(Application.PersistentDataPath));
