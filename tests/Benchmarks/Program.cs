@@ -21,6 +21,7 @@ public static class Program
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["soak"] = SoakBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
