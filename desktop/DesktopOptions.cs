@@ -31,6 +31,9 @@ public sealed class DesktopOptions
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool PrintStats { get; private set; }
 
+    /// <summary>Links the game opens are logged, not handed to the browser.</summary>
+    public bool NoBrowser { get; private set; }
+
     /// <summary>A screenshot to judge instead of running the game.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
@@ -51,6 +54,12 @@ public sealed class DesktopOptions
             if (name == "--stats")
             {
                 options.PrintStats = true;
+                continue;
+            }
+
+            if (name == "--no-browser")
+            {
+                options.NoBrowser = true;
                 continue;
             }
 
@@ -101,7 +110,7 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
+        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
         + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 

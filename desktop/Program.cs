@@ -51,6 +51,7 @@ public static class Program
         }
 
         window.Stats = options.PrintStats ? new FrameStats() : null;
+        window.NoBrowser = options.NoBrowser;
         var player = replay == null ? null : new ReplayBackend(window, replay);
         // A new host starts a fresh engine, so its folders and seed are set after it.
         var host = new EngineHost(player ?? (IEngineBackend)window);

@@ -9,7 +9,7 @@ namespace DwenDesktop;
 /// letterboxed, with the mouse as pointer 0, touches from 1, Escape as the back key, and focus loss
 /// or minimising as the engine's pause.
 /// </summary>
-internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDisposable
+internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBackend, IDisposable
 {
     private readonly RaylibRenderer _renderer;
     private readonly HashSet<int> _touches = new();
@@ -42,6 +42,20 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
 
     /// <summary>When set, every presented frame adds its figures.</summary>
     public FrameStats? Stats { get; set; }
+
+    /// <summary>Links are only logged, never opened (for runs under test).</summary>
+    public bool NoBrowser { get; set; }
+
+    public void OpenUrl(string url)
+    {
+        if (NoBrowser)
+        {
+            Console.WriteLine($"Open URL : {url}");
+            return;
+        }
+
+        SystemLinkOpener.Open(url);
+    }
 
     /// <summary>
     /// Opens the window; without a display, or when the window does not open, an error that says why and no

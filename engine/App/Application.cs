@@ -68,6 +68,35 @@ public static class Application
     /// <summary>Asks the host to run the quit path at the end of this frame.</summary>
     public static void Quit() => Settings.QuitRequested = true;
 
+    /// <summary>
+    /// Hands a link to the backend. Only web and app-store links go out (http, https, market); anything else,
+    /// a file or a script among them, is refused with a log line. False when refused or nothing can open it.
+    /// </summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!IsOpenableUrl(url))
+        {
+            EngineLog.Warning($"Open URL refused: {url}");
+            return false;
+        }
+
+        if (EngineHost.Current?.Backend is not IUrlBackend opener)
+        {
+            EngineLog.Warning($"Open URL: this backend opens no links: {url}");
+            return false;
+        }
+
+        opener.OpenUrl(url!);
+        return true;
+    }
+
+    /// <summary>An absolute http, https or market link without control characters.</summary>
+    public static bool IsOpenableUrl(string? url) =>
+        !string.IsNullOrWhiteSpace(url)
+        && !url.Any(char.IsControl)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && uri.Scheme is "http" or "https" or "market";
+
     public static void ReleaseUnusedAssets() => Settings.UnusedAssetsReleased?.Invoke();
 
     public static void ClearDeveloperConsole()

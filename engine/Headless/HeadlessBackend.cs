@@ -7,10 +7,11 @@ namespace DwenEngine;
 /// scripted input and window events applied at the next poll, fixed-advance text metrics, and the presented
 /// draw lists kept for inspection.
 /// </summary>
-public sealed class HeadlessBackend : IEngineBackend
+public sealed class HeadlessBackend : IEngineBackend, IUrlBackend
 {
     private readonly List<Action<InputState, List<WindowEvent>>> _script = new();
     private readonly List<DrawCommand[]> _history = new();
+    private readonly List<string> _openedUrls = new();
     private double _time;
 
     public HeadlessBackend(int screenWidth = 720, int screenHeight = 1280, double fixedStep = 1.0 / 60.0)
@@ -71,6 +72,15 @@ public sealed class HeadlessBackend : IEngineBackend
         {
             _history.Add(drawList.ToArray());
         }
+    }
+
+    /// <summary>The links the game opened, in order; nothing is opened.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        EngineLog.Info($"Open URL : {url}");
     }
 
     public Vector2 MeasureText(string text, float fontSize) => TextMetrics.FixedAdvance(text, fontSize, CharacterAdvance, LineHeight);

@@ -10,7 +10,7 @@ namespace DwenEngine;
 /// background bundle loads finish in the frame that first asks for them. Screenshot events are saved once
 /// their frame is presented, on a backend that can save one; dumps (<see cref="SceneDump"/>) on every backend.
 /// </summary>
-public sealed class ReplayBackend : IEngineBackend
+public sealed class ReplayBackend : IEngineBackend, IUrlBackend
 {
     public const double FrameStep = 1.0 / 60.0;
 
@@ -177,7 +177,22 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.Command:
                 ReplayCommands.Run(replayEvent);
                 break;
+            case ReplayEventKind.Speed:
+                Time.TimeScale = replayEvent.Y;
+                break;
         }
+    }
+
+    /// <summary>Links go to the wrapped backend, which may open or record them.</summary>
+    public void OpenUrl(string url)
+    {
+        if (Inner is IUrlBackend opener)
+        {
+            opener.OpenUrl(url);
+            return;
+        }
+
+        EngineLog.Info($"Open URL : {url}");
     }
 
     private bool SaveScreenshot(in ReplayEvent screenshot)

@@ -9,6 +9,21 @@ public static partial class Analyzer
     {
         public const string name_ = "act_gem_cost";
 
+        // The level screens' spending: chosen rewards, a bought chest, a chest opened at once, action power, challenge time.
+        public static void ChooseLevelReward(string ids) => GameSDKManager.SendEvent(name_, "choose_level_reward", ids);
+
+        public static void ChooseLevelChest(int count, int chestID) =>
+            GameSDKManager.SendEvent(name_, "choose_level_chest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", count, chestID));
+
+        public static void UnlockLevelChest(int price, int chestID) =>
+            GameSDKManager.SendEvent(name_, "unlock_levelchest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, chestID));
+
+        public static void Restore_User(int price, int count) =>
+            GameSDKManager.SendEvent(name_, "restore_user", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, count));
+
+        public static void PurchaseChallengeTime(int price, int time) =>
+            GameSDKManager.SendEvent(name_, "purchase_challenge_time", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, time));
+
         /// <summary>A paid fog chunk was bought: the price and the chunk's fog value.</summary>
         public static void PurchaseLand(int num, int fogValue) =>
             GameSDKManager.SendEvent(name_, "purchase_land", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, fogValue));

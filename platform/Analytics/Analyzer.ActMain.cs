@@ -20,5 +20,11 @@ public static partial class Analyzer
 
         /// <summary>The navigation bar's shop button, with the count of offers that can be bought.</summary>
         public static void ClickShop(int Value) => GameSDKManager.SendEvent("act_main", "click_shop", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's book button, with the book's mergeable kinds.</summary>
+        public static void ClickBook(int Value) => GameSDKManager.SendEvent("act_main", "click_book", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        /// <summary>The navigation bar's chain button, with the chain members not yet viewed.</summary>
+        public static void ClickArchive(int Value) => GameSDKManager.SendEvent("act_main", "click_archive", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

@@ -22,6 +22,8 @@ public static class Program
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
         ["soak"] = SoakBenchmark.Run,
+        ["level-cycle"] = LevelCycleBenchmark.Run,
+        ["camp-features"] = CampFeaturesBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif

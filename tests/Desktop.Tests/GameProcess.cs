@@ -13,6 +13,7 @@ internal static class GameProcess
     /// <summary>As <see cref="Run"/>, with the game of another build (its Dwen.dll).</summary>
     public static (int ExitCode, string Output) RunBuild(string gamePath, TimeSpan limit, params string[] arguments)
     {
+        AnswerStartUpQuestOfFreshReplays(arguments);
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
             return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);
@@ -44,6 +45,21 @@ internal static class GameProcess
             xvfb.Kill();
             xvfb.WaitForExit();
         }
+    }
+
+    /// <summary>
+    /// A replay on an empty data folder plays a new game whose player answered the start-up questionnaire
+    /// before, so its taps reach the camp; a test that plays the questionnaire writes its own save first.
+    /// </summary>
+    private static void AnswerStartUpQuestOfFreshReplays(string[] arguments)
+    {
+        var data = Array.IndexOf(arguments, "--data");
+        if (!arguments.Contains("--replay") || data < 0 || data + 1 >= arguments.Length || File.Exists(Path.Combine(arguments[data + 1], DwenGame.Tests.CampArchive.FileName)))
+        {
+            return;
+        }
+
+        DwenGame.Tests.CampArchive.WriteAnsweredNewGame(arguments[data + 1]);
     }
 
     /// <summary>Runs the game with neither an X nor a Wayland display, and without xvfb-run.</summary>

@@ -24,6 +24,12 @@ internal static class HeadlessReplay
         {
             var game = new HeadlessGameHost(script);
             Application.PersistentDataPath = Directory.CreateDirectory(dataFolder).FullName;
+            // As the window runs it: a fresh folder plays a camp whose start-up questionnaire was answered.
+            if (!File.Exists(Path.Combine(dataFolder, DwenGame.Tests.CampArchive.FileName)))
+            {
+                DwenGame.Tests.CampArchive.WriteAnsweredNewGame(dataFolder);
+            }
+
             Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
             GameScene.Build(game.Host);
             game.Step(maxFrames);

@@ -47,6 +47,8 @@ public static class TableValidator
 
         WorkRowCheck.Check(tables, errors);
         ShopRowCheck.Check(tables, errors);
+        LevelRowCheck.Check(tables, errors);
+        CampRowCheck.Check(tables, errors);
 
         return ids;
     }

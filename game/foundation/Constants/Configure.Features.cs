@@ -20,12 +20,18 @@ public static partial class Configure
         public const string KEY_SOUND = "setting_sound";
         public const string KEY_NOTICE = "setting_notice";
 
-        public static readonly AssetUri MusicOnUri = new("atlas/main.atlas", "ui_main_button15");
-        public static readonly AssetUri MusicOffUri = new("atlas/main.atlas", "ui_main_button20");
-        public static readonly AssetUri SoundOnUri = new("atlas/main.atlas", "ui_main_button14");
-        public static readonly AssetUri SoundOffUri = new("atlas/main.atlas", "ui_main_button18");
-        public static readonly AssetUri NoticeOnUri = new("atlas/main.atlas", "ui_main_button17");
-        public static readonly AssetUri NoticeOffUri = new("atlas/main.atlas", "ui_main_button19");
+        public static readonly AssetUri MusicOnUri = new("atlas/main.atlas", "ui_setting_music_on");
+        public static readonly AssetUri MusicOffUri = new("atlas/main.atlas", "ui_setting_music_off");
+        public static readonly AssetUri SoundOnUri = new("atlas/main.atlas", "ui_setting_sound_on");
+        public static readonly AssetUri SoundOffUri = new("atlas/main.atlas", "ui_setting_sound_off");
+        public static readonly AssetUri NoticeOnUri = new("atlas/main.atlas", "ui_setting_notice_on");
+        public static readonly AssetUri NoticeOffUri = new("atlas/main.atlas", "ui_setting_notice_off");
+
+        /// <summary>The store page the rate button opens is this prefix followed by the app identifier.</summary>
+        public const string RATE_URL_PREFIX = "market://details?id=";
+
+        /// <summary>The app's identifier (its package name) in the store, a setting.</summary>
+        public static string AppIdentifier { get; set; } = "com.dwen.campmerge";
     }
 
     public static class Guide

@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The camp's saved record; its chain and daily records join it with those features.</summary>
+/// <summary>The camp's saved record.</summary>
 public sealed class HomeInfo : IArchiveInfo
 {
     /// <summary>The summed camp power of the NPCs living in the camp.</summary>
@@ -18,6 +18,12 @@ public sealed class HomeInfo : IArchiveInfo
 
     /// <summary>The camp world's record.</summary>
     public WorldInfo MainWorldInfo { get; private set; } = new();
+
+    /// <summary>The chain members met.</summary>
+    public ChainInfo Chain { get; private set; } = new();
+
+    /// <summary>The daily chest and trade.</summary>
+    public DailyInfo Daily { get; private set; } = new();
 
     /// <summary>Adds any amount (an NPC leaving the camp takes its power away) and reports it.</summary>
     public void AddCampPower(int Value)
@@ -42,6 +48,8 @@ public sealed class HomeInfo : IArchiveInfo
         Encoder.WriteSub(nameof(UserPower), UserPower);
         Encoder.WriteSub(nameof(Key), Key);
         Encoder.WriteSub(nameof(MainWorldInfo), MainWorldInfo);
+        Encoder.WriteSub(nameof(Chain), Chain);
+        Encoder.WriteSub(nameof(Daily), Daily);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -51,6 +59,8 @@ public sealed class HomeInfo : IArchiveInfo
         UserPower = Decoder.ReadSub<UserPowerInfo>(nameof(UserPower));
         Key = Decoder.ReadSub<KeyInfo>(nameof(Key));
         MainWorldInfo = Decoder.ReadSub<WorldInfo>(nameof(MainWorldInfo));
+        Chain = Decoder.ReadSub<ChainInfo>(nameof(Chain));
+        Daily = Decoder.ReadSub<DailyInfo>(nameof(Daily));
     }
 
     private static int SaturatingAdd(int Current, int Value) => (int)Math.Clamp((long)Current + Value, int.MinValue, int.MaxValue);

@@ -6,20 +6,37 @@ namespace DwenGame;
 
 /// <summary>
 /// The camp: its record, its one-second timers (which run wherever the player is, and take the time the
-/// app was away in one step), entering and leaving its world, and its camp power and stars.
+/// app was away in one step), its chain, book and daily systems, entering and leaving its world, and its
+/// camp power and stars.
 /// </summary>
 public static class HomeManager
 {
     /// <summary>The glide of the map to a chunk the player can open, in seconds.</summary>
     public const float FocusFogTime = 0.5f;
 
-    private static readonly List<ICampTimer> Timers_ = new();
+    private static readonly Vector2Int DailyChestPosition = new(5, 30);
+    private static readonly Vector2Int DailyTradePosition = new(8, 31);
+
     private static HomeInfo HomeInfo_ = new();
+    private static QuestInfo QuestInfo_ = new();
     private static float Time_;
+
+    /// <summary>Chain discovery; none before start-up.</summary>
+    public static ChainSystem? ChainSys { get; private set; }
+
+    /// <summary>The collection book's counts; none before start-up.</summary>
+    public static BookSystem? BookSys { get; private set; }
+
+    /// <summary>The daily chest and trade; none before start-up.</summary>
+    public static DailySystem? DailySys { get; private set; }
 
     public static bool Startup()
     {
         HomeInfo_ = PlayerManager.GetHomeInfo();
+        QuestInfo_ = PlayerManager.GetQuestInfo();
+        ChainSys = new ChainSystem(HomeInfo_.Chain);
+        BookSys = new BookSystem();
+        DailySys = new DailySystem(HomeInfo_.Daily);
         EventManager.Register<OfflineEvent>(OnOfflineEvent);
         return true;
     }
@@ -27,9 +44,14 @@ public static class HomeManager
     public static void Shutdown()
     {
         EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
+        BookSys?.Dispose();
+        BookSys = null;
+        ChainSys?.Dispose();
+        ChainSys = null;
         LeaveHome();
-        Timers_.Clear();
+        DailySys = null;
         HomeInfo_ = new HomeInfo();
+        QuestInfo_ = new QuestInfo();
         Time_ = 0;
     }
 
@@ -42,17 +64,6 @@ public static class HomeManager
             Time_ -= 1f;
             TickSec(1);
         }
-    }
-
-    /// <summary>Adds a rule to the one-second steps, after those added before it.</summary>
-    public static void AddTimer(ICampTimer Timer)
-    {
-        Timers_.Add(Timer);
-    }
-
-    public static void RemoveTimer(ICampTimer Timer)
-    {
-        Timers_.Remove(Timer);
     }
 
     /// <summary>
@@ -83,15 +94,26 @@ public static class HomeManager
     /// </summary>
     public static void EnterHome()
     {
-        if (WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) == WorldLoadResult.Failed)
+        var loaded = WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) != WorldLoadResult.Failed;
+        if (!loaded)
         {
             DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");
         }
 
         UIManager.OpenUI<HomeMainUI>();
+        if (loaded)
+        {
+            OpenDailyWidgets();
+        }
+
         ReportMissionStatus();
         PlayerManager.OfflineSys?.CheckAllItem();
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        if (!QuestInfo_.IsStartUpQuestComplete)
+        {
+            DialogHelper.OpenDialog<QuestUI>();
+        }
+
         var keys = HomeInfo_.Key;
         Analyzer.ActMission.StatusKey(keys.Count, keys.CollectCur, keys.CollectMax);
     }
@@ -99,6 +121,8 @@ public static class HomeManager
     /// <summary>Closes the camp screen, unloads whichever world is loaded and marks the camp as left; harmless twice.</summary>
     public static void LeaveHome()
     {
+        SceneHelper.CloseUI<DailyTradeEntryUI>();
+        SceneHelper.CloseUI<DailyChestUI>();
         UIManager.CloseUI<HomeMainUI>();
         WorldManager.UnloadWorld();
         PlayerManager.OfflineSys?.Offline();
@@ -139,6 +163,18 @@ public static class HomeManager
         return new Vector2(-position.X, -position.Y);
     }
 
+    public static ChainInfo GetChainInfo() => HomeInfo_.Chain;
+
+    public static DailyInfo GetDailyInfo() => HomeInfo_.Daily;
+
+    public static QuestInfo GetQuestInfo() => QuestInfo_;
+
+    /// <summary>The daily chest's tile in the camp.</summary>
+    public static Vector2Int GetDailyChestPosition() => DailyChestPosition;
+
+    /// <summary>The daily trade post's tile in the camp.</summary>
+    public static Vector2Int GetDailyTradePosition() => DailyTradePosition;
+
     /// <summary>The number of keys the player holds.</summary>
     public static int GetKeyCount() => HomeInfo_.Key.Count;
 
@@ -175,6 +211,21 @@ public static class HomeManager
         }
     }
 
+    /// <summary>The chest and the trade post stand on their tiles, under the map's stone layer.</summary>
+    private static void OpenDailyWidgets()
+    {
+        var parent = WorldManager.GetMapLayer(WorldLayerType.Stone);
+        if (WorldManager.GetWorld() is not { } world || parent == null)
+        {
+            return;
+        }
+
+        SceneHelper.OpenUI<DailyChestUI>(parent, ToLocal(world.GetWorldPosition(DailyChestPosition)));
+        SceneHelper.OpenUI<DailyTradeEntryUI>(parent, ToLocal(world.GetWorldPosition(DailyTradePosition)));
+    }
+
+    private static Vector3 ToLocal(Vector2 Position) => new(Position.X, Position.Y, 0f);
+
     /// <summary>The camp's missions of slots 1 to 3 as the player finds them on entering.</summary>
     private static void ReportMissionStatus()
     {
@@ -205,15 +256,12 @@ public static class HomeManager
         HomeInfo_.MainWorldInfo.LootOrbInfo.AddLootOrb(Info);
     }
 
-    /// <summary>The rules added as timers first (the daily chest and trade), then the camp record (action power).</summary>
+    /// <summary>The daily chest and trade, then action power, then the questionnaire.</summary>
     private static void TickSec(int Sec)
     {
-        for (var index = 0; index < Timers_.Count; index++)
-        {
-            Timers_[index].TickSec(Sec);
-        }
-
+        DailySys?.TickSec(Sec);
         HomeInfo_.TickSec(Sec);
+        QuestInfo_.TickSec(Sec);
     }
 
     // A span beyond the int limit (some 68 years) runs as the longest step there is instead of wrapping negative.

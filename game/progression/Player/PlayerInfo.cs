@@ -4,7 +4,7 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// The root of the save archive. The level, shop, purchase and questionnaire records join it with their
+/// The root of the save archive. The level, shop and purchase records join it with their
 /// features; an archive written before a record existed loads that record fresh.
 /// </summary>
 public sealed class PlayerInfo : IArchiveInfo
@@ -19,8 +19,13 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public HomeInfo Home { get; private set; } = new();
 
+    /// <summary>The questionnaires.</summary>
+    public QuestInfo QuestInfo { get; private set; } = new();
+
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    // The levels' record: an archive written before levels read it fresh.
+    public LevelInfo LevelInfo { get; private set; } = new();
     public ShopInfo ShopInfo { get; private set; } = new();
 
     public IAPInfo IAPInfo { get; private set; } = new();
@@ -32,8 +37,18 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<HomeInfo>();
         ArchiveTypeRegistry.Register<UserPowerInfo>();
         ArchiveTypeRegistry.Register<KeyInfo>();
+        ArchiveTypeRegistry.Register<ChainInfo>();
+        ArchiveTypeRegistry.Register<DailyInfo>();
+        ArchiveTypeRegistry.Register<DailyChestInfo>();
+        ArchiveTypeRegistry.Register<DailyTradeInfo>();
+        ArchiveTypeRegistry.Register<QuestInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        ArchiveTypeRegistry.Register<LevelInfo>();
+        ArchiveTypeRegistry.Register<LevelMapInfo>();
+        ArchiveTypeRegistry.Register<LevelMapItemInfo>();
+        ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
+        ArchiveTypeRegistry.Register<LevelChestItem>();
         RegisterShopRecords();
     }
 
@@ -49,7 +64,9 @@ public sealed class PlayerInfo : IArchiveInfo
         CampPower = 0;
         Currency = new CurrencyInfo();
         Home = new HomeInfo();
+        QuestInfo = new QuestInfo();
         GuideInfo = new GuideInfo();
+        LevelInfo = new LevelInfo();
         ShopInfo = new ShopInfo();
         IAPInfo = new IAPInfo();
     }
@@ -60,7 +77,9 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.Write(nameof(CampPower), CampPower);
         Encoder.WriteSub(nameof(Currency), Currency);
         Encoder.WriteSub(nameof(Home), Home);
+        Encoder.WriteSub(nameof(QuestInfo), QuestInfo);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(LevelInfo), LevelInfo);
         Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
         Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
@@ -71,7 +90,9 @@ public sealed class PlayerInfo : IArchiveInfo
         CampPower = Decoder.Read(nameof(CampPower), CampPower);
         Currency = Decoder.ReadSub<CurrencyInfo>(nameof(Currency));
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
+        QuestInfo = Decoder.ReadSub<QuestInfo>(nameof(QuestInfo));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        LevelInfo = Decoder.ReadSub<LevelInfo>(nameof(LevelInfo));
         ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
         IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
     }

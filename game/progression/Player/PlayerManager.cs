@@ -9,9 +9,6 @@ namespace DwenGame;
 /// </summary>
 public static class PlayerManager
 {
-    // The questionnaire record comes with its rules; until then one that is never due stands in.
-    private static readonly QuestInfo NeverDueQuest = new();
-
     private static readonly DateTime defaultDateTime = DateTime.UnixEpoch;
 
     private static PlayerInfo Info_ = new();
@@ -56,7 +53,9 @@ public static class PlayerManager
 
     public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
 
-    public static QuestInfo GetQuestInfo() => NeverDueQuest;
+    public static LevelInfo GetLevelInfo() => Info_.LevelInfo;
+
+    public static QuestInfo GetQuestInfo() => Info_.QuestInfo;
 
     public static ShopInfo GetShopInfo() => Info_.ShopInfo;
 

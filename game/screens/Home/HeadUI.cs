@@ -42,9 +42,9 @@ public sealed class HeadUI : BaseUI
 
     private void OnWorldPointChangedEvent(WorldPointChangedEvent Event) => RefreshPointInfo();
 
-    // The settings dialog comes with the camp screens; until then the head reports the tap only.
     private void OnBtnSettingClick()
     {
         Analyzer.ActMain.ClickSetting();
+        DialogHelper.OpenDialog<SettingUI>();
     }
 }

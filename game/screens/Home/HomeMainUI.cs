@@ -68,15 +68,15 @@ public sealed class HomeMainUI : BaseUI
 
     private void OnDailyQuestStateChangeEvent(DailyQuestStateChangeEvent Event) => RefreshDailyQuestEntry();
 
-    // The questionnaire dialog comes with the questionnaires; until then the entry reports the tap only.
     private void OnBtnDailyQuestClick()
     {
         Analyzer.ActAsqDaily.Click();
+        DialogHelper.OpenDialog<DailyQuestConfirmUI>();
     }
 
-    // The guide pages come with the guide screens; until then the button reports the tap only.
     private void OnBtnGuideClick()
     {
         Analyzer.ActMain.ClickGuide();
+        DialogHelper.OpenDialog<GuideUI>();
     }
 }

@@ -58,11 +58,48 @@ public static class UIConfigure
         [typeof(IAPFailedUI)] = Iap("IAPFailedUI"),
         [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
         [typeof(SignInUI)] = Common("SignInUI"),
+
+        // The navigation bar and the level screens.
+        [typeof(NavigationUI)] = Common("NavigationUI"),
+        [typeof(LevelMapUI)] = Level("LevelMapUI"),
+        [typeof(LevelDetailUI)] = Level("LevelDetailUI"),
+        [typeof(ChallengeDetailUI)] = Level("ChallengeDetailUI"),
+        [typeof(AddActionPowerDlgUI)] = Level("AddActionPowerDlgUI"),
+        [typeof(LevelMainUI)] = Level("LevelMainUI"),
+        [typeof(ChallengeLevelGoalUI)] = Level("ChallengeLevelGoalUI"),
+        [typeof(AddChallengeTimeDlgUI)] = Level("AddChallengeTimeDlgUI"),
+        [typeof(ExitChallengeLevelDlgUI)] = Level("ExitChallengeLevelDlgUI"),
+        [typeof(ExitCommonLevelDlgUI)] = Level("ExitCommonLevelDlgUI"),
+        [typeof(ResetLevelConfirmDlgUI)] = Level("ResetLevelConfirmDlgUI"),
+        [typeof(LevelVictoryUI)] = Level("LevelVictoryUI"),
+        [typeof(CommonLevelRewardUI)] = Level("LevelRewardUI"),
+        [typeof(ChallengeVictoryUI)] = Level("ChallengeVictoryUI"),
+        [typeof(ChallengeFailUI)] = Level("ChallengeFailUI"),
+        [typeof(ClaimRewardHintDlgUI)] = Level("ClaimRewardHintDlgUI"),
+        [typeof(LevelChestEntranceUI)] = Level("LevelChestEntranceUI"),
+        [typeof(MyLevelChestUI)] = Level("MyLevelChestUI"),
+        [typeof(UnLockLevelChestHintDlgUI)] = Level("UnLockLevelChestHintDlgUI"),
+
+        // The book, the chain archive, the daily chest and trade, settings, guide pages and questionnaires.
+        [typeof(BookUI)] = Home("BookUI"),
+        [typeof(BookConfirmUI)] = Home("BookConfirmUI"),
+        [typeof(ChainUI)] = Home("ChainUI"),
+        [typeof(DailyChestUI)] = Home("DailyChestUI"),
+        [typeof(DailyTradeEntryUI)] = Home("DailyTradeEntryUI"),
+        [typeof(DailyTradeUI)] = Home("DailyTradeUI"),
+        [typeof(SettingUI)] = Home("SettingUI"),
+        [typeof(GuideUI)] = Home("GuideUI"),
+        [typeof(QuestUI)] = Home("QuestUI"),
+        [typeof(DailyQuestConfirmUI)] = Home("DailyQuestConfirmUI"),
     };
+
+    private const string LevelBundle = "ui/level.prefab";
 
     private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
 
     private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
+
+    private static UIDescriptor Level(string AssetName) => new(new AssetUri(LevelBundle, AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 

@@ -9,7 +9,7 @@ namespace DwenGame;
 /// element's name with its level, its description and its hint. The sale and chain buttons stay hidden
 /// until currencies and chains exist; characters come with their own focus.
 /// </summary>
-public sealed class WorldStatusUI : BaseUI
+public sealed partial class WorldStatusUI : BaseUI
 {
     public const string ArrowPath = "Arrow";
     public const string ContentPath = "Content";
@@ -50,11 +50,13 @@ public sealed class WorldStatusUI : BaseUI
         AddClickEventToChild(ArrowPath, OnBtnArrowClick, Configure.Audio.ClickUri);
         EventManager.Register<ElementFocusEvent>(OnElementFocus);
         ShowEmpty();
+        BindChainButton();
     }
 
     protected override void OnClose()
     {
         EventManager.UnRegister<ElementFocusEvent>(OnElementFocus);
+        UnbindChainButton();
     }
 
     private void OnElementFocus(ElementFocusEvent Event)

@@ -137,6 +137,10 @@ public sealed class CurrencyBarTests
         Debugger.MiniBounds = new DwenEngine.Rect(5f, 300f, 100f, 60f);
         game.Step();
         game.Tap(Node(head, HeadUI.HeadPath));
+        game.StepSeconds(0.5f);
+        // The head opens the settings, which cover the bar until they close.
+        DialogHelper.CloseDialog<SettingUI>();
+        game.StepSeconds(0.5f);
         game.Tap(Node(bar, CurrencyUI.GemAddPath));
 
         Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));

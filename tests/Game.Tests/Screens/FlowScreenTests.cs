@@ -86,6 +86,13 @@ public sealed class FlowScreenTests
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
                 typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
                 typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
+                typeof(NavigationUI), typeof(LevelMapUI), typeof(LevelDetailUI), typeof(ChallengeDetailUI), typeof(AddActionPowerDlgUI),
+                typeof(LevelMainUI), typeof(ChallengeLevelGoalUI), typeof(AddChallengeTimeDlgUI), typeof(ExitChallengeLevelDlgUI),
+                typeof(ExitCommonLevelDlgUI), typeof(ResetLevelConfirmDlgUI), typeof(LevelVictoryUI), typeof(CommonLevelRewardUI),
+                typeof(ChallengeVictoryUI), typeof(ChallengeFailUI), typeof(ClaimRewardHintDlgUI), typeof(LevelChestEntranceUI),
+                typeof(MyLevelChestUI), typeof(UnLockLevelChestHintDlgUI),
+                typeof(DwenGame.BookUI), typeof(BookConfirmUI), typeof(DwenGame.ChainUI), typeof(DailyChestUI), typeof(DailyTradeEntryUI), typeof(DailyTradeUI),
+                typeof(SettingUI), typeof(GuideUI), typeof(QuestUI), typeof(DailyQuestConfirmUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));

@@ -46,7 +46,8 @@ public sealed class DesktopStoreTests
     [Fact]
     public void APurchaseLeftPendingIsDeliveredAtTheNextStart()
     {
-        using var game = new GameStage();
+        // The delivery comes in the first frames of the main state: no wait for the start-up questionnaire.
+        using var game = new GameStage(AnswerStartUpQuest: false);
         File.WriteAllLines(Path.Combine(Application.PersistentDataPath, DesktopStore.PendingFileName), [IAPManagerTests.Pack550]);
         game.StepToMain();
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);

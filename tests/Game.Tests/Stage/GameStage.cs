@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DwenEngine;
 using DwenFramework;
+using Microsoft.Extensions.Time.Testing;
 
 namespace DwenGame.Tests;
 
@@ -25,14 +26,22 @@ public sealed class GameStage : IDisposable
     // Game time stepped through this stage's helpers.
     private float Elapsed_;
 
+    // Most tests play a camp whose player answered the start-up questionnaire long ago.
+    private readonly bool AnswerStartUpQuest_;
+
+    // Frames the questionnaire has been open; it goes once its pop-in (0.25 s) is surely over.
+    private const int QuestPopInFrames = 30;
+    private int QuestShownFrames_;
+
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
     /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
     /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null, bool AnswerStartUpQuest = true)
     {
+        AnswerStartUpQuest_ = AnswerStartUpQuest;
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
         Clock_ = Clock;
@@ -110,6 +119,10 @@ public sealed class GameStage : IDisposable
             Assert.True(Log.Errors.Count == earlier, Log.Errors.LastOrDefault());
             return false;
         }, "the main state");
+        if (AnswerStartUpQuest_)
+        {
+            WaitFor(() => UIManager.FindUI<QuestUI>() == null, "the answered start-up questionnaire to go");
+        }
     }
 
     /// <summary>
@@ -167,7 +180,33 @@ public sealed class GameStage : IDisposable
         {
             Game.Step();
             Elapsed_ += Frame;
+            if (AnswerStartUpQuest_)
+            {
+                DismissStartUpQuest();
+            }
         }
+    }
+
+    /// <summary>
+    /// Once the start-up questionnaire has popped in (its mask given back), it counts as answered and goes at
+    /// once, as for a player who answered it in an earlier session.
+    /// </summary>
+    private void DismissStartUpQuest()
+    {
+        if (UIManager.FindUI<QuestUI>() is not { } quest)
+        {
+            QuestShownFrames_ = 0;
+            return;
+        }
+
+        if (++QuestShownFrames_ < QuestPopInFrames || MaskLayerHelper.IsBlocking)
+        {
+            return;
+        }
+
+        PlayerManager.GetQuestInfo().IsStartUpQuestComplete = true;
+        quest.CloseAnimation = false;
+        DialogHelper.CloseDialog(quest);
     }
 
     public void StepSeconds(float Seconds) => Step((int)MathF.Ceiling((Seconds / Frame) - 0.001f));
@@ -259,6 +298,12 @@ public sealed class GameStage : IDisposable
         if (Clock_ != null)
         {
             PlatformClock.Provider = Clock_;
+        }
+
+        // A replay's clock lines move the test's manual clock.
+        if (Clock_ is FakeTimeProvider fake)
+        {
+            JumpClock.OtherJump = fake.Advance;
         }
 
         return host;

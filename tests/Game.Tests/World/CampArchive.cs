@@ -36,6 +36,23 @@ public static class CampArchive
         File.WriteAllText(Path.Combine(DataFolder, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(ReadHints));
     }
 
+    /// <summary>
+    /// A new game whose player already answered the start-up questionnaire (in an earlier session), for runs
+    /// that play a fresh camp without meeting the questionnaire first.
+    /// </summary>
+    public static void WriteAnsweredNewGame(string DataFolder)
+    {
+        PlayerInfo.RegisterRecords();
+        var root = new PlayerInfo();
+        root.QuestInfo.IsStartUpQuestComplete = true;
+        Directory.CreateDirectory(DataFolder);
+        var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
+        if (!codec.Encode(root) || !codec.Save())
+        {
+            throw new InvalidOperationException("the new-game archive could not be written");
+        }
+    }
+
     /// <summary>The root of such a save; the shipped map comes from the built content beside the tests.</summary>
     public static PlayerInfo Build(int Keys, int ExtraGems, Vector2Int ViewTile)
     {
@@ -53,6 +70,8 @@ public static class CampArchive
         }
 
         root.Currency.AddValue(CurrencySourceType.Element, CurrencyType.Gem, ExtraGems);
+        // A camp played a while: its player answered the start-up questionnaire back then.
+        root.QuestInfo.IsStartUpQuestComplete = true;
         return root;
     }
 

@@ -41,6 +41,8 @@ public static class ElementArt
         ["shrine"] = new ShrinePainter(),
         ["chest"] = new ChestPainter(),
         ["villager"] = new VillagerPainter(),
+        ["symbol"] = new SymbolPainter(),
+        ["guide"] = new GuidePainter(),
     };
 
     /// <summary>Rim colours by quality; the plainest quality keeps the bare outline.</summary>

@@ -30,7 +30,8 @@ public sealed class ElementWidgetTests
             Assert.Equal(Hint, Text(panel, WorldStatusUI.HintTextPath));
         }
 
-        Assert.False(panel.IsActive(WorldStatusUI.SalePath) || panel.IsActive(WorldStatusUI.ChainPath));
+        Assert.False(panel.IsActive(WorldStatusUI.SalePath));
+        Assert.Equal(ConfigManager.Element?[ElementID]?.ChainID > 0, panel.IsActive(WorldStatusUI.ChainPath));
 
         Layer.SetFocusElement(null);
         Assert.Null(panel.FocusEntity);

@@ -1,0 +1,8 @@
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>The daily trade, its count or its countdown changed.</summary>
+public sealed class DailyTradeStateChangedEvent : BaseEvent
+{
+}
