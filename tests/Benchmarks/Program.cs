@@ -21,6 +21,7 @@ public static class Program
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["soak"] = SoakBenchmark.Run,
         ["level-cycle"] = LevelCycleBenchmark.Run,
         ["camp-features"] = CampFeaturesBenchmark.Run,
         ["buildings"] = BuildingsBenchmark.Run,

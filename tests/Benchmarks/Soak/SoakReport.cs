@@ -1,0 +1,164 @@
+using System.Text;
+
+namespace DwenBenchmarks;
+
+/// <summary>The soak's figures and failures; a failure names its seed and minute.</summary>
+public sealed class SoakReport
+{
+    // The heap from minute 10 stays within this share of minute 10's.
+    private const double HeapBand = 0.10;
+    private const int HeapFromMinute = 10;
+    private const double TickMeanTarget = 1.0;
+
+    private readonly Dictionary<IdleState, Counts> Idle_ = new();
+
+    public SoakReport(int Seed, int Minutes)
+    {
+        this.Seed = Seed;
+        this.Minutes = Minutes;
+    }
+
+    public int Seed { get; }
+
+    public int Minutes { get; }
+
+    public List<string> Failures { get; } = new();
+
+    public List<string> Errors { get; } = new();
+
+    /// <summary>Update-phase milliseconds of every frame.</summary>
+    public List<double> Ticks { get; } = new();
+
+    /// <summary>Bytes on the heap after a full collection at the end of each minute.</summary>
+    public List<long> Heap { get; } = new();
+
+    public Dictionary<SoakAction, int> Actions { get; } = new();
+
+    public int BackgroundTrips { get; set; }
+
+    public TimeSpan BackgroundTime { get; set; }
+
+    public int BootTrips { get; set; }
+
+    public int Boots { get; set; }
+
+    public int Quits { get; set; }
+
+    public bool BootFailed { get; set; }
+
+    public int IdleSamples { get; private set; }
+
+    public int IdleMismatches { get; private set; }
+
+    public (Counts Low, Counts High)? IdleRange { get; private set; }
+
+    public bool Passed => Failures.Count == 0 && Errors.Count == 0;
+
+    public readonly record struct Counts(int SceneObjects, int Screens, int Listeners);
+
+    /// <summary>What the idle camp holds: within one boot, the entities on its layers and the tutorial's progress.</summary>
+    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding);
+
+    public void Count(SoakAction Action) => Actions[Action] = Actions.GetValueOrDefault(Action) + 1;
+
+    public void Fail(int Minute, string What) => Failures.Add($"seed {Seed}, minute {Minute}: {What}");
+
+    public void Error(int Minute, string Line) => Errors.Add($"seed {Seed}, minute {Minute}: {Line}");
+
+    /// <summary>
+    /// Equal states of the idle camp must show equal screens and listeners; scene objects are only counted,
+    /// as effects still playing out (a pop, a flight) hold some for a moment.
+    /// </summary>
+    public void Sample(int Minute, IdleState State, Counts Now)
+    {
+        IdleSamples++;
+        IdleRange = IdleRange is var (low, high)
+            ? (new Counts(Math.Min(low.SceneObjects, Now.SceneObjects), Math.Min(low.Screens, Now.Screens), Math.Min(low.Listeners, Now.Listeners)),
+               new Counts(Math.Max(high.SceneObjects, Now.SceneObjects), Math.Max(high.Screens, Now.Screens), Math.Max(high.Listeners, Now.Listeners)))
+            : (Now, Now);
+        if (!Idle_.TryAdd(State, Now) && Idle_[State] != Now)
+        {
+            IdleMismatches++;
+            if (Idle_[State].Listeners != Now.Listeners || Idle_[State].Screens != Now.Screens)
+            {
+                Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now");
+            }
+
+            Idle_[State] = Now;
+        }
+    }
+
+    /// <summary>
+    /// Adds the failures the figures show once the run is over: the heap out of its band or rising and, when
+    /// the times are judged (a benchmark's Release run, never a test), a slow tick.
+    /// </summary>
+    public void Close(bool JudgeTimes)
+    {
+        if (Heap.Count > HeapFromMinute)
+        {
+            var basis = (double)Heap[HeapFromMinute - 1];
+            var later = Heap.Skip(HeapFromMinute - 1).ToList();
+            foreach (var (bytes, minute) in later.Select((bytes, index) => (bytes, index + HeapFromMinute)))
+            {
+                if (Math.Abs(bytes - basis) > basis * HeapBand)
+                {
+                    Fail(minute, $"the heap is {bytes / 1048576.0:F1} MB, outside 10 % of minute {HeapFromMinute}'s {basis / 1048576.0:F1} MB");
+                    break;
+                }
+            }
+
+            if (later.Count >= 5 && Slope(later) * later.Count > basis * HeapBand / 2)
+            {
+                Fail(Heap.Count, $"the heap trends upwards by {Slope(later) / 1024.0:F0} KB a minute");
+            }
+        }
+
+        if (JudgeTimes && Ticks.Count > 0 && Ticks.Average() >= TickMeanTarget)
+        {
+            Fail(Minutes, $"the logic tick's mean is {Ticks.Average():F3} ms");
+        }
+    }
+
+    public override string ToString()
+    {
+        var text = new StringBuilder();
+        var sorted = Ticks.Order().ToList();
+        text.AppendLine($"soak: seed {Seed}, {Minutes} minutes ({Minutes * SoakRun.FramesPerMinute:N0} frames of 1/60 s), headless");
+        text.AppendLine($"  exceptions and error lines: {Errors.Count} (target 0)");
+        foreach (var line in Errors.Take(10))
+        {
+            text.AppendLine("    " + line.ReplaceLineEndings(" | "));
+        }
+
+        text.AppendLine($"  round trips: background saves {BackgroundTrips} equal, boots {BootTrips} of {Boots} equal ({Quits} by the quit dialog); background time {BackgroundTime.TotalHours:F1} h");
+        text.AppendLine($"  heap after a full collection, MB by minute: {string.Join(" ", Heap.Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
+        if (IdleRange is var (low, high))
+        {
+            text.AppendLine($"  idle camp ({IdleSamples} samples): scene objects {low.SceneObjects}-{high.SceneObjects}, screens {low.Screens}-{high.Screens}, listeners {low.Listeners}-{high.Listeners}; {IdleMismatches} equal states with other counts");
+        }
+
+        if (sorted.Count > 0)
+        {
+            text.AppendLine($"  logic tick: mean {sorted.Average():F4} ms (target < 1 ms), p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms, worst {sorted[^1]:F3} ms");
+        }
+
+        text.AppendLine($"  actions: {string.Join(", ", Actions.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key} {pair.Value}"))}");
+        text.AppendLine(Passed ? "  passed" : $"  FAILED ({Failures.Count} failures):");
+        foreach (var failure in Failures.Take(20))
+        {
+            text.AppendLine("    " + failure);
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Least-squares slope of the values against their index.</summary>
+    private static double Slope(List<long> Values)
+    {
+        var meanX = (Values.Count - 1) / 2.0;
+        var meanY = Values.Average();
+        var above = Values.Select((value, index) => (index - meanX) * (value - meanY)).Sum();
+        var below = Values.Select((_, index) => (index - meanX) * (index - meanX)).Sum();
+        return above / below;
+    }
+}

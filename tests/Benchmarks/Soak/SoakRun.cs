@@ -1,0 +1,329 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using DwenEngine;
+using DwenFramework;
+using DwenGame;
+
+namespace DwenBenchmarks;
+
+/// <summary>
+/// The whole game headless on a manual clock (1/60 s a frame) over one data folder, for the soak: input
+/// primitives for the random player, boots and shutdowns, and the figures each frame, minute and save gives.
+/// </summary>
+public sealed class SoakRun : IDisposable
+{
+    public const int FramesPerMinute = 3600;
+    public const int RestartMinutes = 10;
+
+    private const double Frame = 1.0 / 60.0;
+
+    // Bundles load on the thread pool while headless frames take microseconds, so a boot's budget is time.
+    private static readonly TimeSpan BootBudget = TimeSpan.FromSeconds(20);
+
+    private readonly DirectoryInfo Data_ = Directory.CreateTempSubdirectory("dwen-soak-");
+    private readonly SoakClock Clock_ = new();
+    private readonly List<SceneObject> Objects_ = new();
+
+    // The screens the main state stands up with the camp (its bars and buttons): open with no screen opened over them.
+    private readonly HashSet<BaseUI> Standing_ = new();
+    private readonly int TotalFrames_;
+    private readonly TextWriter? ConsoleWriter_ = EngineLog.ConsoleWriter;
+    private int LastRestartMinute_;
+
+    public SoakRun(int Seed, int Minutes)
+    {
+        Report = new SoakReport(Seed, Minutes);
+        TotalFrames_ = Minutes * FramesPerMinute;
+        EngineLog.Enabled = true;
+        EngineLog.ConsoleWriter = null;
+        DLogger.Enabled = true;
+        EngineLog.MessageLogged += OnLine;
+        Application.IsDebugBuild = false;
+        Application.PersistentDataPath = Data_.FullName;
+        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        Game = Boot();
+    }
+
+    public HeadlessGameHost Game { get; private set; }
+
+    public SoakReport Report { get; }
+
+    public int Frames { get; private set; }
+
+    public int Minute => Frames / FramesPerMinute;
+
+    public bool IsOver => Frames >= TotalFrames_ || Report.BootFailed;
+
+
+    /// <summary>The camp is loaded and shown: the main state over the camp world.</summary>
+    public static bool InCamp => GameStateManager.GetCurrentState() is MainState && WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID;
+
+    public void Step(int Count = 1)
+    {
+        for (var frame = 0; frame < Count && !IsOver; frame++)
+        {
+            Game.Step();
+            Clock_.Advance(TimeSpan.FromSeconds(Frame));
+            Frames++;
+            Report.Ticks.Add(Game.Host.PhaseTimer.LastSeconds(FramePhase.Update) * 1000.0);
+            if (Frames % FramesPerMinute == 0)
+            {
+                Report.Heap.Add(HeapAfterCollection());
+            }
+
+            if (!Game.IsRunning)
+            {
+                // The player quit (the quit dialog): the next start boots on the same folder.
+                Report.Quits++;
+                RoundTripBoot();
+            }
+        }
+    }
+
+    /// <summary>Every ten minutes, between two moves of the player, the game shuts down and boots again.</summary>
+    public void RestartWhenDue()
+    {
+        if (Minute >= LastRestartMinute_ + RestartMinutes && !IsOver)
+        {
+            LastRestartMinute_ = Minute;
+            Game.Host.Quit();
+            RoundTripBoot();
+        }
+    }
+
+    /// <summary>The run ends with a shutdown and a boot, so that even a short run takes its save through one.</summary>
+    public void Finish()
+    {
+        if (!Report.BootFailed)
+        {
+            Game.Host.Quit();
+            RoundTripBoot();
+        }
+    }
+
+    public void Press(Vector2 At) => InputFrame(() => Game.Press(At));
+
+    public void Move(Vector2 To) => InputFrame(() => Game.Move(To));
+
+    public void Release(Vector2 At) => InputFrame(() => Game.Release(At));
+
+    public void Tap(Vector2 At)
+    {
+        Press(At);
+        Release(At);
+    }
+
+    /// <summary>A press, a move in a few steps and a release.</summary>
+    public void Drag(Vector2 From, Vector2 To, int Steps)
+    {
+        Press(From);
+        Step(6);
+        for (var step = 1; step <= Steps; step++)
+        {
+            Move(Vector2.Lerp(From, To, step / (float)Steps));
+        }
+
+        Step(2);
+        Release(To);
+    }
+
+    public void PressEscape() => InputFrame(() => Game.PressKey(KeyCode.Escape));
+
+    /// <summary>
+    /// The game goes to the background (which saves), stays there for the span of clock and comes back;
+    /// the save it wrote must decode and encode to the same bytes.
+    /// </summary>
+    public void Background(TimeSpan Span)
+    {
+        Game.LoseFocus();
+        Step();
+        var saved = ReadArchive();
+        if (saved == null || !SameBytes(saved, Reencode(saved)))
+        {
+            Report.Fail(Minute, "a background save does not encode to its own bytes");
+        }
+        else
+        {
+            Report.BackgroundTrips++;
+        }
+
+        Clock_.Advance(Span);
+        Report.BackgroundTime += Span;
+        Game.RegainFocus();
+        Step();
+    }
+
+    /// <summary>The scene objects, open screens and event listeners, when the camp shows with no screen open.</summary>
+    public void SampleIdleCamp()
+    {
+        var screens = OpenScreenList();
+        if (!InCamp || screens.Any(screen => !Standing_.Contains(screen)))
+        {
+            return;
+        }
+
+        var world = WorldManager.GetWorld();
+        if (world == null)
+        {
+            return;
+        }
+
+        ObjectRegistry.CollectLive(Objects_);
+        var state = new SoakReport.IdleState(Report.Boots, world.GetElementLayer()?.GetEntityList().Count ?? 0, world.GetNpcLayer().GetNpcList().Count,
+            world.GetLootOrbLayer().GetEntityList().Count, world.FloatingSys.ItemList.Sum(item => item.Entities.Count),
+            PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding);
+        Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, CountListeners()));
+        Objects_.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (Game.IsRunning)
+        {
+            Game.Host.Quit();
+        }
+
+        EngineLog.MessageLogged -= OnLine;
+        EngineLog.ConsoleWriter = ConsoleWriter_;
+        Data_.Delete(recursive: true);
+    }
+
+    // The screen manager keeps its list to itself (world widgets are screens too, parented into the map);
+    // the soak reads it to tell the idle camp and to find screens left open.
+    public static List<BaseUI> OpenScreenList()
+    {
+        var list = typeof(UIManager).GetField("UIList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as ListEx<BaseUI>;
+        return list?.Pending().FindAll(static screen => !screen.IsClosed) ?? [];
+    }
+
+    // The bus keeps its listeners to itself; the soak counts them to find listeners left behind.
+    private static int CountListeners()
+    {
+        var table = typeof(EventManager).GetField("EventList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as System.Collections.IDictionary;
+        var count = 0;
+        foreach (var listener in table?.Values ?? Array.Empty<object>())
+        {
+            var callbacks = listener.GetType().GetField("OnEvent", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(listener) as Delegate;
+            count += callbacks?.GetInvocationList().Length ?? 0;
+        }
+
+        return count;
+    }
+
+    private static long HeapAfterCollection()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    private static byte[]? ReadArchive() => File.Exists(Configure.ArchiveFilePath) ? File.ReadAllBytes(Configure.ArchiveFilePath) : null;
+
+    private static bool SameBytes(byte[] First, byte[]? Second) => Second != null && First.AsSpan().SequenceEqual(Second);
+
+    /// <summary>The archive decoded into a fresh root and encoded again, or none when either fails.</summary>
+    private byte[]? Reencode(byte[] Archive) => Decode(Archive) is { } root ? Encode(root) : null;
+
+    private static PlayerInfo? Decode(byte[] Archive)
+    {
+        var root = new PlayerInfo();
+        var reader = new ArchiveCodec(Configure.ArchiveFilePath);
+        return reader.Load(Archive) && reader.Decode(root) ? root : null;
+    }
+
+    private byte[]? Encode(PlayerInfo Root)
+    {
+        var path = Path.Combine(Data_.FullName, "reencoded.vt");
+        var writer = new ArchiveCodec(path);
+        return writer.Encode(Root) && writer.Save() ? File.ReadAllBytes(path) : null;
+    }
+
+    /// <summary>
+    /// Boots on the same folder after a shutdown; the root the game loads, saved again before any time
+    /// passes, must decode equal to the one the shutdown wrote.
+    /// </summary>
+    private void RoundTripBoot()
+    {
+        var written = ReadArchive();
+        Report.Boots++;
+        byte[]? loaded = null;
+        Game = Boot(() =>
+        {
+            // Saved as soon as the player's records are loaded, before the world is.
+            PlayerManager.SaveArchive();
+            loaded = ReadArchive();
+        });
+        if (Report.BootFailed || written == null)
+        {
+            return;
+        }
+
+        var before = Decode(written);
+        var after = loaded == null ? null : Decode(loaded);
+
+        // The boot's first frame counts as game time, and the shop's second counter keeps its fraction of a
+        // second across an in-process restart, so one second may tick; the rest must be as it was saved.
+        if (before != null && after != null && after.GameTime >= before.GameTime)
+        {
+            after.GameTime = before.GameTime;
+            if (before.ShopInfo.Countdown - after.ShopInfo.Countdown is 0 or 1)
+            {
+                after.ShopInfo.Countdown = before.ShopInfo.Countdown;
+            }
+        }
+
+        if (before != null && after != null && SameBytes(Encode(before) ?? [], Encode(after)))
+        {
+            Report.BootTrips++;
+        }
+        else
+        {
+            Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved");
+        }
+    }
+
+    private HeadlessGameHost Boot(Action? Loaded = null)
+    {
+        var game = new HeadlessGameHost();
+        game.Host.PhaseTimer.Enabled = true;
+        PlatformClock.Provider = Clock_;
+        GameScene.Build(game.Host);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < BootBudget && game.IsRunning && GameStateManager.GetCurrentState() is not MainState)
+        {
+            game.Step();
+            if (Loaded != null && PlayerManager.OfflineSys != null)
+            {
+                Loaded();
+                Loaded = null;
+            }
+        }
+
+        if (GameStateManager.GetCurrentState() is not MainState)
+        {
+            Report.Fail(Minute, "the game did not boot into the main state");
+            Report.BootFailed = true;
+        }
+
+        // A new camp opens with a talk over it, which is a screen like any other.
+        Standing_.Clear();
+        Standing_.UnionWith(OpenScreenList().Where(screen => screen is not TalkUI));
+        return game;
+    }
+
+    private void InputFrame(Action Input)
+    {
+        Input();
+        Step();
+    }
+
+    private void OnLine(string Line, LogChannel Channel)
+    {
+        if (Channel == LogChannel.Error)
+        {
+            Report.Error(Minute, Line);
+        }
+    }
+}
