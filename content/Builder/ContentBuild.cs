@@ -56,6 +56,8 @@ public sealed class ContentBuild
         }
 
         var manifest = ManifestBuilder.Build(bundles, Errors);
+        var platformFiles = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        PlatformFileBuilder.AddTo(_sourceRoot, platformFiles, Errors);
         if (Errors.Any)
         {
             return null;
@@ -65,6 +67,11 @@ public sealed class ContentBuild
         foreach (var bundle in bundles)
         {
             files[bundle.Path] = BundleWriter.Write(bundle.Entries);
+        }
+
+        foreach (var (path, bytes) in platformFiles)
+        {
+            files[path] = bytes;
         }
 
         files[BundleLayout.ManifestBundleName] = BundleWriter.Write(new Dictionary<string, byte[]>

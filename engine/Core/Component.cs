@@ -54,6 +54,6 @@ public abstract class Component : EngineObject
 
     internal static void Report(Exception exception, Component where)
     {
-        EngineLog.Error($"{exception.Message}\n{exception.StackTrace}\n(in {where.GetType().Name} of {where.Name})");
+        EngineLog.Exception(exception, $"in {where.GetType().Name} of {where.Name}");
     }
 }

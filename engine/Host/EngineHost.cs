@@ -132,6 +132,7 @@ public sealed class EngineHost
         PointerDispatcher?.DispatchPointers(input);
 
         CurrentPhase = FramePhase.Update;
+        NativeMessages.DeliverCurrent();
         scene.RunStarts();
         scene.RunUpdates();
 

@@ -55,7 +55,7 @@ public sealed class Main : Behaviour
         }
         catch (Exception exception)
         {
-            DLogger.DError(exception.Message + "\n" + exception.StackTrace);
+            EngineLog.Exception(exception, "in the entry object");
         }
     }
 }
