@@ -8,7 +8,7 @@ public sealed class RemoteConfigHelper : Behaviour
 {
     public const string ObjectName = "RemoteConfigHelper";
 
-    private static readonly HttpClient Client_ = new() { Timeout = TimeSpan.FromSeconds(20) };
+    private static readonly TimeSpan Timeout_ = TimeSpan.FromSeconds(20);
 
     public RemoteConfigStatus status { get; private set; } = RemoteConfigStatus.NONE;
 
@@ -25,45 +25,25 @@ public sealed class RemoteConfigHelper : Behaviour
 
     private IEnumerator Request(string url, Dictionary<string, string> header, Action<string> successAction, Action<string> failedAction)
     {
-        var message = new HttpRequestMessage(HttpMethod.Get, url);
-        foreach (var (key, value) in header)
-        {
-            message.Headers.TryAddWithoutValidation(key, value);
-        }
-
-        var send = ReadBody(message);
+        var send = PlatformHttp.Get(url, header, Timeout_);
         while (!send.IsCompleted)
         {
             yield return null;
         }
 
-        var (body, error) = send.Result;
-        if (error != null)
+        var answer = send.Result;
+        if (answer.Error != null)
         {
-            failedAction(error);
+            failedAction(answer.Error);
         }
         else
         {
-            successAction(body ?? string.Empty);
+            successAction(answer.Body ?? string.Empty);
         }
 
         status = RemoteConfigStatus.FINISH;
         SingletonHandler.Clear(this);
         Destroy(SceneObject);
-    }
-
-    private static async Task<(string? Body, string? Error)> ReadBody(HttpRequestMessage Message)
-    {
-        try
-        {
-            using var response = await Client_.SendAsync(Message).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-            return response.IsSuccessStatusCode ? (body, null) : (null, "HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase);
-        }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or InvalidOperationException)
-        {
-            return (null, exception.Message);
-        }
     }
 
     /// <summary>The one instance of the process: made on first access, never again once it finished.</summary>
