@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,12 +7,30 @@ public static partial class Analyzer
     {
         public const string name_ = "act_gem_cost";
 
-        /// <summary>A paid fog chunk was bought: the price and the chunk's fog value.</summary>
-        public static void PurchaseLand(int num, int fogValue) =>
-            GameSDKManager.SendEvent(name_, "purchase_land", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, fogValue));
+        public static void ChooseLevelReward(string ids) => Send(name_, "choose_level_reward", ids);
 
-        /// <summary>A mission was finished at once: the gems paid and the mission's id.</summary>
-        public static void SkipMission(int num, int missionID) =>
-            GameSDKManager.SendEvent(name_, "skip_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, missionID));
+        public static void ChooseLevelChest(int count, int chestID) => Send(name_, "choose_level_chest", string.Concat(V(count), "_", V(chestID)));
+
+        public static void UnlockChest(int num, int elementID) => Send(name_, "unlock_chest", string.Concat(V(num), "_", V(elementID)));
+
+        public static void UnlockLevelChest(int price, int chestID) => Send(name_, "unlock_levelchest", string.Concat(V(price), "_", V(chestID)));
+
+        public static void UnlockJar(int num, int elementID) => Send(name_, "unlock_jar", string.Concat(V(num), "_", V(elementID)));
+
+        public static void RestoreNpc(int num, int time) => Send(name_, "restore_npc", string.Concat(V(num), "_", V(time)));
+
+        public static void Restore_User(int price, int count) => Send(name_, "restore_user", string.Concat(V(price), "_", V(count)));
+
+        public static void PurchaseChallengeTime(int price, int time) =>
+            Send(name_, "purchase_challenge_time", string.Concat(V(price), "_", V(time)));
+
+        public static void PurchaseItem(int num, int purchaseID, string tabName) =>
+            Send(name_, "purchase_item", string.Concat([V(purchaseID), "_", tabName, "_", V(num)]));
+
+        public static void PurchaseLand(int num, int fogValue) => Send(name_, "purchase_land", string.Concat(V(num), "_", V(fogValue)));
+
+        public static void SkipMission(int num, int missionID) => Send(name_, "skip_mission", string.Concat(V(num), "_", V(missionID)));
+
+        public static void UpdateElement(int num, int elementID) => Send(name_, "update_element", string.Concat(V(num), "_", V(elementID)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using DwenFramework;
 
 namespace DwenGame;
@@ -42,7 +43,7 @@ public static class GameSDKManager
         AnalyticsManager.LogEvent(EventName, properties);
         if (DwenConfigure.IsDebugMode)
         {
-            DLogger.DInfo("Analytics: " + EventName + " - " + Key + " - " + value);
+            DLogger.DInfo(string.Format("Firebase: {0}", EventName + " - " + Key + " - " + value + "\n" + DictToStr(properties) + "\n"));
         }
     }
 
@@ -140,6 +141,18 @@ public static class GameSDKManager
         // The point is fixed: the culture in force must not turn a price into "4,99".
         properties["charge_num"] = IAPManager.GetTotalPrice().ToString("G7", CultureInfo.InvariantCulture);
         return properties;
+    }
+
+    /// <summary>The text of a dictionary for the debug log: a line break, then one "key - value" line per pair.</summary>
+    private static string DictToStr<T>(Dictionary<string, T> Dict)
+    {
+        var builder = new StringBuilder("\n");
+        foreach (var (key, value) in Dict)
+        {
+            builder.Append(key).Append(" - ").Append(value).Append('\n');
+        }
+
+        return builder.ToString();
     }
 
     private static string Limited(CurrencyType Type) =>

@@ -135,8 +135,8 @@ public sealed class CurrencyBarTests
         game.Tap(Node(bar, CurrencyUI.GemAddPath));
         game.Tap(Node(head, HeadUI.HeadPath));
 
-        Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));
-        Assert.True(game.Log.Has("Analytics: act_main - click_setting - null"));
+        Assert.True(game.Analytics.Has("act_main - click_charge - 0.00"));
+        Assert.True(game.Analytics.Has("act_main - click_setting - null"));
     }
 
     [Fact]
