@@ -7,13 +7,13 @@ public static partial class Analyzer
     {
         public const string name_ = "act_charge";
 
-        public static void StartCharge(int id, string price) => Send(name_, "start_charge", string.Concat(V(id), "_", price));
+        public static void StartCharge(int id, string? price) => Send(name_, "start_charge", string.Concat(V(id), "_", price));
 
-        public static void SuccessCharge(int id, string price) => Send(name_, "success_charge", string.Concat(V(id), "_", price));
+        public static void SuccessCharge(int id, string? price) => Send(name_, "success_charge", string.Concat(V(id), "_", price));
 
-        public static void FailCharge(int id, string price, string error) =>
+        public static void FailCharge(int id, string? price, string? error) =>
             Send(name_, "fail_charge", string.Concat([V(id), "_", price, "_", error]));
 
-        public static void CancelCharge(int id, string price) => Send(name_, "cancel_charge", string.Concat(V(id), "_", price));
+        public static void CancelCharge(int id, string? price) => Send(name_, "cancel_charge", string.Concat(V(id), "_", price));
     }
 }

@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "act_gem_cost";
 
-        public static void ChooseLevelReward(string ids) => Send(name_, "choose_level_reward", ids);
+        public static void ChooseLevelReward(string? ids) => Send(name_, "choose_level_reward", ids);
 
         public static void ChooseLevelChest(int count, int chestID) => Send(name_, "choose_level_chest", string.Concat(V(count), "_", V(chestID)));
 
@@ -24,7 +24,7 @@ public static partial class Analyzer
         public static void PurchaseChallengeTime(int price, int time) =>
             Send(name_, "purchase_challenge_time", string.Concat(V(price), "_", V(time)));
 
-        public static void PurchaseItem(int num, int purchaseID, string tabName) =>
+        public static void PurchaseItem(int num, int purchaseID, string? tabName) =>
             Send(name_, "purchase_item", string.Concat([V(purchaseID), "_", tabName, "_", V(num)]));
 
         public static void PurchaseLand(int num, int fogValue) => Send(name_, "purchase_land", string.Concat(V(num), "_", V(fogValue)));

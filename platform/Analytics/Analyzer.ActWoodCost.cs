@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "act_wood_cost";
 
-        public static void Purchase(int num, int purchaseID, string tabName) =>
+        public static void Purchase(int num, int purchaseID, string? tabName) =>
             Send(name_, "purchase", string.Concat([V(purchaseID), "_", tabName, "_", V(num)]));
     }
 }

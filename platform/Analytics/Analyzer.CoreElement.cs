@@ -18,7 +18,7 @@ public static partial class Analyzer
 
         public static void OrbGain(List<int> elementList) => Send(name_, "orb_gain", CombineElementList(elementList));
 
-        public static void FloatShow(string value) => Send(name_, "float_show", value);
+        public static void FloatShow(string? value) => Send(name_, "float_show", value);
 
         public static void FloatAdShow(int elementID) => Send(name_, "float_ad_show", V(elementID));
 

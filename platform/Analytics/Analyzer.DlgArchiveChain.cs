@@ -9,7 +9,7 @@ public static partial class Analyzer
 
         public static void Show(int chainID, int num) => Send(name_, "show", string.Concat(V(chainID), "_", V(num)));
 
-        public static void ShowFrom(string value) => Send(name_, "show_from", value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
         public static void ClickElement(int chainID, int level) => Send(name_, "click_element", string.Concat(V(chainID), "_", V(level)));
 

@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_archive_kind";
 
-        public static void ShowFrom(string value) => Send(name_, "show_from", value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
         public static void ShowTab(int kindID, int num) => Send(name_, "show_tab", string.Concat(V(kindID), "_", V(num)));
 

@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_level_chest";
 
-        public static void ShowChest(string ids) => Send(name_, "show_chest", ids);
+        public static void ShowChest(string? ids) => Send(name_, "show_chest", ids);
 
         public static void ShowUnlock(int chestID, int price, int time) =>
             Send(name_, "show_unlock", string.Concat([V(chestID), "_", V(price), "_", V(time)]));

@@ -9,7 +9,7 @@ public static partial class Analyzer
 
         public static void Show(int chestID, int price, int time) => Send(name_, "show", string.Concat([V(chestID), "_", V(price), "_", V(time)]));
 
-        public static void ClickPurchase(int chestID, int price, int time, string status) =>
+        public static void ClickPurchase(int chestID, int price, int time, string? status) =>
             Send(name_, "click_purchase", string.Concat([V(chestID), "_", V(price), "_", V(time), "_", status]));
 
         public static void ClickClose(int chestID, int price, int time) =>

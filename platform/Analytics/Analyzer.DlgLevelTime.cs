@@ -13,7 +13,7 @@ public static partial class Analyzer
         public static void Show(int passCount, int playCount, int buyTime, int price) =>
             Send(name_, "show", string.Concat([V(passCount), "_", V(playCount), "_", V(buyTime), "_", V(price)]));
 
-        public static void ClickPurchase(int passCount, int playCount, int buyTime, int price, string status) =>
+        public static void ClickPurchase(int passCount, int playCount, int buyTime, int price, string? status) =>
             Send(name_, "click_purchase", string.Concat([V(passCount), "_", V(playCount), "_", V(buyTime), "_", V(price), "_", status]));
 
         public static void ClickClose(int passCount, int playCount, int buyTime, int price) =>

@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "scr_camp";
 
-        public static void ShowFrom(string value) => Send(name_, "show_from", value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
         public static void ClickMap(int power, int levelID) => Send(name_, "click_map", string.Concat(V(power), "_", V(levelID)));
 

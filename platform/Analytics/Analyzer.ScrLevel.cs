@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "scr_level";
 
-        public static void ShowFrom(string from) => Send(name_, "show_from", from);
+        public static void ShowFrom(string? from) => Send(name_, "show_from", from);
 
         public static void ClickBack(int time) => Send(name_, "click_back", V(time));
 

@@ -7,7 +7,7 @@ public static partial class Analyzer
     {
         public const string name_ = "scr_map";
 
-        public static void ShowFrom(string value) => Send(name_, "show_from", value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
         public static void ClickCamp(int userPower, int npcEndurance) => Send(name_, "click_camp", string.Concat(V(userPower), "_", V(npcEndurance)));
 
