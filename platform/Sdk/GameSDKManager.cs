@@ -18,8 +18,12 @@ public static class GameSDKManager
     // One shared, stateless callback: a new identifier from the library becomes the analytics user id.
     private static readonly Action<string> OnGenerateNewId_ = SetUserId;
 
+    private static readonly DwenEngine.EngineLocal<RequestSlot> Request_ = new(() => new RequestSlot());
+
     public static void Startup()
     {
+        // The desktop's ad stand-in shows its video on the game's own screen.
+        DesktopAdSdk.Presenter = (Sdk, Length) => UIManager.OpenUI<AdVideoUI>(Sdk, Length) != null;
         AnalyticsManager.Startup(DwenConfigure.IsDebugMode);
         GameAdManager.Startup(DwenConfigure.IsDebugMode, 0);
         GameTovuManager.Startup(DwenConfigure.IsDebugMode, OnGenerateNewId_);
@@ -68,6 +72,32 @@ public static class GameSDKManager
     public static bool IsCanShowAd(string PlacementID) =>
         PlacementID == GameAdID.RewardGame ? RewardPlacement.IsCanShowAd(PlacementID) : GameAdManager.IsCanShowAd(PlacementID);
 
+    /// <summary>
+    /// A rewarded video, waiting up to <paramref name="Time"/> seconds for one to be ready. Every request ends in one
+    /// call, <paramref name="OnClose"/> or <paramref name="OnError"/>; a request made while one is open fails, so the
+    /// open one keeps the ad SDK's listener.
+    /// </summary>
+    public static void ShowRewardAd(string From, Action<bool>? OnClose, Action? OnError, float Time)
+    {
+        Analyzer.AD.Reward.Call(From);
+        var request = new RewardVideoRequest(From, OnClose, OnError);
+        var slot = Request_.Value;
+        if (slot.Open is { IsDone: false })
+        {
+            request.Fail();
+            return;
+        }
+
+        slot.Open = request;
+        if (IsCanShowRewardAd())
+        {
+            CheckShowRewardAd(request);
+            return;
+        }
+
+        UIManager.OpenUI<AdLoadingUI>(Time, (Action)(() => CheckShowRewardAd(request)));
+    }
+
     public static void ShowBannerAd() => new BannerPlacement(GameAdID.BannerGame).ShowAd();
 
     public static void HideBannerAd()
@@ -102,6 +132,33 @@ public static class GameSDKManager
     {
         CleanNotification();
         RegisterConstantNotification();
+    }
+
+    private static void CheckShowRewardAd(RewardVideoRequest Request)
+    {
+        if (!IsCanShowRewardAd())
+        {
+            Request.Fail();
+            return;
+        }
+
+        var placement = new RewardPlacement(GameAdID.RewardGame);
+        Request.Placement = placement;
+        placement.OnADShowEvent += platform =>
+        {
+            Analyzer.AD.Reward.Success(platform, GameAdID.RewardGame);
+            Analyzer.AD.Reward.Show(platform, GameAdID.RewardGame);
+            Analyzer.AD.Reward.ShowFrom(Request.From);
+        };
+        placement.OnAdRewardCloseEvent += (platform, completed) => Request.Close(completed);
+        placement.OnADErrorEvent += (platform, error) => Request.Fail();
+        placement.SetFrom(Request.From);
+        var shown = placement.ShowAd();
+        SendEvent("ad_video_reward", "show_from", Request.From);
+        if (!shown)
+        {
+            Request.Fail();
+        }
     }
 
     /// <summary>The eleven common properties, in their order; the world's three are "null" with no world loaded.</summary>
@@ -159,4 +216,9 @@ public static class GameSDKManager
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", PlayerManager.GetCurrency(Type), PlayerManager.GetCurrencyLimit(Type));
 
     private static string Decimal(int Value) => Value.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class RequestSlot
+    {
+        public RewardVideoRequest? Open;
+    }
 }

@@ -11,6 +11,7 @@ public static class UIConfigure
     private const string CommonBundle = "ui/common.prefab";
     private const string HomeBundle = "ui/home.prefab";
     private const string WorldBundle = "ui/world.prefab";
+    private const string AdBundle = "ui/ad.prefab";
 
     public static readonly Dictionary<Type, UIDescriptor> UIList = new()
     {
@@ -37,6 +38,10 @@ public static class UIConfigure
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
+
+        // The rewarded video's wait and the desktop ad stand-in's video.
+        [typeof(AdLoadingUI)] = new(new AssetUri(AdBundle, "AdLoadingUI"), false, false),
+        [typeof(AdVideoUI)] = new(new AssetUri(AdBundle, "AdVideoUI"), false, false),
     };
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);

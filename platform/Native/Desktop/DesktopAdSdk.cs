@@ -23,16 +23,27 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
     private readonly Dictionary<string, float> Loading_ = new();
     private readonly List<string> Loaded_ = new();
     private readonly DesktopAdOptions Overrides_;
+    private readonly DesktopStandInClock Clock_;
     private string ConfigName_ = string.Empty;
     private string ConfigVersion_ = string.Empty;
     private bool Paused_;
     private string? ShowingPlacement_;
     private float ShowingRemaining_;
+    private bool ShowingCompleted_;
+    private bool ShowingOnScreen_;
+
+    /// <summary>Opens the video's screen (the stand-in, its length); false when there is none, and the video then closes at its end.</summary>
+    public static Func<DesktopAdSdk, float, bool>? Presenter
+    {
+        get => Options_.Value.Presenter;
+        set => Options_.Value.Presenter = value;
+    }
 
     public DesktopAdSdk()
     {
         Overrides_ = Options;
-        DesktopStandInClock.Current.Ticked += OnTick;
+        Clock_ = DesktopStandInClock.Current;
+        Clock_.Ticked += OnTick;
     }
 
     /// <summary>The desktop's <c>--ads</c> setting, for the engines made after it is set.</summary>
@@ -65,8 +76,30 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
         }
     }
 
-    /// <summary>Ends the running video before its end: it closes without the completed report.</summary>
-    public void CloseVideo() => FinishVideo(watched: false);
+    /// <summary>Closes the running video; before its end it is not completed.</summary>
+    public void CloseVideo()
+    {
+        string placementId;
+        IJavaBridgeListener? listener;
+        lock (Lock_)
+        {
+            if (ShowingPlacement_ == null)
+            {
+                return;
+            }
+
+            placementId = ShowingPlacement_;
+            ShowingPlacement_ = null;
+            ShowingRemaining_ = 0f;
+            listener = Listeners_.GetValueOrDefault(placementId);
+        }
+
+        DesktopUiThread.Post(() =>
+        {
+            listener?.onADClose(PlatformName);
+            load(placementId);
+        });
+    }
 
     public void init(object application, string config, bool isRelease, bool isOnline, IJavaInitListener initListener, IJavaEventListener eventListener, bool isLocal, string loadStrategy)
     {
@@ -123,12 +156,23 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
             {
                 ShowingPlacement_ = placementId;
                 ShowingRemaining_ = Placements_[placementId].VideoLength;
+                ShowingCompleted_ = false;
+                ShowingOnScreen_ = false;
             }
         }
 
         if (started)
         {
             listener?.onADShow(PlatformName);
+            var length = ShowingRemainingSeconds;
+            Clock_.Post(() =>
+            {
+                var shown = Presenter?.Invoke(this, length) == true;
+                lock (Lock_)
+                {
+                    ShowingOnScreen_ = shown;
+                }
+            });
         }
         else
         {
@@ -228,7 +272,9 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
     // Main thread, each frame: the countdowns move on game time unless the SDK is paused.
     private void OnTick(float Delta)
     {
-        bool videoEnded = false;
+        var videoEnded = false;
+        var closeAtEnd = false;
+        IJavaBridgeListener? showingListener = null;
         lock (Lock_)
         {
             if (Paused_)
@@ -267,46 +313,24 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
             }
 
             Loaded_.Clear();
-            if (ShowingPlacement_ != null)
+            if (ShowingPlacement_ != null && !ShowingCompleted_)
             {
-                ShowingRemaining_ -= Delta;
+                ShowingRemaining_ = Math.Max(0f, ShowingRemaining_ - Delta);
                 videoEnded = ShowingRemaining_ <= 0f;
+                ShowingCompleted_ = videoEnded;
+                closeAtEnd = videoEnded && !ShowingOnScreen_;
+                showingListener = Listeners_.GetValueOrDefault(ShowingPlacement_);
             }
         }
 
         if (videoEnded)
         {
-            FinishVideo(watched: true);
-        }
-    }
-
-    private void FinishVideo(bool watched)
-    {
-        string placementId;
-        IJavaBridgeListener? listener;
-        lock (Lock_)
-        {
-            if (ShowingPlacement_ == null)
+            DesktopUiThread.Post(() => showingListener?.onRewardedVideoCompleted(PlatformName));
+            if (closeAtEnd)
             {
-                return;
+                CloseVideo();
             }
-
-            placementId = ShowingPlacement_;
-            ShowingPlacement_ = null;
-            ShowingRemaining_ = 0f;
-            listener = Listeners_.GetValueOrDefault(placementId);
         }
-
-        DesktopUiThread.Post(() =>
-        {
-            if (watched)
-            {
-                listener?.onRewardedVideoCompleted(PlatformName);
-            }
-
-            listener?.onADClose(PlatformName);
-            load(placementId);
-        });
     }
 
     private void SetPaused(bool Paused)
@@ -320,5 +344,6 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
     private sealed class Holder
     {
         public DesktopAdOptions Options = new();
+        public Func<DesktopAdSdk, float, bool>? Presenter;
     }
 }

@@ -14,6 +14,7 @@ public sealed class DesktopStandInClock : Behaviour
 
     private readonly List<(float Remaining, Action Action)> Delays_ = new();
     private readonly List<Action> Due_ = new();
+    private readonly List<Action> Posted_ = new();
 
     /// <summary>Raised each frame with the frame's game time, for countdowns the stand-ins hold themselves.</summary>
     public event Action<float>? Ticked;
@@ -37,8 +38,23 @@ public sealed class DesktopStandInClock : Behaviour
     /// <summary>Runs the action on the main thread once the game clock has gone on by the given seconds.</summary>
     public void After(float Seconds, Action Action) => Delays_.Add((Seconds, Action));
 
+    /// <summary>Runs the action on the main thread at this frame's end; safe from any thread.</summary>
+    public void Post(Action Action)
+    {
+        lock (Posted_)
+        {
+            Posted_.Add(Action);
+        }
+    }
+
     protected override void LateUpdate()
     {
+        lock (Posted_)
+        {
+            Due_.AddRange(Posted_);
+            Posted_.Clear();
+        }
+
         var delta = Time.DeltaTime;
         for (var index = Delays_.Count - 1; index >= 0; index--)
         {
@@ -54,9 +70,9 @@ public sealed class DesktopStandInClock : Behaviour
             Due_.Add(action);
         }
 
-        for (var index = Due_.Count - 1; index >= 0; index--)
+        foreach (var due in Due_)
         {
-            Due_[index]();
+            due();
         }
 
         Due_.Clear();

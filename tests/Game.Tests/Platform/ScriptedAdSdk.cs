@@ -16,6 +16,9 @@ public sealed class ScriptedAdSdk : IOrvaneAdSdk, IAdApiBuilder, IAdConfigBuilde
 
     public ConcurrentDictionary<string, bool> Ready { get; } = new();
 
+    /// <summary>Readiness answers given before <see cref="Ready"/> is asked, one per question.</summary>
+    public ConcurrentQueue<bool> Answers { get; } = new();
+
     public IJavaInitListener? InitListener { get; private set; }
 
     public IJavaEventListener? EventListener { get; private set; }
@@ -55,7 +58,7 @@ public sealed class ScriptedAdSdk : IOrvaneAdSdk, IAdApiBuilder, IAdConfigBuilde
     public bool isValid(string placementId, bool userTrigger, string positionId)
     {
         Add($"isValid {placementId} {userTrigger} {positionId}");
-        return Ready.GetValueOrDefault(placementId);
+        return Answers.TryDequeue(out var answer) ? answer : Ready.GetValueOrDefault(placementId);
     }
 
     public void show(string placementId) => Add("show " + placementId);
