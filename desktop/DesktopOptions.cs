@@ -27,6 +27,12 @@ public sealed class DesktopOptions
     /// <summary>A screenshot to judge instead of running the game.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
+    /// <summary>The ad stand-in's load delay, video length and fill over the packed configuration.</summary>
+    public DwenGame.DesktopAdOptions? Ads { get; private set; }
+
+    /// <summary>A JSON file the attribution stand-in sends as its conversion data.</summary>
+    public string? AttributionPath { get; private set; }
+
     /// <summary>Parses the arguments; a malformed one gives an error text and no options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -78,6 +84,15 @@ public sealed class DesktopOptions
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
                     break;
+                case "--ads" when DwenGame.DesktopAdOptions.TryParse(value, out var ads, out var adsError):
+                    options.Ads = ads;
+                    break;
+                case "--ads":
+                    error = $"Bad option --ads {value}: load=S,video=S,fill=0|1 or nofill.\n{Usage}";
+                    return null;
+                case "--attribution" when File.Exists(value):
+                    options.AttributionPath = value;
+                    break;
                 default:
                     error = $"Bad option {name} {value}.\n{Usage}";
                     return null;
@@ -89,6 +104,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
+        + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -62,6 +62,13 @@ public static class Program
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
         Application.PersistentDataPath = options.DataFolder;
+        // The platform stand-ins' test settings, for this run's engine.
+        if (options.Ads != null)
+        {
+            DwenGame.DesktopAdSdk.Options = options.Ads;
+        }
+
+        DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         Run(host, options.Frames, player);

@@ -135,6 +135,9 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
                 break;
+            case ReplayEventKind.Command:
+                ReplayCommands.Deliver(replayEvent.Text);
+                break;
         }
     }
 

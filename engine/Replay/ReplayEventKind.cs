@@ -13,4 +13,7 @@ public enum ReplayEventKind
     Screenshot,
     Dump,
     Close,
+
+    /// <summary>A developer command of a debug build (crash, open), handed to <see cref="ReplayCommands"/>.</summary>
+    Command,
 }

@@ -173,9 +173,29 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
+            case "crash" or "open":
+                return ParseCommand(frame, verb, arguments, out replayEvent);
             default:
                 return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close)";
         }
+    }
+
+    // Developer commands exist only in a debug build; a player's build refuses the line before the window opens.
+    private static string? ParseCommand(int frame, string verb, ReadOnlySpan<string> arguments, out ReplayEvent replayEvent)
+    {
+        replayEvent = default;
+        if (!Application.IsDebugBuild)
+        {
+            return $"{verb} is a line of a debug build only";
+        }
+
+        if (arguments.Length != 1 || (verb == "crash" && arguments[0] is not ("job" or "thread")))
+        {
+            return verb == "crash" ? "crash needs job or thread" : "open needs one name";
+        }
+
+        replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+        return null;
     }
 
     private static string? NumberError(string text)

@@ -6,8 +6,12 @@ public static class FirebaseCrashlyticsUtil
     private static readonly object Lock_ = new();
     private static bool initFinished;
 
+    // The class of the engine that started last: an unhandled exception may come on a thread without an engine's flow.
+    private static volatile ICrashlyticsUtil? Fallback_;
+
     public static void Init()
     {
+        Fallback_ = NativePlatform.Services.Crashlytics;
         lock (Lock_)
         {
             if (initFinished)
@@ -44,6 +48,7 @@ public static class FirebaseCrashlyticsUtil
 
     public static void TestCrash() => throw new InvalidOperationException("This is a test crash of the game code");
 
-    // The class of the engine whose flow reports: threads started by the game carry that flow with them.
-    private static ICrashlyticsUtil Util() => NativePlatform.Services.Crashlytics;
+    // The class of the engine whose flow reports, else of the engine that started last.
+    private static ICrashlyticsUtil Util() =>
+        DwenEngine.EngineHost.Current != null ? NativePlatform.Services.Crashlytics : Fallback_ ?? NativePlatform.Services.Crashlytics;
 }

@@ -24,6 +24,7 @@ public static class GameSDKManager
     {
         // The desktop's ad stand-in shows its video on the game's own screen.
         DesktopAdSdk.Presenter = (Sdk, Length) => UIManager.OpenUI<AdVideoUI>(Sdk, Length) != null;
+        ReplayCommandHandler.Install();
         AnalyticsManager.Startup(DwenConfigure.IsDebugMode);
         GameAdManager.Startup(DwenConfigure.IsDebugMode, 0);
         GameTovuManager.Startup(DwenConfigure.IsDebugMode, OnGenerateNewId_);

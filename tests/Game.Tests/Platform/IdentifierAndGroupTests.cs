@@ -58,7 +58,7 @@ public sealed class IdentifierAndGroupTests
         var tovuFile = PlatformFiles.PathOf(PlatformFiles.TovuFile);
 
         GameTovuManager.Startup(true, null);
-        host.Game.StepUntil(() => GameTovuManager.Tovu.Length > 0);
+        StepUntil(host, () => GameTovuManager.Tovu.Length > 0);
         var drawn = GameTovuManager.Tovu;
         Assert.Matches("^[0-9a-f]{32}$", drawn);
         Assert.Equal(drawn, File.ReadAllText(tovuFile));
@@ -66,7 +66,7 @@ public sealed class IdentifierAndGroupTests
         File.Delete(tovuFile);
         PlatformPreferences.SetString(PlatformPreferences.UserIdKey, "tester-2");
         GameTovuManager.Startup(true, null);
-        host.Game.StepUntil(() => GameTovuManager.Tovu == "tester-2");
+        StepUntil(host, () => GameTovuManager.Tovu == "tester-2");
         Assert.Equal("tester-2", File.ReadAllText(tovuFile));
     }
 
@@ -177,6 +177,17 @@ public sealed class IdentifierAndGroupTests
         if (Cached != null)
         {
             Assert.Equal(Cached, File.ReadAllText(ConfigHelper.CachePath));
+        }
+    }
+
+    // The library answers from a pool thread while a headless frame takes microseconds: the wait is in real time.
+    private static void StepUntil(PlatformHost Host, Func<bool> Condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!Condition() && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.Step();
+            Thread.Sleep(1);
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class RewardVideoTests
         var calls = new List<string>();
 
         GameSDKManager.ShowRewardAd("float", watched => calls.Add("close " + watched), () => calls.Add("error"), 5f);
-        stage.StepUntil(() => UIManager.IsOpened<AdVideoUI>());
+        stage.WaitFor(() => UIManager.IsOpened<AdVideoUI>(), "the video");
         Assert.True(WorldManager.GetWorld()?.IsPause);
         if (ToTheEnd)
         {
@@ -31,7 +31,7 @@ public sealed class RewardVideoTests
         }
 
         stage.Tap(CloseButton());
-        stage.StepUntil(() => calls.Count > 0);
+        stage.WaitFor(() => calls.Count > 0, "the close");
         stage.Step(2);
 
         Assert.Equal([Outcome], calls);

@@ -17,6 +17,9 @@ public sealed class AnalyticsFile
         Folder_ = Path.Combine(DataFolder, PlatformFiles.FolderName);
     }
 
+    /// <summary>The analytics file's path.</summary>
+    public string FilePath => Path.Combine(Folder_, PlatformFiles.AnalyticsFile);
+
     /// <summary>The entries so far; the running engine's stand-ins first write out what they hold.</summary>
     public IReadOnlyList<AnalyticsEntry> Entries
     {
