@@ -7,9 +7,8 @@ public static class AndroidNative
 {
     public static INativeActivity currentActivity => NativePlatform.Services.Activity;
 
-    /// <summary>The dictionary as the native side takes it, in the dictionary's order; null for null.</summary>
-    public static Dictionary<string, string>? ConvertDictToHashMap(Dictionary<string, string>? dict) =>
-        dict == null ? null : new Dictionary<string, string>(dict);
+    /// <summary>The dictionary as the native side takes it, in the dictionary's order (read, never kept); null for null.</summary>
+    public static IReadOnlyDictionary<string, string>? ConvertDictToHashMap(Dictionary<string, string>? dict) => dict;
 
     /// <summary>Files packed with the app.</summary>
     public static class AssetBundleUtil

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace DwenGame;
 
 /// <summary>
@@ -18,23 +16,46 @@ public sealed class DesktopAnalyticsJournal
 
     public string FilePath => File_.FilePath;
 
-    public void Write(string Kind, string Name, IEnumerable<KeyValuePair<string, string?>> Parameters)
-    {
-        var time = PlatformJson.Time(PlatformClock.UtcNow);
-        File_.Append(PlatformJson.Line(writer =>
+    public void Write(string Kind, string Name, IEnumerable<KeyValuePair<string, string?>> Parameters) =>
+        File_.Append((Kind, Name, Parameters, PlatformClock.UtcNow), static (writer, line) =>
         {
-            writer.WriteString("time", time);
-            writer.WriteString("kind", Kind);
-            writer.WriteString("name", Name);
+            JsonLinesFile.WriteTime(writer, "time", line.UtcNow);
+            writer.WriteString("kind", line.Kind);
+            writer.WriteString("name", line.Name);
             writer.WriteStartObject("parameters");
-            foreach (var (key, value) in Parameters)
+            foreach (var (key, value) in line.Parameters)
             {
                 writer.WriteString(key, value);
             }
 
             writer.WriteEndObject();
-        }), FlushNow: false);
-    }
+        }, FlushNow: false);
+
+    /// <summary>One game event with its parameters as they come, without copying them.</summary>
+    public void WriteEvent(string Name, IReadOnlyDictionary<string, string> Parameters) =>
+        File_.Append((Name, Parameters, PlatformClock.UtcNow), static (writer, line) =>
+        {
+            JsonLinesFile.WriteTime(writer, "time", line.UtcNow);
+            writer.WriteString("kind", KindEvent);
+            writer.WriteString("name", line.Name);
+            writer.WriteStartObject("parameters");
+            if (line.Parameters is Dictionary<string, string> dictionary)
+            {
+                foreach (var (key, value) in dictionary)
+                {
+                    writer.WriteString(key, value);
+                }
+            }
+            else
+            {
+                foreach (var (key, value) in line.Parameters)
+                {
+                    writer.WriteString(key, value);
+                }
+            }
+
+            writer.WriteEndObject();
+        }, FlushNow: false);
 
     public void Flush() => File_.Flush();
 }

@@ -24,6 +24,5 @@ public sealed class DesktopAnalyticsUtil(DesktopAnalyticsJournal Journal) : IAna
 
     public void logEvent(string name, string key, long value) => logEvent(name, key, value.ToString(CultureInfo.InvariantCulture));
 
-    public void logEvent(string name, IReadOnlyDictionary<string, string>? map) =>
-        Journal.Write(DesktopAnalyticsJournal.KindEvent, name, (map ?? new Dictionary<string, string>()).Select(pair => new KeyValuePair<string, string?>(pair.Key, pair.Value)));
+    public void logEvent(string name, IReadOnlyDictionary<string, string>? map) => Journal.WriteEvent(name, map ?? new Dictionary<string, string>());
 }

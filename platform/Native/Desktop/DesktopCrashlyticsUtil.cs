@@ -12,16 +12,15 @@ public sealed class DesktopCrashlyticsUtil : ICrashlyticsUtil
     private readonly JsonLinesFile File_ = new(PlatformFiles.PathOf(PlatformFiles.CrashesFile), PlatformFiles.CrashesMaxBytes);
     private readonly ConcurrentDictionary<string, object> Keys_ = new();
 
-    public void recordException(JavaException exception)
-    {
-        var line = PlatformJson.Line(writer =>
+    public void recordException(JavaException exception) =>
+        File_.Append(exception, static (writer, report) =>
         {
-            writer.WriteString("time", PlatformJson.Time(DateTimeOffset.UtcNow));
+            JsonLinesFile.WriteTime(writer, "time", DateTimeOffset.UtcNow);
             writer.WriteString("thread", Thread.CurrentThread.Name ?? ("#" + Environment.CurrentManagedThreadId));
-            writer.WriteString("name", exception.Name);
-            writer.WriteString("message", exception.Message);
+            writer.WriteString("name", report.Name);
+            writer.WriteString("message", report.Message);
             writer.WriteStartArray("frames");
-            foreach (var frame in exception.StackTrace)
+            foreach (var frame in report.StackTrace)
             {
                 writer.WriteStartObject();
                 writer.WriteString("class", frame.ClassName);
@@ -32,9 +31,7 @@ public sealed class DesktopCrashlyticsUtil : ICrashlyticsUtil
             }
 
             writer.WriteEndArray();
-        });
-        File_.Append(line, FlushNow: true);
-    }
+        }, FlushNow: true);
 
     public void setCustomKey(string key, string value) => Keys_[key] = value;
 
