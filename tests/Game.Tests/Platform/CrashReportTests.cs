@@ -102,16 +102,16 @@ public sealed class CrashReportTests
     }
 
     [Fact]
-    public void ReportsFromEightThreadsLandWholeInTheCrashFile()
+    public void ErrorsLoggedOnEightThreadsLandWholeInTheCrashFile()
     {
-        var game = new HeadlessGameHost();
-        Application.PersistentDataPath = Directory.CreateTempSubdirectory("dwen-crash-").FullName;
-        var crashes = new DesktopCrashlyticsUtil();
+        var host = new PlatformHost();
+        NativePlatform.Install(DesktopNative.Create());
+        FirebaseCrashlyticsUtil.Init();
         var threads = Enumerable.Range(0, 8).Select(index => new Thread(() =>
         {
             for (var report = 0; report < 25; report++)
             {
-                crashes.recordException(CrashlyticsException.FromException(Catch(ThrowHere)).ConvertToJavaException());
+                EngineLog.Error("Worker" + index + ": error " + report);
             }
         })).ToList();
         threads.ForEach(thread => thread.Start());
@@ -119,12 +119,29 @@ public sealed class CrashReportTests
 
         var lines = File.ReadAllLines(PlatformFiles.PathOf(PlatformFiles.CrashesFile));
         Assert.Equal(200, lines.Length);
-        foreach (var line in lines)
+        Assert.All(lines, line => Assert.StartsWith("Worker", JsonDocument.Parse(line).RootElement.GetProperty("name").GetString(), StringComparison.Ordinal));
+        GC.KeepAlive(host);
+    }
+
+    [Fact]
+    public void AThrowInAFrameHookIsOneReportEvenWithLoggingOff()
+    {
+        var host = new PlatformHost();
+        FirebaseCrashlyticsUtil.Init();
+        new SceneObject("Thrower").AddComponent<Thrower>();
+        EngineLog.Enabled = false;
+        try
         {
-            using var report = JsonDocument.Parse(line);
-            Assert.Equal("InvalidOperationException", report.RootElement.GetProperty("name").GetString());
-            Assert.Equal("CrashReportTests.cs", report.RootElement.GetProperty("frames")[0].GetProperty("file").GetString());
+            host.Step();
         }
+        finally
+        {
+            EngineLog.Enabled = true;
+        }
+
+        var report = Assert.Single(host.Native.Reports);
+        Assert.Equal(("InvalidOperationException", "the hook threw"), (report.Name, report.Message));
+        Assert.Equal(("Update", "CrashReportTests.cs"), (report.StackTrace[0].MethodName, report.StackTrace[0].FileName));
     }
 
     [Fact]
@@ -144,6 +161,11 @@ public sealed class CrashReportTests
     }
 
     private static void ThrowHere() => throw new InvalidOperationException("thrown here");
+
+    private sealed class Thrower : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("the hook threw");
+    }
 
     private static Exception Catch(Action Throw)
     {
