@@ -1,4 +1,5 @@
 using System.Globalization;
+using DwenGame;
 
 namespace DwenDesktop;
 
@@ -20,6 +21,12 @@ public sealed class DesktopOptions
 
     /// <summary>The seed of the shared random generator; null seeds it from the clock (a replay then uses its own fixed seed).</summary>
     public int? Seed { get; private set; }
+
+    /// <summary>How the stand-in store answers purchases ("confirm" unless given).</summary>
+    public StoreAnswer StoreAnswer { get; private set; } = StoreAnswer.Confirm;
+
+    /// <summary>The local moment the wall clock starts at; null runs on the system clock.</summary>
+    public DateTimeOffset? ClockStart { get; private set; }
 
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool PrintStats { get; private set; }
@@ -93,6 +100,12 @@ public sealed class DesktopOptions
                 case "--attribution" when File.Exists(value):
                     options.AttributionPath = value;
                     break;
+                case "--store" when StoreAnswer.TryParse(value, out var answer):
+                    options.StoreAnswer = answer;
+                    break;
+                case "--clock" when JumpClock.ParseStart(value) is { } start:
+                    options.ClockStart = start;
+                    break;
                 default:
                     error = $"Bad option {name} {value}.\n{Usage}";
                     return null;
@@ -105,6 +118,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats]\n"
         + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
+        + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -69,6 +69,13 @@ public static class Program
         }
 
         DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
+
+        DesktopStore.Answer = options.StoreAnswer;
+        if (options.ClockStart is { } clockStart)
+        {
+            PlatformClock.Provider = new JumpClock(clockStart);
+        }
+
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         Run(host, options.Frames, player);

@@ -44,6 +44,7 @@ public sealed class ContentBuild
         var compiler = new TemplateCompiler(Path.Combine(_sourceRoot, "templates"),
             (bundle, asset) => known.TryGetValue(bundle, out var names) && names.Contains(asset.ToLowerInvariant()), Errors);
         bundles.AddRange(compiler.Compile());
+        NpcRowCheck.Run(tableSources, bundles, Errors);
 
         foreach (var duplicate in bundles.GroupBy(bundle => bundle.Path).Where(group => group.Count() > 1))
         {

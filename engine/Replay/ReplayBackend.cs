@@ -136,7 +136,7 @@ public sealed class ReplayBackend : IEngineBackend
                 windowEvents.Add(WindowEvent.CloseRequested);
                 break;
             case ReplayEventKind.Command:
-                ReplayCommands.Deliver(replayEvent.Text);
+                ReplayCommands.Run(replayEvent);
                 break;
         }
     }

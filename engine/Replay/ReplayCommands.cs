@@ -1,34 +1,41 @@
 namespace DwenEngine;
 
 /// <summary>
-/// Where a debug build's replay commands ("crash job", "open name") go: the handler the game installs for the
-/// running engine, called in the frame of the line; without one a command is logged and dropped.
+/// Replay lines the game acts on itself: <c>store ANSWER</c> (how the stand-in store answers),
+/// <c>open SCREEN</c> (a debug build opens a screen by class name) and <c>clock +SECONDS</c> or
+/// <c>clock -SECONDS</c> (the wall clock jumps), and in a debug build <c>crash job</c> or <c>crash thread</c>. The engine only carries them; the game sets
+/// <see cref="Handler"/>, which runs in the frame of the line.
 /// </summary>
 public static class ReplayCommands
 {
-    private static readonly EngineLocal<Slot> Slot_ = new(() => new Slot());
+    public static readonly IReadOnlyList<string> Verbs = ["store", "open", "clock", "crash"];
 
+    private static readonly EngineLocal<Holder> Handler_ = new(() => new Holder());
+
+    /// <summary>Runs a command: the verb and its one argument.</summary>
     public static Action<string, string>? Handler
     {
-        get => Slot_.Value.Handler;
-        set => Slot_.Value.Handler = value;
+        get => Handler_.Value.Value;
+        set => Handler_.Value.Value = value;
     }
 
-    internal static void Deliver(string command)
+    internal static void Run(in ReplayEvent command)
     {
-        var parts = command.Split(' ', 2);
-        var handler = Slot_.Value.Handler;
-        if (handler == null || !Application.IsDebugBuild)
+        var space = command.Text.IndexOf(' ', StringComparison.Ordinal);
+        var verb = command.Text[..space];
+        var argument = command.Text[(space + 1)..];
+        if (Handler is { } handler)
         {
-            EngineLog.Warning("Replay command \"" + command + "\" has no handler");
-            return;
+            handler(verb, argument);
         }
-
-        handler(parts[0], parts.Length > 1 ? parts[1] : string.Empty);
+        else
+        {
+            EngineLog.Warning($"replay frame {command.Frame}: nothing takes the line \"{command.Text}\"");
+        }
     }
 
-    private sealed class Slot
+    private sealed class Holder
     {
-        public Action<string, string>? Handler;
+        public Action<string, string>? Value { get; set; }
     }
 }

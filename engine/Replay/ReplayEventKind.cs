@@ -14,6 +14,6 @@ public enum ReplayEventKind
     Dump,
     Close,
 
-    /// <summary>A developer command of a debug build (crash, open), handed to <see cref="ReplayCommands"/>.</summary>
+    /// <summary>A line the game acts on (<see cref="ReplayCommands"/>); <see cref="ReplayEvent.Text"/> holds the verb and its argument.</summary>
     Command,
 }

@@ -6,7 +6,8 @@ namespace DwenEngine;
 /// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
 /// with the frame (from 0) it happens in, and frames never go back:
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
-/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>. A script only holds the events;
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, and the game's own
+/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -173,30 +174,39 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
-            case "crash" or "open":
-                return ParseCommand(frame, verb, arguments, out replayEvent);
+            case "store" or "open" or "clock" or "crash":
+                if (arguments.Length != 1)
+                {
+                    return $"{verb} needs one word after it";
+                }
+
+                if (CommandError(verb, arguments[0]) is { } badCommand)
+                {
+                    return badCommand;
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+                return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, store, open, clock, crash)";
         }
     }
 
-    // Developer commands exist only in a debug build; a player's build refuses the line before the window opens.
-    private static string? ParseCommand(int frame, string verb, ReadOnlySpan<string> arguments, out ReplayEvent replayEvent)
+    // The developer lines exist only in a debug build: a player's build refuses them before the window opens.
+    private static string? CommandError(string verb, string argument) => verb switch
     {
-        replayEvent = default;
-        if (!Application.IsDebugBuild)
-        {
-            return $"{verb} is a line of a debug build only";
-        }
+        "open" or "crash" when !Application.IsDebugBuild => $"{verb} is a line of a debug build only",
+        "crash" when argument is not ("job" or "thread") => $"\"{argument}\" is no crash (job or thread)",
+        "store" when !IsStoreAnswer(argument) => $"\"{argument}\" is no store answer (confirm, cancel, fail:0 to fail:7, unavailable)",
+        "clock" when !((argument.StartsWith('+') || argument.StartsWith('-'))
+            && long.TryParse(argument.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) => $"\"{argument}\" is no clock jump (+SECONDS or -SECONDS)",
+        "open" when !argument.All(character => char.IsAsciiLetterOrDigit(character) || character == '-') => $"\"{argument}\" is no screen class name",
+        _ => null,
+    };
 
-        if (arguments.Length != 1 || (verb == "crash" && arguments[0] is not ("job" or "thread")))
-        {
-            return verb == "crash" ? "crash needs job or thread" : "open needs one name";
-        }
-
-        replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
-        return null;
-    }
+    private static bool IsStoreAnswer(string argument) =>
+        argument is "confirm" or "cancel" or "unavailable"
+        || (argument.StartsWith("fail:", StringComparison.Ordinal) && argument.Length == 6 && argument[5] is >= '0' and <= '7');
 
     private static string? NumberError(string text)
     {

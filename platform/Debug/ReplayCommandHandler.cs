@@ -1,61 +1,43 @@
-using System.Reflection;
-using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>
-/// The debug build's replay commands: "crash job" (a job throws on a worker), "crash thread" (an unhandled throw on a
-/// new thread, which ends the process), "open reward-video", "open sign-in" and "open" with a registered screen's name.
+/// The platform's replay lines of a debug build: "crash job" (a job throws on a worker), "crash thread" (an unhandled
+/// throw on a new thread, which ends the process), "open reward-video" and "open sign-in".
 /// </summary>
 public static class ReplayCommandHandler
 {
-    public static void Install()
+    public static void Crash(string Argument)
     {
-        if (DwenConfigure.IsDebugMode)
+        switch (Argument)
         {
-            ReplayCommands.Handler = Run;
+            case "job":
+                CrashJob.Start();
+                break;
+            case "thread":
+                new Thread(ThrowOnThread) { Name = "Replay crash" }.Start();
+                break;
         }
     }
 
-    public static void Run(string Verb, string Argument)
+    /// <summary>Opens a platform flow by name; false for any other name (a screen's).</summary>
+    public static bool TryOpen(string Name)
     {
-        switch (Verb, Argument)
+        switch (Name)
         {
-            case ("crash", "job"):
-                CrashJob.Start();
-                break;
-            case ("crash", "thread"):
-                new Thread(ThrowOnThread) { Name = "Replay crash" }.Start();
-                break;
-            case ("open", "reward-video"):
+            case "reward-video":
                 GameSDKManager.ShowRewardAd("test", null, null, 5f);
-                break;
-            case ("open", "sign-in"):
+                return true;
+            case "sign-in":
                 FirebaseSignInUtil.GoogleSignIn();
-                break;
-            case ("open", _):
-                OpenScreen(Argument);
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
     private static void ThrowOnThread() => throw new InvalidOperationException("The replay's crash line threw on its own thread");
-
-    private static void OpenScreen(string Name)
-    {
-        var type = DwenConfigure.UIDescList.Keys.FirstOrDefault(key => key.Name == Name);
-        if (type == null)
-        {
-            DLogger.DWarning("Replay open: no registered screen " + Name);
-            return;
-        }
-
-        typeof(UIManager).GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .First(method => method.Name == nameof(UIManager.OpenUI) && method.GetParameters() is [{ ParameterType.IsArray: true }])
-            .MakeGenericMethod(type)
-            .Invoke(null, [Array.Empty<object>()]);
-    }
 
     /// <summary>A job over one element that throws on its worker.</summary>
     private sealed class CrashJob : JobSystem<int>

@@ -4,7 +4,7 @@ namespace DwenGame;
 /// One set of the native classes the platform bridges call. The desktop's stand-ins unless a test or tool installs
 /// another set (recording fakes) before the platform services start.
 /// </summary>
-public sealed class NativeServices
+public sealed record NativeServices
 {
     public required INativeActivity Activity { get; init; }
 

@@ -24,7 +24,6 @@ public static class GameSDKManager
     {
         // The desktop's ad stand-in shows its video on the game's own screen.
         DesktopAdSdk.Presenter = (Sdk, Length) => UIManager.OpenUI<AdVideoUI>(Sdk, Length) != null;
-        ReplayCommandHandler.Install();
         AnalyticsManager.Startup(DwenConfigure.IsDebugMode);
         GameAdManager.Startup(DwenConfigure.IsDebugMode, 0);
         GameTovuManager.Startup(DwenConfigure.IsDebugMode, OnGenerateNewId_);
@@ -175,17 +174,11 @@ public static class GameSDKManager
         }
         else
         {
-            var npcs = world.GetNpcLayer().NpcList;
-            var endurance = 0f;
-            foreach (var npc in npcs)
-            {
-                endurance += npc.CalcFinalAttr(NpcAttrIndex.CurEndurance);
-            }
-
+            var npcs = world.GetNpcLayer();
             var fog = world.GetFogLayer();
             var land = fog == null ? 1 : fog.GetTotalChunkCount() - fog.GetChunkCount() + 1;
-            properties["npc_count"] = Decimal(npcs.Count);
-            properties["npc_endurance"] = Decimal((int)endurance);
+            properties["npc_count"] = Decimal(npcs.GetNpcCount());
+            properties["npc_endurance"] = Decimal(npcs.GetTotalEndurance());
             properties["land_count"] = Decimal(land);
         }
 

@@ -17,6 +17,9 @@ public static class FirebaseSignInUtil
         remove => Slot_.Value.OnSignInFinish -= value;
     }
 
+    /// <summary>How many handlers <see cref="OnSignInFinish"/> holds.</summary>
+    public static int HandlerCount => Slot_.Value.HandlerCount;
+
     public static void Init()
     {
         var slot = Slot_.Value;
@@ -100,6 +103,8 @@ public static class FirebaseSignInUtil
         public AuthCallback? callback;
 
         public event Action<FirebaseUser?>? OnSignInFinish;
+
+        public int HandlerCount => OnSignInFinish?.GetInvocationList().Length ?? 0;
 
         public void Raise(IAuthUser? user)
         {

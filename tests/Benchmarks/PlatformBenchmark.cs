@@ -59,7 +59,7 @@ public static class PlatformBenchmark
             run.Game.Host.Frame();
         }
 
-        return (CampRun.Median(times), CampRun.Median(bytes), world.GetNpcLayer().NpcList.Count, elements);
+        return (CampRun.Median(times), CampRun.Median(bytes), world.GetNpcLayer().GetNpcCount(), elements);
     }
 
     private static double DrainCallbacks()

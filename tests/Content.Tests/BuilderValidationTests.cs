@@ -6,6 +6,8 @@ public sealed class BuilderValidationTests
 
     private const string Upgrades = "id:int\tkind:int\tparams:text\n";
 
+    private const string Villagers = "id:int\tres:text\ticon:text\tbase_movespeed:int\tmovespeed:int\n";
+
     public static TheoryData<string, string, string, string> BrokenSources => new()
     {
         { "a missing table", "tables/lang.tsv", "id:int\n", "tables/talk.tsv: is missing; the game loads all 24 tables" },
@@ -45,6 +47,11 @@ public sealed class BuilderValidationTests
         { "unknown family variant", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, variant: barrel}\n", "family \"x\" level 1 has the unknown variant \"barrel\"" },
         { "quality out of range", "art/families/element.yaml", "families:\n  - {name: x, painter: chest, quality: 6}\n", "family \"x\" level 1 needs a quality from 1 to 5" },
         { "element without its picture", "tables/world_element.tsv", "id:int\tres:text\ticon:text\n1000001\telement_gone\t\n", "tables/world_element.tsv:2: res \"element_gone\" of element 1000001 is no sprite of atlas/element.atlas" },
+        { "villager that never arrives", "tables/world_npc.tsv", Villagers + "1111\tnpc_x\ticon_x\t0\t4\n", "tables/world_npc.tsv:2: base_movespeed of villager 1111 is 0; a villager needs a speed above 0" },
+        { "villager that runs backwards", "tables/world_npc.tsv", Villagers + "1111\tnpc_x\ticon_x\t2\t-1\n", "tables/world_npc.tsv:2: movespeed of villager 1111 is -1" },
+        { "villager without its figure", "tables/world_npc.tsv", Villagers + "1111\tnpc_gone\ticon_gone\t2\t4\n", "tables/world_npc.tsv:2: res \"npc_gone\" of villager 1111 has no template npc/npc_gone.prefab" },
+        { "villager without its icon", "tables/world_npc.tsv", Villagers + "1111\tnpc_gone\ticon_gone\t2\t4\n", "icon \"icon_gone\" of villager 1111 is no sprite of atlas/icon.atlas" },
+        { "figure of no race", "art/families/npc.yaml", "figures:\n  - {res: npc_x, race: cloud, level: 1}\n", "art/families/npc.yaml:2: a figure needs res, race (sprout, pebble, glimmer, spore) and level" },
         { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
         { "ad configuration without a placement", "platform/adDefaultConfig.json", "{\"configName\":\"desktop\",\"configVersion\":1,\"placements\":{}}", "platform/adDefaultConfig.json: needs the placement \"game\"" },
@@ -79,6 +86,47 @@ public sealed class BuilderValidationTests
         var errors = folder.Build(out _).Errors.All.Select(error => error.ToString()).Where(error => error.Contains("column params")).ToList();
 
         Assert.Contains("tables/world_element.tsv:3: column params: 999 is no row of world_elementup", Assert.Single(errors));
+    }
+
+    private const string WorkElements = "id:int\tkind:int\tstate:int\tparams:text\tfission_id:int\tmerge:text\n";
+
+    private const string WorkFissions = "id:int\tcollect_produce:text\tcollect_limit:int\n1\t7,1,100\t2\n2\t7,1,100\t0\n3\t\t2\n";
+
+    /// <summary>An element row villagers work at, and the fault the build names (none when it is sound).</summary>
+    public static TheoryData<string, string, string?> WorkRows => new()
+    {
+        { "a sound collectable", "1\t1\t7\t5.5\t1\t", null },
+        { "a sound site", "1\t4\t4\t30\t0\t7,1,100", null },
+        { "collect time not a number", "1\t1\t4\tfive\t1\t", "column params: \"five\" is not a positive decimal number of seconds" },
+        { "collect time of 0", "1\t1\t4\t0\t1\t", "column params: \"0\" is not a positive decimal number of seconds" },
+        { "no production", "1\t1\t4\t5\t0\t", "column fission_id: 0 is no production with a collect list" },
+        { "collect limit 0", "1\t1\t4\t5\t2\t", "column fission_id: 2 is no production with a collect list" },
+        { "production without a collect list", "1\t1\t4\t5\t3\t", "column fission_id: 3 is no production with a collect list" },
+        { "site without the collect bit", "1\t4\t0\t30\t0\t7,1,100", "column state: a build site keeps the collect bit" },
+        { "site without results", "1\t4\t4\t30\t0\t", "column merge: a build site needs at least one result" },
+        { "site without build work", "1\t4\t4\t\t0\t7,1,100", "column params: \"\" is not a positive decimal number of seconds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkRows))]
+    public void WhatVillagersWorkAtHasItsWorkTimeProductionAndResults(string Case, string Row, string? Message)
+    {
+        using var folder = new ContentFolder()
+            .With("tables/world_fission.tsv", WorkFissions)
+            .With("tables/world_element.tsv", WorkElements + Row + "\n");
+
+        var errors = folder.Build(out _).Errors.All.Select(error => error.ToString())
+            .Where(error => error.Contains("world_element.tsv:2: column params") || error.Contains("column fission_id") || error.Contains("column state") || error.Contains("column merge: a build site"))
+            .ToList();
+
+        if (Message == null)
+        {
+            Assert.True(errors.Count == 0, Case + ": " + string.Join("; ", errors));
+        }
+        else
+        {
+            Assert.True(errors.Any(error => error.Contains("tables/world_element.tsv:2: " + Message)), Case + ": " + string.Join("; ", errors));
+        }
     }
 
     public static TheoryData<string, string, string> BrokenIncludes => new()

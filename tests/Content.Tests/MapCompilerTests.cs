@@ -101,7 +101,11 @@ public sealed class MapCompilerTests
         { "a null layer row", Map().Replace("\"stone\": [\"##\", \"..\", \"##\"]", "\"stone\": [\"##\", null, \"##\"]"), "layer stone or one of its rows is null", 8 },
         { "a null fog record", Map().Replace("\"fogs\": [", "\"fogs\": [ null,"), "a fog record or one of its fields is null", 15 },
         { "a null floating row", Map().Replace("\"floating\": [ {", "\"floating\": [ null, {"), "a floating row is null", 19 },
-        { "an empty floating range", Map().Replace("\"count\": [1, 3]", "\"count\": [3, 3]"), "count and group are [min, max) with min below max", 19 },
+        { "an empty floating range", Map().Replace("\"count\": [1, 3]", "\"count\": [3, 3]"), "count and group are [min, max) from 1", 19 },
+        { "balloons of no copies", Map().Replace("\"count\": [1, 3]", "\"count\": [0, 3]"), "count and group are [min, max) from 1", 19 },
+        { "groups of no balloons", Map().Replace("\"group\": [1, 2]", "\"group\": [0, 2]"), "count and group are [min, max) from 1", 19 },
+        { "an interval of 0", Map().Replace("\"interval\": [5.5, 9]", "\"interval\": [0, 0]"), "interval [min, max] seconds above 0", 19 },
+        { "an interval maximum below its minimum", Map().Replace("\"interval\": [5.5, 9]", "\"interval\": [9, 5.5]"), "interval [min, max] seconds above 0", 19 },
     };
 
     [Theory]

@@ -16,6 +16,7 @@ public static class AtlasBuilder
         }
 
         var families = ElementFamilies.Read(artRoot, errors);
+        var figures = NpcFigures.Read(artRoot, errors);
         foreach (var file in Directory.EnumerateFiles(artRoot).Order(StringComparer.Ordinal))
         {
             var display = "art/" + Path.GetFileName(file);
@@ -28,6 +29,7 @@ public static class AtlasBuilder
             var atlas = Path.GetFileNameWithoutExtension(file);
             var recipes = ArtSource.Read(file, display, errors);
             recipes?.AddRange(families.GetValueOrDefault(atlas) ?? []);
+            recipes?.AddRange(figures.GetValueOrDefault(atlas) ?? []);
             if (recipes != null && Check(recipes, display, errors) is { } colours)
             {
                 bundles.Add(Pack(atlas, recipes, colours));

@@ -364,11 +364,12 @@ public sealed class MapCheck
             var floating = _source.Floating[index];
             var path = $"floating[{index}]";
             CheckElement(floating.Element, "floating", path);
-            if (floating.Count is not [var minCount, var maxCount] || minCount >= maxCount
-                || floating.Group is not [var minGroup, var maxGroup] || minGroup >= maxGroup
-                || floating.Interval is not [var minInterval, var maxInterval] || minInterval < 0f || minInterval > maxInterval)
+            // A release of no balloons, or an interval of 0 that releases a group every frame, is refused.
+            if (floating.Count is not [var minCount, var maxCount] || minCount < 1 || minCount >= maxCount
+                || floating.Group is not [var minGroup, var maxGroup] || minGroup < 1 || minGroup >= maxGroup
+                || floating.Interval is not [var minInterval, var maxInterval] || minInterval <= 0f || minInterval > maxInterval)
             {
-                Fail($"floating {floating.Element}: count and group are [min, max) with min below max, interval [min, max] seconds", path);
+                Fail($"floating {floating.Element}: count and group are [min, max) from 1 with min below max, interval [min, max] seconds above 0", path);
             }
         }
     }

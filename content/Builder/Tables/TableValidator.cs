@@ -45,6 +45,9 @@ public static class TableValidator
             CheckUpgradeParams(elements, ids, errors);
         }
 
+        WorkRowCheck.Check(tables, errors);
+        ShopRowCheck.Check(tables, errors);
+
         return ids;
     }
 

@@ -21,6 +21,7 @@ public sealed class GameLogic : ILogic
     {
         InitCamera();
         DwenConfigure.RegisterUI(UIConfigure.UIList);
+        ReplayLineHandler.Install();
         DLogger.DInfo("GameSDKManager Startup");
         GameSDKManager.Startup();
         DLogger.DInfo("GameStateManager Startup");
@@ -44,6 +45,7 @@ public sealed class GameLogic : ILogic
     {
         GameStateManager.Shutdown();
         GameSDKManager.Shutdown();
+        ReplayLineHandler.Uninstall();
         MaskLayerHelper.DisposeMaskLayer();
         DialogHelper.Clear();
         ToastHelper.Clear();

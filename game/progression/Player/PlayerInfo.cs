@@ -21,6 +21,10 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    public ShopInfo ShopInfo { get; private set; } = new();
+
+    public IAPInfo IAPInfo { get; private set; } = new();
+
     /// <summary>Registers the record classes below the root under their stored names.</summary>
     public static void RegisterRecords()
     {
@@ -30,6 +34,7 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<KeyInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        RegisterShopRecords();
     }
 
     /// <summary>
@@ -45,6 +50,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = new CurrencyInfo();
         Home = new HomeInfo();
         GuideInfo = new GuideInfo();
+        ShopInfo = new ShopInfo();
+        IAPInfo = new IAPInfo();
     }
 
     public void Encode(ArchiveEncoder Encoder)
@@ -54,6 +61,8 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Currency), Currency);
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
+        Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -63,5 +72,18 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = Decoder.ReadSub<CurrencyInfo>(nameof(Currency));
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
+        IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
+    }
+
+    // The shop's and the purchases' records.
+    private static void RegisterShopRecords()
+    {
+        ArchiveTypeRegistry.Register<ShopInfo>();
+        ArchiveTypeRegistry.Register<ShopItemInfo>();
+        ArchiveTypeRegistry.Register<ShopLockItemInfo>();
+        ArchiveTypeRegistry.Register<IAPInfo>();
+        ArchiveTypeRegistry.Register<IAPItemInfo>();
+        ArchiveTypeRegistry.Register<IAPMonthItemInfo>();
     }
 }

@@ -58,6 +58,10 @@ public static class PlayerManager
 
     public static QuestInfo GetQuestInfo() => NeverDueQuest;
 
+    public static ShopInfo GetShopInfo() => Info_.ShopInfo;
+
+    public static IAPInfo GetIAPInfo() => Info_.IAPInfo;
+
     public static void SaveArchive()
     {
         if (IsDeleteArchive_)

@@ -190,9 +190,9 @@ public sealed class CurrencyUI : BaseUI
 
     private void OnIAPMonthClaim(IAPMonthClaimEvent Event) => RefreshGemDot();
 
-    // The purchase store comes with the purchases; until then the "+" reports the tap only.
     private void OnBtnGemAddClick()
     {
         Analyzer.ActMain.ClickCharge(IAPManager.GetTotalPrice());
+        UIManager.OpenUI<IAPUI>();
     }
 }

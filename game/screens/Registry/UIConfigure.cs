@@ -29,24 +29,49 @@ public static class UIConfigure
         // Every stone and element may show its own tip at once.
         [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
         [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        // One progress bar per site being built.
+        [typeof(WorldBuildUI)] = World("WorldBuildUI", OpenMore: true),
         [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
         // One widget per chunk whose borders the keys reached.
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
         [typeof(WorldFogInfoUI)] = World("WorldFogInfoUI"),
         [typeof(WorldFogPaidUI)] = World("WorldFogPaidUI"),
+
+        // Villagers: every collecting villager shows its own progress; one work arrow at a time.
+        [typeof(WorldNpcWorkUI)] = World("WorldNpcWorkUI", OpenMore: true),
+        [typeof(WorldWorkArrowUI)] = World("WorldWorkArrowUI"),
+
         [typeof(HomeMainUI)] = Home("HomeMainUI"),
         [typeof(MissionUI)] = Home("MissionUI"),
         [typeof(MissionDetailUI)] = Home("MissionDetailUI"),
 
-        // The rewarded video's wait and the desktop ad stand-in's video.
-        [typeof(AdLoadingUI)] = new(new AssetUri(AdBundle, "AdLoadingUI"), false, false),
-        [typeof(AdVideoUI)] = new(new AssetUri(AdBundle, "AdVideoUI"), false, false),
+        // Rewarded videos.
+        [typeof(AdFloatingVideoUI)] = Ad("AdFloatingVideoUI"),
+        [typeof(AdLoadingUI)] = Ad("AdLoadingUI"),
+
+        // The shop and the purchase store.
+        [typeof(ShopUI)] = Shop("ShopUI"),
+        [typeof(ConfirmPurchaseUI)] = Shop("ConfirmPurchaseUI"),
+        [typeof(NotEnoughSpaceUI)] = Shop("NotEnoughSpaceUI"),
+        [typeof(IAPUI)] = Iap("IAPUI"),
+        [typeof(IAPFailedUI)] = Iap("IAPFailedUI"),
+        [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
+        [typeof(SignInUI)] = Common("SignInUI"),
+
+        // The desktop ad stand-in's video, above every screen.
+        [typeof(AdVideoUI)] = Ad("AdVideoUI"),
     };
+
+    private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
+
+    private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
     private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
+
+    private static UIDescriptor Ad(string AssetName) => new(new AssetUri(AdBundle, AssetName), false, false);
 
     private static UIDescriptor Common(string AssetName, bool OpenMore = false) => new(new AssetUri(CommonBundle, AssetName), OpenMore, false);
 }

@@ -384,6 +384,7 @@ public sealed class ElementLayer : WorldBaseLayer
         if (Element != null)
         {
             Element.Focus(true);
+            World_.GetNpcLayer().SetFocusNpc(null);
             AudioManager.PlaySound(Configure.Audio.World.FocusUri, false, 1f);
         }
 

@@ -12,8 +12,10 @@ public sealed class ElementLocater
 {
     private static readonly Vector2Int SingleSize = new(1, 1);
 
-    // The searches run on the main thread only and never nest, so one list of ring hits serves them all.
+    // The searches run on the main thread only and never nest, so one list of ring hits serves them all,
+    // and one moving location per footprint size: idle villagers search every step without allocating.
     private static readonly List<Vector2Int> RingHits_ = new();
+    private static readonly List<WorldLocation> ScratchLocations_ = new();
 
     private readonly Func<WorldLocation, bool> IsEmpty_;
     private readonly Func<WorldLocation, int, bool> HasID_;
@@ -67,7 +69,7 @@ public sealed class ElementLocater
     /// <summary>A uniformly random hit of the first ring (radius 1 … <paramref name="MaxRadius"/>) that has one; (-1, -1) for none.</summary>
     public static Vector2Int FindPosition<P>(Func<WorldLocation, P, bool> Predicate, P Param, Vector2Int BasePosition, Vector2Int NeedSize, int MaxRadius)
     {
-        var location = new WorldLocation(BasePosition, NeedSize);
+        var location = GetScratchLocation(BasePosition, NeedSize);
         for (var radius = 1; radius <= MaxRadius; radius++)
         {
             RingHits_.Clear();
@@ -100,6 +102,22 @@ public sealed class ElementLocater
         var list = new List<Vector2Int>();
         CollectRing(static (location, predicate) => predicate(location), Predicate, new WorldLocation(BasePosition, NeedSize), BasePosition, Radius, int.MaxValue, list);
         return list;
+    }
+
+    private static WorldLocation GetScratchLocation(Vector2Int Position, Vector2Int Size)
+    {
+        foreach (var scratch in ScratchLocations_)
+        {
+            if (scratch.Size == Size)
+            {
+                scratch.Position = Position;
+                return scratch;
+            }
+        }
+
+        var location = new WorldLocation(Position, Size);
+        ScratchLocations_.Add(location);
+        return location;
     }
 
     /// <summary>

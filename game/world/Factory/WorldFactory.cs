@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -13,6 +14,7 @@ public static class WorldFactory
     public const string SlaveName = "Salve";
     public const string FogAtlas = "atlas/tile.atlas";
     public const string FogSpriteFormat = "earth_fog{0}";
+    public const string NpcBundleFormat = "npc/{0}.prefab";
 
     /// <summary>
     /// The element of that id on the location, of the class its kind asks for: the row's own template when
@@ -141,6 +143,47 @@ public static class WorldFactory
         return entity;
     }
 
+    /// <summary>
+    /// The villager of the record, from its row's own template at the record's position, or none (with a
+    /// warning when the template cannot be made). A new villager starts with twice its row's endurance; an
+    /// unnumbered record takes the layer's next unique number.
+    /// </summary>
+    public static BaseNpc? CreateNpc(NpcLayer Layer, BaseNpcInfo Info, bool IsNew)
+    {
+        if (ConfigManager.Npc?[Info.NpcID] is not { } row)
+        {
+            return null;
+        }
+
+        var npc = AssetManager.CreatePrefabSync(new AssetUri(string.Format(NpcBundleFormat, row.Res), row.Res));
+        if (npc == null)
+        {
+            DLogger.DWarning($"error npc({Info.NpcID}) res : {row.Res}");
+            return null;
+        }
+
+        var attrs = new float[(int)NpcAttrIndex.Count];
+        attrs[(int)NpcAttrIndex.CurEndurance] = IsNew ? row.Endurance * 2 : Info.Endurance;
+        attrs[(int)NpcAttrIndex.MaxEndurance] = row.Endurance;
+        attrs[(int)NpcAttrIndex.Attack] = row.Attack;
+        attrs[(int)NpcAttrIndex.AttackSpeed] = row.AttackSpeed / 10000f;
+        attrs[(int)NpcAttrIndex.AttackRange] = row.AttackRange;
+        attrs[(int)NpcAttrIndex.MoveSpeed] = row.MoveSpeed;
+        attrs[(int)NpcAttrIndex.QuickMoveSpeed] = row.QuickMoveSpeed;
+        attrs[(int)NpcAttrIndex.BuildSpeed] = row.BuildSpeed;
+        attrs[(int)NpcAttrIndex.CollectSpeed] = row.CollectSpeed;
+        attrs[(int)NpcAttrIndex.Radius] = 1f;
+        if (Info.UniqueID == BaseNpcInfo.UnassignedID)
+        {
+            Info.SetUniqueID(Layer.CreateUniqueID());
+        }
+
+        var entity = new BaseNpc(string.Format("Npc{0}", Info.NpcID), npc.Transform, Layer, Info, attrs);
+        Layer.GetWorld().GetMap()?.AddToLayer((uint)WorldLayerType.Npc, entity);
+        entity.Position = Info.Position;
+        return entity;
+    }
+
     /// <summary>The entity class of the row's kind.</summary>
     private static ElementMainEntity NewElement(ElementCfgLine Row, string Name, Transform Trans, WorldLocation Location, ElementLayer Layer) => Row.Kind switch
     {
@@ -156,6 +199,39 @@ public static class WorldFactory
         ElementKind.ElementUp => new ElementUpEntity(Name, Trans, Location, Row.ID, Layer, ElementUpEntity.ParseUpID(Row)),
         _ => new ElementMainEntity(Name, Trans, Location, Row.ID, Layer),
     };
+
+    /// <summary>A balloon with copies of an element on the floating layer; none, with a warning, without its template.</summary>
+    public static FloatingNormalEntity? CreateFloatingNormal(GameWorld World, int ElementID, int Count, Vector2 Position)
+    {
+        var balloon = CreateFloatingObject(Configure.World.FloatingNormalUri);
+        return balloon == null ? null : PlaceFloating(World, new FloatingNormalEntity("Floating", balloon.Transform, World, ElementID, Count), Position);
+    }
+
+    /// <summary>A balloon offering the video reward on the floating layer; none, with a warning, without its template.</summary>
+    public static FloatingAdEntity? CreateFloatingAd(GameWorld World, Vector2 Position)
+    {
+        var balloon = CreateFloatingObject(Configure.World.FloatingAdUri);
+        return balloon == null ? null : PlaceFloating(World, new FloatingAdEntity("FloatingAd", balloon.Transform, World), Position);
+    }
+
+    private static SceneObject? CreateFloatingObject(AssetUri Uri)
+    {
+        var balloon = AssetManager.CreatePrefabSync(Uri);
+        if (balloon == null)
+        {
+            DLogger.DWarning($"error floating res : {Uri}");
+        }
+
+        return balloon;
+    }
+
+    private static T PlaceFloating<T>(GameWorld World, T Entity, Vector2 Position)
+        where T : FloatingBaseEntity
+    {
+        World.GetMap()?.AddToLayer((uint)WorldLayerType.Floating, Entity);
+        Entity.Position = Position;
+        return Entity;
+    }
 
     public static void DeleteEntity(WorldBaseEntity? Entity)
     {

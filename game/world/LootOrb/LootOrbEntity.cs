@@ -9,7 +9,7 @@ namespace DwenGame;
 /// a tap releases them onto free tiles around it, last first, until one finds no room. A named orb shows
 /// its caption and a brighter ball.
 /// </summary>
-public sealed class LootOrbEntity : WorldBaseEntity
+public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
 {
     public const string HighlightPath = "highlight";
     public const string ShadowPath = "shadow";

@@ -17,8 +17,8 @@ public sealed class GameWorld : BaseObject, ISubstance
     private readonly HashSet<object> PauseOwners_ = new();
     private readonly Action<Vector2Int> OnClickTileHandler_;
 
-    // The characters; their place in the orders comes with the character rules.
-    private readonly NpcLayer NpcLayer_ = new();
+    // Kept after its disposal, like the orbs: a villager asked for then is refused.
+    private readonly NpcLayer NpcLayer_;
     private StoneLayer? StoneLayer_;
     private FogLayer? FogLayer_;
     private ElementLayer? ElementLayer_;
@@ -38,13 +38,17 @@ public sealed class GameWorld : BaseObject, ISubstance
 
         // Kept apart from the record, which a load of another world may reseed before this one is disposed.
         MapData = map;
+        RemindSys = new RemindSystem(this);
         UnlockSys = new UnlockSystem(this);
+        BuildSys = new BuildSystem(this);
         WorkSys = new WorkSystem(this);
+        FloatingSys = new FloatingSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
         LootOrbLayer_ = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
         FogLayer_ = new FogLayer(this);
+        NpcLayer_ = new NpcLayer(this);
         TipsSys = new WorldTipsSystem(this);
         BeginPos = map.FogData[0].Position;
         Map_ = new MapEntity(Info.MapInfo, Width, Height, EnumEx.Count<WorldLayerType>(), BeginPos);
@@ -63,9 +67,15 @@ public sealed class GameWorld : BaseObject, ISubstance
     /// <summary>The start tile: the reference tile of fog record 0.</summary>
     public Vector2Int BeginPos { get; }
 
+    public RemindSystem RemindSys { get; }
+
     public UnlockSystem UnlockSys { get; }
 
+    public BuildSystem BuildSys { get; }
+
     public WorkSystem WorkSys { get; }
+
+    public FloatingSystem FloatingSys { get; }
 
     public MissionSystem MissionSys { get; }
 
@@ -84,7 +94,9 @@ public sealed class GameWorld : BaseObject, ISubstance
         UnlockSys.Generate();
         StoneLayer_?.Generate();
         ElementLayer_?.Generate();
+        NpcLayer_.Generate();
         LootOrbLayer_.Generate();
+        FloatingSys.Generate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();
@@ -108,11 +120,16 @@ public sealed class GameWorld : BaseObject, ISubstance
         }
 
         LootOrbLayer_.Tick(DeltaTime);
+        NpcLayer_.Tick(DeltaTime);
         ElementLayer_?.Tick(DeltaTime);
         FogLayer_?.Tick(DeltaTime);
         StoneLayer_?.Tick(DeltaTime);
         UnlockSys.Tick(DeltaTime);
+        BuildSys.Tick(DeltaTime);
+        WorkSys.Tick(DeltaTime);
+        FloatingSys.Tick(DeltaTime);
         MissionSys.Tick(DeltaTime);
+        RemindSys.Tick(DeltaTime);
         TipsSys.Tick(DeltaTime);
     }
 
@@ -121,6 +138,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         StoneLayer_?.Archive();
         FogLayer_?.Archive();
+        NpcLayer_.Archive();
         ElementLayer_?.Archive();
         LootOrbLayer_.Archive();
     }
@@ -129,7 +147,9 @@ public sealed class GameWorld : BaseObject, ISubstance
     {
         EventManager.UnRegister<OfflineEvent>(OnOfflineEvent);
         Archive();
+        RemindSys.Dispose();
         TipsSys.Dispose();
+        NpcLayer_.Dispose();
         FogLayer_?.Dispose();
         FogLayer_ = null;
         LootOrbLayer_.Dispose();
@@ -138,7 +158,9 @@ public sealed class GameWorld : BaseObject, ISubstance
         StoneLayer_?.Dispose();
         StoneLayer_ = null;
         MissionSys.Dispose();
+        FloatingSys.Dispose();
         WorkSys.Dispose();
+        BuildSys.Dispose();
         UnlockSys.Dispose();
         Map_.ClickTile -= OnClickTileHandler_;
         Map_.Dispose();
@@ -258,10 +280,10 @@ public sealed class GameWorld : BaseObject, ISubstance
         return paid;
     }
 
-    /// <summary>A tap that no entity took: fog first, then elements, then stones (whose answer ends nothing).</summary>
+    /// <summary>A tap that no entity took: fog first, then villagers, then elements, then stones (whose answer ends nothing).</summary>
     private void OnClickTileEvent(Vector2Int Tile)
     {
-        if (FogLayer_?.OnTileClick(Tile) == true || ElementLayer_?.OnTileClick(Tile) == true)
+        if (FogLayer_?.OnTileClick(Tile) == true || NpcLayer_.OnTileClick(Tile) == true || ElementLayer_?.OnTileClick(Tile) == true)
         {
             return;
         }

@@ -83,7 +83,7 @@ public sealed class MissionHandler
 
     /// <summary>True for a character of the mission's chain (chain missions) or of its kind.</summary>
     public static bool CheckNpc(MissionInfo Mission, BaseNpc? Npc) =>
-        Npc != null && ((Mission.IsChainID && Mission.ParamID == Npc.Row.ChainID) || Mission.ParamID == Npc.NpcID);
+        Npc != null && ((Mission.IsChainID && Mission.ParamID == Npc.ChainID) || Mission.ParamID == Npc.NpcID);
 
     public void OnGameEvent(BaseEvent Event)
     {
@@ -109,27 +109,27 @@ public sealed class MissionHandler
         Event is MergeElementEvent merge && AddOneWhen(Mission, merge.MergeList.Count == FiveMerge && CheckElement(Mission, merge.MergeList[0]));
 
     private static bool OnMergeNpc(MissionInfo Mission, BaseEvent Event) =>
-        Event is MergeNpcEvent merge && AddOneWhen(Mission, CheckNpc(Mission, merge.NpcList.FirstOrDefault()));
+        Event is MergeNpcEvent merge && AddOneWhen(Mission, CheckNpc(Mission, merge.MergeList.FirstOrDefault()));
 
     private static bool OnMergeFiveNpc(MissionInfo Mission, BaseEvent Event) =>
-        Event is MergeNpcEvent merge && AddOneWhen(Mission, merge.NpcList.Count == FiveMerge && CheckNpc(Mission, merge.NpcList[0]));
+        Event is MergeNpcEvent merge && AddOneWhen(Mission, merge.MergeList.Count == FiveMerge && CheckNpc(Mission, merge.MergeList[0]));
 
     // Elements revealed from the fog or read back from the save come as not new and count for nothing.
     private static bool OnGetElement(MissionInfo Mission, BaseEvent Event) =>
         Event is PushElementEvent push && AddOneWhen(Mission, push.IsNew && CheckElement(Mission, push.Master));
 
     private static bool OnGetNpc(MissionInfo Mission, BaseEvent Event) =>
-        Event is PushNpcEvent push && AddOneWhen(Mission, push.IsNew && CheckNpc(Mission, push.Npc));
+        Event is PushNpcEvent push && AddOneWhen(Mission, push.IsNew && CheckNpc(Mission, push.Master));
 
     private static bool OnGetNpcWithLevel(MissionInfo Mission, BaseEvent Event) =>
-        Event is PushNpcEvent push && AddOneWhen(Mission, push.IsNew && push.Npc.Row.Level == Mission.ParamID);
+        Event is PushNpcEvent push && AddOneWhen(Mission, push.IsNew && push.Master?.Level == Mission.ParamID);
 
     private static bool OnForceCollectWork(MissionInfo Mission, BaseEvent Event) =>
-        Event is ContractStartEvent start && AddOneWhen(Mission,
-            start.ContentType == WorkContentType.Collect && start.ForceWork && start.Applicant is ElementMainEntity applicant && CheckElement(Mission, applicant));
+        Event is ContractStartEvent { Contract: var contract } && AddOneWhen(Mission,
+            contract.ContentType == WorkContentType.Collect && contract.ForceWork && contract.Applicant is ElementMainEntity applicant && CheckElement(Mission, applicant));
 
     private static bool OnBuildWork(MissionInfo Mission, BaseEvent Event) =>
-        Event is OrderCompleteEvent order && AddOneWhen(Mission,
+        Event is OrderCompleteEvent { Order: var order } && AddOneWhen(Mission,
             order.ContentType == WorkContentType.Build && order.Applicant is ElementBuildEntity site && CheckElement(Mission, site));
 
     private static bool OnGetFloating(MissionInfo Mission, BaseEvent Event) =>

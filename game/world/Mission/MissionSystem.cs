@@ -105,7 +105,7 @@ public sealed class MissionSystem : WorldBaseSystem
         int? count = Mission.Type switch
         {
             MissionType.HaveUnlockStone => World_.UnlockSys.GetUnlockCount(),
-            MissionType.HaveNpc => World_.GetNpcLayer().NpcList.Count(npc => (Mission.IsChainID ? npc.Row.ChainID : npc.NpcID) == Mission.ParamID),
+            MissionType.HaveNpc => World_.GetNpcLayer().GetNpcList().Count(npc => (Mission.IsChainID ? npc.ChainID : npc.NpcID) == Mission.ParamID),
             MissionType.HaveElement => CountElements(Mission),
             _ => null,
         };

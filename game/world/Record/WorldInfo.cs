@@ -52,6 +52,7 @@ public sealed class WorldInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<ElementLayerInfo>();
         ArchiveTypeRegistry.Register<ElementInfo>();
         ArchiveTypeRegistry.Register<NpcLayerInfo>();
+        ArchiveTypeRegistry.Register<BaseNpcInfo>();
         ArchiveTypeRegistry.Register<LootOrbLayerInfo>();
         ArchiveTypeRegistry.Register<LootOrbInfo>();
         ArchiveTypeRegistry.Register<LootOrbItemInfo>();

@@ -2,21 +2,13 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A worker arrived and started a contract of an order: what the order asks, whether it was forced, and for whom.</summary>
+/// <summary>A worker arrived at its applicant and began its contract.</summary>
 public sealed class ContractStartEvent : BaseEvent
 {
-    public ContractStartEvent(WorkContentType ContentType, bool ForceWork, WorldBaseEntity? Applicant)
+    public ContractStartEvent(WorkContract Contract)
     {
-        this.ContentType = ContentType;
-        this.ForceWork = ForceWork;
-        this.Applicant = Applicant;
+        this.Contract = Contract;
     }
 
-    public WorkContentType ContentType { get; }
-
-    /// <summary>The player sent the worker rather than it choosing the work itself.</summary>
-    public bool ForceWork { get; }
-
-    /// <summary>The entity that published the order.</summary>
-    public WorldBaseEntity? Applicant { get; }
+    public WorkContract Contract { get; }
 }

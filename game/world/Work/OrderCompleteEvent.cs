@@ -2,17 +2,13 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A whole work order was completed.</summary>
+/// <summary>A whole work order was completed at once (a site was built).</summary>
 public sealed class OrderCompleteEvent : BaseEvent
 {
-    public OrderCompleteEvent(WorkContentType ContentType, WorldBaseEntity? Applicant)
+    public OrderCompleteEvent(WorkOrder Order)
     {
-        this.ContentType = ContentType;
-        this.Applicant = Applicant;
+        this.Order = Order;
     }
 
-    public WorkContentType ContentType { get; }
-
-    /// <summary>The entity that published the order.</summary>
-    public WorldBaseEntity? Applicant { get; }
+    public WorkOrder Order { get; }
 }

@@ -12,5 +12,3 @@ internal sealed class LevelDetailUI;
 internal sealed class CommonLevelRewardUI;
 
 internal sealed class ChallengeDetailUI;
-
-internal sealed class ShopUI;

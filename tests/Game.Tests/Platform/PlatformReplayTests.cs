@@ -8,16 +8,16 @@ public sealed class PlatformReplayTests
     [Fact]
     public void TheVideoReplayWaitsThenPlaysTheStandInsVideoToItsEndAndClosesIt()
     {
-        using var run = Run("platform-video.replay", new DesktopAdOptions { LoadDelay = 3f, VideoLength = 5f });
+        using var run = Run("platform-video.replay", new DesktopAdOptions { LoadDelay = 5f, VideoLength = 5f });
 
-        run.StepTo(131);
+        run.StepTo(231);
         Assert.True(UIManager.IsOpened<AdLoadingUI>());
-        run.StepTo(331);
+        run.StepTo(451);
         Assert.True(UIManager.IsOpened<AdVideoUI>());
         Assert.True(WorldManager.GetWorld()?.IsPause);
-        run.StepTo(561);
+        run.StepTo(641);
         Assert.Equal(0f, NativeAdSdk().ShowingRemainingSeconds);
-        run.StepTo(621);
+        run.StepTo(701);
 
         Assert.False(UIManager.IsOpened<AdVideoUI>());
         Assert.False(WorldManager.GetWorld()?.IsPause);
@@ -32,9 +32,9 @@ public sealed class PlatformReplayTests
     {
         using var run = Run("platform-nofill.replay", new DesktopAdOptions { Fill = false });
 
-        run.StepTo(161);
+        run.StepTo(251);
         Assert.True(UIManager.IsOpened<AdLoadingUI>());
-        run.StepTo(426);
+        run.StepTo(506);
 
         Assert.False(UIManager.IsOpened<AdLoadingUI>());
         Assert.True(UIManager.IsOpened<ToastUI>());
@@ -47,7 +47,7 @@ public sealed class PlatformReplayTests
         using var stage = GameStage.Loaded();
         stage.Step();
 
-        ReplayCommandHandler.Run("crash", "job");
+        ReplayCommandHandler.Crash("job");
         stage.WaitFor(() => File.Exists(Crashes(stage)), "the crash report");
         stage.Step(10);
 

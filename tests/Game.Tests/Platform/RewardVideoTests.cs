@@ -112,6 +112,7 @@ public sealed class RewardVideoTests
         var stage = new GameStage();
         DesktopAdSdk.Options = Options;
         stage.StepToMain();
+        stage.EndTalk();
         return stage;
     }
 

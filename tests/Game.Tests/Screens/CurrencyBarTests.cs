@@ -128,15 +128,17 @@ public sealed class CurrencyBarTests
     public void TheGemPlusAndTheHeadReportTheirTaps()
     {
         using var game = GameStage.Loaded();
+        game.EndTalk();
         var bar = Bar();
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
 
-        game.Tap(Node(bar, CurrencyUI.GemAddPath));
         game.Tap(Node(head, HeadUI.HeadPath));
+        game.Tap(Node(bar, CurrencyUI.GemAddPath));
 
         Assert.True(game.Analytics.Has("act_main - click_charge - 0.00"));
         Assert.True(game.Analytics.Has("act_main - click_setting - null"));
+        Assert.NotNull(UIManager.FindUI<IAPUI>());
     }
 
     [Fact]

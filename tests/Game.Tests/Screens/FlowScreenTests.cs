@@ -44,6 +44,8 @@ public sealed class FlowScreenTests
                 "Dialog/UnlockButton/PriceText", WorldFogPaidUI.UnlockButtonPath, WorldFogPaidUI.KeyPath, "Dialog/CloseButton",
             ]
         },
+        { typeof(WorldNpcWorkUI), [WorldNpcWorkUI.SliderPath] },
+        { typeof(WorldWorkArrowUI), [WorldWorkArrowUI.TextPath] },
         { typeof(HomeMainUI), [HomeMainUI.UserPowerPath, "UserPower/NumText", HomeMainUI.DailyQuestPath, HomeMainUI.GuidePath] },
         {
             typeof(MissionUI),
@@ -60,6 +62,10 @@ public sealed class FlowScreenTests
                 "Dialog/Reward/TitleText", "Dialog/Reward/NameText", "Dialog/Reward/IconImage", MissionDetailUI.ClosePath,
             ]
         },
+        {
+            typeof(AdFloatingVideoUI),
+            ["Dialog/Name/Text", "Dialog/HintText", "Dialog/AdButton/Text", "Dialog/Reward/Image", AdFloatingVideoUI.CloseButtonPath, AdFloatingVideoUI.AdButtonPath]
+        },
     };
 
     private static string[] MissionSlotPaths(int Index) =>
@@ -75,14 +81,17 @@ public sealed class FlowScreenTests
         Assert.Equal(
             [
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
-                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI),
-                typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI), typeof(HomeMainUI),
-                typeof(MissionUI), typeof(MissionDetailUI), typeof(AdLoadingUI), typeof(AdVideoUI),
+                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
+                typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
+                typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
+                typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
+                typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
+                typeof(AdVideoUI),
             ],
             UIConfigure.UIList.Keys);
         Assert.All(UIConfigure.UIList.Values, Desc => Assert.False(Desc.Cached));
         Assert.Equal(
-            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI), typeof(WorldFogChunkUI)],
+            [typeof(ToastUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI), typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldNpcWorkUI)],
             UIConfigure.UIList.Where(Row => Row.Value.OpenMore).Select(Row => Row.Key));
         Assert.Equal("ui/splashui.prefab(splashui)", UIConfigure.UIList[typeof(SplashUI)].Uri.ToString());
         Assert.Equal("ui/common.prefab(quitui)", UIConfigure.UIList[typeof(QuitUI)].Uri.ToString());
@@ -120,6 +129,7 @@ public sealed class FlowScreenTests
     public void ATalkWithoutALineFinishesAtItsFirstTickAfterItsOpen()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var events = new List<string>();
         EventManager.Register<OpenUIEvent>(Event => events.Add("open " + Event.UIType.Name));
         EventManager.Register<CloseUIEvent>(Event => events.Add("close " + Event.UIType.Name));

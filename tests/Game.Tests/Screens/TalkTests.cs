@@ -9,6 +9,7 @@ public sealed class TalkTests
     public void EachTapAfterTheWaitShowsTheNextLineOnItsSpeakersSide()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var first = ConfigManager.Talk!.GetLineList().Values.First(Row => ConfigManager.Talk[Row.NextID] is { } next && next.IsLeft != Row.IsLeft);
         var second = ConfigManager.Talk[first.NextID]!;
         var finished = 0;

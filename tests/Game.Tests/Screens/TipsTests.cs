@@ -49,6 +49,7 @@ public sealed class TipsTests
     public void HoldingANodeOpensItsTipUntilTheRelease()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var target = MakeTarget();
         TipsHelper.AddTips(target.Transform.Parent, "Target", () => "A tip");
         TipsHelper.AddTips(target.Transform.Parent, "Missing", () => "never");
@@ -81,6 +82,7 @@ public sealed class TipsTests
     public void ScreenTipsOpenTheirScreenWhileHeldAndRemovedTipsNoMore()
     {
         using var stage = GameStage.Loaded();
+        stage.EndTalk();
         var target = MakeTarget();
         TipsHelper.AddTips<LoaderUI>(target.Transform);
         stage.Step();

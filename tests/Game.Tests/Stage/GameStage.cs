@@ -77,6 +77,13 @@ public sealed class GameStage : IDisposable
         }
     }
 
+    /// <summary>A new camp opens with its first hint's talk; this ends it, as reading it to the end would.</summary>
+    public void EndTalk()
+    {
+        UIManager.FindUI<TalkUI>()?.Finished();
+        Step();
+    }
+
     /// <summary>Registers a test screen class with the template of a shipped screen of the common bundle.</summary>
     public static void Register<T>(string AssetName, bool OpenMore = false)
         where T : BaseUI => DwenConfigure.UIDescList[typeof(T)] = new UIDescriptor(new AssetUri("ui/common.prefab", AssetName), OpenMore, false);

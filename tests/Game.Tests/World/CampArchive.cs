@@ -12,7 +12,15 @@ public static class CampArchive
 {
     public const string FileName = "arc.vt";
 
-    /// <summary>Writes the archive into the data folder.</summary>
+    /// <summary>The talking hints a camp played a while has finished: their talks do not open again.</summary>
+    public static readonly IReadOnlyDictionary<string, int> ReadHints = new Dictionary<string, int>
+    {
+        ["remain_element_orb_1200501"] = 1,
+        ["remain_element_drag_egg_7001100"] = 1,
+        ["remain_element_collect_1001301"] = 1,
+    };
+
+    /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
     public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile)
     {
         var root = Build(Keys, ExtraGems, ViewTile);
@@ -22,6 +30,8 @@ public static class CampArchive
         {
             throw new InvalidOperationException("the camp archive could not be written");
         }
+
+        File.WriteAllText(Path.Combine(DataFolder, "preferences.json"), System.Text.Json.JsonSerializer.Serialize(ReadHints));
     }
 
     /// <summary>The root of such a save; the shipped map comes from the built content beside the tests.</summary>

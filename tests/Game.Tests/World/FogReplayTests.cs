@@ -22,7 +22,7 @@ public sealed class FogReplayTests
             var archive = CampArchive.Build(5, Gems - CurrencyInfo.NewGem, PaidBase);
             var fogged = CampArchive.CountFog(archive, 255);
             PlayerInfo saved;
-            using (var game = new GameStage(Archive: archive, Replay: ReplayFiles.Prepared("fog-paid.replay", folder)))
+            using (var game = new GameStage(Archive: archive, Preferences: CampArchive.ReadHints, Replay: ReplayFiles.Prepared("fog-paid.replay", folder)))
             {
                 game.Step(65);
                 var widget = FogStage.Chunk(255).ChunkUI;
@@ -59,7 +59,7 @@ public sealed class FogReplayTests
             var map = archive.Home.MainWorldInfo.MapData!;
             var tiles = CampArchive.CountFog(archive, 1);
             PlayerInfo saved;
-            using (var game = new GameStage(Archive: archive, Replay: ReplayFiles.Prepared("fog-reveal.replay", folder)))
+            using (var game = new GameStage(Archive: archive, Preferences: CampArchive.ReadHints, Replay: ReplayFiles.Prepared("fog-reveal.replay", folder)))
             {
                 game.Step(100);
                 Assert.Contains("Tap", File.ReadAllText(Path.Combine(folder, "chunk.txt")), StringComparison.Ordinal);
@@ -92,7 +92,7 @@ public sealed class FogReplayTests
         {
             var archive = CampArchive.Build(0, 0, ChunkOneBase);
             var tiles = CampArchive.CountFog(archive, 1);
-            using (var game = new GameStage(Archive: archive, Replay: ReplayFiles.Prepared("fog-reveal.replay", folder)))
+            using (var game = new GameStage(Archive: archive, Preferences: CampArchive.ReadHints, Replay: ReplayFiles.Prepared("fog-reveal.replay", folder)))
             {
                 game.PlayReplay();
                 Assert.Contains("Keys 0 / 1", File.ReadAllText(Path.Combine(folder, "chunk.txt")), StringComparison.Ordinal);

@@ -20,6 +20,7 @@ public sealed class WorldScreenTests
         { typeof(WorldSuperDeadTipsUI), [WorldSuperDeadTipsUI.FirstTextPath, WorldSuperDeadTipsUI.SecondTextPath] },
         { typeof(WorldElementHpTipsUI), [WorldElementHpTipsUI.SliderPath, WorldElementHpTipsUI.TextPath] },
         { typeof(WorldElementPileUI), [WorldElementPileUI.NumTextPath] },
+        { typeof(WorldBuildUI), [WorldBuildUI.SliderPath] },
     };
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class EntityInfoTests
 
         Assert.Equal(Lang.Get(23001), info.name);
         Assert.Equal(Lang.Get(13) + " 10\n" + Lang.Get(14) + " 6", info.describe);
-        Assert.Equal(("npc_sprout", "icon_npc_sprout_1", 1), (info.res, info.icon, info.level));
+        Assert.Equal(("npc_sprout_1", "icon_npc_sprout_1", 1), (info.res, info.icon, info.level));
     }
 
     [Theory]

@@ -68,16 +68,19 @@ public sealed class NpcHelperTests
         var layer = WorldManager.GetWorld()!.GetNpcLayer();
         var npcs = NpcIDs.Select(id => layer.PushNpc(new BaseNpcInfo(id, new Vector2(id % 7, 0f)), false)!).ToList();
         var merged = new List<int>();
-        EventManager.Register<MergeNpcEvent>(Event => merged.Add(Event.NpcList.Count));
+        EventManager.Register<MergeNpcEvent>(Event => merged.Add(Event.MergeList.Count));
 
         NpcHelper.Merge(npcs, Center);
-        var during = layer.NpcList.Count;
-        stage.StepSeconds(0.5f);
+        var during = layer.GetNpcList().Count;
+        stage.StepSeconds(0.3f);
+        var gathering = layer.GetNpcList().Count;
+        stage.StepSeconds(0.2f);
 
         Assert.Equal(NpcIDs.Length, during);
-        Assert.Equal(Remaining.Order(), layer.NpcList.Select(npc => npc.NpcID).Order());
+        Assert.Equal(NpcIDs.Length, gathering);
+        Assert.Equal(Remaining.Order(), layer.GetNpcList().Select(npc => npc.NpcID).Order());
         Assert.Equal(Remaining.SequenceEqual(NpcIDs) ? [] : [NpcIDs.Length], merged);
-        Assert.All(layer.NpcList.Where(npc => !npcs.Contains(npc)), npc => Assert.True(Vector2.Distance(npcs[0].Info.Position, npc.Position) <= 1.0001f));
+        Assert.All(layer.GetNpcList().Where(npc => !npcs.Contains(npc)), npc => Assert.True(Vector2.Distance(npcs[0].Info.Position, npc.Position) <= 1.0001f));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public static class ElementArt
         ["well"] = new WellPainter(),
         ["shrine"] = new ShrinePainter(),
         ["chest"] = new ChestPainter(),
+        ["villager"] = new VillagerPainter(),
     };
 
     /// <summary>Rim colours by quality; the plainest quality keeps the bare outline.</summary>

@@ -19,7 +19,8 @@ public sealed class LootOrbTests
         { [A, A, B], 0, [A, A, B], false },
         { [A, Gone], 1, [], true },
         { [Gone], 0, [], false },
-        { [A, Economy.Villager], 3, [A, Economy.Villager], false },
+        { [A, Economy.Villager], 3, [], true },
+        { [A, Economy.Villager], 0, [A], true },
     };
 
     [Theory]

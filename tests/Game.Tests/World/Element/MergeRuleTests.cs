@@ -111,7 +111,7 @@ public sealed class MergeRuleTests
         Assert.True(stage.MoveAndSettle(At(1, 4), 3, 1));
 
         Assert.Empty(Census());
-        var villager = Assert.Single(World.GetNpcLayer().NpcList);
+        var villager = Assert.Single(World.GetNpcLayer().GetNpcList());
         Assert.Equal(EggVillager, villager.NpcID);
     }
 
@@ -148,10 +148,11 @@ public sealed class MergeRuleTests
         var members = new List<ElementMainEntity> { At(1, 5) };
         members.AddRange(Layer.MergeController.GetMergeList(At(1, 5), new Vector2Int(Count, 1)));
         Assert.True(Layer.MergeController.MergeEntity(members, new Vector2Int(Count, 1), 1));
-        stage.WaitFor(() => Scene().Contains(Bonus ? "AudioClip_merge_5" : "AudioClip_merge_3", StringComparison.Ordinal), "the merge sound");
         stage.StepUntilMerged();
 
+        // The label lives under a second of game time; the sound may still be loading in real time.
         Assert.Equal(Bonus, Scene().Contains("\"" + Lang.Get(LabelHelper.BonusTextID) + "\"", StringComparison.Ordinal));
+        stage.WaitFor(() => Scene().Contains(Bonus ? "AudioClip_merge_5" : "AudioClip_merge_3", StringComparison.Ordinal), "the merge sound");
     }
 
     [Fact]

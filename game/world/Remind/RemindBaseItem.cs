@@ -1,0 +1,111 @@
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// One hint: arrows over the objects it teaches about, until it has been done a set number of times. Every
+/// arrow that ends counts as one completion, kept in the preferences so the hint retires in every world.
+/// </summary>
+public abstract class RemindBaseItem
+{
+    private const int ArrowSortingShift = 10;
+
+    private readonly ListEx<RemindArrowEntity> EntityList_ = new();
+    private readonly int KeyCount_;
+    private readonly int TalkID_;
+    private readonly AssetUri Uri_;
+    private int DoneCount_;
+
+    protected RemindBaseItem(RemindSystem System, int KeyCount, string Key, int MaxCount, int TalkID, AssetUri Uri)
+    {
+        this.System = System;
+        KeyCount_ = KeyCount;
+        this.Key = Key;
+        this.MaxCount = MaxCount;
+        TalkID_ = TalkID;
+        Uri_ = Uri;
+        DoneCount_ = GetDoneCount();
+    }
+
+    protected RemindSystem System { get; }
+
+    public string Key { get; }
+
+    public int MaxCount { get; }
+
+    public int DoneCount => DoneCount_;
+
+    public bool IsEnd => DoneCount_ >= MaxCount;
+
+    public int ArrowCount => EntityList_.Count;
+
+    public List<RemindArrowEntity> Arrows => EntityList_.Pending();
+
+    public int GetDoneCount() => Preferences.GetInt(Key, 0);
+
+    public void IncDoneCount()
+    {
+        DoneCount_++;
+        Preferences.SetInt(Key, DoneCount_);
+    }
+
+    /// <summary>Ended arrows go, each one a completion.</summary>
+    public virtual void Tick(float DeltaTime)
+    {
+        EntityList_.Foreach(static (arrow, item) =>
+        {
+            arrow.Tick(0f);
+            if (arrow.IsEnd)
+            {
+                arrow.Dispose();
+                item.EntityList_.Remove(arrow);
+                item.IncDoneCount();
+            }
+        }, this);
+        EntityList_.Flush();
+    }
+
+    /// <summary>Arrows of a world that goes are taken away without counting.</summary>
+    public virtual void Dispose()
+    {
+        EntityList_.Foreach(static arrow => arrow.Dispose());
+        EntityList_.Clear();
+        EntityList_.Flush();
+    }
+
+    /// <summary>An arrow over the master, when the hint is on, the keys are held and the quota has room.</summary>
+    protected void DisplayGuide(WorldBaseEntity Master, Vector2 Offset)
+    {
+        if (!System.Enabled || HomeManager.GetKeyCount() < KeyCount_ || EntityList_.Count >= MaxCount - DoneCount_)
+        {
+            return;
+        }
+
+        var sfx = SfxManager.PlayParticleSfx(WorldManager.GetMapLayer(WorldLayerType.Floating), Uri_, true, Master.Position);
+        EngineHelper.AddSortingOrder(sfx?.GetTransform()?.SceneObject, ArrowSortingShift);
+        EntityList_.Add(new RemindArrowEntity(sfx, Master, Offset));
+        if (TalkID_ != 0)
+        {
+            MiscHelper.DisplayTalk(TalkID_, null);
+        }
+    }
+
+    /// <summary>Marks every arrow over the master ended; it is counted at the next tick.</summary>
+    protected void EndArrowsOf(GameEntity? Master)
+    {
+        if (Master == null)
+        {
+            return;
+        }
+
+        EntityList_.Foreach(static (arrow, master) =>
+        {
+            if (ReferenceEquals(arrow.Master, master))
+            {
+                arrow.IsEnd = true;
+            }
+        }, Master);
+    }
+}

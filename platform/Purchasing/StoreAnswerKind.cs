@@ -1,0 +1,9 @@
+namespace DwenGame;
+
+public enum StoreAnswerKind
+{
+    Confirm,
+    Cancel,
+    Fail,
+    Unavailable,
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+[Collection(GameCollection.Name)]
+public sealed class RemindTests
+{
+    private const int Egg = 7001100;
+    private const int Tree = 1001301;
+    private const int BlessingOrb = 1200501;
+
+    private static RemindSystem Remind => ElementBoard.World.RemindSys;
+
+    private static T Hint<T>(string Key)
+        where T : RemindBaseItem => Remind.Items.OfType<T>().Single(item => item.Key == Key);
+
+    [Fact]
+    public void TheDragHintPointsOnlyAtTheEggOnItsTileAndADragRetiresIt()
+    {
+        using var stage = Stage(0);
+        var hint = Hint<RemindMoveElementItem>("remain_element_drag_egg_7001100");
+        ElementBoard.Push(Egg, 5, 24);
+        Assert.Equal(0, hint.ArrowCount);
+
+        var egg = ElementBoard.Push(Egg, 6, 24);
+        Assert.Equal(1, hint.ArrowCount);
+        Assert.Equal(egg.Position, Assert.Single(hint.Arrows).Position);
+        EventManager.Send(new DragElementEvent(egg, egg.Location.Position));
+        stage.Step();
+
+        Assert.Equal(1, Preferences.GetInt("remain_element_drag_egg_7001100", 0));
+        Assert.DoesNotContain(hint, Remind.Items);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(2, 0, 3)]
+    [InlineData(2, 1, 2)]
+    public void TheCollectHintWaitsForTwoKeysAndShowsNoMoreArrowsThanItHasLeft(int Keys, int Done, int Arrows)
+    {
+        using var stage = Stage(Keys, () => Preferences.SetInt("guide_element_collect", Done));
+        var hint = Hint<RemindCollectElementItem>("guide_element_collect");
+        for (var x = 1; x <= 4; x++)
+        {
+            ElementBoard.Push(Tree, x, 3);
+        }
+
+        Assert.Equal(Arrows, hint.ArrowCount);
+    }
+
+    [Fact]
+    public void AForcedCollectOnATreeWatchedByTwoHintsEndsBothAndCountsOnceEach()
+    {
+        using var stage = Stage(2);
+        var first = Hint<RemindCollectElementItem>("remain_element_collect_1001301");
+        var second = Hint<RemindCollectElementItem>("guide_element_collect");
+        var tree = ElementBoard.Push(Tree, 2, 3);
+        UIManager.CloseUI<TalkUI>();
+        Assert.Equal((1, 1), (first.ArrowCount, second.ArrowCount));
+
+        WorkBoard.Begin(WorkBoard.Npc(WorkBoard.Sprout, 1, 1), tree, WorkContentType.Collect, Force: true);
+        stage.Step();
+
+        Assert.Equal((1, 1), (Preferences.GetInt(first.Key, 0), Preferences.GetInt(second.Key, 0)));
+        Assert.Equal((0, 0), (first.ArrowCount, second.ArrowCount));
+    }
+
+    [Fact]
+    public void TheOrbHintOpensItsTalkWithTheArrowAndAnOrbGoneCompletesIt()
+    {
+        using var stage = Stage(0);
+        var orb = ElementBoard.Push(BlessingOrb, 2, 2);
+
+        var talk = UIManager.FindUI<TalkUI>();
+        Assert.Equal(1101, talk?.TalkID);
+        Assert.Equal(1, Hint<RemindConsumeElementItem>("remain_element_orb_1200501").ArrowCount);
+        ElementBoard.Layer.PopElement(orb);
+        stage.Step();
+        Assert.Equal(1, Preferences.GetInt("remain_element_orb_1200501", 0));
+    }
+
+    [Fact]
+    public void ALootOrbMadeBeforeTwoKeysNeverGetsAnArrow()
+    {
+        using var stage = Stage(1);
+        var hint = Hint<RemindLootOrbItem>("guide_loot_orb");
+        var orb = ElementBoard.World.GetLootOrbLayer().PushOrb(new Vector2Int(2, 2), ElementBoard.Acorn, 1, 0);
+        FogStage.GiveKeys(2);
+        stage.Step(10);
+
+        Assert.NotNull(orb);
+        Assert.Equal(0, hint.ArrowCount);
+    }
+
+    [Fact]
+    public void ARetiredHintIsGoneInANewlyLoadedWorldAndAnUnloadedWorldsArrowsAreNotCounted()
+    {
+        using var stage = Stage(0, () => Preferences.SetInt("remain_element_orb_1200501", 1));
+        Assert.DoesNotContain(Remind.Items, item => item.Key == "remain_element_orb_1200501");
+        ElementBoard.Push(BlessingOrb, 3, 3);
+        Assert.True(UIManager.IsClosed<TalkUI>());
+
+        var hint = Hint<RemindConsumeElementItem>("guide_element_bone");
+        FogStage.GiveKeys(1);
+        ElementBoard.Push(ElementBoard.Bone, 2, 2);
+        Assert.Equal(1, hint.ArrowCount);
+        HomeManager.LeaveHome();
+        Assert.Equal(0, Preferences.GetInt("guide_element_bone", 0));
+    }
+
+    /// <summary>A 10 x 26 camp with the tutorial off and that many keys, loaded again after the preferences are set.</summary>
+    private static GameStage Stage(int Keys, Action? Before = null)
+    {
+        var stage = new GameStage();
+        try
+        {
+            TestMap.Install(new TestMap(6, 10, 26));
+            stage.StepToMain();
+            FogStage.GiveKeys(Keys);
+            if (Before != null)
+            {
+                // A new game clears the hint counters, so they are set on a save that already exists.
+                stage.Restart(WhileLoading: Before);
+                GuideManager.Enabled = false;
+            }
+
+            return stage;
+        }
+        catch
+        {
+            stage.Dispose();
+            throw;
+        }
+    }
+}
