@@ -6,8 +6,8 @@ public sealed class ReplayCommandLineTests
     [InlineData("10 crash job", true, null)]
     [InlineData("10 crash thread", true, null)]
     [InlineData("10 open reward-video", true, null)]
-    [InlineData("10 crash disk", true, "crash needs job or thread")]
-    [InlineData("10 open", true, "open needs one name")]
+    [InlineData("10 crash disk", true, "\"disk\" is no crash (job or thread)")]
+    [InlineData("10 open", true, "open needs one word after it")]
     [InlineData("10 crash job", false, "crash is a line of a debug build only")]
     [InlineData("10 open SignInUI", false, "open is a line of a debug build only")]
     public void DeveloperCommandsAreLinesOfADebugBuildOnly(string Line, bool DebugBuild, string? Error)
