@@ -15,6 +15,10 @@ public static class PlatformBenchmark
 {
     private const int Runs = 20;
     private const int EventsPerRun = 10_000;
+    private const int NpcCount = 50;
+
+    // A camp villager of the shipped tables.
+    private const int VillagerID = 1111;
 
     public static int Run(string[] args)
     {
@@ -41,6 +45,12 @@ public static class PlatformBenchmark
         }
 
         var elements = ElementTickBenchmark.Fill(world, layer, 1000);
+        var npcs = world.GetNpcLayer();
+        for (var index = 0; npcs.GetNpcCount() < NpcCount && index < NpcCount * 2; index++)
+        {
+            npcs.PushNpc(new BaseNpcInfo(VillagerID, new System.Numerics.Vector2(index % 10, index / 10)), false);
+        }
+
         run.Game.Host.Frame();
         var times = new List<double>();
         var bytes = new List<double>();
@@ -59,7 +69,7 @@ public static class PlatformBenchmark
             run.Game.Host.Frame();
         }
 
-        return (CampRun.Median(times), CampRun.Median(bytes), world.GetNpcLayer().GetNpcCount(), elements);
+        return (CampRun.Median(times), CampRun.Median(bytes), npcs.GetNpcCount(), elements);
     }
 
     private static double DrainCallbacks()
