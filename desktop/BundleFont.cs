@@ -3,13 +3,14 @@ using DwenEngine;
 
 namespace DwenDesktop;
 
-/// <summary>The game's font as the content builder packed it: the TrueType bytes of the asset "font" in the bundle "font/font".</summary>
+/// <summary>A font as the content builder packed it: the TrueType bytes of the asset &lt;name&gt; in the bundle "font/&lt;name&gt;".</summary>
 internal static class BundleFont
 {
-    private const string AssetName = "font";
+    /// <summary>The game's own font.</summary>
+    public const string GameFont = "font";
 
     /// <returns>The font file's bytes, or null with the reason when the bundle or its font is missing or damaged.</returns>
-    public static byte[]? Read(string streamingAssetsPath, out string? problem)
+    public static byte[]? Read(string streamingAssetsPath, out string? problem, string AssetName = GameFont)
     {
         var path = Path.Combine(streamingAssetsPath, "font", AssetName);
         var entryName = BundleLayout.FontFolder + AssetName + BundleLayout.FontExtension;

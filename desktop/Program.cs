@@ -43,7 +43,7 @@ public static class Program
             EngineLog.Warning($"{fontProblem}: text uses the built-in font");
         }
 
-        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, font, out error);
+        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, font, streamingAssets, out error);
         if (window == null)
         {
             Console.Error.WriteLine(error);

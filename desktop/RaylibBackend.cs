@@ -21,14 +21,17 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     private int _targetFrameRate;
     private double _frameStart;
 
-    private RaylibBackend(int width, int height, byte[]? fontData)
+    private int _appliedQuality = -1;
+
+    private RaylibBackend(int width, int height, byte[]? fontData, string streamingAssetsPath)
     {
         ScreenWidth = width;
         ScreenHeight = height;
         // Escape is the game's back key; only closing the window ends the game.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(Math.Max(1, width / 8), Math.Max(1, height / 8));
-        _renderer = new RaylibRenderer(width, height, fontData);
+        _renderer = new RaylibRenderer(width, height, fontData, new GuiFonts(streamingAssetsPath));
+        GraphicsDevice = GraphicsQuery.Read();
     }
 
     public int ScreenWidth { get; }
@@ -44,7 +47,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     /// Opens the window; without a display, or when the window does not open, an error that says why and no
     /// backend (the window library would crash the process on a failed open or the first call after one).
     /// </summary>
-    public static RaylibBackend? Open(int width, int height, byte[]? fontData, out string? error)
+    public static RaylibBackend? Open(int width, int height, byte[]? fontData, string streamingAssetsPath, out string? error)
     {
         error = null;
         // Held until the window is open (see X11Display).
@@ -65,7 +68,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
             return null;
         }
 
-        return new RaylibBackend(width, height, fontData);
+        return new RaylibBackend(width, height, fontData, streamingAssetsPath);
     }
 
     public void Poll(InputState input, List<WindowEvent> windowEvents)
@@ -73,6 +76,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         _frameStart = Raylib.GetTime();
         _targetFrameRate = Application.TargetFrameRate;
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenWidth, ScreenHeight);
+        ApplyQuality();
         PollWindow(windowEvents);
         PollKeys(input);
         PollPointers(input);
@@ -96,6 +100,16 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
     }
 
     public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
+
+    public Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => _renderer.MeasureText(text, fontSize, face);
+
+    public GraphicsDeviceInfo? GraphicsDevice { get; }
+
+    public long GraphicsMemoryBytes => _renderer.TextureBytes;
+
+    public string? GetClipboardText() => Raylib.GetClipboardText_();
+
+    public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
 
     public bool SaveScreenshot(string path)
     {
@@ -130,6 +144,22 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IDispo
         if (_targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
         {
             Raylib.WaitTime((1.0 / _targetFrameRate) - work);
+        }
+    }
+
+    /// <summary>The quality level's texture filter: none for "Fast", bilinear for "Balanced", anisotropic for "Beautiful".</summary>
+    private void ApplyQuality()
+    {
+        var level = QualitySettings.Level;
+        if (level != _appliedQuality)
+        {
+            _renderer.SetTextureFilter(level switch
+            {
+                0 => TextureFilter.Point,
+                1 => TextureFilter.Bilinear,
+                _ => TextureFilter.Anisotropic4X,
+            }, refilterLoaded: _appliedQuality < 0 || QualitySettings.ExpensiveChanges);
+            _appliedQuality = level;
         }
     }
 

@@ -27,10 +27,14 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly int _height;
     private readonly WindowFont _font;
     private readonly bool _ownsFont;
+    private TextureFilter _filter = TextureFilter.Bilinear;
+    private readonly GuiFonts? _guiFonts;
 
     /// <param name="fontData">The TrueType bytes of the game's font; null draws with the window library's built-in font.</param>
-    public RaylibRenderer(int width, int height, byte[]? fontData)
+    /// <param name="guiFonts">The GUI's faces; null draws the GUI with the game's font.</param>
+    public RaylibRenderer(int width, int height, byte[]? fontData, GuiFonts? guiFonts)
     {
+        _guiFonts = guiFonts;
         _width = width;
         _height = height;
         Target = Raylib.LoadRenderTexture(width, height);
@@ -55,6 +59,41 @@ internal sealed class RaylibRenderer : IDisposable
     public Vector2 MeasureText(string text, float fontSize)
     {
         return text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(_font, text, fontSize, Spacing(fontSize));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, GuiFontFace face)
+    {
+        return text.Length == 0 ? Vector2.Zero : Raylib.MeasureTextEx(FontFor(face, text), text, fontSize, Spacing(fontSize));
+    }
+
+    /// <summary>Bytes of the textures the renderer holds, as decoded pixels.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var texture in _textures.Values)
+            {
+                bytes += 4L * texture.Width * texture.Height;
+            }
+
+            return bytes;
+        }
+    }
+
+    /// <summary>The filter textures load with, as the quality level asks; the expensive change re-filters those already loaded.</summary>
+    public void SetTextureFilter(TextureFilter filter, bool refilterLoaded)
+    {
+        _filter = filter;
+        if (!refilterLoaded)
+        {
+            return;
+        }
+
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.SetTextureFilter(texture, _filter);
+        }
     }
 
     public void Draw(DrawList drawList)
@@ -140,6 +179,7 @@ internal sealed class RaylibRenderer : IDisposable
 
         _textures.Clear();
         _shaders.Dispose();
+        _guiFonts?.Dispose();
         if (_ownsFont)
         {
             Raylib.UnloadFont(_font);
@@ -149,6 +189,8 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     private static float Spacing(float fontSize) => fontSize / 16f;
+
+    private WindowFont FontFor(GuiFontFace face, string text) => face == GuiFontFace.Game ? _font : _guiFonts?.For(face, text) ?? _font;
 
     /// <summary>The characters the glyph atlas holds: Latin-1 and the typographic punctuation English texts use.</summary>
     private static int[] FontCodepoints()
@@ -205,7 +247,7 @@ internal sealed class RaylibRenderer : IDisposable
         var origin = ToTarget(command.TopLeft);
         var along = command.TopRight - command.TopLeft;
         var rotation = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-        Raylib.DrawTextPro(_font, command.Text, origin, Vector2.Zero, rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
+        Raylib.DrawTextPro(FontFor(command.Face, command.Text), command.Text, origin, Vector2.Zero, rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
     }
 
     private void ApplyClip()
@@ -250,7 +292,7 @@ internal sealed class RaylibRenderer : IDisposable
         var image = Raylib.LoadImageFromMemory(".png", texture.EncodedImage.ToArray());
         var windowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(windowTexture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(windowTexture, _filter);
         _textures[engineTextureId] = windowTexture;
         return windowTexture.Id;
     }

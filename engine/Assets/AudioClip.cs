@@ -83,4 +83,6 @@ public sealed class AudioClip : EngineAsset
 
     private static bool IsTag(byte[] data, int offset, string tag) =>
         data[offset] == tag[0] && data[offset + 1] == tag[1] && data[offset + 2] == tag[2] && data[offset + 3] == tag[3];
+
+    public override long RuntimeMemorySize => BaseMemorySize + _waveData.Length;
 }

@@ -14,4 +14,6 @@ public sealed class Font : EngineAsset
     public ReadOnlyMemory<byte> FontData => _fontData;
 
     protected override void OnRelease() => _fontData = [];
+
+    public override long RuntimeMemorySize => BaseMemorySize + _fontData.Length;
 }

@@ -17,4 +17,6 @@ public sealed class TextAsset : EngineAsset
     public string Text => System.Text.Encoding.UTF8.GetString(_bytes);
 
     protected override void OnRelease() => _bytes = [];
+
+    public override long RuntimeMemorySize => BaseMemorySize + _bytes.Length;
 }

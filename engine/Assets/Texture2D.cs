@@ -63,4 +63,6 @@ public sealed class Texture2D : EngineAsset
         _encodedImage = [];
         Live.Remove(this);
     }
+
+    public override long RuntimeMemorySize => BaseMemorySize + _encodedImage.Length + (4L * Width * Height);
 }

@@ -13,7 +13,14 @@ public abstract class EngineObject
     {
         _name = name;
         InstanceId = Interlocked.Increment(ref _lastInstanceId);
+        ObjectRegistry.Add(this);
     }
+
+    /// <summary>Bytes the object holds, as the memory pages report them: the object itself plus its own data.</summary>
+    public virtual long RuntimeMemorySize => BaseMemorySize;
+
+    /// <summary>A plain object's share: its header, name and fields.</summary>
+    protected const long BaseMemorySize = 64;
 
     public virtual string Name
     {

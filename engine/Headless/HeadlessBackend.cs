@@ -74,4 +74,11 @@ public sealed class HeadlessBackend : IEngineBackend
     }
 
     public Vector2 MeasureText(string text, float fontSize) => TextMetrics.FixedAdvance(text, fontSize, CharacterAdvance, LineHeight);
+
+    /// <summary>A clipboard of its own, so tests can read what was copied.</summary>
+    public string? Clipboard { get; set; }
+
+    public string? GetClipboardText() => Clipboard;
+
+    public void SetClipboardText(string text) => Clipboard = text;
 }

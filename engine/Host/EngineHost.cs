@@ -21,6 +21,7 @@ public sealed class EngineHost
         _context = EngineContext.Reset();
         _context.Host = this;
         Backend = backend;
+        LogNotification.Local.Value.MainThread = Environment.CurrentManagedThreadId;
         ReadScreenSize();
         _context.Clock.Begin(backend.RealTime);
 
@@ -47,6 +48,9 @@ public sealed class EngineHost
     public bool IsPaused { get; private set; }
 
     public FramePhase CurrentPhase { get; private set; }
+
+    /// <summary>Times each frame's phases when switched on.</summary>
+    public FramePhaseTimer PhaseTimer { get; } = new();
 
     /// <summary>Called in the pointer step of every frame; the screen framework plugs its event system in here.</summary>
     public IPointerDispatcher? PointerDispatcher { get; set; }
@@ -83,7 +87,7 @@ public sealed class EngineHost
         }
         finally
         {
-            CurrentPhase = FramePhase.Idle;
+            EnterPhase(FramePhase.Idle);
             _inFrame = false;
         }
 
@@ -113,52 +117,64 @@ public sealed class EngineHost
         var scene = _context.Scene;
         var input = _context.Input;
 
-        CurrentPhase = FramePhase.PollInput;
+        EnterPhase(FramePhase.PollInput);
+        LogNotification.Local.Value.DeliverPending();
         input.BeginFrame();
         _windowEvents.Clear();
         Backend.Poll(input, _windowEvents);
         ReadScreenSize();
 
-        CurrentPhase = FramePhase.Clock;
+        EnterPhase(FramePhase.Clock);
         _context.Clock.Advance(Backend.RealTime);
 
-        CurrentPhase = FramePhase.ApplicationEvents;
+        EnterPhase(FramePhase.ApplicationEvents);
         for (var index = 0; index < _windowEvents.Count; index++)
         {
             HandleWindowEvent(_windowEvents[index], input);
         }
 
-        CurrentPhase = FramePhase.PointerDispatch;
-        PointerDispatcher?.DispatchPointers(input);
+        EnterPhase(FramePhase.PointerDispatch);
+        if (!Gui.CapturePointers(input))
+        {
+            PointerDispatcher?.DispatchPointers(input);
+        }
 
-        CurrentPhase = FramePhase.Update;
+        EnterPhase(FramePhase.Update);
         NativeMessages.DeliverCurrent();
         scene.RunStarts();
         scene.RunUpdates();
 
-        CurrentPhase = FramePhase.Routines;
+        EnterPhase(FramePhase.Routines);
         _context.Routines.StepAll(_context.Clock.FrameCount);
 
-        CurrentPhase = FramePhase.LateUpdate;
+        EnterPhase(FramePhase.LateUpdate);
         scene.RunLateUpdates();
 
-        CurrentPhase = FramePhase.DeferredDestroy;
+        EnterPhase(FramePhase.DeferredDestroy);
         scene.RunDeferredDestroys();
         scene.CompactLive();
 
-        CurrentPhase = FramePhase.Layout;
+        EnterPhase(FramePhase.Layout);
         PlaceScreenCanvases();
         LayoutPass?.Invoke();
 
-        CurrentPhase = FramePhase.BuildDrawList;
+        EnterPhase(FramePhase.BuildDrawList);
         _drawList.Clear();
         _context.Renderer.Build(scene, Camera.Main, _drawList);
 
-        CurrentPhase = FramePhase.Gui;
+        EnterPhase(FramePhase.Gui);
+        Gui.BeginPass(input);
         scene.RunGui();
+        Gui.EndPass(_drawList);
 
-        CurrentPhase = FramePhase.Present;
+        EnterPhase(FramePhase.Present);
         Backend.Present(_drawList);
+    }
+
+    private void EnterPhase(FramePhase phase)
+    {
+        CurrentPhase = phase;
+        PhaseTimer.Enter(phase);
     }
 
     private void HandleWindowEvent(WindowEvent windowEvent, InputState input)

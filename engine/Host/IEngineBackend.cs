@@ -21,4 +21,21 @@ public interface IEngineBackend
 
     /// <summary>Width and height in pixels of a text at a font size; lines split at '\n'.</summary>
     Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>The same in one of the GUI's faces; a backend with one font measures them all alike.</summary>
+    Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => MeasureText(text, fontSize);
+
+    /// <summary>The graphics device, or null without one.</summary>
+    GraphicsDeviceInfo? GraphicsDevice => null;
+
+    /// <summary>Bytes of the textures the backend holds on the graphics device.</summary>
+    long GraphicsMemoryBytes => 0;
+
+    /// <summary>The system clipboard's text, or null when the backend has no clipboard.</summary>
+    string? GetClipboardText() => null;
+
+    /// <summary>Puts a text on the system clipboard; a backend without one ignores it.</summary>
+    void SetClipboardText(string text)
+    {
+    }
 }

@@ -11,6 +11,13 @@ public static class TextMetrics
         return backend != null ? backend.MeasureText(text ?? string.Empty, fontSize) : FixedAdvance(text ?? string.Empty, fontSize, 0.5f, 1f);
     }
 
+    /// <summary>The same in one of the GUI's faces.</summary>
+    public static Vector2 Measure(string text, float fontSize, GuiFontFace face)
+    {
+        var backend = EngineContext.Current.Host?.Backend;
+        return backend != null ? backend.MeasureText(text ?? string.Empty, fontSize, face) : FixedAdvance(text ?? string.Empty, fontSize, 0.5f, 1f);
+    }
+
     /// <summary>Widest line times the advance, line count times the line height (both in font sizes).</summary>
     public static Vector2 FixedAdvance(string text, float fontSize, float advance, float lineHeight)
     {

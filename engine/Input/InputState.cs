@@ -91,6 +91,14 @@ public sealed class InputState
 
     public void AddMouseWheel(Vector2 amount) => MouseWheel += amount;
 
+    /// <summary>Hands this frame's wheel to the GUI: what it scrolls must not also zoom the map.</summary>
+    internal Vector2 TakeMouseWheel()
+    {
+        var wheel = MouseWheel;
+        MouseWheel = Vector2.Zero;
+        return wheel;
+    }
+
     /// <summary>Moves a pointer, pressing or releasing it. Negative ids are refused.</summary>
     public void SetPointer(int id, Vector2 position, bool pressed)
     {

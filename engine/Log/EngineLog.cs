@@ -1,16 +1,32 @@
+using System.Diagnostics;
+
 namespace DwenEngine;
 
 /// <summary>
 /// The engine's log output. Lines go to every listener of <see cref="MessageLogged"/> and to the
-/// console writer; switching <see cref="Enabled"/> off silences both. Every entry is also raised as a
-/// notification (<see cref="LogMessageReceived"/>: message, stack trace, kind) for the crash reporter;
-/// caught exceptions are raised even while logging is off, so release builds keep their reports.
+/// console writer; switching <see cref="Enabled"/> off silences both. The engine's own log notification,
+/// <see cref="LogReceived"/>, adds each line's stack trace and kind and arrives on the main thread.
+/// <see cref="LogMessageReceived"/> is the same notification at once, on the writer's thread, for the crash
+/// reporter: a dying thread's entry must be kept before the process ends, and caught exceptions are raised there
+/// even while logging is off, so release builds keep their reports.
 /// </summary>
 public static class EngineLog
 {
     private static readonly object WriteLock = new();
 
-    /// <summary>When false nothing is written, and only exception entries are raised.</summary>
+    static EngineLog()
+    {
+        // The crash reporter hears unhandled exceptions itself; here they are only written out.
+        AppDomain.CurrentDomain.UnhandledException += (_, arguments) =>
+        {
+            if (arguments.ExceptionObject is System.Exception exception)
+            {
+                WriteException(exception, null);
+            }
+        };
+    }
+
+    /// <summary>When false nothing is written, and only exception entries are raised to <see cref="LogMessageReceived"/>.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Where lines are printed; the desktop keeps the console, tests may swap it.</summary>
@@ -19,8 +35,21 @@ public static class EngineLog
     /// <summary>Raised for every line written while enabled, on the writer's thread.</summary>
     public static event Action<string, LogChannel>? MessageLogged;
 
-    /// <summary>Raised for every entry (message, stack trace, kind), on the writer's thread.</summary>
-    public static event Action<string, string, LogType>? LogMessageReceived;
+    /// <summary>
+    /// The current engine's log notification: message, stack trace and kind of every line, caught exception and
+    /// unhandled exception, on the engine's main thread (lines of other threads arrive at the next frame).
+    /// </summary>
+    public static event Action<string, string, LogKind>? LogReceived
+    {
+        add => LogNotification.Local.Value.Received += value;
+        remove => LogNotification.Local.Value.Received -= value;
+    }
+
+    /// <summary>
+    /// Every entry at once on the writer's thread, process-wide: message, stack trace (frames in the form
+    /// "Namespace.Class.Method (Args) (at path/File.cs:42)", for errors and exceptions) and kind.
+    /// </summary>
+    public static event Action<string, string, LogKind>? LogMessageReceived;
 
     public static void Info(string message) => Write(LogChannel.Info, message);
 
@@ -35,42 +64,6 @@ public static class EngineLog
             return;
         }
 
-        WriteLine(channel, message);
-        var notification = LogMessageReceived;
-        if (notification == null)
-        {
-            return;
-        }
-
-        // Only errors carry the writer's stack: reading it for every info line would cost each frame.
-        var stackTrace = channel == LogChannel.Error ? StackTraceText.Here(2) : string.Empty;
-        notification(message, stackTrace, channel switch
-        {
-            LogChannel.Warning => LogType.Warning,
-            LogChannel.Error => LogType.Error,
-            _ => LogType.Log,
-        });
-    }
-
-    /// <summary>
-    /// One caught exception: a line (message, stack, and where it was caught) while enabled, and always one
-    /// Exception entry "Type: message" with the thrown frames.
-    /// </summary>
-    public static void Exception(Exception exception, string? where = null)
-    {
-        ArgumentNullException.ThrowIfNull(exception);
-        var stackTrace = StackTraceText.Of(exception);
-        if (Enabled)
-        {
-            var line = exception.Message + "\n" + stackTrace;
-            WriteLine(LogChannel.Error, where == null ? line : line + "(" + where + ")");
-        }
-
-        LogMessageReceived?.Invoke(exception.GetType().Name + ": " + exception.Message, stackTrace, LogType.Exception);
-    }
-
-    private static void WriteLine(LogChannel channel, string message)
-    {
         var writer = ConsoleWriter;
         if (writer != null)
         {
@@ -81,5 +74,52 @@ public static class EngineLog
         }
 
         MessageLogged?.Invoke(message, channel);
+        var kind = channel switch
+        {
+            LogChannel.Warning => LogKind.Warning,
+            LogChannel.Error => LogKind.Error,
+            _ => LogKind.Message,
+        };
+        var notification = LogNotification.Local.Value;
+        if (notification.HasListeners)
+        {
+            // Two frames up is the caller of Info, Warning or Error.
+            notification.Report(message, new StackTrace(2, false).ToString(), kind);
+        }
+
+        // Only errors carry the writer's frames here: reading them for every info line would cost each frame.
+        LogMessageReceived?.Invoke(message, channel == LogChannel.Error ? StackTraceText.Here(2) : string.Empty, kind);
+    }
+
+    /// <summary>
+    /// A caught exception: its message on the error channel and an exception in the notification while enabled,
+    /// and always one exception entry "Type: message" with the thrown frames to <see cref="LogMessageReceived"/>.
+    /// </summary>
+    public static void Exception(System.Exception exception, string? where = null)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        WriteException(exception, where);
+        LogMessageReceived?.Invoke(exception.GetType().Name + ": " + exception.Message, StackTraceText.Of(exception), LogKind.Exception);
+    }
+
+    private static void WriteException(System.Exception exception, string? where)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        var message = where == null ? exception.Message : $"{exception.Message} ({where})";
+        var writer = ConsoleWriter;
+        if (writer != null)
+        {
+            lock (WriteLock)
+            {
+                writer.WriteLine($"{message}\n{exception.StackTrace}");
+            }
+        }
+
+        MessageLogged?.Invoke($"{message}\n{exception.StackTrace}", LogChannel.Error);
+        LogNotification.Local.Value.Report(message, exception.StackTrace ?? string.Empty, LogKind.Exception);
     }
 }

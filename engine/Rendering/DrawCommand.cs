@@ -25,6 +25,9 @@ public struct DrawCommand
     /// <summary>Font size in screen pixels.</summary>
     public float FontSize;
 
+    /// <summary>The face of a text: the game's font unless the GUI asks for one of its own.</summary>
+    public GuiFontFace Face;
+
     /// <summary>The clip rectangle of a <see cref="DrawCommandKind.ClipPush"/>, in screen pixels.</summary>
     public Rect Clip;
 

@@ -21,6 +21,7 @@ public sealed class ReplayBackend : IEngineBackend
     private readonly List<WindowEvent> _realEvents = new();
     private readonly List<ReplayEvent> _pendingOutputs = new();
     private int _next;
+    private int _fastUntil = -1;
     private Vector2 _pointer;
     private bool _pressed;
 
@@ -77,10 +78,21 @@ public sealed class ReplayBackend : IEngineBackend
 
     public void Present(DrawList drawList)
     {
+        // FrameIndex already counts the frame being presented.
+        if (FrameIndex <= _fastUntil && _pendingOutputs.Count == 0)
+        {
+            return;
+        }
+
         Inner.Present(drawList);
         foreach (var output in _pendingOutputs)
         {
-            var written = output.Kind == ReplayEventKind.Dump ? WriteDump(output) : SaveScreenshot(output);
+            var written = output.Kind switch
+            {
+                ReplayEventKind.Dump => WriteDump(output),
+                ReplayEventKind.Clipboard => WriteClipboard(output),
+                _ => SaveScreenshot(output),
+            };
             if (!written)
             {
                 FailedOutput ??= output.Text;
@@ -91,6 +103,23 @@ public sealed class ReplayBackend : IEngineBackend
     }
 
     public Vector2 MeasureText(string text, float fontSize) => Inner.MeasureText(text, fontSize);
+
+    public Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => Inner.MeasureText(text, fontSize, face);
+
+    public GraphicsDeviceInfo? GraphicsDevice => Inner.GraphicsDevice;
+
+    public long GraphicsMemoryBytes => Inner.GraphicsMemoryBytes;
+
+    /// <summary>The last text put on the clipboard through this backend; a clipboard line writes it to a file.</summary>
+    public string? Clipboard { get; private set; }
+
+    public string? GetClipboardText() => Clipboard ?? Inner.GetClipboardText();
+
+    public void SetClipboardText(string text)
+    {
+        Clipboard = text;
+        Inner.SetClipboardText(text);
+    }
 
     private static void MakeRepeatable()
     {
@@ -129,11 +158,21 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.FocusGained:
                 windowEvents.Add(WindowEvent.FocusRegained);
                 break;
-            case ReplayEventKind.Screenshot or ReplayEventKind.Dump:
+            case ReplayEventKind.Screenshot or ReplayEventKind.Dump or ReplayEventKind.Clipboard:
                 _pendingOutputs.Add(replayEvent);
+                break;
+            case ReplayEventKind.Type:
+                foreach (var character in replayEvent.Text)
+                {
+                    input.AddTyped(character);
+                }
+
                 break;
             case ReplayEventKind.Close:
                 windowEvents.Add(WindowEvent.CloseRequested);
+                break;
+            case ReplayEventKind.Fast:
+                _fastUntil = Math.Max(_fastUntil, replayEvent.Frame + replayEvent.Count);
                 break;
             case ReplayEventKind.Command:
                 ReplayCommands.Run(replayEvent);
@@ -150,6 +189,21 @@ public sealed class ReplayBackend : IEngineBackend
 
         EngineLog.Info($"replay frame {screenshot.Frame}: this backend draws no pixels, screenshot {screenshot.Text} skipped");
         return true;
+    }
+
+    private bool WriteClipboard(in ReplayEvent clipboard)
+    {
+        try
+        {
+            File.WriteAllText(clipboard.Text, GetClipboardText() ?? string.Empty);
+            EngineLog.Info($"clipboard written: {clipboard.Text}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"clipboard could not be written: {clipboard.Text}: {exception.Message}");
+            return false;
+        }
     }
 
     private static bool WriteDump(in ReplayEvent dump)

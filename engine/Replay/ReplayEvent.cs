@@ -2,6 +2,7 @@ namespace DwenEngine;
 
 /// <summary>
 /// One scripted input event. Positions are logical-screen pixels from the top-left, as in a screenshot;
-/// <see cref="Text"/> is the file of a screenshot or a dump.
+/// <see cref="Text"/> is the file of a screenshot, a dump or a clipboard, or the characters typed; <see cref="Count"/> the
+/// frames a fast-forward spans.
 /// </summary>
-public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, float X = 0f, float Y = 0f, KeyCode Key = KeyCode.None, string Text = "");
+public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, float X = 0f, float Y = 0f, KeyCode Key = KeyCode.None, string Text = "", int Count = 0);

@@ -12,7 +12,12 @@ public enum ReplayEventKind
     FocusGained,
     Screenshot,
     Dump,
+    Type,
+    Clipboard,
     Close,
+
+    /// <summary>The next <see cref="ReplayEvent.Count"/> frames run without being drawn, unless one is shot.</summary>
+    Fast,
 
     /// <summary>A line the game acts on (<see cref="ReplayCommands"/>); <see cref="ReplayEvent.Text"/> holds the verb and its argument.</summary>
     Command,

@@ -6,8 +6,10 @@ namespace DwenEngine;
 /// A script of input events by frame. One event per line, <c>#</c> starts a comment, each line starts
 /// with the frame (from 0) it happens in, and frames never go back:
 /// <c>key NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>wheel DY</c>, <c>focus-lost</c>,
-/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>close</c>, and the game's own
-/// <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
+/// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>type TEXT</c> (the
+/// characters typed, words joined by one space), <c>clipboard FILE</c> (the clipboard's text written to the file), <c>close</c>,
+/// <c>fast FRAMES</c> (that many frames run undrawn, so long waits of game time pass quickly in a window),
+/// and the game's own <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -30,7 +32,7 @@ public sealed class ReplayScript
     public int LastFrame => _events.Length == 0 ? -1 : _events[^1].Frame;
 
     /// <summary>The files the screenshots and dumps of the script write.</summary>
-    public IEnumerable<string> OutputFiles => _events.Where(e => e.Kind is ReplayEventKind.Screenshot or ReplayEventKind.Dump).Select(e => e.Text);
+    public IEnumerable<string> OutputFiles => _events.Where(e => e.Kind is ReplayEventKind.Screenshot or ReplayEventKind.Dump or ReplayEventKind.Clipboard).Select(e => e.Text);
 
     /// <summary>Reads a script file; an unreadable file or a bad line gives an error and no script.</summary>
     public static ReplayScript? Load(string path, out string? error)
@@ -126,13 +128,22 @@ public sealed class ReplayScript
 
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Key, Key: key);
                 return null;
-            case "screenshot" or "dump":
+            case "screenshot" or "dump" or "clipboard":
                 if (arguments.Length != 1)
                 {
                     return $"{verb} needs one file name (without spaces)";
                 }
 
-                replayEvent = new ReplayEvent(frame, verb == "dump" ? ReplayEventKind.Dump : ReplayEventKind.Screenshot, Text: arguments[0]);
+                var output = verb switch { "dump" => ReplayEventKind.Dump, "clipboard" => ReplayEventKind.Clipboard, _ => ReplayEventKind.Screenshot };
+                replayEvent = new ReplayEvent(frame, output, Text: arguments[0]);
+                return null;
+            case "type":
+                if (arguments.Length == 0)
+                {
+                    return "type needs the text to type";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Type, Text: string.Join(' ', arguments.ToArray()));
                 return null;
             case "down" or "move" or "up":
                 if (arguments.Length != 2)
@@ -174,6 +185,14 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
+            case "fast":
+                if (arguments.Length != 1 || !int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                {
+                    return "fast needs a whole number of frames from 1";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Fast, Count: count);
+                return null;
             case "store" or "open" or "clock" or "crash":
                 if (arguments.Length != 1)
                 {
@@ -188,7 +207,7 @@ public sealed class ReplayScript
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
                 return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, close, store, open, clock, crash)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, store, open, clock, crash)";
         }
     }
 

@@ -25,7 +25,8 @@ public static class PlayerHelper
         }
         else
         {
-            entity.id = EngineRandom.Range(0, GroupCount);
+            // A generator of its own: a draw from the shared one would move every later draw of a seeded game.
+            entity.id = System.Security.Cryptography.RandomNumberGenerator.GetInt32(GroupCount);
             PlatformPreferences.SetInt(ID, entity.id);
         }
 

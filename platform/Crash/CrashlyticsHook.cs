@@ -32,9 +32,9 @@ public static class CrashlyticsHook
         AppDomain.CurrentDomain.UnhandledException += OnUncaughtExceptionHandler;
     }
 
-    public static void OnLogMessageReceived(string condition, string stackTrace, LogType type)
+    public static void OnLogMessageReceived(string condition, string stackTrace, LogKind type)
     {
-        if (type != LogType.Error && type != LogType.Exception)
+        if (type != LogKind.Error && type != LogKind.Exception)
         {
             return;
         }

@@ -19,6 +19,12 @@ public static class Program
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
         ["platform"] = PlatformBenchmark.Run,
+        ["shop-open"] = ShopOpenBenchmark.Run,
+        ["npc-work"] = NpcWorkBenchmark.Run,
+        ["npc-layer"] = NpcLayerBenchmark.Run,
+#if DWEN_DEBUG_TOOLS
+        ["debug-tools"] = DebugToolsBenchmark.Run,
+#endif
     };
 
     public static int Main(string[] args)

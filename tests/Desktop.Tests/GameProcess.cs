@@ -8,11 +8,14 @@ internal static class GameProcess
     private const string Xvfb = "/usr/bin/Xvfb";
 
     /// <summary>Runs the game in a window; a run that outlives the limit is killed and fails the test.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments)
+    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments) => RunBuild(GamePath, limit, arguments);
+
+    /// <summary>As <see cref="Run"/>, with the game of another build (its Dwen.dll).</summary>
+    public static (int ExitCode, string Output) RunBuild(string gamePath, TimeSpan limit, params string[] arguments)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } }, limit, arguments);
+            return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);
         }
 
         if (!File.Exists(Xvfb))
@@ -31,7 +34,7 @@ internal static class GameProcess
         try
         {
             var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
-            var start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
+            var start = new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } };
             start.Environment["DISPLAY"] = ":" + display.Trim();
             start.Environment.Remove("WAYLAND_DISPLAY");
             return Finish(start, limit, arguments);

@@ -5,9 +5,7 @@ namespace DwenFramework;
 /// <summary>Counts frames per second and shows the count as a label in the GUI pass.</summary>
 public sealed class Fps : Behaviour
 {
-    private int FpsCount_ = 60;
-    private int CurrentFps_;
-    private float FpsTime_;
+    private readonly FrameRateCounter Counter_ = new();
     private GuiStyle? Style_;
 
     public bool Enable { get; set; }
@@ -28,27 +26,13 @@ public sealed class Fps : Behaviour
         Style_ = new GuiStyle { FontSize = 40f, NormalTextColor = TextColor };
     }
 
-    protected override void Update()
-    {
-        FpsTime_ += Time.DeltaTime;
-        if (FpsTime_ >= 1f)
-        {
-            // The frame that closes a second counts for the next one.
-            FpsCount_ = CurrentFps_;
-            FpsTime_ -= 1f;
-            CurrentFps_ = 1;
-        }
-        else
-        {
-            CurrentFps_++;
-        }
-    }
+    protected override void Update() => Counter_.Advance(Time.DeltaTime);
 
     protected override void OnGUI()
     {
         if (Enable && Style_ != null)
         {
-            Gui.Label(new Rect(X, Y, 100f, 40f), "Fps:" + FpsCount_, Style_);
+            Gui.Label(new Rect(X, Y, 100f, 40f), "Fps:" + Counter_.FpsCount, Style_);
         }
     }
 }

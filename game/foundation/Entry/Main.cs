@@ -16,7 +16,9 @@ public sealed class Main : Behaviour
     {
         Guard(() =>
         {
+#if DWEN_DEBUG_TOOLS
             DwenManager.DeveloperConsoleType = typeof(Debugger);
+#endif
             Logic_ = new GameLogic();
             DwenManager.Startup(this, Logic_);
         });
@@ -55,7 +57,7 @@ public sealed class Main : Behaviour
         }
         catch (Exception exception)
         {
-            EngineLog.Exception(exception, "in the entry object");
+            EngineLog.Exception(exception);
         }
     }
 }

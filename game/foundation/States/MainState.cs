@@ -37,10 +37,12 @@ public sealed class MainState : BaseGameState
         IAPManager.Startup();
         ShopManager.Startup();
         GuideManager.Startup();
+#if DWEN_DEBUG_TOOLS
         if (DwenConfigure.IsDebugMode)
         {
             DwenManager.Attach<Hacker>();
         }
+#endif
 
         return true;
     }
@@ -62,10 +64,12 @@ public sealed class MainState : BaseGameState
 
     protected override void OnDispose()
     {
+#if DWEN_DEBUG_TOOLS
         if (DwenConfigure.IsDebugMode)
         {
             DwenManager.Detach<Hacker>();
         }
+#endif
 
         GuideManager.Shutdown();
         LevelMapManager.Shutdown();

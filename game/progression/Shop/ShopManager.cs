@@ -354,11 +354,13 @@ public static class ShopManager
         return DrawLine(groups[group], total > 0 ? EngineRandom.Range(0, total) : 0);
     }
 
+    // A return that used up the countdown draws at once, so a shop opened in the same second shows the new day.
     private static void OnOfflineEvent(OfflineEvent Event)
     {
         if (Event.ForTimers && ShopInfo != null)
         {
             ShopInfo.Countdown -= Event.Seconds;
+            CheckRefreshDaily();
         }
     }
 

@@ -58,10 +58,20 @@ public abstract class IAPGroupItem : Behaviour, IIAPItem
 
     public abstract void OnClick();
 
+    /// <summary>
+    /// A click on a node inside the store's list. The list takes presses for its scrolling, so the node keeps
+    /// the press with a press handler of its own and the click follows the release; a drag still scrolls.
+    /// </summary>
+    public static void AddListClick(Transform? Node, Action Callback)
+    {
+        EventSystemListener.AddCallback(Node, EventSystemType.Down, static () => { });
+        UIHelper.AddClickEvent(Node, Callback, Configure.Audio.ClickUri);
+    }
+
     protected virtual void InitContent()
     {
         content = Transform.Find("Content");
-        UIHelper.AddClickEvent(content, OnClick, Configure.Audio.ClickUri);
+        AddListClick(content, OnClick);
     }
 
     protected virtual void InitView()

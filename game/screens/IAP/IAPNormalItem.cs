@@ -83,7 +83,7 @@ public sealed class IAPNormalItem : IIAPItem
 
     private void InitView()
     {
-        UIHelper.AddClickEvent(master, OnClick, Configure.Audio.ClickUri);
+        IAPGroupItem.AddListClick(master, OnClick);
         iconImage = master?.Find("IconImage")?.SceneObject.GetComponent<Image>();
         gemContent = master?.Find("GemContent") as RectTransform;
         gemText = master?.Find("GemContent/Text")?.SceneObject.GetComponent<Label>();

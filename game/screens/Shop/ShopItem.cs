@@ -50,7 +50,7 @@ public abstract class ShopItem : GameEntity
     private ShopItemStatus status_;
 
     protected ShopItem(Transform? Node, string TabName, ShopCfgLine? Cfg, ShopItemInfo? Info)
-        : base("ShopItem", Node, true, true)
+        : base("ShopItem", Node, true, false)
     {
         cfg_ = Cfg;
         itemInfo = Info;

@@ -15,6 +15,7 @@ public sealed class NpcLayer : WorldBaseLayer
     private readonly NpcLayerInfo Info_;
     private readonly NpcTouchController TouchController_;
     private readonly List<BaseNpc> NpcList_ = new();
+    private readonly List<ElementMainEntity> TargetList_ = new();
     private readonly Action<NpcIdleEvent> OnIdleEvent_;
     private readonly Action<NpcMoveEvent> OnMoveEvent_;
     private readonly Action<NpcCollectEvent> OnCollectEvent_;
@@ -220,13 +221,16 @@ public sealed class NpcLayer : WorldBaseLayer
     /// <summary>One of the unlocked elements marked to be attacked, drawn at random; none when there is none.</summary>
     public ElementMainEntity? FindTarget()
     {
-        var targets = World_.GetElementLayer()?.Matcher.WithState(ElementState.BeAttack);
-        if (targets == null || targets.Count == 0)
+        // Every idle villager asks at every step of its tree, so the candidates go into one kept list.
+        TargetList_.Clear();
+        World_.GetElementLayer()?.GetEntityList().Foreach(static (entity, targets) =>
         {
-            return null;
-        }
-
-        return targets[EngineRandom.Range(0, targets.Count)];
+            if (entity is ElementMainEntity { IsAlive: true, IsUnlocked: true } element && element.IsState(ElementState.BeAttack))
+            {
+                targets.Add(element);
+            }
+        }, TargetList_);
+        return TargetList_.Count == 0 ? null : TargetList_[EngineRandom.Range(0, TargetList_.Count)];
     }
 
     /// <summary>Every villager asleep; true for none at all.</summary>

@@ -96,6 +96,18 @@ public sealed class ReplayBackendTests
         }
     }
 
+    [Fact]
+    public void AFastForwardRunsItsFramesUndrawnButAShotInItIsStillDrawn()
+    {
+        var game = Play("10 fast 20\n15 screenshot shot.png\n");
+        game.Boot<InputRecorder>();
+
+        game.Step(40);
+
+        // 40 frames, of which 10 to 29 fast but 15, whose shot draws it.
+        Assert.Equal(40 - 20 + 1, game.Backend.PresentCount);
+    }
+
     private static HeadlessGameHost Play(string script)
     {
         // A headless step of its own that differs from the replay's shows that the replay sets the clock.

@@ -69,8 +69,8 @@ public sealed class AdBridgeTests
     {
         var host = Started();
         var looper = AdLooper.Create();
-        var entries = new List<(string Condition, LogType Type)>();
-        void Hear(string condition, string stack, LogType type) => entries.Add((condition, type));
+        var entries = new List<(string Condition, LogKind Type)>();
+        void Hear(string condition, string stack, LogKind type) => entries.Add((condition, type));
         var ran = new List<int>();
         looper.ExecuteOnMainThread(() => ran.Add(1));
         looper.ExecuteOnMainThread(() => throw new InvalidOperationException("callback broke"));
@@ -89,7 +89,7 @@ public sealed class AdBridgeTests
         }
 
         Assert.Equal([1, 3], ran);
-        Assert.Equal([("InvalidOperationException: callback broke", LogType.Exception)], entries.Where(entry => entry.Type != LogType.Log));
+        Assert.Equal([("InvalidOperationException: callback broke", LogKind.Exception)], entries.Where(entry => entry.Type != LogKind.Message));
     }
 
     [Fact]

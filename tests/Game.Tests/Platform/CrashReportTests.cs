@@ -54,12 +54,12 @@ public sealed class CrashReportTests
     }
 
     [Theory]
-    [InlineData(LogType.Warning, 0)]
-    [InlineData(LogType.Log, 0)]
-    [InlineData(LogType.Assert, 0)]
-    [InlineData(LogType.Error, 1)]
-    [InlineData(LogType.Exception, 1)]
-    public void OnlyErrorAndExceptionEntriesAreReported(LogType Type, int Reports)
+    [InlineData(LogKind.Warning, 0)]
+    [InlineData(LogKind.Message, 0)]
+    [InlineData(LogKind.Assert, 0)]
+    [InlineData(LogKind.Error, 1)]
+    [InlineData(LogKind.Exception, 1)]
+    public void OnlyErrorAndExceptionEntriesAreReported(LogKind Type, int Reports)
     {
         var reports = new List<CrashlyticsException>();
         void Sink(CrashlyticsException report) => reports.Add(report);
@@ -91,7 +91,7 @@ public sealed class CrashReportTests
         CrashlyticsHook.onPostException += Failing;
         try
         {
-            CrashlyticsHook.OnLogMessageReceived("Bundle missing", string.Empty, LogType.Error);
+            CrashlyticsHook.OnLogMessageReceived("Bundle missing", string.Empty, LogKind.Error);
         }
         finally
         {

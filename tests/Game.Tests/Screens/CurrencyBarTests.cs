@@ -133,6 +133,9 @@ public sealed class CurrencyBarTests
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
 
+        // The console's mini window covers the head at the top left; a developer drags it aside.
+        Debugger.MiniBounds = new DwenEngine.Rect(5f, 300f, 100f, 60f);
+        game.Step();
         game.Tap(Node(head, HeadUI.HeadPath));
         game.Tap(Node(bar, CurrencyUI.GemAddPath));
 

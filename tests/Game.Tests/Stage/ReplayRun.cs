@@ -8,10 +8,11 @@ public sealed class ReplayRun : IDisposable
 {
     private int frame_;
 
-    public ReplayRun(string Replay)
+    /// <param name="Archive">a camp save laid into the data folder before the first frame, its hints read; none for a new game</param>
+    public ReplayRun(string Replay, PlayerInfo? Archive = null)
     {
         Folder = Directory.CreateTempSubdirectory("dwen-replay-").FullName;
-        Stage = new GameStage(Replay: ReplayFiles.Prepared(Replay, Folder));
+        Stage = new GameStage(Archive: Archive, Preferences: Archive == null ? null : CampArchive.ReadHints, Replay: ReplayFiles.Prepared(Replay, Folder));
     }
 
     public GameStage Stage { get; }

@@ -20,10 +20,12 @@ public static class CampArchive
         ["remain_element_collect_1001301"] = 1,
     };
 
-    /// <summary>Writes the archive into the data folder, with the preferences of its finished hints.</summary>
-    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile)
+    /// <summary>Writes such an archive into the data folder, with the preferences of its finished hints.</summary>
+    public static void Write(string DataFolder, int Keys, int ExtraGems, Vector2Int ViewTile) => Write(DataFolder, Build(Keys, ExtraGems, ViewTile));
+
+    /// <summary>Writes a root into the data folder, with the preferences of its finished hints.</summary>
+    public static void Write(string DataFolder, PlayerInfo root)
     {
-        var root = Build(Keys, ExtraGems, ViewTile);
         Directory.CreateDirectory(DataFolder);
         var codec = new ArchiveCodec(Path.Combine(DataFolder, FileName));
         if (!codec.Encode(root) || !codec.Save())

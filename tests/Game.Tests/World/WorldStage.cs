@@ -49,9 +49,7 @@ public static class WorldStage
     /// <summary>The tile nearest to a scene position relative to the pan node (the inverse of the tile grid).</summary>
     public static (float X, float Y) TileOf(System.Numerics.Vector2 Position)
     {
-        var a = Position.X * 300f;
-        var b = -Position.Y * 300f;
-        var x = (a - (276f * b / 288f)) / 690f;
-        return (x, (b + (144f * x)) / 288f);
+        var tile = CampNpcBoard.TileOf(Position);
+        return (tile.X, tile.Y);
     }
 }

@@ -19,8 +19,8 @@ public static class NpcFigures
 
     private const string Source = "families/npc.yaml";
 
-    /// <summary>Figures are smaller than the elements they walk among: 60% of an element's box.</summary>
-    private static readonly int[] FigureSize = [120, 150];
+    /// <summary>Figures are smaller than the elements they walk among: 70% of an element's box.</summary>
+    private static readonly int[] FigureSize = [140, 175];
 
     private static readonly int[] IconSize = [96, 96];
 

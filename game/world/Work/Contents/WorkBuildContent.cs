@@ -69,7 +69,7 @@ public sealed class WorkBuildContent : WorkBaseContent
 
     public override void Dispose()
     {
-        StopEffect();
+        StopEffect(BuildEntity_?.IsAlive != true);
         CloseBuildUI();
     }
 
@@ -132,7 +132,7 @@ public sealed class WorkBuildContent : WorkBaseContent
         var layer = BuildEntity_.GetLayer();
 
         // The widget and the effect hang under the site, which goes now.
-        StopEffect();
+        StopEffect(true);
         CloseBuildUI();
         layer.PopElement(BuildEntity_);
         layer.PushElement(result.ID, tile, true, true);
@@ -151,9 +151,10 @@ public sealed class WorkBuildContent : WorkBaseContent
         BuildUI_ = null;
     }
 
-    private void StopEffect()
+    /// <summary>Fades the effect out, or ends it at once when its site has gone (or is going) with it.</summary>
+    private void StopEffect(bool Immediately)
     {
-        SfxManager.StopSfx(LoopSfx_, false);
+        SfxManager.StopSfx(LoopSfx_, Immediately);
         LoopSfx_ = null;
     }
 }

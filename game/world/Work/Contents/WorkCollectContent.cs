@@ -95,9 +95,10 @@ public sealed class WorkCollectContent : WorkBaseContent
         return world.IsValidPosition(free) ? world.GetStoneLayer()?.GetStone(free) : null;
     }
 
+    /// <summary>Fades the effect out, or ends it at once when the element it hangs under has gone.</summary>
     private void StopEffect()
     {
-        SfxManager.StopSfx(LoopSfx_, false);
+        SfxManager.StopSfx(LoopSfx_, CollectEntity_?.IsAlive != true);
         LoopSfx_ = null;
     }
 }

@@ -1,0 +1,10 @@
+namespace DwenEngine;
+
+internal enum GuiLayoutOptionKind
+{
+    Width,
+    Height,
+    MaxWidth,
+    ExpandWidth,
+    ExpandHeight,
+}

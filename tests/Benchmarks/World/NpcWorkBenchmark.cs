@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using DwenFramework;
+using DwenGame;
+
+namespace DwenBenchmarks;
+
+/// <summary>
+/// 50 villagers with their trees and the work system on the shipped camp, headless, timed by
+/// <c>GameWorld.Tick</c> over 1,200 frames after a warm-up, on (a) the camp as shipped, where they collect
+/// and carry from the trees near the start and a site stands among them, and (b) the camp with every
+/// collectable and every element to knock down taken off, where each idle villager searches all 50 rings
+/// for work at every step of its tree. Arguments: "npc-work" [frames] (default 1200).
+/// </summary>
+public static class NpcWorkBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const int NpcCount = 50;
+    private const int Sprout = 1111;
+    private const int WarmUpFrames = 600;
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var parsed) && parsed > 0 ? parsed : 1200;
+        var busy = Measure("a: collectables and a site near the start", frames, Bare: false);
+        var bare = Measure("b: nothing collectable within 50 rings", frames, Bare: true);
+        if (busy == null || bare == null)
+        {
+            return 1;
+        }
+
+        // The targets: both well inside half a millisecond on average, and the searching camp allocation-free.
+        return busy.Value.Mean < 0.5 && bare.Value.Mean < 0.5 && bare.Value.BytesPerFrame == 0 ? 0 : 1;
+    }
+
+    private static (double Mean, double BytesPerFrame)? Measure(string Name, int Frames, bool Bare)
+    {
+        using var camp = CampRun.Start("npc-work");
+        if (camp == null || WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } layer)
+        {
+            return null;
+        }
+
+        if (Bare)
+        {
+            ClearWork(layer);
+        }
+
+        var npcs = world.GetNpcLayer();
+        var start = world.BeginPos;
+        for (var index = 0; index < NpcCount; index++)
+        {
+            var tile = new Vector2Int(start.X + (index % 7) - 3, start.Y + (index / 7) - 3);
+            if (npcs.PushNpc(new BaseNpcInfo(Sprout, world.GetWorldPosition(tile)), false) is not { } npc)
+            {
+                continue;
+            }
+
+            // Rested for the whole run; on the bare camp past their first daze and stroll, so every step asks for work.
+            npc.Data.AddAttr(NpcAttrIndex.CurEndurance, 1000f, false);
+            npc.Work.NeedDaze = !Bare;
+            npc.Work.NeedWandering = !Bare;
+        }
+
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            camp.Game.Host.Frame();
+        }
+
+        var ticks = new List<double>(Frames);
+        var orders = new HashSet<WorkOrder>();
+        long bytes = 0;
+        for (var i = 0; i < Frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var begin = Stopwatch.GetTimestamp();
+            world.Tick(Frame);
+            var elapsed = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            ticks.Add(elapsed);
+            foreach (var order in world.WorkSys.OrderCenter.OrderList)
+            {
+                orders.Add(order);
+            }
+        }
+
+        var mean = ticks.Average();
+        var sorted = ticks.Order().ToList();
+        Console.WriteLine($"npc-work ({Name}): {npcs.GetNpcCount()} villagers, {Frames} frames after {WarmUpFrames}, headless");
+        Console.WriteLine($"  GameWorld.Tick: mean {mean:F4} ms  median {sorted[sorted.Count / 2]:F4} ms  p95 {sorted[(int)(sorted.Count * 0.95)]:F4} ms  worst {sorted[^1]:F4} ms");
+        Console.WriteLine($"  allocated: {bytes / (double)Frames:F1} B/frame; {orders.Count} orders published{(orders.Count > 0 ? $", {bytes / (double)orders.Count:F0} B per order" : string.Empty)}");
+        return (mean, bytes / (double)Frames);
+    }
+
+    /// <summary>Takes every element villagers could collect from or knock down off the board.</summary>
+    private static void ClearWork(ElementLayer Layer)
+    {
+        foreach (var entity in Layer.GetEntityList().Pending().ToList())
+        {
+            if (entity is ElementMainEntity element && (element.IsState(ElementState.Collect) || element.IsState(ElementState.BeAttack)))
+            {
+                Layer.PopElement(element);
+            }
+        }
+
+        Layer.GetEntityList().Flush();
+    }
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Reflection;
+using DwenGame;
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>
+/// The debug-tools replay in the real window on a fresh data folder: the console and the cheat panel of a
+/// debug build, checked in the clipboard, the log and the save; then a Release build of the same game,
+/// which holds no tool and leaves the save as a new game's.
+/// </summary>
+public sealed class DebugToolsWindowTests
+{
+    private static readonly string[] ToolTypes = ["Debugger", "Hacker", "LogDebuggerItem", "DebugGroupItem", "SettingDebuggerItem", "DebuggerInfo", "DebuggerProfiler"];
+
+    [Fact]
+    public void UnderXvfb_TheConsoleAndThePanelWorkInADebugBuildAndAreAbsentFromARelease()
+    {
+        using var folder = new TemporaryFolder("dwen-tools-window-");
+        var data = folder.PathOf("data");
+        var replay = ReplayFiles.Prepared(DebugToolsBoard.Replay, folder.Path);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--frames", "100000", "--replay", replay, "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        DebugToolsBoard.AssertClipboard(File.ReadAllText(folder.PathOf("tools-clipboard.txt")));
+        Assert.Contains("mission id 999999 not existed", output, StringComparison.Ordinal);
+        Assert.Equal(2, output.Split('\n').Count(line => line.EndsWith("Dwen Framework Startup", StringComparison.Ordinal)));
+        DebugToolsBoard.AssertCheatedSave(CampArchive.Read(data));
+        Assert.All(DebugToolsBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+
+        var release = BuildRelease();
+        var game = Assembly.LoadFile(Path.Combine(release, "Game.dll"));
+        Assert.DoesNotContain(game.GetTypes(), type => ToolTypes.Contains(type.Name));
+
+        var releaseData = folder.PathOf("release-data");
+        var releaseReplay = ReplayFiles.Prepared(DebugToolsBoard.Replay, Directory.CreateDirectory(folder.PathOf("release-out")).FullName);
+        (exitCode, output) = GameProcess.RunBuild(Path.Combine(release, "Dwen.dll"), TimeSpan.FromSeconds(120), "--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        DebugToolsBoard.AssertUntouchedSave(CampArchive.Read(releaseData));
+        Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("release-out/tools-cheated.png"), TextWriter.Null));
+    }
+
+    /// <summary>Builds the desktop in Release (beside the Debug build, in its own bin folder); the folder of the built game.</summary>
+    private static string BuildRelease()
+    {
+        var root = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(root, "Dwen.sln")))
+        {
+            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the checkout is not above the tests");
+        }
+
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { "build", Path.Combine(root, "desktop", "Desktop.csproj"), "-c", "Release", "-v", "quiet", "-nologo" } };
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet build did not start");
+        var log = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "the Release build took too long");
+        Assert.True(process.ExitCode == 0, $"the Release build failed\n{log.Result}{errors.Result}");
+        return Path.Combine(root, "desktop", "bin", "Release", "net10.0");
+    }
+}

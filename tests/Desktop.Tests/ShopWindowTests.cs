@@ -1,0 +1,39 @@
+using DwenGame;
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The shop-and-store replay in the real window, from a camp with one key at 20:00, checked in the save and the log it leaves.</summary>
+public sealed class ShopWindowTests
+{
+    [Fact]
+    public void UnderXvfb_BuysADailyOfferAPackAndAMonthCardAndClaimsTheCardAgainTheNextDay()
+    {
+        using var folder = new TemporaryFolder("dwen-shop-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, 1, 0, new DwenFramework.Vector2Int(7, 27));
+        var replay = ReplayFiles.Prepared(ShopStoreReplay.Replay, folder.Path);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
+            "--frames", "100000", "--replay", replay, "--data", data, "--clock", ShopStoreReplay.ClockOption);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        ShopStoreReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
+        Assert.All(ShopStoreReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
+    [Fact]
+    public void UnderXvfb_AFullCampRefusesAHouseTakesTheFirstPurchaseAndFailsToSignIn()
+    {
+        using var folder = new TemporaryFolder("dwen-full-camp-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, ShopFullCampReplay.Camp());
+        var replay = ReplayFiles.Prepared(ShopFullCampReplay.Replay, folder.Path);
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        ShopFullCampReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
+        Assert.All(ShopFullCampReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+}
