@@ -177,6 +177,9 @@ public sealed class ReplayBackend : IEngineBackend
             case ReplayEventKind.Command:
                 ReplayCommands.Run(replayEvent);
                 break;
+            case ReplayEventKind.Speed:
+                Time.TimeScale = replayEvent.Y;
+                break;
         }
     }
 

@@ -21,4 +21,7 @@ public enum ReplayEventKind
 
     /// <summary>A line the game acts on (<see cref="ReplayCommands"/>); <see cref="ReplayEvent.Text"/> holds the verb and its argument.</summary>
     Command,
+
+    /// <summary>The engine's time scale from this frame on; <see cref="ReplayEvent.Y"/> holds the factor.</summary>
+    Speed,
 }

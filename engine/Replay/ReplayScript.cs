@@ -9,7 +9,8 @@ namespace DwenEngine;
 /// <c>focus-gained</c>, <c>screenshot FILE</c>, <c>dump FILE</c> (the active scene as text), <c>type TEXT</c> (the
 /// characters typed, words joined by one space), <c>clipboard FILE</c> (the clipboard's text written to the file), <c>close</c>,
 /// <c>fast FRAMES</c> (that many frames run undrawn, so long waits of game time pass quickly in a window),
-/// and the game's own <c>store ANSWER</c>, <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
+/// <c>speed FACTOR</c> (the engine's time scale from that frame on), and the game's own <c>store ANSWER</c>,
+/// <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -185,6 +186,14 @@ public sealed class ReplayScript
                     _ => ReplayEventKind.Close,
                 });
                 return null;
+            case "speed":
+                if (arguments.Length != 1 || NumberError(arguments[0]) != null || Number(arguments[0]) < 0f)
+                {
+                    return "speed needs a time scale of 0 or more, e.g. 20";
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Speed, Y: Number(arguments[0]));
+                return null;
             case "fast":
                 if (arguments.Length != 1 || !int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                 {
@@ -207,7 +216,7 @@ public sealed class ReplayScript
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
                 return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, store, open, clock, crash)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash)";
         }
     }
 

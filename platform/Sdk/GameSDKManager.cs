@@ -188,7 +188,7 @@ public static class GameSDKManager
         properties["gem"] = Decimal(PlayerManager.GetCurrency(CurrencyType.Gem));
         properties["coin"] = Limited(CurrencyType.Coin);
         properties["wood"] = Limited(CurrencyType.Wood);
-        properties["level_progress"] = Decimal(LevelManager.CurrentLevelID);
+        properties["level_progress"] = Decimal(LevelManager.Info.GetLastestLevel());
         // The point is fixed: the culture in force must not turn a price into "4,99".
         properties["charge_num"] = IAPManager.GetTotalPrice().ToString("G7", CultureInfo.InvariantCulture);
         return properties;

@@ -54,11 +54,19 @@ public sealed class JumpClock : TimeProvider
         }
     }
 
-    /// <summary>The local start of a "--clock" text: "HH:mm" today, or a local date and time "yyyy-MM-ddTHH:mm[:ss]".</summary>
+    /// <summary>The start of a "--clock" text: "HH:mm" today, a local date and time "yyyy-MM-ddTHH:mm[:ss]", or an ISO 8601 instant with its offset.</summary>
     public static DateTimeOffset? ParseStart(string Text, TimeProvider? Now = null)
     {
         var formats = new[] { "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss" };
         var culture = global::System.Globalization.CultureInfo.InvariantCulture;
+
+        // An ISO 8601 instant with its offset or "Z" ("2026-12-27T20:00:00Z") is the same moment in every time zone.
+        if (Text.Contains('T', StringComparison.Ordinal) && (Text.EndsWith('Z') || Text.LastIndexOfAny(['+', '-']) > Text.IndexOf('T', StringComparison.Ordinal))
+            && DateTimeOffset.TryParse(Text, culture, global::System.Globalization.DateTimeStyles.None, out var instant))
+        {
+            return instant;
+        }
+
         var style = global::System.Globalization.DateTimeStyles.AssumeLocal;
         if (DateTime.TryParseExact(Text, formats, culture, style, out var local))
         {

@@ -22,6 +22,7 @@ public static class Program
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,
+        ["level-cycle"] = LevelCycleBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif

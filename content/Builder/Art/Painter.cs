@@ -5,7 +5,7 @@ namespace DwenContent;
 /// <summary>The shapes the builder draws sprites with; each fills the sprite's box and strokes its outline.</summary>
 public static class Painter
 {
-    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star", "text", "face", .. GroundPainter.Names, .. ElementArt.PainterNames];
+    public static readonly IReadOnlyList<string> Names = ["panel", "square", "circle", "ring", "diamond", "star", "text", "face", .. GroundPainter.Names, .. BoardPainter.Names, .. ElementArt.PainterNames];
 
     /// <summary>The face of the "text" painter, the bold cut of the game's font.</summary>
     private const string TextFontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
@@ -15,6 +15,11 @@ public static class Painter
         if (GroundPainter.Names.Contains(recipe.Painter))
         {
             return GroundPainter.Paint(recipe, fill, line);
+        }
+
+        if (BoardPainter.Names.Contains(recipe.Painter))
+        {
+            return BoardPainter.Paint(recipe, fill, line);
         }
 
         if (ElementArt.Draws(recipe.Painter))

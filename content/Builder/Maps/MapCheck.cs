@@ -290,6 +290,12 @@ public sealed class MapCheck
             Fail($"has {_source.Missions.Count} missions; a map needs at least {MapCompiler.MinMissions} (0 leaves a slot empty)", "missions");
         }
 
+        // A level is won by its slot-0 mission: a level world without one could only be left.
+        if (_facts.LevelMaps.Contains(_source.Index) && _source.Missions is not [> 0, ..])
+        {
+            Fail("is a level's world and has no mission in slot 0, the level's goal", "missions");
+        }
+
         if (_facts.Ids.TryGetValue("world_mission", out var missions))
         {
             foreach (var mission in _source.Missions.Where(mission => mission != 0 && !missions.Contains(mission)))

@@ -20,6 +20,9 @@ public sealed class MapFacts
                 .ToHashSet();
         }
 
+        LevelMaps = tables.Where(table => table.Name is "common_level.vt" or "challenge_level.vt")
+            .SelectMany(table => table.ColumnIndex("map_id") is var column and >= 0 ? table.Rows.Select(row => Convert.ToInt32(row.Values[column])) : [])
+            .ToHashSet();
         var elements = tables.FirstOrDefault(table => table.Name == "world_element.vt");
         var width = elements?.ColumnIndex("width") ?? -1;
         var height = elements?.ColumnIndex("height") ?? -1;
@@ -35,6 +38,9 @@ public sealed class MapFacts
     }
 
     public IReadOnlyDictionary<string, HashSet<int>> Ids { get; }
+
+    /// <summary>The worlds the level rows are played on.</summary>
+    public IReadOnlySet<int> LevelMaps { get; } = new HashSet<int>();
 
     /// <summary>The stone values a template draws, or null when the templates were not looked at.</summary>
     public IReadOnlySet<int>? StoneKinds { get; }

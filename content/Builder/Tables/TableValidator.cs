@@ -47,6 +47,7 @@ public static class TableValidator
 
         WorkRowCheck.Check(tables, errors);
         ShopRowCheck.Check(tables, errors);
+        LevelRowCheck.Check(tables, errors);
 
         return ids;
     }

@@ -53,12 +53,14 @@ public sealed class MainState : BaseGameState
         AudioManager.MuteAllSound(Preferences.GetInt(Configure.Setting.KEY_SOUND, 1) == 0);
         ResumeLastRecord();
         UIManager.OpenUI<CurrencyUI>();
+        UIManager.OpenUI<NavigationUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
     }
 
     protected override void OnExit()
     {
         HomeManager.LeaveHome();
+        UIManager.CloseUI<NavigationUI>();
         UIManager.CloseUI<CurrencyUI>();
     }
 

@@ -21,6 +21,8 @@ public sealed class PlayerInfo : IArchiveInfo
 
     public GuideInfo GuideInfo { get; private set; } = new();
 
+    // The levels' record: an archive written before levels read it fresh.
+    public LevelInfo LevelInfo { get; private set; } = new();
     public ShopInfo ShopInfo { get; private set; } = new();
 
     public IAPInfo IAPInfo { get; private set; } = new();
@@ -34,6 +36,11 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<KeyInfo>();
         ArchiveTypeRegistry.Register<GuideInfo>(GuideInfo.ArchiveTypeName);
         WorldInfo.RegisterRecords();
+        ArchiveTypeRegistry.Register<LevelInfo>();
+        ArchiveTypeRegistry.Register<LevelMapInfo>();
+        ArchiveTypeRegistry.Register<LevelMapItemInfo>();
+        ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
+        ArchiveTypeRegistry.Register<LevelChestItem>();
         RegisterShopRecords();
     }
 
@@ -50,6 +57,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = new CurrencyInfo();
         Home = new HomeInfo();
         GuideInfo = new GuideInfo();
+        LevelInfo = new LevelInfo();
         ShopInfo = new ShopInfo();
         IAPInfo = new IAPInfo();
     }
@@ -61,6 +69,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Encoder.WriteSub(nameof(Currency), Currency);
         Encoder.WriteSub(nameof(Home), Home);
         Encoder.WriteSub(nameof(GuideInfo), GuideInfo);
+        Encoder.WriteSub(nameof(LevelInfo), LevelInfo);
         Encoder.WriteSub(nameof(ShopInfo), ShopInfo);
         Encoder.WriteSub(nameof(IAPInfo), IAPInfo);
     }
@@ -72,6 +81,7 @@ public sealed class PlayerInfo : IArchiveInfo
         Currency = Decoder.ReadSub<CurrencyInfo>(nameof(Currency));
         Home = Decoder.ReadSub<HomeInfo>(nameof(Home));
         GuideInfo = Decoder.ReadSub<GuideInfo>(nameof(GuideInfo));
+        LevelInfo = Decoder.ReadSub<LevelInfo>(nameof(LevelInfo));
         ShopInfo = Decoder.ReadSub<ShopInfo>(nameof(ShopInfo));
         IAPInfo = Decoder.ReadSub<IAPInfo>(nameof(IAPInfo));
     }

@@ -56,6 +56,8 @@ public static class PlayerManager
 
     public static GuideInfo GetGuideInfo() => Info_.GuideInfo;
 
+    public static LevelInfo GetLevelInfo() => Info_.LevelInfo;
+
     public static QuestInfo GetQuestInfo() => NeverDueQuest;
 
     public static ShopInfo GetShopInfo() => Info_.ShopInfo;

@@ -61,11 +61,36 @@ public static class UIConfigure
 
         // The desktop ad stand-in's video, above every screen.
         [typeof(AdVideoUI)] = Ad("AdVideoUI"),
+
+        // The navigation bar and the level screens.
+        [typeof(NavigationUI)] = Common("NavigationUI"),
+        [typeof(LevelMapUI)] = Level("LevelMapUI"),
+        [typeof(LevelDetailUI)] = Level("LevelDetailUI"),
+        [typeof(ChallengeDetailUI)] = Level("ChallengeDetailUI"),
+        [typeof(AddActionPowerDlgUI)] = Level("AddActionPowerDlgUI"),
+        [typeof(LevelMainUI)] = Level("LevelMainUI"),
+        [typeof(ChallengeLevelGoalUI)] = Level("ChallengeLevelGoalUI"),
+        [typeof(AddChallengeTimeDlgUI)] = Level("AddChallengeTimeDlgUI"),
+        [typeof(ExitChallengeLevelDlgUI)] = Level("ExitChallengeLevelDlgUI"),
+        [typeof(ExitCommonLevelDlgUI)] = Level("ExitCommonLevelDlgUI"),
+        [typeof(ResetLevelConfirmDlgUI)] = Level("ResetLevelConfirmDlgUI"),
+        [typeof(LevelVictoryUI)] = Level("LevelVictoryUI"),
+        [typeof(CommonLevelRewardUI)] = Level("LevelRewardUI"),
+        [typeof(ChallengeVictoryUI)] = Level("ChallengeVictoryUI"),
+        [typeof(ChallengeFailUI)] = Level("ChallengeFailUI"),
+        [typeof(ClaimRewardHintDlgUI)] = Level("ClaimRewardHintDlgUI"),
+        [typeof(LevelChestEntranceUI)] = Level("LevelChestEntranceUI"),
+        [typeof(MyLevelChestUI)] = Level("MyLevelChestUI"),
+        [typeof(UnLockLevelChestHintDlgUI)] = Level("UnLockLevelChestHintDlgUI"),
     };
+
+    private const string LevelBundle = "ui/level.prefab";
 
     private static UIDescriptor Shop(string AssetName) => new(new AssetUri("ui/shop.prefab", AssetName), false, false);
 
     private static UIDescriptor Iap(string AssetName) => new(new AssetUri("ui/iap.prefab", AssetName), false, false);
+
+    private static UIDescriptor Level(string AssetName) => new(new AssetUri(LevelBundle, AssetName), false, false);
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 

@@ -27,6 +27,18 @@ public sealed class ReplayBackendTests
         Assert.Equal(["Pause(True)", "Pause(False)", "Quit"], recorder.Calls);
     }
 
+    /// <summary>A speed line scales the frame time from its frame on.</summary>
+    [Fact]
+    public void ASpeedLineScalesTimeFromItsFrame()
+    {
+        var game = Play("3 speed 20\n");
+        var recorder = game.Boot<InputRecorder>();
+        game.Step(5);
+
+        Assert.Equal((float)(1.0 / 60.0), recorder.Frames[2].Delta, 5);
+        Assert.Equal((float)(20.0 / 60.0), recorder.Frames[4].Delta, 5);
+    }
+
     [Fact]
     public void APressAndReleaseInOneFrameStillClick()
     {

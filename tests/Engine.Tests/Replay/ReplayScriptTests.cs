@@ -20,6 +20,8 @@ public sealed class ReplayScriptTests
         { "20 key A\n10 key B", "walk.replay line 2: frame 10 comes before frame 20" },
         { "2 fast 0", "walk.replay line 1: fast needs a whole number of frames from 1" },
         { "2 fast", "walk.replay line 1: fast needs a whole number of frames from 1" },
+        { "2 speed -1", "walk.replay line 1: speed needs a time scale of 0 or more" },
+        { "2 speed", "walk.replay line 1: speed needs a time scale of 0 or more" },
     };
 
     [Theory]
@@ -36,7 +38,7 @@ public sealed class ReplayScriptTests
     public void EveryVerbParsesWithCommentsBlankLinesAndCarriageReturns()
     {
         var text = "# a walk\r\n0 key escape\r\n\r\n1 down 10 20.5 # press\n1 move 11 21\n1 up 12 22\n2 wheel -1.5\n"
-            + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n4 fast 30\n5 close\n";
+            + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n4 fast 30\n4 speed 20\n5 close\n";
 
         var script = ReplayScript.Parse(text, "walk.replay", out var error);
 
@@ -54,6 +56,7 @@ public sealed class ReplayScriptTests
                 new ReplayEvent(4, ReplayEventKind.Screenshot, Text: "shot.png"),
                 new ReplayEvent(4, ReplayEventKind.Dump, Text: "scene.txt"),
                 new ReplayEvent(4, ReplayEventKind.Fast, Count: 30),
+                new ReplayEvent(4, ReplayEventKind.Speed, Y: 20f),
                 new ReplayEvent(5, ReplayEventKind.Close),
             ],
             script.Events);

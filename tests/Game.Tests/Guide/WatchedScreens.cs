@@ -1,14 +1,6 @@
 namespace DwenGame.Tests;
 
-// The tutorial knows the screens it watches by class name only; these stand in for them on the bus.
+// The tutorial knows the screens it watches by class name only; these stand in on the bus for screens still to come.
 internal sealed class ChainUI;
 
 internal sealed class BookUI;
-
-internal sealed class LevelMapUI;
-
-internal sealed class LevelDetailUI;
-
-internal sealed class CommonLevelRewardUI;
-
-internal sealed class ChallengeDetailUI;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using DwenEngine;
 using DwenFramework;
+using Microsoft.Extensions.Time.Testing;
 
 namespace DwenGame.Tests;
 
@@ -262,6 +263,12 @@ public sealed class GameStage : IDisposable
         if (Clock_ != null)
         {
             PlatformClock.Provider = Clock_;
+        }
+
+        // A replay's clock lines move the test's manual clock.
+        if (Clock_ is FakeTimeProvider fake)
+        {
+            JumpClock.OtherJump = fake.Advance;
         }
 
         return host;

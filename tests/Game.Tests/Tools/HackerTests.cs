@@ -118,6 +118,23 @@ public sealed class HackerTests
     }
 
     [Fact]
+    public void TheTestVideoWaitsFiveSecondsAndEndsWithNoReward()
+    {
+        using var game = GameStage.Loaded();
+        // An ad SDK that never has a video.
+        NativePlatform.Install(NativePlatform.Services with { AdSdk = new ScriptedAdSdk() });
+        var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
+        Click(Panel(), "激励视频");
+        Assert.True(UIManager.IsOpened<AdLoadingUI>());
+
+        var waited = game.StepUntil(() => !UIManager.IsOpened<AdLoadingUI>(), 10f);
+        Assert.InRange(waited, 4.5f, 6f);
+        game.Step(30);
+        Assert.False(UIManager.IsOpened<AdLoadingUI>());
+        Assert.Equal(gems, PlayerManager.GetCurrency(CurrencyType.Gem));
+    }
+
+    [Fact]
     public void TheMaskIsHeldWhileThePanelIsOpenAndGivenBackOnCloseAndOnARestart()
     {
         using var game = GameStage.Loaded();

@@ -147,6 +147,25 @@ public sealed class WorkContentTests
     }
 
     [Fact]
+    public void UnloadingTheWorldMidBuildClosesTheBarAndEndsTheEffectWithNoOrderLeft()
+    {
+        using var stage = WorkBoard.Loaded();
+        var site = ElementBoard.Push(WorkBoard.Site, 4, 4);
+        WorkBoard.Begin(WorkBoard.Npc(WorkBoard.Sprout3, 1, 1), site, WorkContentType.Build);
+        var content = Assert.IsType<WorkBuildContent>(WorkBoard.Order(site).Content);
+        var work = WorkBoard.Work;
+        stage.StepSeconds(1f);
+
+        WorldManager.UnloadWorld();
+        stage.Step();
+
+        Assert.Null(content.BuildUI);
+        Assert.False(content.IsEffectPlaying);
+        Assert.Empty(work.OrderCenter.OrderList);
+        Assert.Empty(stage.Log.Errors);
+    }
+
+    [Fact]
     public void APausedWorldHoldsTheBuildWhereItIs()
     {
         using var stage = WorkBoard.Loaded();

@@ -1,0 +1,49 @@
+using System.Globalization;
+using DwenGame;
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>A new player's first levels in the real window, two runs over one data folder and a set clock, checked in the saves.</summary>
+public sealed class LevelWindowTests
+{
+    private static readonly string[] Shots =
+    [
+        "camp.png", "map-talk.png", "map.png", "card.png", "level.png", "level-part.png", "resume.png", "victory-banner.png", "victory.png",
+        "picker-talk.png", "picker.png", "picker-chosen.png", "map-sweep.png", "map-chest-hint.png", "chests-locked.png", "chests-unlocking.png",
+        "card-again.png", "picker-again.png", "chests-two.png", "chest-hint.png", "chests-ready.png", "chests-collect.png", "power.png",
+        "challenge-card-talk.png", "challenge-card.png", "challenge-goal.png", "countdown.png", "challenge-banner.png", "challenge-victory.png",
+        "challenge-doubled.png", "clock-blue.png", "exit-challenge.png", "exit-common.png", "reset.png", "clock-yellow.png", "clock-red.png",
+        "add-time.png", "add-time-again.png", "fail.png", "camp-after.png",
+    ];
+
+    [Fact]
+    public void UnderXvfb_TheFirstLevelsArePlayedAcrossTwoRunsAndTheSaveHoldsEveryResult()
+    {
+        using var folder = new TemporaryFolder("dwen-level-window-");
+        var data = folder.PathOf("data");
+        LevelArchive.Write(data);
+        var start = CampArchive.Read(data);
+
+        var run1 = Run(folder, data, LevelReplayBoard.Run1, LevelReplayBoard.Run1Clock);
+        var afterRun1 = CampArchive.Read(data);
+        LevelReplayBoard.CheckRun1(afterRun1);
+        var run2 = Run(folder, data, LevelReplayBoard.Run2, LevelReplayBoard.Run2Clock);
+        LevelReplayBoard.CheckRun2(start, CampArchive.Read(data));
+
+        Assert.Contains("Analytics: act_guide - show_talk - 8101", run1, StringComparison.Ordinal);
+        Assert.Contains("Analytics: act_guide - show_talk - 8201", run1, StringComparison.Ordinal);
+        Assert.Contains("Analytics: act_guide - show_talk - 9101", run2, StringComparison.Ordinal);
+        Assert.Contains("Analytics: act_guide - show_talk - 10101", run2, StringComparison.Ordinal);
+        Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
+    private static string Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
+    {
+        var script = ReplayFiles.Prepared(Replay, Folder.Path);
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(180), "--frames", "100000", "--replay", script, "--data", Data,
+            "--clock", Clock.ToString("O", CultureInfo.InvariantCulture));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        return output;
+    }
+}
