@@ -37,6 +37,12 @@ public sealed class DesktopOptions
     /// <summary>A screenshot to judge instead of running the game.</summary>
     public string? CheckScreenshotPath { get; private set; }
 
+    /// <summary>The ad stand-in's load delay, video length and fill over the packed configuration.</summary>
+    public DwenGame.DesktopAdOptions? Ads { get; private set; }
+
+    /// <summary>A JSON file the attribution stand-in sends as its conversion data.</summary>
+    public string? AttributionPath { get; private set; }
+
     /// <summary>Parses the arguments; a malformed one gives an error text and no options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -94,6 +100,15 @@ public sealed class DesktopOptions
                 case "--seed" when int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed):
                     options.Seed = seed;
                     break;
+                case "--ads" when DwenGame.DesktopAdOptions.TryParse(value, out var ads, out var adsError):
+                    options.Ads = ads;
+                    break;
+                case "--ads":
+                    error = $"Bad option --ads {value}: load=S,video=S,fill=0|1 or nofill.\n{Usage}";
+                    return null;
+                case "--attribution" when File.Exists(value):
+                    options.AttributionPath = value;
+                    break;
                 case "--store" when StoreAnswer.TryParse(value, out var answer):
                     options.StoreAnswer = answer;
                     break;
@@ -111,6 +126,7 @@ public sealed class DesktopOptions
 
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
+        + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
         + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 

@@ -63,6 +63,14 @@ public static class Program
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
         Application.PersistentDataPath = options.DataFolder;
+        // The platform stand-ins' test settings, for this run's engine.
+        if (options.Ads != null)
+        {
+            DwenGame.DesktopAdSdk.Options = options.Ads;
+        }
+
+        DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
+
         DesktopStore.Answer = options.StoreAnswer;
         if (options.ClockStart is { } clockStart)
         {

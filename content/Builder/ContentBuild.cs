@@ -57,6 +57,8 @@ public sealed class ContentBuild
         }
 
         var manifest = ManifestBuilder.Build(bundles, Errors);
+        var platformFiles = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        PlatformFileBuilder.AddTo(_sourceRoot, platformFiles, Errors);
         if (Errors.Any)
         {
             return null;
@@ -66,6 +68,11 @@ public sealed class ContentBuild
         foreach (var bundle in bundles)
         {
             files[bundle.Path] = BundleWriter.Write(bundle.Entries);
+        }
+
+        foreach (var (path, bytes) in platformFiles)
+        {
+            files[path] = bytes;
         }
 
         files[BundleLayout.ManifestBundleName] = BundleWriter.Write(new Dictionary<string, byte[]>

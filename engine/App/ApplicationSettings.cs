@@ -6,7 +6,12 @@ internal sealed class ApplicationSettings
 #if DEBUG
     public bool IsDebugBuild { get; set; } = true;
 #else
-    public bool IsDebugBuild { get; set; }
+    // A player's build stays one: nothing can switch the developer paths on.
+    public bool IsDebugBuild
+    {
+        get => false;
+        set { }
+    }
 #endif
 
     public int TargetFrameRate { get; set; } = -1;

@@ -140,6 +140,7 @@ public sealed class EngineHost
         }
 
         EnterPhase(FramePhase.Update);
+        NativeMessages.DeliverCurrent();
         scene.RunStarts();
         scene.RunUpdates();
 

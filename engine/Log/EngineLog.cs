@@ -6,6 +6,9 @@ namespace DwenEngine;
 /// The engine's log output. Lines go to every listener of <see cref="MessageLogged"/> and to the
 /// console writer; switching <see cref="Enabled"/> off silences both. The engine's own log notification,
 /// <see cref="LogReceived"/>, adds each line's stack trace and kind and arrives on the main thread.
+/// <see cref="LogMessageReceived"/> is the same notification at once, on the writer's thread, for the crash
+/// reporter: a dying thread's entry must be kept before the process ends, and caught exceptions are raised there
+/// even while logging is off, so release builds keep their reports.
 /// </summary>
 public static class EngineLog
 {
@@ -13,16 +16,17 @@ public static class EngineLog
 
     static EngineLog()
     {
+        // The crash reporter hears unhandled exceptions itself; here they are only written out.
         AppDomain.CurrentDomain.UnhandledException += (_, arguments) =>
         {
             if (arguments.ExceptionObject is System.Exception exception)
             {
-                Exception(exception);
+                WriteException(exception, null);
             }
         };
     }
 
-    /// <summary>When false nothing is written or reported.</summary>
+    /// <summary>When false nothing is written, and only exception entries are raised to <see cref="LogMessageReceived"/>.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Where lines are printed; the desktop keeps the console, tests may swap it.</summary>
@@ -40,6 +44,12 @@ public static class EngineLog
         add => LogNotification.Local.Value.Received += value;
         remove => LogNotification.Local.Value.Received -= value;
     }
+
+    /// <summary>
+    /// Every entry at once on the writer's thread, process-wide: message, stack trace (frames in the form
+    /// "Namespace.Class.Method (Args) (at path/File.cs:42)", for errors and exceptions) and kind.
+    /// </summary>
+    public static event Action<string, string, LogKind>? LogMessageReceived;
 
     public static void Info(string message) => Write(LogChannel.Info, message);
 
@@ -64,25 +74,36 @@ public static class EngineLog
         }
 
         MessageLogged?.Invoke(message, channel);
+        var kind = channel switch
+        {
+            LogChannel.Warning => LogKind.Warning,
+            LogChannel.Error => LogKind.Error,
+            _ => LogKind.Message,
+        };
         var notification = LogNotification.Local.Value;
         if (notification.HasListeners)
         {
-            var kind = channel switch
-            {
-                LogChannel.Warning => LogKind.Warning,
-                LogChannel.Error => LogKind.Error,
-                _ => LogKind.Message,
-            };
-
             // Two frames up is the caller of Info, Warning or Error.
             notification.Report(message, new StackTrace(2, false).ToString(), kind);
         }
+
+        // Only errors carry the writer's frames here: reading them for every info line would cost each frame.
+        LogMessageReceived?.Invoke(message, channel == LogChannel.Error ? StackTraceText.Here(2) : string.Empty, kind);
     }
 
-    /// <summary>A caught exception: its message on the error channel, and an exception with its own trace in the notification.</summary>
+    /// <summary>
+    /// A caught exception: its message on the error channel and an exception in the notification while enabled,
+    /// and always one exception entry "Type: message" with the thrown frames to <see cref="LogMessageReceived"/>.
+    /// </summary>
     public static void Exception(System.Exception exception, string? where = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
+        WriteException(exception, where);
+        LogMessageReceived?.Invoke(exception.GetType().Name + ": " + exception.Message, StackTraceText.Of(exception), LogKind.Exception);
+    }
+
+    private static void WriteException(System.Exception exception, string? where)
+    {
         if (!Enabled)
         {
             return;

@@ -202,7 +202,7 @@ public sealed class ReplayScript
 
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Fast, Count: count);
                 return null;
-            case "store" or "open" or "clock":
+            case "store" or "open" or "clock" or "crash":
                 if (arguments.Length != 1)
                 {
                     return $"{verb} needs one word after it";
@@ -216,16 +216,19 @@ public sealed class ReplayScript
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
                 return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash)";
         }
     }
 
+    // The developer lines exist only in a debug build: a player's build refuses them before the window opens.
     private static string? CommandError(string verb, string argument) => verb switch
     {
+        "open" or "crash" when !Application.IsDebugBuild => $"{verb} is a line of a debug build only",
+        "crash" when argument is not ("job" or "thread") => $"\"{argument}\" is no crash (job or thread)",
         "store" when !IsStoreAnswer(argument) => $"\"{argument}\" is no store answer (confirm, cancel, fail:0 to fail:7, unavailable)",
         "clock" when !((argument.StartsWith('+') || argument.StartsWith('-'))
             && long.TryParse(argument.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out _)) => $"\"{argument}\" is no clock jump (+SECONDS or -SECONDS)",
-        "open" when !argument.All(char.IsAsciiLetterOrDigit) => $"\"{argument}\" is no screen class name",
+        "open" when !argument.All(character => char.IsAsciiLetterOrDigit(character) || character == '-') => $"\"{argument}\" is no screen class name",
         _ => null,
     };
 

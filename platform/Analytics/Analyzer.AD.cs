@@ -1,25 +1,26 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    public static partial class AD
+    /// <summary>The ad events.</summary>
+    public static class AD
     {
         /// <summary>Rewarded videos.</summary>
-        public static partial class Reward
+        public static class Reward
         {
             public const string name_ = "ad_reward";
 
-            /// <summary>Once per request, with where it came from.</summary>
-            public static void Call(string from) => GameSDKManager.SendEvent(name_, "call", from);
+            public static void Call(string? from) => Send(name_, "call", from);
 
-            /// <summary>No video was ready after the wait.</summary>
-            public static void Fail() => GameSDKManager.SendEvent(name_, "fail");
+            public static void Success(string? platform, string? placementId) => Send(name_, "success", string.Concat(platform, "_", placementId));
 
-            /// <summary>A video watched to the end paid out an element.</summary>
-            public static void RewardElement(string from, int elementId) =>
-                GameSDKManager.SendEvent(name_, "reward_element", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", from, elementId));
+            public static void Fail() => Send(name_, "fail");
+
+            public static void Show(string? platform, string? placementId) => Send(name_, "show", string.Concat(platform, "_", placementId));
+
+            public static void ShowFrom(string? from) => Send(name_, "show_from", from);
+
+            public static void RewardElement(string? from, int elementId) => Send(name_, "reward_element", string.Concat(from, "_", V(elementId)));
         }
     }
 }

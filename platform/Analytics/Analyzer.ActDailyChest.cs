@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,8 +7,8 @@ public static partial class Analyzer
     {
         public const string name_ = "act_dailychest";
 
-        public static void Status(int BoxID, int Time) => GameSDKManager.SendEvent(name_, "status", Join(BoxID, Time));
+        public static void Status(int boxID, int time) => Send(name_, "status", string.Concat(V(boxID), "_", V(time)));
 
-        public static void Collect(int BoxID) => GameSDKManager.SendEvent(name_, "collect", BoxID.ToString(CultureInfo.InvariantCulture));
+        public static void Collect(int boxID) => Send(name_, "collect", V(boxID));
     }
 }

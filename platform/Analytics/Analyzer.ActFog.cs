@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,10 +7,8 @@ public static partial class Analyzer
     {
         public const string name_ = "act_fog";
 
-        /// <summary>A chunk starts opening.</summary>
-        public static void Unlock(int fogID) => GameSDKManager.SendEvent(name_, "unlock", fogID.ToString(CultureInfo.InvariantCulture));
+        public static void Unlock(int fogID) => Send(name_, "unlock", V(fogID));
 
-        /// <summary>The lock of a chunk widget was tapped.</summary>
-        public static void Open(int fogID) => GameSDKManager.SendEvent(name_, "open", fogID.ToString(CultureInfo.InvariantCulture));
+        public static void Open(int fogID) => Send(name_, "open", V(fogID));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,47 +7,30 @@ public static partial class Analyzer
     {
         public const string name_ = "act_gem_cost";
 
-        // The level screens' spending: chosen rewards, a bought chest, a chest opened at once, action power, challenge time.
-        public static void ChooseLevelReward(string ids) => GameSDKManager.SendEvent(name_, "choose_level_reward", ids);
+        public static void ChooseLevelReward(string? ids) => Send(name_, "choose_level_reward", ids);
 
-        public static void ChooseLevelChest(int count, int chestID) =>
-            GameSDKManager.SendEvent(name_, "choose_level_chest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", count, chestID));
+        public static void ChooseLevelChest(int count, int chestID) => Send(name_, "choose_level_chest", string.Concat(V(count), "_", V(chestID)));
 
-        public static void UnlockLevelChest(int price, int chestID) =>
-            GameSDKManager.SendEvent(name_, "unlock_levelchest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, chestID));
+        public static void UnlockChest(int num, int elementID) => Send(name_, "unlock_chest", string.Concat(V(num), "_", V(elementID)));
 
-        public static void Restore_User(int price, int count) =>
-            GameSDKManager.SendEvent(name_, "restore_user", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, count));
+        public static void UnlockLevelChest(int price, int chestID) => Send(name_, "unlock_levelchest", string.Concat(V(price), "_", V(chestID)));
+
+        public static void UnlockJar(int num, int elementID) => Send(name_, "unlock_jar", string.Concat(V(num), "_", V(elementID)));
+
+        public static void RestoreNpc(int num, int time) => Send(name_, "restore_npc", string.Concat(V(num), "_", V(time)));
+
+        public static void Restore_User(int price, int count) => Send(name_, "restore_user", string.Concat(V(price), "_", V(count)));
 
         public static void PurchaseChallengeTime(int price, int time) =>
-            GameSDKManager.SendEvent(name_, "purchase_challenge_time", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", price, time));
+            Send(name_, "purchase_challenge_time", string.Concat(V(price), "_", V(time)));
 
-        /// <summary>A paid fog chunk was bought: the price and the chunk's fog value.</summary>
-        public static void PurchaseLand(int num, int fogValue) =>
-            GameSDKManager.SendEvent(name_, "purchase_land", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, fogValue));
+        public static void PurchaseItem(int num, int purchaseID, string? tabName) =>
+            Send(name_, "purchase_item", string.Concat([V(purchaseID), "_", tabName, "_", V(num)]));
 
-        /// <summary>A mission was finished at once: the gems paid and the mission's id.</summary>
-        public static void SkipMission(int num, int missionID) =>
-            GameSDKManager.SendEvent(name_, "skip_mission", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, missionID));
+        public static void PurchaseLand(int num, int fogValue) => Send(name_, "purchase_land", string.Concat(V(num), "_", V(fogValue)));
 
-        /// <summary>A locked chest was opened: the price and the box row's id.</summary>
-        public static void UnlockChest(int num, int elementID) =>
-            GameSDKManager.SendEvent(name_, "unlock_chest", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
+        public static void SkipMission(int num, int missionID) => Send(name_, "skip_mission", string.Concat(V(num), "_", V(missionID)));
 
-        /// <summary>A jar was broken: the price and the element inside.</summary>
-        public static void UnlockJar(int num, int elementID) =>
-            GameSDKManager.SendEvent(name_, "unlock_jar", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
-
-        /// <summary>A sleeper was woken: the price and the house's remaining seconds.</summary>
-        public static void RestoreNpc(int num, int time) =>
-            GameSDKManager.SendEvent(name_, "restore_npc", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, time));
-
-        /// <summary>An element was upgraded, in whatever currency: the price and the element's id.</summary>
-        public static void UpdateElement(int num, int elementID) =>
-            GameSDKManager.SendEvent(name_, "update_element", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, elementID));
-
-        /// <summary>A shop offer bought with gems: the line first, the amount last.</summary>
-        public static void PurchaseItem(int num, int purchaseID, string tabName) =>
-            GameSDKManager.SendEvent(name_, "purchase_item", Join(purchaseID, tabName, num));
+        public static void UpdateElement(int num, int elementID) => Send(name_, "update_element", string.Concat(V(num), "_", V(elementID)));
     }
 }

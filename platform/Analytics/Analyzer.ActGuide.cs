@@ -1,26 +1,22 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    /// <summary>The tutorial: its steps and the talk lines it shows.</summary>
+    /// <summary>The tutorial.</summary>
     public static class ActGuide
     {
-        public static void ShowStep(int GuideID, int Index) =>
-            GameSDKManager.SendEvent("act_guide", "show_step", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", GuideID, Index));
+        public const string name_ = "act_guide";
 
-        // The level chest entrance's one-time pointing hand.
-        public static void ShowLevelChest() => GameSDKManager.SendEvent("act_guide", "show_levelchest");
+        public static void ShowMain(int index) => Send(name_, "show_main", string.Concat("step_", V(index)));
 
-        public static void ShowTalk(int TalkID) =>
-            GameSDKManager.SendEvent("act_guide", "show_talk", TalkID.ToString(CultureInfo.InvariantCulture));
+        public static void ShowShop() => Send(name_, "show_shop");
 
-        /// <summary>A page of the guide pages.</summary>
-        public static void ShowMain(int Index) =>
-            GameSDKManager.SendEvent("act_guide", "show_main", string.Format(CultureInfo.InvariantCulture, "step_{0}", Index));
+        public static void ShowLevel() => Send(name_, "show_level");
 
-        /// <summary>The navigation bar's pointing hint towards the shop.</summary>
-        public static void ShowShop() => GameSDKManager.SendEvent("act_guide", "show_shop");
+        public static void ShowLevelChest() => Send(name_, "show_levelchest");
+
+        public static void ShowTalk(int talkID) => Send(name_, "show_talk", V(talkID));
+
+        public static void ShowStep(int guideID, int index) => Send(name_, "show_step", string.Concat(V(guideID), "_", V(index)));
     }
 }

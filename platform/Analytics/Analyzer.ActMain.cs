@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -5,26 +7,20 @@ public static partial class Analyzer
     /// <summary>The main overlay's buttons.</summary>
     public static class ActMain
     {
-        /// <summary>The world status panel was unfolded (on) or folded (off).</summary>
-        public static void ClickDetail(bool IsOn) => GameSDKManager.SendEvent("act_main", "click_detail", IsOn ? "on" : "off");
+        public const string name_ = "act_main";
 
-        /// <summary>The point header's head button (the settings).</summary>
-        public static void ClickSetting() => GameSDKManager.SendEvent("act_main", "click_setting");
+        public static void ClickSetting() => Send(name_, "click_setting");
 
-        /// <summary>The camp screen's guide-page button.</summary>
-        public static void ClickGuide() => GameSDKManager.SendEvent("act_main", "click_guide");
+        public static void ClickCharge(float value) => Send(name_, "click_charge", value.ToString("0.00", CultureInfo.InvariantCulture));
 
-        /// <summary>The currency bar's gem "+", with the money spent in the store so far.</summary>
-        public static void ClickCharge(float Value) =>
-            GameSDKManager.SendEvent("act_main", "click_charge", Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        public static void ClickBook(int value) => Send(name_, "click_book", V(value));
 
-        /// <summary>The navigation bar's shop button, with the count of offers that can be bought.</summary>
-        public static void ClickShop(int Value) => GameSDKManager.SendEvent("act_main", "click_shop", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public static void ClickArchive(int value) => Send(name_, "click_archive", V(value));
 
-        /// <summary>The navigation bar's book button, with the book's mergeable kinds.</summary>
-        public static void ClickBook(int Value) => GameSDKManager.SendEvent("act_main", "click_book", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public static void ClickShop(int value) => Send(name_, "click_shop", V(value));
 
-        /// <summary>The navigation bar's chain button, with the chain members not yet viewed.</summary>
-        public static void ClickArchive(int Value) => GameSDKManager.SendEvent("act_main", "click_archive", Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public static void ClickDetail(bool isOn) => Send(name_, "click_detail", (isOn ? "on" : "off"));
+
+        public static void ClickGuide() => Send(name_, "click_guide");
     }
 }

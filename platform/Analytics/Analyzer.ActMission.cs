@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,27 +7,20 @@ public static partial class Analyzer
     {
         public const string name_ = "act_mission";
 
-        /// <summary>Key progress was added or a key collected: the keys held, the progress and its need.</summary>
-        public static void ProgressKey(int keyCount, int cur, int max) => Send("progress_key", keyCount, cur, max);
+        public static void StatusMission(int missionID, int cur, int max) =>
+            Send(name_, "status_mission", string.Concat([V(missionID), "_", V(cur), "/", V(max)]));
 
-        /// <summary>The keys on entering the camp.</summary>
-        public static void StatusKey(int keyCount, int cur, int max) => Send("status_key", keyCount, cur, max);
+        public static void StatusKey(int keyCount, int cur, int max) =>
+            Send(name_, "status_key", string.Concat([V(keyCount), "_", V(cur), "/", V(max)]));
 
-        /// <summary>A camp mission on entering the camp: its id, the progress and the target.</summary>
-        public static void StatusMission(int missionID, int cur, int max) => Send("status_mission", missionID, cur, max);
+        public static void ProgressMission(int missionID, int cur, int max) =>
+            Send(name_, "progress_mission", string.Concat([V(missionID), "_", V(cur), "/", V(max)]));
 
-        /// <summary>A mission's progress changed: its id, the progress and the target.</summary>
-        public static void ProgressMission(int missionID, int cur, int max) => Send("progress_mission", missionID, cur, max);
+        public static void ProgressKey(int keyCount, int cur, int max) =>
+            Send(name_, "progress_key", string.Concat([V(keyCount), "_", V(cur), "/", V(max)]));
 
-        /// <summary>A done mission was claimed on the mission panel.</summary>
-        public static void CollectMission(int missionID) =>
-            GameSDKManager.SendEvent(name_, "collect_mission", missionID.ToString(CultureInfo.InvariantCulture));
+        public static void CollectMission(int missionID) => Send(name_, "collect_mission", V(missionID));
 
-        /// <summary>A key was claimed: the keys held after the claim.</summary>
-        public static void CollectKey(int num) =>
-            GameSDKManager.SendEvent(name_, "collect_key", num.ToString(CultureInfo.InvariantCulture));
-
-        private static void Send(string action, int value, int cur, int max) =>
-            GameSDKManager.SendEvent(name_, action, string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", value, cur, max));
+        public static void CollectKey(int num) => Send(name_, "collect_key", V(num));
     }
 }

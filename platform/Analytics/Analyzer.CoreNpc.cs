@@ -1,26 +1,23 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    /// <summary>The villagers of the world.</summary>
-    public static partial class CoreNpc
+    /// <summary>The NPCs.</summary>
+    public static class CoreNpc
     {
         public const string name_ = "core_npc";
 
-        /// <summary>A new villager joined the camp; the value counts every villager by id, as the element lists do.</summary>
-        public static void Own(IReadOnlyList<BaseNpc> npcList)
-        {
-            var ids = new List<int>(npcList.Count);
-            foreach (var npc in npcList)
-            {
-                ids.Add(npc.NpcID);
-            }
+        public static void Work(int elementID, bool isForce) => Send(name_, "work", string.Concat(V(elementID), "_", (isForce ? "True" : "False")));
 
-            GameSDKManager.SendEvent(name_, "own", CoreElement.CombineElementList(ids));
-        }
+        public static void Sell(int npcID) => Send(name_, "sell", V(npcID));
 
-        public static void Click(int npcID) => GameSDKManager.SendEvent(name_, "click", npcID.ToString(CultureInfo.InvariantCulture));
+        public static void Own(List<BaseNpc> npcList) => Send(name_, "own", CombineNpcList(npcList));
+
+        public static void Click(int npcID) => Send(name_, "click", V(npcID));
+
+        public static void ClickChain(int npcID) => Send(name_, "click_chain", V(npcID));
+
+        /// <summary>The NPCs' ids counted as <see cref="CoreElement.CombineElementList"/> counts element ids.</summary>
+        public static string CombineNpcList(List<BaseNpc> npcList) => CountIds(npcList.ConvertAll(npc => npc.NpcID));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,12 +7,12 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_archive_chain";
 
-        public static void Show(int ChainID, int Num) => GameSDKManager.SendEvent(name_, "show", Join(ChainID, Num));
+        public static void Show(int chainID, int num) => Send(name_, "show", string.Concat(V(chainID), "_", V(num)));
 
-        public static void ShowFrom(string Value) => GameSDKManager.SendEvent(name_, "show_from", Value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
-        public static void ClickElement(int ChainID, int Level) => GameSDKManager.SendEvent(name_, "click_element", Join(ChainID, Level));
+        public static void ClickElement(int chainID, int level) => Send(name_, "click_element", string.Concat(V(chainID), "_", V(level)));
 
-        public static void ClickBack(int ChainID) => GameSDKManager.SendEvent(name_, "click_back", ChainID.ToString(CultureInfo.InvariantCulture));
+        public static void ClickBack(int chainID) => Send(name_, "click_back", V(chainID));
     }
 }

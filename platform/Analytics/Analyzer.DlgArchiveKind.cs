@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,12 +7,12 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_archive_kind";
 
-        public static void ShowFrom(string Value) => GameSDKManager.SendEvent(name_, "show_from", Value);
+        public static void ShowFrom(string? value) => Send(name_, "show_from", value);
 
-        public static void ShowTab(int KindID, int Num) => GameSDKManager.SendEvent(name_, "show_tab", Join(KindID, Num));
+        public static void ShowTab(int kindID, int num) => Send(name_, "show_tab", string.Concat(V(kindID), "_", V(num)));
 
-        public static void ClickChain(int ChainID) => GameSDKManager.SendEvent(name_, "click_chain", ChainID.ToString(CultureInfo.InvariantCulture));
+        public static void ClickChain(int chainID) => Send(name_, "click_chain", V(chainID));
 
-        public static void ClickClose(int KindID, int ChainID) => GameSDKManager.SendEvent(name_, "click_close", Join(KindID, ChainID));
+        public static void ClickClose(int kindID, int chainID) => Send(name_, "click_close", string.Concat(V(kindID), "_", V(chainID)));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,8 +7,8 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_asq";
 
-        public static void Show() => GameSDKManager.SendEvent(name_, "show");
+        public static void Show() => Send(name_, "show");
 
-        public static void Click(int Ans1, int Ans2, int Ans3) => GameSDKManager.SendEvent(name_, "click", Join(Ans1, Ans2, Ans3));
+        public static void Click(int ans1, int ans2, int ans3) => Send(name_, "click", string.Concat([V(ans1), "_", V(ans2), "_", V(ans3)]));
     }
 }

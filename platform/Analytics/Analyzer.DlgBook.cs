@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,12 +7,12 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_book";
 
-        public static void Show(int Num) => GameSDKManager.SendEvent(name_, "show", Num.ToString(CultureInfo.InvariantCulture));
+        public static void Show(int num) => Send(name_, "show", V(num));
 
-        public static void ShowTab(int BookID, int Num) => GameSDKManager.SendEvent(name_, "show_tab", Join(BookID, Num));
+        public static void ShowTab(int bookID, int num) => Send(name_, "show_tab", string.Concat(V(bookID), "_", V(num)));
 
-        public static void ClickMerge(int ID, int Count) => GameSDKManager.SendEvent(name_, "click_merge", Join(ID, Count));
+        public static void ClickMerge(int id, int count) => Send(name_, "click_merge", string.Concat(V(id), "_", V(count)));
 
-        public static void ClickClose(int BookID) => GameSDKManager.SendEvent(name_, "click_close", BookID.ToString(CultureInfo.InvariantCulture));
+        public static void ClickClose(int bookID) => Send(name_, "click_close", V(bookID));
     }
 }

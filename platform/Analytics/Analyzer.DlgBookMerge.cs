@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,10 +7,10 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_book_merge";
 
-        public static void Show(int ID, int Count) => GameSDKManager.SendEvent(name_, "show", Join(ID, Count));
+        public static void Show(int id, int count) => Send(name_, "show", string.Concat(V(id), "_", V(count)));
 
-        public static void ClickMerge(int ID, int Count) => GameSDKManager.SendEvent(name_, "click_merge", Join(ID, Count));
+        public static void ClickMerge(int id, int count) => Send(name_, "click_merge", string.Concat(V(id), "_", V(count)));
 
-        public static void ClickClose(int ID, int Count) => GameSDKManager.SendEvent(name_, "click_close", Join(ID, Count));
+        public static void ClickClose(int id, int count) => Send(name_, "click_close", string.Concat(V(id), "_", V(count)));
     }
 }

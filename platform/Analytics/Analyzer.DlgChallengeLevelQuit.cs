@@ -1,24 +1,22 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    /// <summary>The quit dialog of a challenge; the remaining seconds.</summary>
+    /// <summary>The quit dialog of a challenge level; restTime in the general format.</summary>
     public static class DlgChallengeLevelQuit
     {
         public const string name_ = "dlg_challenge_level_quit";
 
         public static void ClickQuit(int passCount, int playCount, float restTime) =>
-            GameSDKManager.SendEvent(name_, "click_quit", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", passCount, playCount, Number(restTime)));
+            Send(name_, "click_quit", string.Concat([V(passCount), "_", V(playCount), "_", V(restTime)]));
 
         public static void ClickAddTime(int passCount, int playCount, float restTime) =>
-            GameSDKManager.SendEvent(name_, "click_addtime", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", passCount, playCount, Number(restTime)));
+            Send(name_, "click_addtime", string.Concat([V(passCount), "_", V(playCount), "_", V(restTime)]));
 
         public static void ClickShop(int passCount, int playCount, float restTime) =>
-            GameSDKManager.SendEvent(name_, "click_shop", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", passCount, playCount, Number(restTime)));
+            Send(name_, "click_shop", string.Concat([V(passCount), "_", V(playCount), "_", V(restTime)]));
 
         public static void ClickClose(int passCount, int playCount, float restTime) =>
-            GameSDKManager.SendEvent(name_, "click_close", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", passCount, playCount, Number(restTime)));
+            Send(name_, "click_close", string.Concat([V(passCount), "_", V(playCount), "_", V(restTime)]));
     }
 }

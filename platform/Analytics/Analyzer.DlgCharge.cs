@@ -7,22 +7,10 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_charge";
 
-        public static void ShowFrom(string from) => GameSDKManager.SendEvent(name_, "show_from", from);
+        public static void ShowFrom(string? from) => Send(name_, "show_from", from);
 
-        public static void ClickItem(int id, string action) => GameSDKManager.SendEvent(name_, "click_item", Join(id, action));
+        public static void ClickItem(int id, string? action) => Send(name_, "click_item", string.Concat(V(id), "_", action));
 
-        public static void ClickClose() => GameSDKManager.SendEvent(name_, "click_close");
-    }
-
-    /// <summary>The first-purchase offer.</summary>
-    public static class DlgChargeBundle
-    {
-        public const string name_ = "dlg_chargebundle";
-
-        public static void Show() => GameSDKManager.SendEvent(name_, "show");
-
-        public static void ClickCharge() => GameSDKManager.SendEvent(name_, "click_charge");
-
-        public static void ClickClose() => GameSDKManager.SendEvent(name_, "click_close");
+        public static void ClickClose() => Send(name_, "click_close");
     }
 }

@@ -1,22 +1,20 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    /// <summary>The daily trade dialog and the handing over.</summary>
+    /// <summary>The daily trade dialog.</summary>
     public static class DlgDailyTrade
     {
         public const string name_ = "dlg_dailytrade";
 
-        public static void Show(int TradeID, int Cur, int Max) => GameSDKManager.SendEvent(name_, "show", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", TradeID, Cur, Max));
+        public static void Show(int tradeID, int cur, int max) => Send(name_, "show", string.Concat([V(tradeID), "_", V(cur), "/", V(max)]));
 
-        public static void ShowGive(int TradeID, int Num) => GameSDKManager.SendEvent(name_, "show_give", Join(TradeID, Num));
+        public static void ShowGive(int tradeID, int num) => Send(name_, "show_give", string.Concat(V(tradeID), "_", V(num)));
 
-        public static void ClickGive(int TradeID, int Num) => GameSDKManager.SendEvent(name_, "click_give", Join(TradeID, Num));
+        public static void ClickGive(int tradeID, int num) => Send(name_, "click_give", string.Concat(V(tradeID), "_", V(num)));
 
-        public static void ClickCollect(int TradeID) => GameSDKManager.SendEvent(name_, "click_collect", TradeID.ToString(CultureInfo.InvariantCulture));
+        public static void ClickCollect(int tradeID) => Send(name_, "click_collect", V(tradeID));
 
-        public static void ClickClose() => GameSDKManager.SendEvent(name_, "click_close");
+        public static void ClickClose() => Send(name_, "click_close");
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,13 +7,11 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_fog";
 
-        public static void Show(int fogValue, int cur, int max) =>
-            GameSDKManager.SendEvent(name_, "show", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", fogValue, cur, max));
+        public static void Show(int fogValue, int cur, int max) => Send(name_, "show", string.Concat([V(fogValue), "_", V(cur), "/", V(max)]));
 
-        /// <summary>The flag is written "True" or "False".</summary>
         public static void ClickPurchase(int fogValue, int price, bool isSuccess) =>
-            GameSDKManager.SendEvent(name_, "click_purchase", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", fogValue, price, isSuccess));
+            Send(name_, "click_purchase", string.Concat([V(fogValue), "_", V(price), "_", (isSuccess ? "success" : "fail")]));
 
-        public static void ClickClose() => GameSDKManager.SendEvent(name_, "click_close");
+        public static void ClickClose() => Send(name_, "click_close");
     }
 }

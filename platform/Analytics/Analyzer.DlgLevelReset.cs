@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,10 +7,8 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_level_reset";
 
-        public static void ClickReset(int passCount, int playCount) =>
-            GameSDKManager.SendEvent(name_, "click_reset", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", passCount, playCount));
+        public static void ClickReset(int passCount, int playCount) => Send(name_, "click_reset", string.Concat(V(passCount), "_", V(playCount)));
 
-        public static void ClickClose(int passCount, int playCount) =>
-            GameSDKManager.SendEvent(name_, "click_close", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", passCount, playCount));
+        public static void ClickClose(int passCount, int playCount) => Send(name_, "click_close", string.Concat(V(passCount), "_", V(playCount)));
     }
 }

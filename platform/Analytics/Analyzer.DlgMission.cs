@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,15 +7,11 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_mission";
 
-        public static void Show(int missionID, int cur, int max) =>
-            GameSDKManager.SendEvent(name_, "show", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}", missionID, cur, max));
+        public static void Show(int missionID, int cur, int max) => Send(name_, "show", string.Concat([V(missionID), "_", V(cur), "/", V(max)]));
 
-        /// <summary>The skip was tapped: the mission, its progress, the price and whether the gems sufficed.</summary>
         public static void ClickSkip(int missionID, int cur, int max, int price, bool isSuccess) =>
-            GameSDKManager.SendEvent(name_, "click_skip", string.Format(CultureInfo.InvariantCulture, "{0}_{1}/{2}_{3}_{4}", missionID, cur, max, price, isSuccess ? "success" : "fail"));
+            Send(name_, "click_skip", string.Concat([V(missionID), "_", V(cur), "/", V(max), "_", V(price), "_", (isSuccess ? "success" : "fail")]));
 
-        /// <summary>The dialog was closed; 0 when its slot has become empty.</summary>
-        public static void ClickClose(int missionID) =>
-            GameSDKManager.SendEvent(name_, "click_close", missionID.ToString(CultureInfo.InvariantCulture));
+        public static void ClickClose(int missionID) => Send(name_, "click_close", V(missionID));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,14 +7,13 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_power";
 
-        public static void Show(int num, int price) =>
-            GameSDKManager.SendEvent(name_, "show", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", num, price));
+        public static void Show(int num, int price) => Send(name_, "show", string.Concat(V(num), "_", V(price)));
 
-        public static void ShowFrom(string from) => GameSDKManager.SendEvent(name_, "show_from", from);
+        public static void ShowFrom(string? from) => Send(name_, "show_from", from);
 
         public static void ClickPurchase(int num, int price, bool isSuccess) =>
-            GameSDKManager.SendEvent(name_, "click_purchase", string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", num, price, isSuccess));
+            Send(name_, "click_purchase", string.Concat([V(num), "_", V(price), "_", (isSuccess ? "success" : "fail")]));
 
-        public static void ClickClose() => GameSDKManager.SendEvent(name_, "click_close");
+        public static void ClickClose() => Send(name_, "click_close");
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
@@ -9,12 +7,12 @@ public static partial class Analyzer
     {
         public const string name_ = "dlg_setting";
 
-        public static void ClickMusic(bool IsOn) => GameSDKManager.SendEvent(name_, "click_music", IsOn ? "on" : "off");
+        public static void ClickMusic(bool isOn) => Send(name_, "click_music", (isOn ? "on" : "off"));
 
-        public static void ClickSound(bool IsOn) => GameSDKManager.SendEvent(name_, "click_sound", IsOn ? "on" : "off");
+        public static void ClickSound(bool isOn) => Send(name_, "click_sound", (isOn ? "on" : "off"));
 
-        public static void ClickNotice(bool IsOn) => GameSDKManager.SendEvent(name_, "click_notif", IsOn ? "on" : "off");
+        public static void ClickNotice(bool isOn) => Send(name_, "click_notif", (isOn ? "on" : "off"));
 
-        public static void ClickRate() => GameSDKManager.SendEvent(name_, "click_rate");
+        public static void ClickRate() => Send(name_, "click_rate");
     }
 }

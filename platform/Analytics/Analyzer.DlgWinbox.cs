@@ -1,15 +1,12 @@
-using System.Globalization;
-
 namespace DwenGame;
 
 public static partial class Analyzer
 {
-    /// <summary>The sweep reward notice.</summary>
+    /// <summary>The level reward claim hint.</summary>
     public static class DlgWinbox
     {
         public const string name_ = "dlg_winbox";
 
-        public static void Show(int levelID, int rewardCount) =>
-            GameSDKManager.SendEvent(name_, "show", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", levelID, rewardCount));
+        public static void Show(int levelID, int rewardCount) => Send(name_, "show", string.Concat(V(levelID), "_", V(rewardCount)));
     }
 }

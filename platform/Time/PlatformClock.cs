@@ -21,4 +21,19 @@ public static class PlatformClock
 
     /// <summary>The date and time of day in the provider's local time zone.</summary>
     public static DateTime LocalNow => Provider.GetLocalNow().DateTime;
+
+    /// <summary>
+    /// A local time of the provider's zone in UTC; a time that a clock change skips counts as the hour after it.
+    /// </summary>
+    public static DateTime ToUtc(DateTime LocalTime)
+    {
+        var zone = Provider.LocalTimeZone;
+        var time = DateTime.SpecifyKind(LocalTime, DateTimeKind.Unspecified);
+        if (zone.IsInvalidTime(time))
+        {
+            time = time.AddHours(1);
+        }
+
+        return TimeZoneInfo.ConvertTimeToUtc(time, zone);
+    }
 }

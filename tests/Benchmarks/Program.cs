@@ -18,6 +18,7 @@ public static class Program
         ["merge"] = MergeBenchmark.Run,
         ["fog-reveal"] = FogRevealBenchmark.Run,
         ["blessing"] = BlessingBenchmark.Run,
+        ["platform"] = PlatformBenchmark.Run,
         ["shop-open"] = ShopOpenBenchmark.Run,
         ["npc-work"] = NpcWorkBenchmark.Run,
         ["npc-layer"] = NpcLayerBenchmark.Run,

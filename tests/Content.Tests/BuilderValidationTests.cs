@@ -58,6 +58,12 @@ public sealed class BuilderValidationTests
         { "figure of no race", "art/families/npc.yaml", "figures:\n  - {res: npc_x, race: cloud, level: 1}\n", "art/families/npc.yaml:2: a figure needs res, race (sprout, pebble, glimmer, spore) and level" },
         { "art left in JSON", "art/icons.json", "{\"sprites\":[]}", "art/icons.json: is not an art source" },
         { "unknown wave", "audio/main.audio.json", "{\"clips\":[{\"name\":\"beep\",\"wave\":\"saw\"}]}", "clip \"beep\" has the unknown wave \"saw\"" },
+        { "ad configuration without a placement", "platform/adDefaultConfig.json", "{\"configName\":\"desktop\",\"configVersion\":1,\"placements\":{}}", "platform/adDefaultConfig.json: needs the placement \"game\"" },
+        { "ad placement with a negative delay", "platform/adDefaultConfig.json", "{\"configName\":\"d\",\"configVersion\":1,\"placements\":{\"game\":{\"loadDelay\":-1,\"videoLength\":5,\"fill\":true}}}", "placement \"game\" needs \"loadDelay\", seconds of 0 or more" },
+        { "ad configuration without a name", "platform/adDefaultConfig.json", "{\"configVersion\":1}", "needs a non-empty text \"configName\"" },
+        { "ad configuration not JSON", "platform/adDefaultConfig.json", "{configName", "platform/adDefaultConfig.json:1: is not JSON" },
+        { "AB-test configuration without data", "platform/ABTest/config-desktop.json", "{\"configVersion\":1}", "platform/ABTest/config-desktop.json: needs an object \"data\"" },
+        { "AB-test configuration missing", "platform/adDefaultConfig.json", "{}", "platform/ABTest/config-desktop.json: is missing" },
     };
 
     [Theory]

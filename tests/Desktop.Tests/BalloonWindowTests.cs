@@ -12,7 +12,7 @@ public sealed class BalloonWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampBalloonReplay.Archive());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(150), "--frames", "100000", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(150), "--frames", "100000", "--ads", "nofill", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(3, output.Split('\n').Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));

@@ -31,10 +31,10 @@ public sealed class LevelWindowTests
         var run2 = Run(folder, data, LevelReplayBoard.Run2, LevelReplayBoard.Run2Clock);
         LevelReplayBoard.CheckRun2(start, CampArchive.Read(data));
 
-        Assert.Contains("Analytics: act_guide - show_talk - 8101", run1, StringComparison.Ordinal);
-        Assert.Contains("Analytics: act_guide - show_talk - 8201", run1, StringComparison.Ordinal);
-        Assert.Contains("Analytics: act_guide - show_talk - 9101", run2, StringComparison.Ordinal);
-        Assert.Contains("Analytics: act_guide - show_talk - 10101", run2, StringComparison.Ordinal);
+        Assert.Contains("Firebase: act_guide - show_talk - 8101", run1, StringComparison.Ordinal);
+        Assert.Contains("Firebase: act_guide - show_talk - 8201", run1, StringComparison.Ordinal);
+        Assert.Contains("Firebase: act_guide - show_talk - 9101", run2, StringComparison.Ordinal);
+        Assert.Contains("Firebase: act_guide - show_talk - 10101", run2, StringComparison.Ordinal);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 

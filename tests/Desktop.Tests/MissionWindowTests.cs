@@ -17,9 +17,10 @@ public sealed class MissionWindowTests
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Contains("Analytics: act_mission - collect_mission - " + CampMissionReplay.AcornMission, output, StringComparison.Ordinal);
-        Assert.Contains("Analytics: act_mission - collect_key - 1", output, StringComparison.Ordinal);
-        Assert.Contains("Analytics: dlg_mission - show - ", output, StringComparison.Ordinal);
+        var analytics = new AnalyticsFile(data);
+        Assert.True(analytics.Has("act_mission - collect_mission - " + CampMissionReplay.AcornMission));
+        Assert.True(analytics.Has("act_mission - collect_key - 1"));
+        Assert.True(analytics.HasPrefix("dlg_mission - show - "));
         var camp = CampMergeBoard.SavedCamp(data);
         Assert.Equal(CampMissionReplay.AfterAcornMission, camp.MissionSysInfo.GetMission(CampMissionReplay.Slot)?.ID);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));

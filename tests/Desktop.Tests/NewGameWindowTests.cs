@@ -15,8 +15,9 @@ public sealed class NewGameWindowTests
         var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Contains("Analytics: act_mission - collect_mission - " + CampNewGameReplay.FirstMission, output, StringComparison.Ordinal);
-        Assert.Contains("act_fog - unlock - " + CampNewGameReplay.ChunkOne, output, StringComparison.Ordinal);
+        var analytics = new AnalyticsFile(data);
+        Assert.True(analytics.Has("act_mission - collect_mission - " + CampNewGameReplay.FirstMission));
+        Assert.True(analytics.Has("act_fog - unlock - " + CampNewGameReplay.ChunkOne));
         CampNewGameReplay.AssertSaved(CampArchive.Read(data));
         Assert.All(CampNewGameReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }

@@ -27,7 +27,8 @@ public sealed partial class ReplayRunTests
         Assert.True(headless.Quit, string.Join('\n', headless.Lines));
         Assert.Contains("NameText \"Quit Game\"", headlessDump);
         Assert.Equal(WithoutNumbers(headlessDump), WithoutNumbers(File.ReadAllText(dump)));
-        var headlessLines = GameLines(headless.Lines);
+        // A log entry may hold several lines (the analytics debug line does), as the window's output has them.
+        var headlessLines = GameLines(headless.Lines.SelectMany(line => line.Split('\n')));
         Assert.Contains("[Info] Dwen Framework Shutdown", headlessLines);
         Assert.Equal(headlessLines, GameLines(output.Split('\n')));
         // The window's picture of the dialog is a real, opaque frame.

@@ -11,7 +11,7 @@ public sealed class SmokeRunTests
     [
         "Dwen Framework Startup", "UIManager Startup", "GameStateManager Startup",
         "Preloaded Asset : material/spine", "Preloaded Data : data/cfg.bytes(lang.vt)",
-        "Analytics: scr_camp - show_from - launch",
+        "Firebase: scr_camp - show_from - launch",
         "archive save!",
         "Dwen Framework Shutdown",
     ];

@@ -1,3 +1,5 @@
+using DwenEngine;
+
 namespace DwenFramework;
 
 /// <summary>
@@ -125,7 +127,7 @@ public abstract class JobSystem<TEntity> : IDisposable
     {
         if (Failure is Exception exception)
         {
-            DLogger.DError(GetType().Name + " failed: " + exception);
+            EngineLog.Exception(exception, GetType().Name + " failed");
             OnFailed?.Invoke(exception);
         }
     }

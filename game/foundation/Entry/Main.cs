@@ -57,7 +57,7 @@ public sealed class Main : Behaviour
         }
         catch (Exception exception)
         {
-            DLogger.DError(exception.Message + "\n" + exception.StackTrace);
+            EngineLog.Exception(exception);
         }
     }
 }

@@ -28,8 +28,13 @@ public static class ReplayLineHandler
                 JumpClock.JumpGameClock(TimeSpan.FromSeconds(seconds));
                 DLogger.DInfo("replay: the clock jumps " + Argument + " s");
                 break;
+            case "open" when ReplayCommandHandler.TryOpen(Argument):
+                break;
             case "open":
                 Open(Argument);
+                break;
+            case "crash" when Application.IsDebugBuild:
+                ReplayCommandHandler.Crash(Argument);
                 break;
             default:
                 DLogger.DWarning("replay: the line \"" + Verb + " " + Argument + "\" is not understood");

@@ -69,6 +69,9 @@ public static class UIConfigure
         [typeof(FirstPurchaseUI)] = Iap("FirstPurchaseUI"),
         [typeof(SignInUI)] = Common("SignInUI"),
 
+        // The desktop ad stand-in's video, above every screen.
+        [typeof(AdVideoUI)] = Ad("AdVideoUI"),
+
         // The navigation bar and the level screens.
         [typeof(NavigationUI)] = Common("NavigationUI"),
         [typeof(LevelMapUI)] = Level("LevelMapUI"),

@@ -14,7 +14,7 @@ public sealed class SignInUI : DialogUI
     {
         FirebaseSignInUtil.OnSignInFinish += OnSignInFinish;
         AddClickEventToChild("Dialog/Platform/Facebook", FirebaseSignInUtil.FacebookSignIn, Configure.Audio.ClickUri);
-        AddClickEventToChild("Dialog/Platform/Google", static () => FirebaseSignInUtil.GoogleSignIn(FirebaseSignInUtil.WebClientID), Configure.Audio.ClickUri);
+        AddClickEventToChild("Dialog/Platform/Google", static () => FirebaseSignInUtil.GoogleSignIn(), Configure.Audio.ClickUri);
         AddClickEventToChild("Dialog/Close", OnCloseClick, Configure.Audio.ClickUri);
     }
 
@@ -22,7 +22,7 @@ public sealed class SignInUI : DialogUI
     protected override void OnClose() => FirebaseSignInUtil.OnSignInFinish -= OnSignInFinish;
 
     // A failed sign-in reports no user.
-    private static void OnSignInFinish(FirebaseSignInUser? User)
+    private static void OnSignInFinish(FirebaseSignInUtil.FirebaseUser? User)
     {
         if (User == null)
         {

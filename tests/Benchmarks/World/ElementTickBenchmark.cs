@@ -90,7 +90,7 @@ public static class ElementTickBenchmark
     }
 
     /// <summary>Acorns on every land tile without an element, scanning the board with its fog lifted, until the count is reached.</summary>
-    private static int Fill(GameWorld World, ElementLayer Layer, int Target)
+    internal static int Fill(GameWorld World, ElementLayer Layer, int Target)
     {
         for (var x = 0; x < World.Width; x++)
         {

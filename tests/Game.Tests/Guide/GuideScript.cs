@@ -10,7 +10,7 @@ namespace DwenGame.Tests;
 /// </summary>
 public sealed class GuideScript : IDisposable
 {
-    private const string StepLinePrefix = "Analytics: act_guide - show_step - ";
+    private const string StepLinePrefix = "Firebase: act_guide - show_step - ";
 
     /// <summary>The nodes the steps point at, each with its own place and size on the canvas.</summary>
     public static readonly IReadOnlyDictionary<string, (Vector2 Position, Vector2 Size)> Targets = new Dictionary<string, (Vector2, Vector2)>
@@ -232,7 +232,8 @@ public sealed class GuideScript : IDisposable
         var at = Line.IndexOf(StepLinePrefix, StringComparison.Ordinal);
         if (at >= 0)
         {
-            Trace.Add("step " + Line[(at + StepLinePrefix.Length)..]);
+            var step = Line[(at + StepLinePrefix.Length)..];
+            Trace.Add("step " + step[..step.IndexOf('\n', StringComparison.Ordinal)]);
         }
     }
 }

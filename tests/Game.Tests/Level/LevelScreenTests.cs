@@ -52,7 +52,7 @@ public sealed class LevelScreenTests
         Assert.All(nodes.Skip(1), Node => Assert.Equal(LevelSceneItem.Status.Lock, Node.NodeStatus));
         Assert.False(nodes[1].GetTransform()!.Find("Content/IconImage")!.SceneObject.ActiveSelf);
         Assert.Null(DialogHelper.CurrentUI);
-        Assert.True(game.Log.Has("Analytics: scr_map - click_level - 10001_0_0"));
+        Assert.True(game.Analytics.Has("scr_map - click_level - 10001_0_0"));
         Assert.True(UIManager.IsOpened<LevelChestEntranceUI>());
     }
 
@@ -212,6 +212,6 @@ public sealed class LevelScreenTests
         Assert.Equal(("Shop,Level", "Camp", "Back"), (camp, map, level));
         Assert.Equal("Shop,Level", Shown());
         Assert.Equal(Configure.Map.CAMPSITE_MAP_ID, WorldManager.GetCurrentWorldIndex());
-        Assert.True(game.Log.Has("Analytics: scr_camp - click_map - 7_1"));
+        Assert.True(game.Analytics.Has("scr_camp - click_map - 7_1"));
     }
 }

@@ -47,13 +47,13 @@ public sealed class KeyPowerTests
         keys.Collect();
         HomeManager.CostUserPower(2);
         Assert.Equal(2, events);
-        Assert.True(game.Log.Has("progress_key - 1_1/2"), string.Join("\n", game.Log.Matching("progress_key")));
+        Assert.True(game.Analytics.Has("progress_key - 1_1/2"), string.Join("\n", game.Analytics.Events));
 
         game.Restart();
 
         var saved = HomeManager.GetKeyInfo();
         Assert.Equal((1, 1, 2, 5), (saved.Count, saved.CollectCur, saved.CollectMax, HomeManager.GetUserPower()));
-        Assert.True(game.Log.Has("status_key - 1_1/2"));
+        Assert.True(game.Analytics.Has("status_key - 1_1/2"));
     }
 
     /// <summary>Power and gathered seconds before a step, the step, and the power and seconds after it.</summary>

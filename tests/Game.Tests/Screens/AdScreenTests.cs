@@ -13,7 +13,7 @@ public sealed class AdScreenTests
         using var stage = Stage();
         var granted = 0;
         var offer = UIManager.OpenUI<AdFloatingVideoUI>(Gift, (Action)(() => granted++))!;
-        Assert.True(stage.Log.Has("Analytics: dlg_float_ad - show - " + Gift));
+        Assert.True(stage.Analytics.Has("dlg_float_ad - show - " + Gift));
         stage.Step();
 
         stage.Tap(offer.FindChild(AdFloatingVideoUI.CloseButtonPath)!);
@@ -21,7 +21,7 @@ public sealed class AdScreenTests
 
         Assert.Equal(0, granted);
         Assert.True(UIManager.IsClosed<AdFloatingVideoUI>());
-        Assert.True(stage.Log.Has("Analytics: dlg_float_ad - click_close - " + Gift));
+        Assert.True(stage.Analytics.Has("dlg_float_ad - click_close - " + Gift));
         Assert.DoesNotContain(stage.Log.Lines, line => line.Contains("click_ad", StringComparison.Ordinal) || line.Contains("ad_reward", StringComparison.Ordinal));
     }
 
@@ -29,6 +29,8 @@ public sealed class AdScreenTests
     public void WatchWithNoVideoWaitsItsFiveSecondsThenFailsOnceClosesTheOfferAndGrantsNothing()
     {
         using var stage = Stage();
+        // An ad SDK that never has a video.
+        NativePlatform.Install(NativePlatform.Services with { AdSdk = new ScriptedAdSdk() });
         var granted = 0;
         var offer = UIManager.OpenUI<AdFloatingVideoUI>(Gift, (Action)(() => granted++))!;
         var watch = offer.FindChild(AdFloatingVideoUI.AdButtonPath)!;
@@ -42,7 +44,7 @@ public sealed class AdScreenTests
 
         Assert.True(UIManager.IsClosed<AdLoadingUI>() && UIManager.IsClosed<AdFloatingVideoUI>());
         Assert.Equal(0, granted);
-        Assert.Equal(["ad_reward - call - float", "ad_reward - fail - null"], stage.Log.Matching("ad_reward - call - float", "ad_reward - fail - null"));
+        Assert.Equal(["ad_reward - call - float", "ad_reward - fail - null"], stage.Analytics.Matching("ad_reward - call - float", "ad_reward - fail - null"));
         Assert.True(Economy.Toasted(437));
     }
 

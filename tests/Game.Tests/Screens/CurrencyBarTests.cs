@@ -143,8 +143,8 @@ public sealed class CurrencyBarTests
         game.StepSeconds(0.5f);
         game.Tap(Node(bar, CurrencyUI.GemAddPath));
 
-        Assert.True(game.Log.Has("Analytics: act_main - click_charge - 0.00"));
-        Assert.True(game.Log.Has("Analytics: act_main - click_setting - null"));
+        Assert.True(game.Analytics.Has("act_main - click_charge - 0.00"));
+        Assert.True(game.Analytics.Has("act_main - click_setting - null"));
         Assert.NotNull(UIManager.FindUI<IAPUI>());
     }
 

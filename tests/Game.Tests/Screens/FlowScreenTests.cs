@@ -118,6 +118,7 @@ public sealed class FlowScreenTests
                 typeof(WorldNpcWorkUI), typeof(WorldWorkArrowUI),
                 typeof(HomeMainUI), typeof(MissionUI), typeof(MissionDetailUI), typeof(AdFloatingVideoUI), typeof(AdLoadingUI),
                 typeof(ShopUI), typeof(ConfirmPurchaseUI), typeof(NotEnoughSpaceUI), typeof(IAPUI), typeof(IAPFailedUI), typeof(FirstPurchaseUI), typeof(SignInUI),
+                typeof(AdVideoUI),
                 typeof(NavigationUI), typeof(LevelMapUI), typeof(LevelDetailUI), typeof(ChallengeDetailUI), typeof(AddActionPowerDlgUI),
                 typeof(LevelMainUI), typeof(ChallengeLevelGoalUI), typeof(AddChallengeTimeDlgUI), typeof(ExitChallengeLevelDlgUI),
                 typeof(ExitCommonLevelDlgUI), typeof(ResetLevelConfirmDlgUI), typeof(LevelVictoryUI), typeof(CommonLevelRewardUI),

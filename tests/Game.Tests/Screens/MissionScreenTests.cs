@@ -25,7 +25,7 @@ public sealed class MissionScreenTests
         Assert.Equal("0/1", Text(panel, MissionUI.KeyBarPath + "/NumText"));
         Assert.Equal(Lang.Get(MissionBoard.System.GetMission(3)?.Desc ?? 0), Text(panel, MissionUI.CollectPath(3) + "/DescText"));
         string[] statuses = ["status_mission - 10002_0/1", "status_mission - 30001_0/5", "status_key - 0_0/1"];
-        Assert.Equal(statuses, stage.Log.Matching(statuses));
+        Assert.Equal(statuses, stage.Analytics.Matching(statuses));
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class MissionScreenTests
 
         Assert.Equal((mission.NextID, rewards + 1, 1), (MissionBoard.System.GetMission(2)?.ID, Count(mission.Reward), HomeManager.GetKeyInfo().CollectCur));
         Assert.Equal(["btn_click", "mission_progress", "mission_complete"], Sounds().Skip(sounds));
-        Assert.True(stage.Log.Has("Analytics: act_mission - collect_mission - " + mission.ID));
+        Assert.True(stage.Analytics.Has("act_mission - collect_mission - " + mission.ID));
         Assert.True(panel.IsActive(MissionUI.ClaimButtonPath) && !panel.IsActive(MissionUI.PanelPath));
     }
 
@@ -67,7 +67,7 @@ public sealed class MissionScreenTests
 
         Assert.Same(mission, MissionBoard.System.GetMission(2));
         Assert.Equal((rewards, 0), (Count(mission.Reward), HomeManager.GetKeyInfo().CollectCur));
-        Assert.False(stage.Log.Has("Analytics: act_mission - collect_mission - " + mission.ID));
+        Assert.False(stage.Analytics.Has("act_mission - collect_mission - " + mission.ID));
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public sealed class MissionScreenTests
         Assert.Equal((3, 2, 4), (key.Count, key.CollectCur, key.CollectMax));
         Assert.True(home.IsActive(HomeMainUI.UserPowerPath));
         Assert.Equal(HomeManager.GetUserPower().ToString(), Text(home, HomeMainUI.UserPowerPath + "/NumText"));
-        Assert.True(stage.Log.Has("Analytics: act_mission - collect_key - 3"));
+        Assert.True(stage.Analytics.Has("act_mission - collect_key - 3"));
         Assert.False(panel.IsActive(MissionUI.ClaimButtonPath));
         Assert.Equal("2/4", Text(panel, MissionUI.KeyBarPath + "/NumText"));
     }
@@ -133,7 +133,7 @@ public sealed class MissionScreenTests
         stage.StepSeconds(0.5f);
 
         Assert.Equal((0, true, true), (PlayerManager.GetCurrency(CurrencyType.Gem), mission.IsDone(), dialog.IsClosed));
-        Assert.True(stage.Log.Has($"Analytics: act_gem_cost - skip_mission - {mission.Cost}_{mission.ID}"));
+        Assert.True(stage.Analytics.Has($"act_gem_cost - skip_mission - {mission.Cost}_{mission.ID}"));
         Assert.True(Panel().IsActive(MissionUI.CompletePath(2)));
     }
 
@@ -148,9 +148,9 @@ public sealed class MissionScreenTests
         Assert.NotNull(effect);
 
         stage.Tap(Node(home, HomeMainUI.GuidePath));
-        Assert.True(stage.Log.Has("Analytics: act_main - click_guide - null"));
+        Assert.True(stage.Analytics.Has("act_main - click_guide - null"));
         Assert.False(home.IsActive(HomeMainUI.DailyQuestPath));
-        Assert.False(stage.Log.Has("Analytics: act_asq_daily - show"));
+        Assert.False(stage.Analytics.Has("act_asq_daily - show"));
 
         UIManager.CloseUI<HomeMainUI>();
 

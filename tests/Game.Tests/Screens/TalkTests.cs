@@ -17,7 +17,7 @@ public sealed class TalkTests
         MiscHelper.DisplayTalk(first.ID, () => finished++);
         var talk = UIManager.FindUI<TalkUI>()!;
         AssertShows(talk, first);
-        Assert.True(stage.Log.Has("Analytics: act_guide - show_talk - " + first.ID));
+        Assert.True(stage.Analytics.Has("act_guide - show_talk - " + first.ID));
 
         stage.Tap(talk.UITransform!);
         Assert.Equal(first.ID, talk.TalkID);

@@ -24,10 +24,10 @@ public sealed class DesktopStoreTests
 
         IAPManager.BuyProduct(2);
         game.StepSeconds(0.4f);
-        Assert.DoesNotContain(game.Log.Lines, line => line.Contains(Logged, StringComparison.Ordinal));
+        Assert.False(game.Analytics.Has(Logged));
         game.StepSeconds(0.2f);
 
-        Assert.True(game.Log.Has(Logged));
+        Assert.True(game.Analytics.Has(Logged));
         Assert.False(File.Exists(DesktopStore.PendingFilePath));
     }
 

@@ -44,7 +44,7 @@ public sealed class IAPManagerTests
         if (Success)
         {
             Assert.Equal(gems + Gems, store.SavedGems[^1]);
-            Assert.True(game.Log.Has("success_charge - " + ChargeOf(Product) + "_4.99"));
+            Assert.True(game.Analytics.Has("success_charge - " + ChargeOf(Product) + "_4.99"));
         }
 
         var orb = LastOrb();
@@ -87,7 +87,7 @@ public sealed class IAPManagerTests
         game.StepSeconds(0.5f);
 
         var cancelled = Reason == PurchaseFailureReason.UserCancelled;
-        Assert.True(game.Log.Has(cancelled ? "cancel_charge - 2_4.99" : "fail_charge - 2_4.99_" + (int)Reason));
+        Assert.True(game.Analytics.Has(cancelled ? "cancel_charge - 2_4.99" : "fail_charge - 2_4.99_" + (int)Reason));
         Assert.Equal(!cancelled, DialogHelper.IsOpenedDialog<IAPFailedUI>());
     }
 
@@ -101,7 +101,7 @@ public sealed class IAPManagerTests
         Assert.All(store.Registered, product => Assert.Equal([ConfigurationBuilder.AppleAppStore, ConfigurationBuilder.GooglePlay], product.StoreIDs.Keys));
         IAPManager.BuyProduct(2);
         Assert.Equal(Pack550, Assert.Single(store.Started).ID);
-        Assert.True(game.Log.Has("start_charge - 2_4.99"));
+        Assert.True(game.Analytics.Has("start_charge - 2_4.99"));
 
         game.Restart();
         Assert.Single(store.Registered, product => product.ID == Pack550);

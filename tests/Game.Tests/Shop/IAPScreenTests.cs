@@ -33,7 +33,7 @@ public sealed class IAPScreenTests
         var bag = store.List?.GetCurrentActiveItemViewList().Select(view => view.SceneObject.GetComponent<IAPBagItem>()).OfType<IAPBagItem>().First();
         Assert.NotNull(bag);
         Assert.True(bag.Transform.Find("Content/CountContent")?.SceneObject.ActiveSelf);
-        Assert.True(game.Log.Has("Analytics: dlg_charge - show_from - camp"));
+        Assert.True(game.Analytics.Has("dlg_charge - show_from - camp"));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class IAPScreenTests
         Assert.True(row.Transform.Find("Content/ClaimContent/ClaimedContent")?.SceneObject.ActiveSelf);
 
         row.OnClick();
-        Assert.True(game.Log.Has("Analytics: dlg_charge - click_item - 7_none"));
+        Assert.True(game.Analytics.Has("dlg_charge - click_item - 7_none"));
         ForceNewDay(card);
         row.Refresh();
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
@@ -82,7 +82,7 @@ public sealed class IAPScreenTests
         bag.OnClick();
 
         Assert.Contains(screen.Rows, row => row.Get(0)?.ID == 5);
-        Assert.True(game.Log.Has("Analytics: dlg_charge - click_item - 5_none"));
+        Assert.True(game.Analytics.Has("dlg_charge - click_item - 5_none"));
         Assert.Single(store.Started);
     }
 
@@ -95,11 +95,11 @@ public sealed class IAPScreenTests
         game.StepSeconds(0.5f);
         Assert.NotNull(offer);
         Assert.Equal("$4.99", offer.GetComponent<Label>("Dialog/PriceButton/Text")?.Text);
-        Assert.True(game.Log.Has("Analytics: dlg_chargebundle - show - null"));
+        Assert.True(game.Analytics.Has("dlg_chargebundle - show - null"));
 
         game.Tap(offer.FindChild("Dialog/PriceButton") ?? throw new InvalidOperationException());
         Assert.Equal(IAPManagerTests.FounderPack, Assert.Single(store.Started).ID);
-        Assert.True(game.Log.Has("Analytics: dlg_chargebundle - click_charge - null"));
+        Assert.True(game.Analytics.Has("dlg_chargebundle - click_charge - null"));
         game.StepSeconds(0.5f);
 
         game.Open<IAPUI>();
@@ -127,8 +127,8 @@ public sealed class IAPScreenTests
         var open = DialogHelper.OpenDialog<SignInUI>();
         game.StepSeconds(0.5f);
         game.Tap(open?.FindChild("Dialog/Platform/Google") ?? throw new InvalidOperationException());
-        game.Step(2);
-        Assert.True(game.Log.Has("sign failed"));
+        // The sign-in stand-in answers from a worker; the answer reaches the dialog on the main thread.
+        game.WaitFor(() => game.Log.Has("sign failed"), "the failed sign-in");
     }
 
     private static ChargeRewardCfgLine Reward(int ID, int Type, int Sort, int BuyTimes = -1) =>

@@ -14,7 +14,7 @@ public sealed class ShopScreenTests
         var shop = game.Open<ShopUI>("entrance");
         game.Step();
         Assert.Equal("NpcUI", shop.CurrentStatus?.Name);
-        Assert.True(game.Log.Has("Analytics: dlg_shop - show_from - entrance"));
+        Assert.True(game.Analytics.Has("dlg_shop - show_from - entrance"));
 
         game.Tap(Node(shop, "Content/BuildUI/TitleButton"));
         Assert.Equal("BuildUI", shop.CurrentStatus?.Name);
@@ -58,7 +58,7 @@ public sealed class ShopScreenTests
         Assert.Equal(ShopItemStatus.Lack, egg.status);
         Assert.False(egg.IsActive("Content/CountContent"));
         Assert.Equal(shop.StatusList.Select(tab => tab.GetAvailableCount()), shop.StatusList.Select(tab => tab.AvailableCount));
-        Assert.True(game.Log.Has("Analytics: act_coin_cost - purchase - 1_npc_50"));
+        Assert.True(game.Analytics.Has("act_coin_cost - purchase - 1_npc_50"));
         Assert.Null(UIManager.FindUI<ConfirmPurchaseUI>());
     }
 
@@ -97,7 +97,7 @@ public sealed class ShopScreenTests
         Assert.Equal(ShopItemStatus.SoldOut, offer.status);
         Assert.True(PlayerManager.GetShopInfo().LockItemInfo.ConditionList[0]);
         Assert.True(bonus.IsActive("Content/CheckBoxUI/BoxImage1/MarkImage"));
-        Assert.True(game.Log.Has("Analytics: dlg_shop_buy - click_purchase - trade_" + offer.cfg_?.ID));
+        Assert.True(game.Analytics.Has("dlg_shop_buy - click_purchase - trade_" + offer.cfg_?.ID));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class ShopScreenTests
         game.Tap(Node(UIManager.FindUI<ConfirmPurchaseUI>(), "Dialog/CloseButton"));
 
         Assert.Equal(gems, PlayerManager.GetCurrency(CurrencyType.Gem));
-        Assert.True(game.Log.Has("Analytics: dlg_shop_buy - click_close - trade_" + offer.cfg_?.ID));
+        Assert.True(game.Analytics.Has("dlg_shop_buy - click_close - trade_" + offer.cfg_?.ID));
     }
 
     [Fact]

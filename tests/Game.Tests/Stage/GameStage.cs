@@ -67,6 +67,9 @@ public sealed class GameStage : IDisposable
     /// <summary>Every log line since the stage was built; still readable after <see cref="Dispose"/>.</summary>
     public LogRecorder Log { get; }
 
+    /// <summary>The analytics file of the stage's data folder; still readable after <see cref="Dispose"/>.</summary>
+    public AnalyticsFile Analytics => new(Path.Combine(Root_, "persistent"));
+
     /// <summary>A stage stepped into the main state: the game loaded, the camp entered.</summary>
     public static GameStage Loaded()
     {

@@ -51,7 +51,7 @@ public sealed class BootTests
 
         game.StepToMain();
 
-        Assert.True(game.Log.Has("Analytics: scr_camp - show_from - launch"));
+        Assert.True(game.Analytics.Has("scr_camp - show_from - launch"));
         Assert.Equal(Configure.Map.LAST_RECORD_HOME, Preferences.GetInt(Configure.Map.LAST_RECORD, -1));
     }
 
@@ -86,7 +86,7 @@ public sealed class BootTests
         Assert.Equal(recordAfter == Configure.Map.LAST_RECORD_HOME ? Configure.Map.CAMPSITE_MAP_ID : -1, WorldManager.GetCurrentWorldIndex());
         if (isDebugBuild)
         {
-            Assert.True(log.Has($"Analytics: {screen} - show_from - launch"), string.Join("\n", log.Lines.TakeLast(20)));
+            Assert.True(game.Analytics.Has($"{screen} - show_from - launch"), string.Join("\n", game.Analytics.Events.TakeLast(20)));
             Assert.Equal(lastRecord == Configure.Map.LAST_RECORD_LEVEL, log.Has("Enter Level Error : invalid mapID"));
         }
     }

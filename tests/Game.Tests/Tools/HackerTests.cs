@@ -121,6 +121,8 @@ public sealed class HackerTests
     public void TheTestVideoWaitsFiveSecondsAndEndsWithNoReward()
     {
         using var game = GameStage.Loaded();
+        // An ad SDK that never has a video.
+        NativePlatform.Install(NativePlatform.Services with { AdSdk = new ScriptedAdSdk() });
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
         Click(Panel(), "激励视频");
         Assert.True(UIManager.IsOpened<AdLoadingUI>());
@@ -159,6 +161,8 @@ public sealed class HackerTests
         using var game = GameStage.Loaded();
         var tovu = PlatformPreferences.GetString(PlatformPreferences.UserIdKey, string.Empty);
         PlatformPreferences.SetString(PlatformPreferences.UserIdKey, "player-7");
+        // The identifier library keeps its own copy, which it answers with at every start.
+        File.WriteAllText(PlatformFiles.PathOf(PlatformFiles.TovuFile), "player-7");
         PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Gem, 500);
         Click(Panel(), "删档");
         game.Step();

@@ -114,7 +114,7 @@ public sealed class FogTests
         Assert.Equal(order, revealed.Select(Entry => Entry.Tile));
         Assert.InRange(revealed[^1].Frame / 60f, ((Tiles - 1) * 0.13f) + 0.67f - 0.001f, ((Tiles - 1) * 0.13f) + 0.67f + (12f / 60f));
         Assert.Equal([false], pushed);
-        Assert.Single(game.Log.Matching($"act_fog - unlock - {Value}"));
+        Assert.Single(game.Analytics.Matching($"act_fog - unlock - {Value}"));
         Assert.Equal(0, HomeManager.GetKeyCount());
     }
 
@@ -196,7 +196,7 @@ public sealed class FogTests
         game.StepSeconds(1f);
 
         Assert.Null(FogStage.Fog().GetChunk(1));
-        Assert.Single(game.Log.Matching("act_fog - unlock - 1"));
+        Assert.Single(game.Analytics.Matching("act_fog - unlock - 1"));
         Assert.True(widget.IsClosed);
     }
 
@@ -211,7 +211,7 @@ public sealed class FogTests
         var info = UIManager.FindUI<WorldFogInfoUI>();
         Assert.NotNull(info);
         Assert.Equal(("Fogbound Land", "1/2"), (info.GetComponent<Label>("Dialog/NameText")!.Text, info.GetComponent<Label>("Dialog/Content/FogText")!.Text));
-        Assert.True(game.Log.Has("act_fog - open - 2") && game.Log.Has("dlg_fog - show - 2_1/2"));
+        Assert.True(game.Analytics.Has("act_fog - open - 2") && game.Analytics.Has("dlg_fog - show - 2_1/2"));
     }
 
     /// <summary>Keys held, gems held: what the paid dialog shows and what its unlock button does.</summary>

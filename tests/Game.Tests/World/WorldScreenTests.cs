@@ -48,7 +48,7 @@ public sealed class WorldScreenTests
         Assert.Equal((false, -1f, false), (panel.IsOpened, arrow.LocalScale.X, panel.IsActive(WorldStatusUI.ContentPath)));
         stage.Tap(arrow);
         Assert.Equal((true, 1f, true), (panel.IsOpened, arrow.LocalScale.X, panel.IsActive(WorldStatusUI.ContentPath)));
-        Assert.Equal(["off", "on"], stage.Log.Matching("act_main - click_detail - off", "act_main - click_detail - on").Select(line => line[^3..].Trim()));
+        Assert.Equal(["off", "on"], stage.Analytics.Matching("act_main - click_detail - off", "act_main - click_detail - on").Select(line => line[^3..].Trim()));
 
         WorldManager.UnloadWorld();
         Assert.True(panel.IsClosed);

@@ -120,7 +120,7 @@ public sealed class ElementTouchTests
         }
 
         Assert.Equal(EndsFocused, Layer.GetFocusElement() == acorn);
-        Assert.Equal(Acted, stage.Log.Matching(AcornClick).Count);
+        Assert.Equal(Acted, stage.Analytics.Matching(AcornClick).Count);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class ElementTouchTests
         stage.StepSeconds(0.5f);
 
         Assert.Same(At(1, 1), Layer.GetFocusElement());
-        Assert.Empty(stage.Log.Matching(AcornClick));
+        Assert.Empty(stage.Analytics.Matching(AcornClick));
     }
 
     [Theory]
@@ -150,12 +150,12 @@ public sealed class ElementTouchTests
 
         stage.Tap(ScreenOf(2, 2));
         Assert.Same(At(2, 2), Layer.GetFocusElement());
-        Assert.Single(stage.Log.Matching(BoneClick));
+        Assert.Single(stage.Analytics.Matching(BoneClick));
 
         stage.StepSeconds(0.5f);
         stage.Tap(ScreenOf(2, 2));
         Assert.Null(Layer.GetFocusElement());
-        Assert.Single(stage.Log.Matching(BoneClick));
+        Assert.Single(stage.Analytics.Matching(BoneClick));
     }
 
     [Fact]

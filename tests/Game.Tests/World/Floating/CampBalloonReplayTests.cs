@@ -14,6 +14,8 @@ public sealed class CampBalloonReplayTests
         try
         {
             using var stage = new GameStage(Archive: CampBalloonReplay.Archive(), Preferences: CampArchive.ReadHints, Replay: ReplayFiles.Prepared(CampBalloonReplay.Replay, folder));
+            // The ad stand-in has no video to give, as the window run's --ads nofill.
+            DesktopAdSdk.Options = new DesktopAdOptions { Fill = false };
             stage.Step(5560);
             var held = Assert.Single(Balloons(), balloon => balloon.IsPause);
             var at = held.Position;
@@ -31,9 +33,9 @@ public sealed class CampBalloonReplayTests
             Assert.NotNull(UIManager.FindUI<AdLoadingUI>());
             stage.PlayReplay();
 
-            Assert.True(stage.Log.Has("core_element - float_gain - " + CampBalloonReplay.Twig + "_1") || stage.Log.Has("core_element - float_gain - " + CampBalloonReplay.Twig + "_2"));
-            Assert.Equal(3, stage.Log.Lines.Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
-            Assert.True(stage.Log.Has("dlg_float_ad - click_ad - 9000001"));
+            Assert.True(stage.Analytics.Has("core_element - float_gain - " + CampBalloonReplay.Twig + "_1") || stage.Analytics.Has("core_element - float_gain - " + CampBalloonReplay.Twig + "_2"));
+            Assert.Equal(3, stage.Analytics.Events.Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
+            Assert.True(stage.Analytics.Has("dlg_float_ad - click_ad - 9000001"));
             var saved = CampArchive.Read(Application.PersistentDataPath).Home.MainWorldInfo;
             // Read back outside the game, a mission has no table row; its id and progress are what was saved.
             var mission = saved.MissionSysInfo.GetMission(2);

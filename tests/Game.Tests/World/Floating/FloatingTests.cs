@@ -62,7 +62,7 @@ public sealed class FloatingTests
         Assert.False(balloon.IsAlive);
         stage.Step();
         Assert.DoesNotContain(balloon, Balloons);
-        Assert.True(stage.Log.Has($"core_element - float_gain - {A}_2") && stage.Log.Has($"core_element - float_gain - {A}_1"));
+        Assert.True(stage.Analytics.Has($"core_element - float_gain - {A}_2") && stage.Analytics.Has($"core_element - float_gain - {A}_1"));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class CampNpcReplayTests
                 var layer = WorldManager.GetWorld()!.GetNpcLayer();
                 var hatched = layer.FindNpcWithUniqueID(CampNpcBoard.TappedID);
                 Assert.Equal(CampNpcBoard.Hatched, hatched?.NpcID);
-                Assert.True(game.Log.Has("Analytics: core_npc - own - 1111_2,1211_1,"), string.Join("\n", game.Log.Matching("own")));
+                Assert.True(game.Analytics.Has("core_npc - own - 1111_2,1211_1,"), string.Join("\n", game.Analytics.Events));
 
                 game.Step(CampNpcBoard.BonesDownFrame - 130);
                 var elements = WorldManager.GetWorld()!.GetElementLayer()!;
@@ -48,7 +48,7 @@ public sealed class CampNpcReplayTests
                 game.Step(CampNpcBoard.DropFrame + 2 - CampNpcBoard.DragOverTreeFrame);
                 Assert.Null(layer.GetFocusNpc());
                 Assert.Null(layer.TouchController.ArrowUI);
-                Assert.True(game.Log.Has("Analytics: core_npc - click - 1211"));
+                Assert.True(game.Analytics.Has("core_npc - click - 1211"));
                 game.PlayReplay();
                 saved = CampArchive.Read(Application.PersistentDataPath);
             }

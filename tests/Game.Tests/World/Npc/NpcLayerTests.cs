@@ -29,7 +29,7 @@ public sealed class NpcLayerTests
 
         Assert.Equal(["Push(" + IsNew + ")", "Attach", "Active(True)"], events.List);
         Assert.Equal(before + Power, HomeManager.GetCampPower());
-        Assert.Equal(Power > 0, stage.Log.Has("Analytics: core_npc - own - 1111_1,"));
+        Assert.Equal(Power > 0, stage.Analytics.Has("core_npc - own - 1111_1,"));
         Assert.True(npc.IsAttachLayer);
         Assert.Equal(NpcBoard.At(2, 2), npc.Position);
 

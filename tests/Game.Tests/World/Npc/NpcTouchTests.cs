@@ -23,7 +23,7 @@ public sealed class NpcTouchTests
         Assert.Equal(npc, NpcBoard.Layer.GetFocusNpc());
         Assert.Null(npc.Action.TargetEntity);
         Assert.False(npc.AI.Enabled);
-        Assert.True(stage.Log.Has("Analytics: core_npc - click - 1111"));
+        Assert.True(stage.Analytics.Has("core_npc - click - 1111"));
         stage.Release(at);
         Assert.Equal(npc, NpcBoard.Layer.GetFocusNpc());
         Assert.True(npc.IsActive(NpcActorModule.CanvasPath));

@@ -62,7 +62,7 @@ public sealed class NpcWorkModuleTests
 
         Assert.True(npc.IsFsmState(FsmStateName.Collect));
         Assert.Equal(before - Spent, WorkBoard.Endurance(npc));
-        Assert.True(stage.Log.Has("core_npc - work - " + WorkBoard.YoungOak + "_False"));
+        Assert.True(stage.Analytics.Has("core_npc - work - " + WorkBoard.YoungOak + "_False"));
     }
 
     [Fact]

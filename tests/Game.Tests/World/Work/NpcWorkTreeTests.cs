@@ -160,7 +160,7 @@ public sealed class NpcWorkTreeTests
         Assert.NotNull(contract);
         Assert.True(contract.ForceWork);
         stage.StepUntil(() => npc.IsFsmState(FsmStateName.Collect), 10f);
-        Assert.True(stage.Log.Has("core_npc - work - " + WorkBoard.YoungOak + "_True"));
+        Assert.True(stage.Analytics.Has("core_npc - work - " + WorkBoard.YoungOak + "_True"));
 
         ElementBoard.Layer.SetFocusElement(tree);
         Assert.Null(npc.Work.GetContract());

@@ -1,0 +1,7 @@
+namespace DwenGame;
+
+/// <summary>The player's AB-test group record.</summary>
+public sealed class PlayerEntity
+{
+    public int id;
+}

@@ -1,0 +1,8 @@
+namespace DwenGame;
+
+public interface IInitListener
+{
+    void OnSuccess();
+
+    void OnError(AdError adError);
+}

@@ -1,0 +1,6 @@
+namespace DwenGame;
+
+public interface IMainThreadLooper
+{
+    void ExecuteOnMainThread(Action action);
+}

@@ -1,0 +1,3 @@
+namespace DwenGame;
+
+public sealed class BannerPlacement(string PlacementID) : AdPlacement(PlacementID, "banner");

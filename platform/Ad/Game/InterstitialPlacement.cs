@@ -1,0 +1,3 @@
+namespace DwenGame;
+
+public sealed class InterstitialPlacement(string PlacementID) : AdPlacement(PlacementID, "interstitial");

@@ -1,0 +1,13 @@
+namespace DwenGame;
+
+public static partial class Analyzer
+{
+    /// <summary>Wood spent in the shop; the amount goes last.</summary>
+    public static class ActWoodCost
+    {
+        public const string name_ = "act_wood_cost";
+
+        public static void Purchase(int num, int purchaseID, string? tabName) =>
+            Send(name_, "purchase", string.Concat([V(purchaseID), "_", tabName, "_", V(num)]));
+    }
+}

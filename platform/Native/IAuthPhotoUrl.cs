@@ -1,0 +1,7 @@
+namespace DwenGame;
+
+/// <summary>An account's photo address.</summary>
+public interface IAuthPhotoUrl
+{
+    string toSafeString();
+}

@@ -1,0 +1,7 @@
+namespace DwenGame;
+
+/// <summary>Ends the app.</summary>
+public interface IQuitUtil
+{
+    void quit();
+}
