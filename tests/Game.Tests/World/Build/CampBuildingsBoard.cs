@@ -28,7 +28,7 @@ public static class CampBuildingsBoard
     public static readonly Vector2Int HouseTile = new(9, 25);
     public static readonly Vector2Int SiteTile = new(7, 25);
     public static readonly Vector2Int[] Buds = [new(6, 29), new(7, 29), new(8, 29)];
-    public static readonly Vector2Int ChestTile = new(5, 30);
+    public static readonly Vector2Int ChestTile = new(6, 30);
     public static readonly Vector2Int WellTile = new(8, 30);
     public static readonly Vector2Int SaplingTile = new(9, 28);
     public static readonly Vector2Int[] NpcTiles = [new(9, 27), new(7, 27), new(8, 28)];
