@@ -18,6 +18,7 @@ public sealed class CampFeaturesReplayTests
             PlayerInfo saved;
             Dictionary<string, int> after;
             List<string> log;
+            List<AnalyticsEntry> analytics;
             using (var game = new GameStage(Preferences: preferences, Replay: ReplayFiles.Prepared(CampFeaturesSave.Replay, folder), AnswerStartUpQuest: false))
             {
                 // The save file itself, as the game wrote it: read back here, its trade would find no table to take its line from.
@@ -29,9 +30,10 @@ public sealed class CampFeaturesReplayTests
                 saved = CampArchive.Read(Application.PersistentDataPath);
                 after = CampFeaturesSave.ReadIntPreferences(Application.PersistentDataPath);
                 log = game.Log.Lines.ToList();
+                analytics = game.Analytics.Entries.ToList();
             }
 
-            CampFeaturesSave.AssertPlayed(saved, after, log);
+            CampFeaturesSave.AssertPlayed(saved, after, log, analytics);
         }
         finally
         {

@@ -111,7 +111,7 @@ public static class CampFeaturesSave
     }
 
     /// <summary>What the replay leaves in the save, the preferences and the log, whether played headless or in the window.</summary>
-    public static void AssertPlayed(PlayerInfo Saved, IReadOnlyDictionary<string, int> Preferences, IReadOnlyList<string> Log)
+    public static void AssertPlayed(PlayerInfo Saved, IReadOnlyDictionary<string, int> Preferences, IReadOnlyList<string> Log, IReadOnlyList<AnalyticsEntry> Analytics)
     {
         var played = (int)Math.Ceiling(Saved.GameTime) + 1;
         var world = Saved.Home.MainWorldInfo;
@@ -137,9 +137,9 @@ public static class CampFeaturesSave
         Assert.True(Saved.Home.Chain.GetUnlockState(YoungOak, out var oak) && oak == ChainUnlockState.Unlock);
 
         Assert.Equal((0, 0), (Preferences.GetValueOrDefault(Configure.Setting.KEY_MUSIC, 1), Preferences.GetValueOrDefault(Configure.Setting.KEY_SOUND, 1)));
-        foreach (var property in new[] { "gender = female", "age = 25~34", "game_play = no_2" })
+        foreach (var (key, value) in new[] { ("gender", "female"), ("age", "25~34"), ("game_play", "no_2") })
         {
-            Assert.Contains(Log, line => line.Contains("User property: " + property, StringComparison.Ordinal));
+            Assert.Contains(Analytics, entry => entry.Kind == DesktopAnalyticsJournal.KindUserProperty && entry.Name == key && entry["value"] == value);
         }
 
         var link = Assert.Single(Log, line => line.Contains("Open URL : ", StringComparison.Ordinal));

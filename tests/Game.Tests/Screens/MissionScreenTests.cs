@@ -43,6 +43,10 @@ public sealed class MissionScreenTests
         var rewards = Count(mission.Reward);
         var sounds = Sounds().Count;
 
+        // On this small test camp the daily chest and trade widgets stand over the panel's left column.
+        UIManager.CloseUI<DailyChestUI>();
+        UIManager.CloseUI<DailyTradeEntryUI>();
+        stage.Step();
         stage.Tap(Node(panel, MissionUI.CompletePath(2)));
         stage.StepUntil(() => Sounds().Count >= sounds + 3);
 

@@ -76,7 +76,7 @@ public sealed class BuildDialogTests
         Assert.InRange(Math.Abs(content.Location.Position.X - Tile.X) + Math.Abs(content.Location.Position.Y - Tile.Y), 0, 2);
         Assert.True(dialog.IsClosed);
         Assert.Single(closes.List, Event => Event.UIType == typeof(WorldJarUI));
-        Assert.True(stage.Log.Has($"Analytics: dlg_jar - click_unlock - {JarContent}_{JarRow.FirstCost}_{JarRow.FirstTime - 1}_success"));
+        Assert.True(stage.Analytics.Has($"dlg_jar - click_unlock - {JarContent}_{JarRow.FirstCost}_{JarRow.FirstTime - 1}_success"));
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class BuildDialogTests
         Assert.Single(Jars);
         Assert.Equal(JarRow.FirstCost - 1, PlayerManager.GetCurrency(CurrencyType.Gem));
         Assert.True(Economy.Toasted(MiscHelper.GemNotEnoughTextID));
-        Assert.Single(stage.Log.Lines, Line => Line.Contains("dlg_jar - click_unlock") && Line.EndsWith("_fail", StringComparison.Ordinal));
+        Assert.Single(stage.Analytics.Events, Line => Line.Contains("dlg_jar - click_unlock", StringComparison.Ordinal) && Line.EndsWith("_fail", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class BuildDialogTests
         Assert.Equal(row.NextID, ElementBoard.Layer.GetMainElement(new Vector2Int(3, 3))?.ElementID);
         Assert.Equal(row.RewardCount, Economy.Elements(row.RewardID).Count);
         Assert.Empty(UIManager.FindAllUI<WorldElementUpEntryUI>());
-        Assert.True(stage.Log.Has($"Analytics: act_gem_cost - update_element - {row.Cost}_{CoinWell}"));
+        Assert.True(stage.Analytics.Has($"act_gem_cost - update_element - {row.Cost}_{CoinWell}"));
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class HouseTests
         Assert.InRange(house.GetRemainTime(), (int)SleepTime - 1, (int)SleepTime);
         Assert.True(dialog.IsClosed);
         // The frames of the dialog's pop-in count on: the house had 70 s left or a little less.
-        Assert.Single(stage.Log.Lines, Line => Line.Contains("Analytics: act_gem_cost - restore_npc - 2_", StringComparison.Ordinal));
+        Assert.Single(stage.Analytics.Events, Line => Line.StartsWith("act_gem_cost - restore_npc - 2_", StringComparison.Ordinal));
     }
 
     [Fact]

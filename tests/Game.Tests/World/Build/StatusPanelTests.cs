@@ -53,7 +53,7 @@ public sealed class StatusPanelTests
         Assert.Equal(price - 1, pile.GetRemainValue());
         Assert.Null(panel.FocusEntity);
         Assert.Equal(WorldStatusUI.EmptyName, Text(panel, WorldStatusUI.NamePath));
-        Assert.True(stage.Log.Has($"Analytics: act_coin_get - sell - {price}_{Buildings.JarFlower}"));
+        Assert.True(stage.Analytics.Has($"act_coin_get - sell - {price}_{Buildings.JarFlower}"));
     }
 
     [Fact]
