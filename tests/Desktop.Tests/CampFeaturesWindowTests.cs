@@ -28,7 +28,7 @@ public sealed class CampFeaturesWindowTests
             "--replay", ReplayFiles.Prepared(CampFeaturesSave.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        CampFeaturesSave.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), output.Split('\n'), new AnalyticsFile(data).Entries);
+        CampFeaturesSave.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), output.Split('\n'), new AnalyticsFile(data).Entries, KnowsUserId: false);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
         (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--no-browser",

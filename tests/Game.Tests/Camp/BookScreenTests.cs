@@ -30,15 +30,15 @@ public sealed class BookScreenTests
         Assert.Equal("2", book.GetComponent<DwenEngine.Label>(BookScreen.DiscoveredTextPath)?.Text);
         Assert.All(book.ItemList.Take(4), card => Assert.Equal((Egg, 4, "Merge 3"), (card.MemberID, card.Count, MergeText(card))));
         Assert.All(book.ItemList.Skip(4), card => Assert.Equal((Pebble, 3), (card.MemberID, card.Count)));
-        Assert.True(game.Log.Has("dlg_book - show - 2"));
-        Assert.True(game.Log.Has("dlg_book - show_tab - 2_2"));
+        Assert.True(game.Analytics.Has("dlg_book - show - 2"));
+        Assert.True(game.Analytics.Has("dlg_book - show_tab - 2_2"));
 
         // A locked book's tab does nothing; the selected one again neither.
-        var tabs = game.Log.Matching("show_tab - 2_2").Count;
+        var tabs = game.Analytics.Matching("show_tab - 2_2").Count;
         game.Tap(book.TabList[1].GetTransform()!);
         game.Tap(tab.GetTransform()!);
         Assert.Equal(BookSystemTests.EggBook, book.CurrentBookID);
-        Assert.Equal(tabs, game.Log.Matching("show_tab - 2_2").Count);
+        Assert.Equal(tabs, game.Analytics.Matching("show_tab - 2_2").Count);
 
         UIManager.CloseUI(book);
         Assert.False(WorldManager.GetWorld()?.IsPause);
@@ -88,7 +88,7 @@ public sealed class BookScreenTests
 
         Assert.Empty(BookItem.GetLivingElements(Egg));
         Assert.Single(BookItem.GetLivingNpcs(Pebble));
-        Assert.True(game.Log.Has("dlg_book_merge - click_merge - " + Egg + "_3"));
+        Assert.True(game.Analytics.Has("dlg_book_merge - click_merge - " + Egg + "_3"));
     }
 
     [Fact]

@@ -111,7 +111,7 @@ public static class CampFeaturesSave
     }
 
     /// <summary>What the replay leaves in the save, the preferences and the log, whether played headless or in the window.</summary>
-    public static void AssertPlayed(PlayerInfo Saved, IReadOnlyDictionary<string, int> Preferences, IReadOnlyList<string> Log, IReadOnlyList<AnalyticsEntry> Analytics)
+    public static void AssertPlayed(PlayerInfo Saved, IReadOnlyDictionary<string, int> Preferences, IReadOnlyList<string> Log, IReadOnlyList<AnalyticsEntry> Analytics, bool KnowsUserId = true)
     {
         var played = (int)Math.Ceiling(Saved.GameTime) + 1;
         var world = Saved.Home.MainWorldInfo;
@@ -143,8 +143,16 @@ public static class CampFeaturesSave
         }
 
         var link = Assert.Single(Log, line => line.Contains("Open URL : ", StringComparison.Ordinal));
-        Assert.Contains(Configure.Quest.FormatUrl(UserId), link);
-        Assert.Contains("tester%20a%26b", link);
+        // In the window the user identifier is the platform stand-in's own; headless the test sets it.
+        if (KnowsUserId)
+        {
+            Assert.Contains(Configure.Quest.FormatUrl(UserId), link);
+            Assert.Contains("tester%20a%26b", link);
+        }
+        else
+        {
+            Assert.Contains(Configure.Quest.URL[..Configure.Quest.URL.IndexOf("{0}", StringComparison.Ordinal)], link);
+        }
     }
 
     /// <summary>The integer preferences a data folder holds.</summary>

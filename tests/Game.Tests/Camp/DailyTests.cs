@@ -126,8 +126,8 @@ public sealed class DailyTests
         Assert.Equal(3, trade.CollectCurCount);
         Assert.True(trade.IsReady());
         Assert.Single(ElementBoard.Layer.Matcher.WithID(Sapling, true));
-        Assert.True(game.Log.Has("click_give - 1_3"));
-        Assert.True(game.Log.Has("act_dailytrade - progress - 1_3/3"));
+        Assert.True(game.Analytics.Has("click_give - 1_3"));
+        Assert.True(game.Analytics.Has("act_dailytrade - progress - 1_3/3"));
         Assert.Single(game.Log.Lines, line => line.Contains("click_give", StringComparison.Ordinal));
     }
 
