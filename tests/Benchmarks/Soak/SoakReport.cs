@@ -11,6 +11,9 @@ public sealed class SoakReport
     private const double TickMeanTarget = 1.0;
 
     private readonly Dictionary<IdleState, Counts> Idle_ = new();
+    private readonly Dictionary<IdleState, IReadOnlyDictionary<string, int>> IdleListeners_ = new();
+    private IReadOnlyDictionary<string, int>? LastListeners_;
+    private int LastBoot_ = -1;
 
     public SoakReport(int Seed, int Minutes)
     {
@@ -52,6 +55,12 @@ public sealed class SoakReport
 
     public (Counts Low, Counts High)? IdleRange { get; private set; }
 
+    /// <summary>
+    /// The idle camp's listeners by event and listening type: all of them at the first sample, then at
+    /// each later sample the ones that changed since the sample before.
+    /// </summary>
+    public List<string> ListenerLog { get; } = new();
+
     public bool Passed => Failures.Count == 0 && Errors.Count == 0;
 
     public readonly record struct Counts(int SceneObjects, int Screens, int Listeners);
@@ -67,11 +76,13 @@ public sealed class SoakReport
 
     /// <summary>
     /// Equal states of the idle camp must show equal screens and listeners; scene objects are only counted,
-    /// as effects still playing out (a pop, a flight) hold some for a moment.
+    /// as effects still playing out (a pop, a flight) hold some for a moment. A failure names the listeners
+    /// that differ, by event and listening type.
     /// </summary>
-    public void Sample(int Minute, IdleState State, Counts Now)
+    public void Sample(int Minute, IdleState State, Counts Now, IReadOnlyDictionary<string, int> Listeners)
     {
         IdleSamples++;
+        LogListeners(Minute, State.Boot, Listeners);
         IdleRange = IdleRange is var (low, high)
             ? (new Counts(Math.Min(low.SceneObjects, Now.SceneObjects), Math.Min(low.Screens, Now.Screens), Math.Min(low.Listeners, Now.Listeners)),
                new Counts(Math.Max(high.SceneObjects, Now.SceneObjects), Math.Max(high.Screens, Now.Screens), Math.Max(high.Listeners, Now.Listeners)))
@@ -79,14 +90,38 @@ public sealed class SoakReport
         if (!Idle_.TryAdd(State, Now) && Idle_[State] != Now)
         {
             IdleMismatches++;
-            if (Idle_[State].Listeners != Now.Listeners || Idle_[State].Screens != Now.Screens)
+            var changed = Changes(IdleListeners_[State], Listeners);
+            if (changed.Length > 0 || Idle_[State].Screens != Now.Screens)
             {
-                Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now");
+                Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now{(changed.Length > 0 ? "; listeners " + changed : "")}");
             }
 
             Idle_[State] = Now;
         }
+
+        IdleListeners_[State] = Listeners;
     }
+
+    private void LogListeners(int Minute, int Boot, IReadOnlyDictionary<string, int> Listeners)
+    {
+        if (LastListeners_ == null)
+        {
+            ListenerLog.Add($"minute {Minute}, boot {Boot}: {Listeners.Values.Sum()} = {string.Join(", ", Listeners.Select(pair => $"{pair.Key} {pair.Value}"))}");
+        }
+        else if (Changes(LastListeners_, Listeners) is { Length: > 0 } changed)
+        {
+            ListenerLog.Add($"minute {Minute}, boot {Boot}{(Boot != LastBoot_ ? " (booted since)" : "")}: {Listeners.Values.Sum()}; {changed}");
+        }
+
+        LastBoot_ = Boot;
+        LastListeners_ = Listeners;
+    }
+
+    /// <summary>The listeners whose count differs, as "event (type) before -> now".</summary>
+    private static string Changes(IReadOnlyDictionary<string, int> Before, IReadOnlyDictionary<string, int> Now) =>
+        string.Join(", ", Before.Keys.Union(Now.Keys).Order(StringComparer.Ordinal)
+            .Where(key => Before.GetValueOrDefault(key) != Now.GetValueOrDefault(key))
+            .Select(key => $"{key} {Before.GetValueOrDefault(key)} -> {Now.GetValueOrDefault(key)}"));
 
     /// <summary>
     /// Adds the failures the figures show once the run is over: the heap out of its band or rising and, when
@@ -140,6 +175,12 @@ public sealed class SoakReport
         if (sorted.Count > 0)
         {
             text.AppendLine($"  logic tick: mean {sorted.Average():F4} ms (target < 1 ms), p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms, worst {sorted[^1]:F3} ms");
+        }
+
+        text.AppendLine("  idle camp listeners by event (listening type), at the first sample and where they changed:");
+        foreach (var line in ListenerLog)
+        {
+            text.AppendLine("    " + line);
         }
 
         text.AppendLine($"  actions: {string.Join(", ", Actions.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key} {pair.Value}"))}");

@@ -173,7 +173,8 @@ public sealed class SoakRun : IDisposable
         var state = new SoakReport.IdleState(Report.Boots, world.GetElementLayer()?.GetEntityList().Count ?? 0, world.GetNpcLayer().GetNpcList().Count,
             world.GetLootOrbLayer().GetEntityList().Count, world.FloatingSys.ItemList.Sum(item => item.Entities.Count),
             PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding);
-        Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, CountListeners()));
+        var listeners = CountListeners();
+        Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, listeners.Values.Sum()), listeners);
         Objects_.Clear();
     }
 
@@ -197,18 +198,34 @@ public sealed class SoakRun : IDisposable
         return list?.Pending().FindAll(static screen => !screen.IsClosed) ?? [];
     }
 
-    // The bus keeps its listeners to itself; the soak counts them to find listeners left behind.
-    private static int CountListeners()
+    // The bus keeps its listeners to itself; the soak counts them by event and by the type that listens,
+    // to find listeners left behind and who left them.
+    private static SortedDictionary<string, int> CountListeners()
     {
         var table = typeof(EventManager).GetField("EventList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as System.Collections.IDictionary;
-        var count = 0;
-        foreach (var listener in table?.Values ?? Array.Empty<object>())
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (System.Collections.DictionaryEntry entry in table ?? new Dictionary<string, object>())
         {
-            var callbacks = listener.GetType().GetField("OnEvent", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(listener) as Delegate;
-            count += callbacks?.GetInvocationList().Length ?? 0;
+            var callbacks = entry.Value?.GetType().GetField("OnEvent", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(entry.Value) as Delegate;
+            foreach (var callback in callbacks?.GetInvocationList() ?? [])
+            {
+                var key = $"{entry.Key} ({Owner(callback.Method.DeclaringType)})";
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
         }
 
-        return count;
+        return counts;
+    }
+
+    // A lambda's method lives in a closure class nested in the type that wrote it.
+    private static string Owner(Type? Declaring)
+    {
+        while (Declaring is { IsNested: true } && Declaring.Name.StartsWith('<'))
+        {
+            Declaring = Declaring.DeclaringType;
+        }
+
+        return Declaring?.Name ?? "?";
     }
 
     private static long HeapAfterCollection()
