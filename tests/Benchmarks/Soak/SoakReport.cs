@@ -19,6 +19,9 @@ public sealed class SoakReport
     {
         this.Seed = Seed;
         this.Minutes = Minutes;
+
+        // Whole from the start: a list that doubles as it fills would step the heap the soak measures.
+        Ticks = new List<double>(Minutes * SoakRun.FramesPerMinute);
     }
 
     public int Seed { get; }
@@ -30,7 +33,7 @@ public sealed class SoakReport
     public List<string> Errors { get; } = new();
 
     /// <summary>Update-phase milliseconds of every frame.</summary>
-    public List<double> Ticks { get; } = new();
+    public List<double> Ticks { get; }
 
     /// <summary>Bytes on the heap after a full collection at the end of each minute.</summary>
     public List<long> Heap { get; } = new();
@@ -65,8 +68,11 @@ public sealed class SoakReport
 
     public readonly record struct Counts(int SceneObjects, int Screens, int Listeners);
 
-    /// <summary>What the idle camp holds: within one boot, the entities on its layers and the tutorial's progress.</summary>
-    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding);
+    /// <summary>
+    /// What the idle camp holds: within one boot, the entities on its layers, the tutorial's progress and the
+    /// hints not yet retired (a retired hint stops listening).
+    /// </summary>
+    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding, int Hints);
 
     public void Count(SoakAction Action) => Actions[Action] = Actions.GetValueOrDefault(Action) + 1;
 

@@ -163,8 +163,9 @@ public sealed class SoakRun : IDisposable
             return;
         }
 
+        // A merge sliding to its tile listens for pops until it lands: the camp is not idle yet.
         var world = WorldManager.GetWorld();
-        if (world == null)
+        if (world == null || world.GetElementLayer()?.MergeController.RunningCount > 0)
         {
             return;
         }
@@ -172,7 +173,7 @@ public sealed class SoakRun : IDisposable
         ObjectRegistry.CollectLive(Objects_);
         var state = new SoakReport.IdleState(Report.Boots, world.GetElementLayer()?.GetEntityList().Count ?? 0, world.GetNpcLayer().GetNpcList().Count,
             world.GetLootOrbLayer().GetEntityList().Count, world.FloatingSys.ItemList.Sum(item => item.Entities.Count),
-            PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding);
+            PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding, world.RemindSys.Items.Count);
         var listeners = CountListeners();
         Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, listeners.Values.Sum()), listeners);
         Objects_.Clear();
@@ -297,13 +298,19 @@ public sealed class SoakRun : IDisposable
         }
         else
         {
-            Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved");
+            var differences = before != null && after != null ? RecordDifference.Find(before, after, Limit: 4) : [];
+            Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved" + (differences.Count > 0 ? ": " + string.Join("; ", differences) : ""));
         }
     }
 
     private HeadlessGameHost Boot(Action? Loaded = null)
     {
         var game = new HeadlessGameHost();
+
+        // The same seed plays the same game: the game's draws follow the player's seed (each boot its own)
+        // and bundle loads finish when asked instead of racing the frames.
+        EngineRandom.FixStartSeed(unchecked((Report.Seed * 7919) + Report.Boots));
+        game.MakeRepeatable();
         game.Host.PhaseTimer.Enabled = true;
         PlatformClock.Provider = Clock_;
         GameScene.Build(game.Host);
