@@ -64,19 +64,20 @@ public sealed class SoakRun : IDisposable
         for (var frame = 0; frame < Count && !IsOver; frame++)
         {
             Game.Step();
-            Clock_.Advance(TimeSpan.FromSeconds(Frame));
             Frames++;
             Report.Ticks.Add(Game.Host.PhaseTimer.LastSeconds(FramePhase.Update) * 1000.0);
+            if (!Game.IsRunning)
+            {
+                // The player quit (the quit dialog): the next start boots on the same folder at the same moment,
+                // as a restart does, so no time away falls between the save and the load.
+                Report.Quits++;
+                RoundTripBoot();
+            }
+
+            Clock_.Advance(TimeSpan.FromSeconds(Frame));
             if (Frames % FramesPerMinute == 0)
             {
                 Report.Heap.Add(HeapAfterCollection());
-            }
-
-            if (!Game.IsRunning)
-            {
-                // The player quit (the quit dialog): the next start boots on the same folder.
-                Report.Quits++;
-                RoundTripBoot();
             }
         }
     }
@@ -281,15 +282,10 @@ public sealed class SoakRun : IDisposable
         var before = Decode(written);
         var after = loaded == null ? null : Decode(loaded);
 
-        // The boot's first frame counts as game time, and the shop's second counter keeps its fraction of a
-        // second across an in-process restart, so one second may tick; the rest must be as it was saved.
+        // The boot's first frame counts as game time; the rest must be as it was saved.
         if (before != null && after != null && after.GameTime >= before.GameTime)
         {
             after.GameTime = before.GameTime;
-            if (before.ShopInfo.Countdown - after.ShopInfo.Countdown is 0 or 1)
-            {
-                after.ShopInfo.Countdown = before.ShopInfo.Countdown;
-            }
         }
 
         if (before != null && after != null && SameBytes(Encode(before) ?? [], Encode(after)))
