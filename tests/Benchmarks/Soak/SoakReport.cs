@@ -11,8 +11,12 @@ public sealed class SoakReport
     private const double TickMeanTarget = 1.0;
 
     private readonly Dictionary<IdleState, Counts> Idle_ = new();
-    private readonly Dictionary<IdleState, IReadOnlyDictionary<string, int>> IdleListeners_ = new();
-    private IReadOnlyDictionary<string, int>? LastListeners_;
+    // Listener counts are kept per state as one number per listener kind, in the order the kinds were first
+    // seen, so that a long run holds little more than a short one: the heap is what the soak measures.
+    private readonly List<string> ListenerKinds_ = new();
+    private readonly Dictionary<string, int> KindIndex_ = new(StringComparer.Ordinal);
+    private readonly Dictionary<IdleState, int[]> IdleListeners_ = new();
+    private int[]? LastListeners_;
     private int LastBoot_ = -1;
 
     public SoakReport(int Seed, int Minutes)
@@ -88,7 +92,8 @@ public sealed class SoakReport
     public void Sample(int Minute, IdleState State, Counts Now, IReadOnlyDictionary<string, int> Listeners)
     {
         IdleSamples++;
-        LogListeners(Minute, State.Boot, Listeners);
+        var kinds = ByKind(Listeners);
+        LogListeners(Minute, State.Boot, kinds);
         IdleRange = IdleRange is var (low, high)
             ? (new Counts(Math.Min(low.SceneObjects, Now.SceneObjects), Math.Min(low.Screens, Now.Screens), Math.Min(low.Listeners, Now.Listeners)),
                new Counts(Math.Max(high.SceneObjects, Now.SceneObjects), Math.Max(high.Screens, Now.Screens), Math.Max(high.Listeners, Now.Listeners)))
@@ -96,7 +101,7 @@ public sealed class SoakReport
         if (!Idle_.TryAdd(State, Now) && Idle_[State] != Now)
         {
             IdleMismatches++;
-            var changed = Changes(IdleListeners_[State], Listeners);
+            var changed = Changes(IdleListeners_[State], kinds);
             if (changed.Length > 0 || Idle_[State].Screens != Now.Screens)
             {
                 Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now{(changed.Length > 0 ? "; listeners " + changed : "")}");
@@ -105,29 +110,53 @@ public sealed class SoakReport
             Idle_[State] = Now;
         }
 
-        IdleListeners_[State] = Listeners;
+        IdleListeners_[State] = kinds;
     }
 
-    private void LogListeners(int Minute, int Boot, IReadOnlyDictionary<string, int> Listeners)
+    private int[] ByKind(IReadOnlyDictionary<string, int> Listeners)
+    {
+        foreach (var kind in Listeners.Keys)
+        {
+            if (KindIndex_.TryAdd(kind, ListenerKinds_.Count))
+            {
+                ListenerKinds_.Add(kind);
+            }
+        }
+
+        var counts = new int[ListenerKinds_.Count];
+        foreach (var (kind, count) in Listeners)
+        {
+            counts[KindIndex_[kind]] = count;
+        }
+
+        return counts;
+    }
+
+    private void LogListeners(int Minute, int Boot, int[] Listeners)
     {
         if (LastListeners_ == null)
         {
-            ListenerLog.Add($"minute {Minute}, boot {Boot}: {Listeners.Values.Sum()} = {string.Join(", ", Listeners.Select(pair => $"{pair.Key} {pair.Value}"))}");
+            var all = Enumerable.Range(0, Listeners.Length).OrderBy(index => ListenerKinds_[index], StringComparer.Ordinal).Select(index => $"{ListenerKinds_[index]} {Listeners[index]}");
+            ListenerLog.Add($"minute {Minute}, boot {Boot}: {Listeners.Sum()} = {string.Join(", ", all)}");
         }
         else if (Changes(LastListeners_, Listeners) is { Length: > 0 } changed)
         {
-            ListenerLog.Add($"minute {Minute}, boot {Boot}{(Boot != LastBoot_ ? " (booted since)" : "")}: {Listeners.Values.Sum()}; {changed}");
+            ListenerLog.Add($"minute {Minute}, boot {Boot}{(Boot != LastBoot_ ? " (booted since)" : "")}: {Listeners.Sum()}; {changed}");
         }
 
         LastBoot_ = Boot;
         LastListeners_ = Listeners;
     }
 
-    /// <summary>The listeners whose count differs, as "event (type) before -> now".</summary>
-    private static string Changes(IReadOnlyDictionary<string, int> Before, IReadOnlyDictionary<string, int> Now) =>
-        string.Join(", ", Before.Keys.Union(Now.Keys).Order(StringComparer.Ordinal)
-            .Where(key => Before.GetValueOrDefault(key) != Now.GetValueOrDefault(key))
-            .Select(key => $"{key} {Before.GetValueOrDefault(key)} -> {Now.GetValueOrDefault(key)}"));
+    /// <summary>The listener kinds whose count differs, as "event (type) before -> now".</summary>
+    private string Changes(int[] Before, int[] Now) =>
+        string.Join(", ", Enumerable.Range(0, Math.Max(Before.Length, Now.Length))
+            .Where(index => Count(Before, index) != Count(Now, index))
+            .OrderBy(index => ListenerKinds_[index], StringComparer.Ordinal)
+            .Select(index => $"{ListenerKinds_[index]} {Count(Before, index)} -> {Count(Now, index)}"));
+
+    // A kind first seen after a sample was taken counts 0 in it.
+    private static int Count(int[] Counts, int Index) => Index < Counts.Length ? Counts[Index] : 0;
 
     /// <summary>
     /// Adds the failures the figures show once the run is over: the heap out of its band or rising and, when

@@ -286,6 +286,8 @@ public sealed class SoakRun : IDisposable
         if (before != null && after != null && after.GameTime >= before.GameTime)
         {
             after.GameTime = before.GameTime;
+            InTileOrder(before);
+            InTileOrder(after);
         }
 
         if (before != null && after != null && SameBytes(Encode(before) ?? [], Encode(after)))
@@ -298,6 +300,19 @@ public sealed class SoakRun : IDisposable
             Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved" + (differences.Count > 0 ? ": " + string.Join("; ", differences) : ""));
         }
     }
+
+    // A world writes its houses and jars in the order they were pushed, and a load finds each record by its
+    // tile, so a boot that pushes them in board order keeps every record in another order.
+    private static void InTileOrder(PlayerInfo Root)
+    {
+        foreach (var world in new[] { Root.Home.MainWorldInfo, Root.LevelInfo.CurrentWordInfo })
+        {
+            world.BuildSysInfo.HouseInfoList.Sort(static (first, second) => CompareTiles(first.Position, second.Position));
+            world.BuildSysInfo.JarInfoList.Sort(static (first, second) => CompareTiles(first.Position, second.Position));
+        }
+    }
+
+    private static int CompareTiles(Vector2Int First, Vector2Int Second) => First.X != Second.X ? First.X.CompareTo(Second.X) : First.Y.CompareTo(Second.Y);
 
     private HeadlessGameHost Boot(Action? Loaded = null)
     {
