@@ -1,42 +1,48 @@
+using System.Globalization;
 using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>The balloon replay in the real window on a camp the test writes, with a video to give and with none, checked in the files it leaves.</summary>
+/// <summary>The balloon replays in the real window on saves the tests write: the camp with a video to give and with none, and a level; checked in the files they leave.</summary>
 public sealed class BalloonWindowTests
 {
-    [Fact]
-    public void UnderXvfb_BalloonsAreTappedAndAWatchedVideoGivesOneGift()
+    public static TheoryData<string, int, string[], int, string[]> CampRuns => new()
+    {
+        // --ads, frames run, the offer's and the video's events, gifts saved, screenshots
+        { CampBalloonReplay.Ads, 100000, CampBalloonReplay.AdEvents, 1, CampBalloonReplay.Shots },
+        { "nofill", CampBalloonReplay.NoFillFrames, CampBalloonReplay.NoFillAdEvents, 0, CampBalloonReplay.NoFillShots },
+    };
+
+    [Theory]
+    [MemberData(nameof(CampRuns))]
+    public void UnderXvfb_BalloonsAreTappedAndOnlyAVideoWatchedToTheEndGivesAGift(string Ads, int Frames, string[] AdEvents, int Gifts, string[] Shots)
     {
         using var folder = new TemporaryFolder("dwen-balloon-window-");
-        var data = Play(folder, "--frames", "100000", "--ads", CampBalloonReplay.Ads);
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, CampBalloonReplay.Archive());
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(240), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--ads", Ads,
+            "--seed", "0", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
 
-        Assert.Equal(3, new AnalyticsFile(data).Events.Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
-        Assert.Equal(CampBalloonReplay.AdEvents, CampBalloonReplay.AdEventsOf(new AnalyticsFile(data)));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        var analytics = new AnalyticsFile(data);
+        Assert.Equal(3, analytics.Events.Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
+        Assert.Equal(AdEvents, CampBalloonReplay.AdEventsOf(analytics));
         CampBalloonReplay.AssertSaved(data);
-        Assert.Equal(1, CampBalloonReplay.SavedGifts(data));
-        Assert.All(CampBalloonReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+        Assert.Equal(Gifts, CampBalloonReplay.SavedGifts(data));
+        Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 
     [Fact]
-    public void UnderXvfb_WithNoVideoTheWaitRunsOutIntoItsToastAndGivesNothing()
+    public void UnderXvfb_AFlowerBalloonCrossesTheFirstLevelAndATapDropsItsCopies()
     {
-        using var folder = new TemporaryFolder("dwen-balloon-nofill-");
-        var data = Play(folder, "--frames", CampBalloonReplay.NoFillFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--ads", "nofill");
+        using var folder = new TemporaryFolder("dwen-level-balloon-");
+        var data = folder.PathOf("data");
+        LevelArchive.Write(data);
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+            "--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(LevelBalloonReplay.Replay, folder.Path), "--data", data);
 
-        Assert.Equal(CampBalloonReplay.NoFillAdEvents, CampBalloonReplay.AdEventsOf(new AnalyticsFile(data)));
-        CampBalloonReplay.AssertSaved(data);
-        Assert.Equal(0, CampBalloonReplay.SavedGifts(data));
-        Assert.All(CampBalloonReplay.NoFillShots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
-    }
-
-    private static string Play(TemporaryFolder Folder, params string[] Options)
-    {
-        var data = Folder.PathOf("data");
-        CampArchive.Write(data, CampBalloonReplay.Archive());
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(240),
-            [.. Options, "--seed", "0", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, Folder.Path), "--data", data]);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        return data;
+        Assert.True(new AnalyticsFile(data).HasPrefix("core_element - float_gain - " + LevelBalloonReplay.Flower + "_"));
+        Assert.All(LevelBalloonReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 }

@@ -26,7 +26,7 @@ public static class CampBalloonReplay
     [
         "balloons.png", "balloon-held.png", "balloon-copies.png", "balloon-twigs.png", "balloon-offer.png", "balloon-waiting.png",
         "balloon-placeholder.png", "balloon-after-wait.png", "balloon-video-done.png", "balloon-reward.png", "balloon-second-video.png",
-        "balloon-closed-early.png",
+        "balloon-closed-early.png", "balloon-gift.png",
     ];
 
     public static readonly string[] NoFillShots = [.. Shots.TakeWhile(shot => shot != "balloon-video-done.png")];

@@ -8,6 +8,8 @@ public sealed class LevelFloatingTests
 {
     private const int Releases = 6;
 
+    private const int Flower = LevelBalloonReplay.Flower;
+
     [Fact]
     public void EveryLevelReleasesBalloonsOfItsRowsWithElementsOfItsBoardAndNoAdBalloon()
     {
@@ -49,6 +51,24 @@ public sealed class LevelFloatingTests
             LevelManager.LeaveLevel(false);
             game.Step();
         }
+    }
+
+    [Fact]
+    public void InTheFirstLevelAFlowerBalloonCrossesTheBoardAndATapDropsItsCopies()
+    {
+        using var run = new ReplayRun(LevelBalloonReplay.Replay, LevelArchive.Build());
+        run.StepTo(5290);
+        Assert.Equal(101, WorldManager.GetCurrentWorldIndex());
+        var balloons = ElementBoard.World.FloatingSys.ItemList.SelectMany(item => item.Entities).ToList();
+        Assert.Contains(balloons, balloon => balloon is FloatingNormalEntity { ElementID: Flower });
+        Assert.DoesNotContain(balloons, balloon => balloon is FloatingAdEntity);
+        var flowers = Economy.Elements(Flower).Count;
+
+        run.StepTo(5340);
+
+        Assert.True(Economy.Elements(Flower).Count > flowers);
+        Assert.True(run.Stage.Analytics.HasPrefix("core_element - float_gain - " + Flower + "_"));
+        run.Stage.PlayReplay();
     }
 
     private static int ChainOf(int ElementID) => ConfigManager.Element?[ElementID]?.ChainID ?? 0;
