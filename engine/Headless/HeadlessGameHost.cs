@@ -24,6 +24,12 @@ public sealed class HeadlessGameHost
 
     public HeadlessBackend Backend { get; }
 
+    /// <summary>
+    /// Makes a host without a replay as repeatable as one with it, from its first frame on: the shared random
+    /// generator starts from the replay's seed unless one was fixed, and background bundle loads finish when asked.
+    /// </summary>
+    public void MakeRepeatable() => ReplayBackend.MakeRepeatable();
+
     /// <summary>The player of the replay script, when the host was made with one.</summary>
     public ReplayBackend? Replay { get; }
 

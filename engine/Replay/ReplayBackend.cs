@@ -121,7 +121,7 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
         Inner.SetClipboardText(text);
     }
 
-    private static void MakeRepeatable()
+    internal static void MakeRepeatable()
     {
         var settings = EngineContext.Current.Settings;
         settings.FinishLoadsWhenAsked = true;

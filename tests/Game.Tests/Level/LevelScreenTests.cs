@@ -185,7 +185,7 @@ public sealed class LevelScreenTests
         Assert.DoesNotContain("level_bg", playing);
     }
 
-    /// <summary>Level (and the shop) shows in the camp with three keys, Camp on the level map (no world), Back in a level; the other buttons stay hidden.</summary>
+    /// <summary>With three keys the camp shows Chain, Book, Shop and Level; the level map shows only Camp; a level Chain and Back.</summary>
     [Fact]
     public void TheNavigationBarShowsLevelInTheCampCampOnTheMapAndBackInALevel()
     {
@@ -209,8 +209,8 @@ public sealed class LevelScreenTests
         game.Tap(bar.FindChild(NavigationUI.CampPath)!);
         game.Step(5);
 
-        Assert.Equal(("Shop,Level", "Camp", "Back"), (camp, map, level));
-        Assert.Equal("Shop,Level", Shown());
+        Assert.Equal(("Chain,Book,Shop,Level", "Camp", "Chain,Back"), (camp, map, level));
+        Assert.Equal("Chain,Book,Shop,Level", Shown());
         Assert.Equal(Configure.Map.CAMPSITE_MAP_ID, WorldManager.GetCurrentWorldIndex());
         Assert.True(game.Analytics.Has("scr_camp - click_map - 7_1"));
     }

@@ -298,6 +298,9 @@ public sealed class GameStage : IDisposable
     private HeadlessGameHost NewHost(ReplayScript? Replay)
     {
         var host = Replay == null ? new HeadlessGameHost(Screen_.Width, Screen_.Height) : new HeadlessGameHost(Replay, Screen_.Width, Screen_.Height);
+
+        // A test that passes must pass on every run: no seed from the wall clock, no load racing the frames.
+        host.MakeRepeatable();
         if (Clock_ != null)
         {
             PlatformClock.Provider = Clock_;
