@@ -228,7 +228,8 @@ public sealed class SoakRun : IDisposable
             Declaring = Declaring.DeclaringType;
         }
 
-        return Declaring?.Name ?? "?";
+        // A generic type is named without its arity.
+        return Declaring?.Name.Split('`')[0] ?? "?";
     }
 
     // The asset manager keeps its bundle cache to itself; the soak lists it to tell a bundle loaded for the
