@@ -20,10 +20,20 @@ public static class DesktopUiThread
     /// <summary>True on the stand-in UI thread.</summary>
     public static bool IsCurrent => Thread.CurrentThread == Thread_.Value;
 
-    private static Thread Start()
+    private static Thread Start() => StartDetached(Run, "Desktop UI thread");
+
+    /// <summary>
+    /// A background thread that lives for the process and so must not keep the engine flow of whoever started
+    /// it: that flow holds its host, whose whole scene would outlive an in-process restart.
+    /// </summary>
+    internal static Thread StartDetached(ThreadStart Body, string Name)
     {
-        var thread = new Thread(Run) { IsBackground = true, Name = "Desktop UI thread" };
-        thread.Start();
+        var thread = new Thread(Body) { IsBackground = true, Name = Name };
+        using (ExecutionContext.SuppressFlow())
+        {
+            thread.Start();
+        }
+
         return thread;
     }
 

@@ -28,6 +28,7 @@ public sealed class SoakPlayer
     private readonly SoakRun Run_;
     private readonly Random Random_;
     private readonly List<IPointerClickHandler> Clickables_ = new();
+    private readonly List<List<Vector2>> Controls_ = new();
 
     public SoakPlayer(SoakRun Run, int Seed)
     {
@@ -139,9 +140,15 @@ public sealed class SoakPlayer
         return true;
     }
 
-    /// <summary>One active, clickable control of the topmost open screen that has any (the top layer first, the last opened first).</summary>
+    /// <summary>
+    /// One active, clickable control of an open screen: the topmost screen that has any half of the time, the
+    /// next one down half of the rest, and so on (the top layer first, the last opened first). A control under
+    /// a dialog takes nothing, as for a player; one left uncovered, such as the bar's Back in a level, is how a
+    /// player leaves a place whose own screen sits on top.
+    /// </summary>
     private bool PressScreenButton()
     {
+        Controls_.Clear();
         foreach (var canvas in new[] { UIManager.CanvasTopTransform, UIManager.CanvasNormalTransform, UIManager.CanvasBottomTransform })
         {
             for (var child = (canvas?.ChildCount ?? 0) - 1; canvas != null && child >= 0; child--)
@@ -161,13 +168,24 @@ public sealed class SoakPlayer
                 Clickables_.Clear();
                 if (controls.Count > 0)
                 {
-                    Run_.Tap(Pick(controls));
-                    return true;
+                    Controls_.Add(controls);
                 }
             }
         }
 
-        return false;
+        if (Controls_.Count == 0)
+        {
+            return false;
+        }
+
+        var depth = 0;
+        while (depth < Controls_.Count - 1 && Random_.Next(2) == 1)
+        {
+            depth++;
+        }
+
+        Run_.Tap(Pick(Controls_[depth]));
+        return true;
     }
 
     private static Vector2 ScreenOf(GameEntity Entity) => SpriteHelper.WorldToScreenPos(Entity);

@@ -18,6 +18,10 @@ public sealed class SoakReport
     private readonly Dictionary<IdleState, int[]> IdleListeners_ = new();
     private int[]? LastListeners_;
     private int LastBoot_ = -1;
+    private HashSet<string> LastBundles_ = new(StringComparer.Ordinal);
+
+    // A step of the heap between two minutes worth naming what joined the bundle cache.
+    private const long HeapStep = 1024 * 1024;
 
     public SoakReport(int Seed, int Minutes)
     {
@@ -43,6 +47,9 @@ public sealed class SoakReport
     public List<long> Heap { get; } = new();
 
     public Dictionary<SoakAction, int> Actions { get; } = new();
+
+    /// <summary>Minutes whose heap rose by a megabyte or more, with the bundles that joined the cache in that minute.</summary>
+    public List<string> HeapSteps { get; } = new();
 
     public int BackgroundTrips { get; set; }
 
@@ -73,12 +80,27 @@ public sealed class SoakReport
     public readonly record struct Counts(int SceneObjects, int Screens, int Listeners);
 
     /// <summary>
-    /// What the idle camp holds: within one boot, the entities on its layers, the tutorial's progress and the
-    /// hints not yet retired (a retired hint stops listening).
+    /// What the idle camp holds: within one boot, the entities on its layers (and the sum of the unlocked
+    /// elements' ids, as a building listens only while it stands unlocked: a site that becomes a house keeps
+    /// the count), the tutorial's progress and the hints not yet retired (a retired hint stops listening).
     /// </summary>
-    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding, int Hints);
+    public readonly record struct IdleState(int Boot, int Elements, long UnlockedIds, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding, int Hints);
 
     public void Count(SoakAction Action) => Actions[Action] = Actions.GetValueOrDefault(Action) + 1;
+
+    /// <summary>The heap at the end of a minute, and the bundles cached then (a boot starts an empty cache).</summary>
+    public void SampleHeap(int Minute, long Bytes, IEnumerable<string> Bundles)
+    {
+        var bundles = new HashSet<string>(Bundles, StringComparer.Ordinal);
+        if (Heap.Count > 0 && Bytes - Heap[^1] >= HeapStep)
+        {
+            var joined = bundles.Except(LastBundles_).Order(StringComparer.Ordinal).ToList();
+            HeapSteps.Add($"minute {Minute}: +{(Bytes - Heap[^1]) / 1048576.0:F1} MB; bundles loaded: {(joined.Count > 0 ? string.Join(", ", joined) : "none")}");
+        }
+
+        Heap.Add(Bytes);
+        LastBundles_ = bundles;
+    }
 
     public void Fail(int Minute, string What) => Failures.Add($"seed {Seed}, minute {Minute}: {What}");
 
@@ -202,6 +224,11 @@ public sealed class SoakReport
 
         text.AppendLine($"  round trips: background saves {BackgroundTrips} equal, boots {BootTrips} of {Boots} equal ({Quits} by the quit dialog); background time {BackgroundTime.TotalHours:F1} h");
         text.AppendLine($"  heap after a full collection, MB by minute: {string.Join(" ", Heap.Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
+        foreach (var step in HeapSteps)
+        {
+            text.AppendLine("    heap step at " + step);
+        }
+
         if (IdleRange is var (low, high))
         {
             text.AppendLine($"  idle camp ({IdleSamples} samples): scene objects {low.SceneObjects}-{high.SceneObjects}, screens {low.Screens}-{high.Screens}, listeners {low.Listeners}-{high.Listeners}; {IdleMismatches} equal states with other counts");

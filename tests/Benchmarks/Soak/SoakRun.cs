@@ -77,7 +77,7 @@ public sealed class SoakRun : IDisposable
             Clock_.Advance(TimeSpan.FromSeconds(Frame));
             if (Frames % FramesPerMinute == 0)
             {
-                Report.Heap.Add(HeapAfterCollection());
+                Report.SampleHeap(Minute, HeapAfterCollection(), CachedBundles());
             }
         }
     }
@@ -172,7 +172,8 @@ public sealed class SoakRun : IDisposable
         }
 
         ObjectRegistry.CollectLive(Objects_);
-        var state = new SoakReport.IdleState(Report.Boots, world.GetElementLayer()?.GetEntityList().Count ?? 0, world.GetNpcLayer().GetNpcList().Count,
+        var elements = world.GetElementLayer()?.GetEntityList().Pending().OfType<ElementMainEntity>().ToList() ?? [];
+        var state = new SoakReport.IdleState(Report.Boots, elements.Count, elements.Where(element => element.IsUnlocked).Sum(element => (long)element.ElementID), world.GetNpcLayer().GetNpcList().Count,
             world.GetLootOrbLayer().GetEntityList().Count, world.FloatingSys.ItemList.Sum(item => item.Entities.Count),
             PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding, world.RemindSys.Items.Count);
         var listeners = CountListeners();
@@ -227,7 +228,17 @@ public sealed class SoakRun : IDisposable
             Declaring = Declaring.DeclaringType;
         }
 
-        return Declaring?.Name ?? "?";
+        // A generic type is named without its arity.
+        return Declaring?.Name.Split('`')[0] ?? "?";
+    }
+
+    // The asset manager keeps its bundle cache to itself; the soak lists it to tell a bundle loaded for the
+    // first time (a bounded cache) from memory that grows.
+    private static IEnumerable<string> CachedBundles()
+    {
+        var loader = typeof(AssetManager).GetField("Loader_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null);
+        var caches = typeof(BaseAssetLoader).GetField("AssetCacheList_", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(loader) as System.Collections.IDictionary;
+        return caches?.Keys.OfType<string>() ?? [];
     }
 
     private static long HeapAfterCollection()
