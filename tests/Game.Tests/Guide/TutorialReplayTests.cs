@@ -10,25 +10,18 @@ public sealed class TutorialReplayTests
     [Fact]
     public void ANewPlayerPlaysEveryStepAndTheNextStartResumesInTheChallenge()
     {
-        var folder = Directory.CreateTempSubdirectory("dwen-tutorial-").FullName;
-        try
-        {
-            using var game = new GameStage(Replay: ReplayFiles.Prepared(TutorialReplay.Replay, folder), AnswerStartUpQuest: false);
-            game.PlayReplay();
-            Assert.False(game.Game.IsRunning);
-            Assert.Empty(game.Log.Errors);
-            var data = Application.PersistentDataPath;
-            TutorialReplay.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), game.Analytics.Events);
+        using var run = new ReplayRun(TutorialReplay.Replay, AnswerStartUpQuest: false);
+        var game = run.Stage;
+        game.PlayReplay();
+        Assert.False(game.Game.IsRunning);
+        Assert.Empty(game.Log.Errors);
+        var data = Application.PersistentDataPath;
+        TutorialReplay.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), game.Analytics.Events);
 
-            game.Restart();
-            Assert.True(UIManager.IsOpened<LevelMainUI>());
-            Assert.Equal(LevelType.Challenge, LevelManager.GetLevelTypeByWorldID(WorldManager.GetCurrentWorldIndex()));
-            Assert.Equal(TutorialReplay.ChallengeLevel, LevelManager.CurrentLevelID);
-            Assert.False(GuideManager.IsGuiding);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        game.Restart();
+        Assert.True(UIManager.IsOpened<LevelMainUI>());
+        Assert.Equal(LevelType.Challenge, LevelManager.GetLevelTypeByWorldID(WorldManager.GetCurrentWorldIndex()));
+        Assert.Equal(TutorialReplay.ChallengeLevel, LevelManager.CurrentLevelID);
+        Assert.False(GuideManager.IsGuiding);
     }
 }
