@@ -1,20 +1,10 @@
-using DwenFramework;
-
 namespace DwenGame;
 
 /// <summary>A currency limit changed: the limit before and after.</summary>
-public sealed class PlayerCurrencyLimitChangedEvent : BaseEvent
+public sealed class PlayerCurrencyLimitChangedEvent : PlayerCurrencyEvent
 {
     public PlayerCurrencyLimitChangedEvent(CurrencyType CurType, int Origin, int Current)
+        : base(CurType, Origin, Current)
     {
-        this.CurType = CurType;
-        this.Origin = Origin;
-        this.Current = Current;
     }
-
-    public CurrencyType CurType { get; }
-
-    public int Origin { get; }
-
-    public int Current { get; }
 }

@@ -5,7 +5,7 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>A common level's card: what a pass may bring, the sweep progress, the bests and the Start button with its cost.</summary>
-public sealed class LevelDetailUI : DialogUI
+public sealed class LevelDetailUI : LevelCardUI
 {
     public static readonly int TEXT_PLAY = 36;
     public static readonly int TEXT_PLAYCHALLENGE = 36;
@@ -13,29 +13,19 @@ public sealed class LevelDetailUI : DialogUI
     public static readonly int TEXT_PLAYAGAIN = 38;
 
     public const int RewardTitleTextID = 49;
-    public const string StartPath = "Dialog/Content/StartButton";
-    public const string ClosePath = "Dialog/CloseButton";
     private const int PreviewCount = 3;
 
-    private int levelIndex_;
     private CommonALevelCfgLine? cfg_;
-    private bool isContinue_;
 
-    public LevelDetailUI()
-        : base(UIDepthMode.Top, 1)
-    {
-    }
+    protected override int ActionPoint => cfg_?.ActionPoint ?? 0;
 
-    public bool IsContinue => isContinue_;
+    protected override int MapID => LevelManager.GetLevelMapID(LevelID);
 
     protected override void OnOpen(object[] Params)
     {
-        levelIndex_ = Params.Param(0, 0);
-        var levelID = LevelInfo.LevelIndex2LevelID(levelIndex_);
+        var record = OpenCard(Params);
+        var levelID = LevelID;
         cfg_ = LevelManager.GetLevelCfgByID(levelID) as CommonALevelCfgLine;
-        var record = LevelManager.GetMapItemInfoByLevelID(levelID);
-        AddClickEventToChild(StartPath, OnPlayClick, Configure.Audio.ClickUri);
-        AddClickEventToChild(ClosePath, () => DialogHelper.CloseDialog(this), Configure.Audio.ClickUri);
         for (var i = 0; i < PreviewCount; i++)
         {
             var path = string.Format(CultureInfo.InvariantCulture, "Dialog/Content/Reward/Items/ItemImage{0}", i);
@@ -78,14 +68,14 @@ public sealed class LevelDetailUI : DialogUI
 
         this.SetText("Dialog/Name/Text", cfg_ == null ? string.Empty : Lang.Localize(cfg_.Name));
         this.SetText("Dialog/Content/Reward/Items/Text", Lang.Get(RewardTitleTextID));
-        isContinue_ = false;
+        IsContinue = false;
         var label = TEXT_PLAY;
         if (record != null)
         {
             if (record.GetElapseTime() != 0)
             {
                 label = record.CommonFinish ? TEXT_PLAYAGAIN : TEXT_CONTINUE;
-                isContinue_ = !record.CommonFinish;
+                IsContinue = !record.CommonFinish;
             }
             else if (record.HasOnceFinish)
             {
@@ -103,55 +93,24 @@ public sealed class LevelDetailUI : DialogUI
         this.SetText("Dialog/Content/History/Score/ScoreText", score > 0 ? score.ToString(CultureInfo.InvariantCulture) : "-");
     }
 
-    /// <summary>Pays the attempt (once), leaves the map and enters the level; too little power only shows the toast.</summary>
-    private void OnPlayClick()
+    /// <summary>An attempt after a pass starts the level afresh.</summary>
+    protected override void PrepareRecord(LevelMapItemInfo Record)
     {
-        LevelManager.Info.CurrentLevelIndex = levelIndex_;
-        var levelID = LevelInfo.LevelIndex2LevelID(levelIndex_);
-        var record = LevelManager.GetMapItemInfoByLevelID(levelID);
-        var mapID = LevelManager.GetLevelMapID(levelID);
-        var cost = record != null && record.IsSpendActionPower() ? 0 : cfg_?.ActionPoint ?? 0;
-        if (HomeManager.GetUserPower() < cost)
+        if (Record.CommonFinish)
         {
-            MiscHelper.ShowCurrentLimitActionPower();
-            return;
+            Record.ResetLevel();
         }
+    }
 
-        if (mapID != LevelManager.Info.CurrentWordInfo.WorldIndex)
+    protected override void ReportStart(LevelMapItemInfo Record)
+    {
+        if (IsContinue)
         {
-            LevelManager.Info.ResetCurrent();
-        }
-
-        if (record == null)
-        {
-            record = new LevelMapItemInfo();
-            record.SetLevelID(levelID);
-            LevelManager.AddLevelMapItemInfo(levelID, record);
-        }
-
-        if (record.CommonFinish)
-        {
-            record.ResetLevel();
-        }
-
-        record.SpendActionPower(cost);
-        if (!isContinue_)
-        {
-            record.AddPlayCount();
-        }
-
-        AudioManager.PlaySound(Configure.Audio.Level.LevelEntrance, false, 1f);
-        LevelDetailEntry.Enter(mapID);
-        Analyzer.ScrMap.ClickStart(ConfigManager.Level?[levelID]?.DetailID ?? 0, record.PassCount, record.PlayCount);
-        if (isContinue_)
-        {
-            Analyzer.ActLevel.ContinueLevel(record.PassCount, record.PlayCount);
+            Analyzer.ActLevel.ContinueLevel(Record.PassCount, Record.PlayCount);
         }
         else
         {
-            Analyzer.ActLevel.StartLevel(record.PassCount, record.PlayCount);
+            Analyzer.ActLevel.StartLevel(Record.PassCount, Record.PlayCount);
         }
-
-        DialogHelper.CloseDialog(this);
     }
 }

@@ -7,11 +7,13 @@ namespace DwenGame;
 public sealed class NavigationRedDotChecker<T> : NavigationRedDotChecker
     where T : BaseEvent
 {
+    private readonly NavigationEventBinding events_ = new();
+
     public NavigationRedDotChecker(Transform? Node, Func<int>? CheckerFunc)
         : base(Node, CheckerFunc)
     {
-        EventManager.Register<T>(OnEvent);
+        events_.Listen<T>(OnEvent);
     }
 
-    public override void Dispose() => EventManager.UnRegister<T>(OnEvent);
+    public override void Dispose() => events_.Dispose();
 }

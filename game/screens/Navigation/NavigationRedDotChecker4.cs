@@ -3,27 +3,20 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>A red dot that recounts on each of four events.</summary>
+/// <summary>A red dot that recounts on four events.</summary>
 public sealed class NavigationRedDotChecker<T1, T2, T3, T4> : NavigationRedDotChecker
     where T1 : BaseEvent
     where T2 : BaseEvent
     where T3 : BaseEvent
     where T4 : BaseEvent
 {
+    private readonly NavigationEventBinding events_ = new();
+
     public NavigationRedDotChecker(Transform? Node, Func<int>? CheckerFunc)
         : base(Node, CheckerFunc)
     {
-        EventManager.Register<T1>(OnEvent);
-        EventManager.Register<T2>(OnEvent);
-        EventManager.Register<T3>(OnEvent);
-        EventManager.Register<T4>(OnEvent);
+        events_.Listen<T1>(OnEvent).Listen<T2>(OnEvent).Listen<T3>(OnEvent).Listen<T4>(OnEvent);
     }
 
-    public override void Dispose()
-    {
-        EventManager.UnRegister<T1>(OnEvent);
-        EventManager.UnRegister<T2>(OnEvent);
-        EventManager.UnRegister<T3>(OnEvent);
-        EventManager.UnRegister<T4>(OnEvent);
-    }
+    public override void Dispose() => events_.Dispose();
 }

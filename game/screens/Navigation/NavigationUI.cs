@@ -96,8 +96,9 @@ public sealed class NavigationUI : BaseUI
             new NavigationVisibleChecker<LoadWorldEvent, UnloadWorldEvent>(FindChild(CampPath), IsCampShow, null), HiddenDot(CampPath));
         Add(NavigationIndex.Back, BackPath, OnBtnBackClick, Configure.Audio.ClickUri,
             new NavigationVisibleChecker<LoadWorldEvent, UnloadWorldEvent>(FindChild(BackPath), IsBackShow, null), HiddenDot(BackPath));
+        // The offer also hears the camp unload: without it, it stayed on the level map, where only Camp belongs.
         Add(NavigationIndex.FirstPurchase, FirstPurchasePath, OnBtnFirstPurchaseClick, Configure.Audio.ClickUri,
-            new NavigationVisibleChecker<KeyStateChangedEvent, IAPPurchasesEvent, LoadWorldEvent>(
+            new NavigationVisibleChecker<KeyStateChangedEvent, IAPPurchasesEvent, LoadWorldEvent, UnloadWorldEvent>(
                 FindChild(FirstPurchasePath), IsFirstPurchaseShow, OnFirstPurchaseVisibleChange), null);
         foreach (var node in NodeList.Values)
         {

@@ -8,16 +8,13 @@ public sealed class NavigationVisibleChecker<T1, T2> : NavigationVisibleChecker
     where T1 : BaseEvent
     where T2 : BaseEvent
 {
+    private readonly NavigationEventBinding events_ = new();
+
     public NavigationVisibleChecker(Transform? Node, Func<bool>? CheckerFunc, Action<bool>? VisibleChangeAction)
         : base(Node, CheckerFunc, VisibleChangeAction)
     {
-        EventManager.Register<T1>(OnEvent);
-        EventManager.Register<T2>(OnEvent);
+        events_.Listen<T1>(OnEvent).Listen<T2>(OnEvent);
     }
 
-    public override void Dispose()
-    {
-        EventManager.UnRegister<T1>(OnEvent);
-        EventManager.UnRegister<T2>(OnEvent);
-    }
+    public override void Dispose() => events_.Dispose();
 }

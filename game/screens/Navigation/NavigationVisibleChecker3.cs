@@ -9,18 +9,13 @@ public sealed class NavigationVisibleChecker<T1, T2, T3> : NavigationVisibleChec
     where T2 : BaseEvent
     where T3 : BaseEvent
 {
+    private readonly NavigationEventBinding events_ = new();
+
     public NavigationVisibleChecker(Transform? Node, Func<bool>? CheckerFunc, Action<bool>? VisibleChangeAction)
         : base(Node, CheckerFunc, VisibleChangeAction)
     {
-        EventManager.Register<T1>(OnEvent);
-        EventManager.Register<T2>(OnEvent);
-        EventManager.Register<T3>(OnEvent);
+        events_.Listen<T1>(OnEvent).Listen<T2>(OnEvent).Listen<T3>(OnEvent);
     }
 
-    public override void Dispose()
-    {
-        EventManager.UnRegister<T1>(OnEvent);
-        EventManager.UnRegister<T2>(OnEvent);
-        EventManager.UnRegister<T3>(OnEvent);
-    }
+    public override void Dispose() => events_.Dispose();
 }

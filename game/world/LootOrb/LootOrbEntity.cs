@@ -9,26 +9,20 @@ namespace DwenGame;
 /// a tap releases them onto free tiles around it, last first, until one finds no room. A named orb shows
 /// its caption and a brighter ball.
 /// </summary>
-public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
+public sealed class LootOrbEntity : WorldDraggableEntity
 {
-    public const string HighlightPath = "highlight";
-    public const string ShadowPath = "shadow";
     public const string BallPath = "ball";
-    public const string ElementPath = "element";
     public const string CanvasPath = "Canvas";
     public const string NamePath = "Canvas/Name";
     public const float ItemChangeInterval = 2f;
     public const float NpcDistance = 0.5f;
 
     private readonly LootOrbLayer Layer_;
-    private readonly Transform? HighlightObj_;
-    private readonly Transform? ShadowObj_;
     private readonly Vector2 BeginPos_;
     private int ItemIndex_;
     private int CurrentDisplayElementID_ = -1;
     private float ItemChangeTime_;
     private ParticleSfx? LoopSfx_;
-    private EntityTouchController? TouchController_;
 
     public LootOrbEntity(string Name, Transform? Trans, LootOrbLayer Layer, LootOrbInfo Info)
         : base(Name, Trans)
@@ -36,9 +30,7 @@ public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
         IsAttachLayer = true;
         this.Info = Info;
         Layer_ = Layer;
-        HighlightObj_ = FindChild(HighlightPath);
-        ShadowObj_ = FindChild(ShadowPath);
-        BeginPos_ = new Vector2(0f, FindChild(ElementPath)?.LocalPosition.Y ?? 0f);
+        BeginPos_ = ElementOffset;
         if (Info.NameID != 0)
         {
             SetNameID(Info.NameID);
@@ -51,7 +43,6 @@ public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
         }
 
         ShowNextItem();
-        Highlight(false);
         AudioManager.PlaySound(Configure.Audio.World.OrbCreateUri, false, 1f);
         EventManager.Send(new PushLootOrbEvent(this));
     }
@@ -77,20 +68,6 @@ public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
         }
     }
 
-    public void Highlight(bool Enabled)
-    {
-        HighlightObj_?.SceneObject.SetActive(Enabled);
-        ShadowObj_?.SceneObject.SetActive(!Enabled);
-    }
-
-    public EntityTouchController? RegisterTouch() => TouchController_ ??= FindChild(ElementPath) is { } element ? new EntityTouchController(element) : null;
-
-    public void UnRegisterTouch()
-    {
-        TouchController_?.Dispose();
-        TouchController_ = null;
-    }
-
     /// <summary>Orbs of two or more items change their icon every two seconds.</summary>
     public override void Tick(float DeltaTime)
     {
@@ -113,7 +90,6 @@ public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
     {
         LoopSfx_?.Stop();
         LoopSfx_ = null;
-        UnRegisterTouch();
         base.Dispose();
     }
 
@@ -121,7 +97,7 @@ public sealed class LootOrbEntity : WorldBaseEntity, IWorldTouchable
     /// Releases the items from the last one down until one cannot be placed; an item whose row is gone is
     /// dropped on the way. Emptied, the orb leaves at the layer's next tick.
     /// </summary>
-    public void OnClick()
+    public override void OnClick()
     {
         AudioManager.PlaySound(Configure.Audio.World.OrbClickUri, false, 1f);
         var world = Layer_.GetWorld();

@@ -13,20 +13,21 @@ public abstract class RemindBaseItem
     private const int ArrowSortingShift = 10;
 
     private readonly ListEx<RemindArrowEntity> EntityList_ = new();
+    private readonly List<Action> Unregisters_ = new();
     private readonly int KeyCount_;
     private readonly int TalkID_;
     private readonly AssetUri Uri_;
     private int DoneCount_;
     private bool IsTalkWaiting_;
 
-    protected RemindBaseItem(RemindSystem System, int KeyCount, string Key, int MaxCount, int TalkID, AssetUri Uri)
+    protected RemindBaseItem(RemindSystem System, RemindHint Hint)
     {
         this.System = System;
-        KeyCount_ = KeyCount;
-        this.Key = Key;
-        this.MaxCount = MaxCount;
-        TalkID_ = TalkID;
-        Uri_ = Uri;
+        KeyCount_ = Hint.KeyCount;
+        Key = Hint.Key;
+        MaxCount = Hint.MaxCount;
+        TalkID_ = Hint.TalkID;
+        Uri_ = Hint.Uri;
         DoneCount_ = GetDoneCount();
     }
 
@@ -68,12 +69,26 @@ public abstract class RemindBaseItem
         EntityList_.Flush();
     }
 
-    /// <summary>Arrows of a world that goes are taken away without counting.</summary>
+    /// <summary>Arrows of a world that goes are taken away without counting; then the hint stops listening.</summary>
     public virtual void Dispose()
     {
         EntityList_.Foreach(static arrow => arrow.Dispose());
         EntityList_.Clear();
         EntityList_.Flush();
+        foreach (var unregister in Unregisters_)
+        {
+            unregister();
+        }
+
+        Unregisters_.Clear();
+    }
+
+    /// <summary>Hears events of type T until the hint is disposed.</summary>
+    protected void Listen<T>(Action<T> Callback)
+        where T : BaseEvent
+    {
+        EventManager.Register(Callback);
+        Unregisters_.Add(() => EventManager.UnRegister(Callback));
     }
 
     /// <summary>An arrow over the master, when the hint is on, the keys are held and the quota has room.</summary>

@@ -1,24 +1,14 @@
 using System.Numerics;
-using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>Teaches opening a loot orb: the arrow stays until the orb is emptied.</summary>
-public sealed class RemindLootOrbItem : RemindBaseItem
+public sealed class RemindLootOrbItem : RemindEventItem<PushLootOrbEvent>
 {
-    private static readonly Vector2 ArrowOffset = new(0f, 2f);
-
-    public RemindLootOrbItem(RemindSystem System, int KeyCount, string Key, int MaxCount, int TalkID, AssetUri Uri)
-        : base(System, KeyCount, Key, MaxCount, TalkID, Uri)
+    public RemindLootOrbItem(RemindSystem System, RemindHint Hint)
+        : base(System, Hint, new Vector2(0f, 2f))
     {
-        EventManager.Register<PushLootOrbEvent>(OnPushLootOrb);
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        EventManager.UnRegister<PushLootOrbEvent>(OnPushLootOrb);
-    }
-
-    private void OnPushLootOrb(PushLootOrbEvent Event) => DisplayGuide(Event.Entity, ArrowOffset);
+    protected override WorldBaseEntity MasterOf(PushLootOrbEvent Event) => Event.Entity;
 }

@@ -8,28 +8,12 @@ public sealed class RemindMoveElementItem : RemindElementItem
 {
     private readonly Vector2Int Position_;
 
-    public RemindMoveElementItem(RemindSystem System, int KeyCount, string Key, int MaxCount, int TalkID, AssetUri Uri, int[] ElementList, Vector2Int Position)
-        : base(System, KeyCount, Key, MaxCount, TalkID, Uri, ElementList)
+    public RemindMoveElementItem(RemindSystem System, RemindHint Hint, int[] ElementList, Vector2Int Position)
+        : base(System, Hint, ElementList, Vector2.Zero)
     {
         Position_ = Position;
-        EventManager.Register<DragElementEvent>(OnDragElement);
-    }
-
-    protected override Vector2 Offset => Vector2.Zero;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        EventManager.UnRegister<DragElementEvent>(OnDragElement);
+        EndOn<DragElementEvent>(static Event => Event.Master);
     }
 
     protected override bool Shows(ElementMainEntity Master) => base.Shows(Master) && Master.Location.Position == Position_;
-
-    private void OnDragElement(DragElementEvent Event)
-    {
-        if (ArrowCount > 0)
-        {
-            EndArrowsOf(Event.Master);
-        }
-    }
 }

@@ -15,17 +15,17 @@ public sealed class RemindSystem : WorldBaseSystem
         var arrow1 = Configure.Effect.Guide.Arrow1Uri;
         var arrow2 = Configure.Effect.Guide.Arrow2Uri;
         var arrow3 = Configure.Effect.Guide.Arrow3Uri;
-        ItemList_.Add(new RemindConsumeElementItem(this, 0, "remain_element_orb_1200501", 1, 1101, arrow1, [1200501]));
-        ItemList_.Add(new RemindMoveElementItem(this, 0, "remain_element_drag_egg_7001100", 1, 2101, arrow3, [7001100], EggTile));
-        ItemList_.Add(new RemindCollectElementItem(this, 0, "remain_element_collect_1001301", 1, 3101, arrow2, [1001301]));
-        ItemList_.Add(new RemindCollectElementItem(this, 2, "guide_element_collect", 3, 0, arrow2, [1001301, 1001401]));
-        ItemList_.Add(new RemindConsumeElementItem(this, 2, "guide_element_orb", 3, 0, arrow1, [1200201, 1200301]));
-        ItemList_.Add(new RemindConsumeElementItem(this, 2, "guide_element_star", 3, 0, arrow1, [8002001, 8002002]));
-        ItemList_.Add(new RemindLootOrbItem(this, 2, "guide_loot_orb", 3, 0, arrow1));
-        ItemList_.Add(new RemindFloatingItem(this, 0, "guide_floating", 3, 0, arrow1));
-        ItemList_.Add(new RemindConsumeElementItem(this, 1, "guide_element_bone", 3, 0, arrow1, [1100101]));
-        ItemList_.Add(new RemindFocusElementItem(this, 2, "guide_element_coin_build", 1, 0, arrow1, [1700101]));
-        ItemList_.Add(new RemindFocusElementItem(this, 2, "guide_element_wood_build", 1, 0, arrow1, [1800101]));
+        ItemList_.Add(new RemindConsumeElementItem(this, new(0, "remain_element_orb_1200501", 1, 1101, arrow1), [1200501]));
+        ItemList_.Add(new RemindMoveElementItem(this, new(0, "remain_element_drag_egg_7001100", 1, 2101, arrow3), [7001100], EggTile));
+        ItemList_.Add(new RemindCollectElementItem(this, new(0, "remain_element_collect_1001301", 1, 3101, arrow2), [1001301]));
+        ItemList_.Add(new RemindCollectElementItem(this, new(2, "guide_element_collect", 3, 0, arrow2), [1001301, 1001401]));
+        ItemList_.Add(new RemindConsumeElementItem(this, new(2, "guide_element_orb", 3, 0, arrow1), [1200201, 1200301]));
+        ItemList_.Add(new RemindConsumeElementItem(this, new(2, "guide_element_star", 3, 0, arrow1), [8002001, 8002002]));
+        ItemList_.Add(new RemindLootOrbItem(this, new(2, "guide_loot_orb", 3, 0, arrow1)));
+        ItemList_.Add(new RemindFloatingItem(this, new(0, "guide_floating", 3, 0, arrow1)));
+        ItemList_.Add(new RemindConsumeElementItem(this, new(1, "guide_element_bone", 3, 0, arrow1), [1100101]));
+        ItemList_.Add(new RemindFocusElementItem(this, new(2, "guide_element_coin_build", 1, 0, arrow1), [1700101]));
+        ItemList_.Add(new RemindFocusElementItem(this, new(2, "guide_element_wood_build", 1, 0, arrow1), [1800101]));
         ItemList_.Flush();
     }
 

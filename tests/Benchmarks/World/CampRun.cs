@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DwenEngine;
+using DwenFramework;
 using DwenGame;
 
 namespace DwenBenchmarks;
@@ -41,6 +42,18 @@ public sealed class CampRun : IDisposable
         Console.Error.WriteLine($"{Benchmark}: the game did not enter the camp world (is the camp map built?)");
         run.Dispose();
         return null;
+    }
+
+    /// <summary>Lifts the fog from every tile of the board.</summary>
+    public static void LiftFog(GameWorld World)
+    {
+        for (var x = 0; x < World.Width; x++)
+        {
+            for (var y = 0; y < World.Height; y++)
+            {
+                World.GetFogLayer()?.UnlockPosition(new Vector2Int(x, y));
+            }
+        }
     }
 
     public static double Median(List<double> Times)

@@ -13,93 +13,64 @@ namespace DwenBenchmarks;
 public static class ElementTickBenchmark
 {
     private const float Frame = 1f / 60f;
-    private static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(10);
 
     public static int Run(string[] args)
     {
         var target = args.Length > 0 && int.TryParse(args[0], out var count) && count > 0 ? count : 1000;
         var frames = args.Length > 1 && int.TryParse(args[1], out var parsed) && parsed > 0 ? parsed : 600;
-        EngineLog.Enabled = false;
-        var data = Directory.CreateTempSubdirectory("dwen-element-bench-");
-        try
+        using var camp = CampRun.Start("element-tick");
+        if (camp == null || WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } layer)
         {
-            var game = new HeadlessGameHost();
-            Application.IsDebugBuild = false;
-            Application.PersistentDataPath = data.FullName;
-            Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-            GameScene.Build(game.Host);
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeBudget && GameStateManager.GetCurrentState() is not MainState)
-            {
-                game.Host.Frame();
-            }
-
-            if (WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } layer)
-            {
-                Console.Error.WriteLine("element-tick: the game did not enter the camp world (is the camp map built?)");
-                return 1;
-            }
-
-            var elements = Fill(world, layer, target);
-            if (elements < target)
-            {
-                Console.Error.WriteLine($"element-tick: only {elements} elements fit on the camp's open land");
-            }
-
-            // Let the pictures arrive and the first frames settle before anything is counted.
-            for (var i = 0; i < 120; i++)
-            {
-                game.Host.Frame();
-            }
-
-            var ticks = new List<double>(frames);
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                world.Tick(Frame);
-                ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            var tickBytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                world.Tick(Frame);
-            }
-
-            tickBytes = GC.GetAllocatedBytesForCurrentThread() - tickBytes;
-            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                game.Host.Frame();
-            }
-
-            frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
-            ticks.Sort();
-            Console.WriteLine($"element-tick: camp{(world.IsPause ? " (paused!)" : "")} {world.Width} x {world.Height}, {elements} elements, headless, {frames} frames");
-            Console.WriteLine($"  GameWorld.Tick: median {ticks[ticks.Count / 2]:F4} ms  p95 {ticks[(int)(ticks.Count * 0.95)]:F4} ms  worst {ticks[^1]:F4} ms");
-            Console.WriteLine($"  allocated: GameWorld.Tick {tickBytes / (double)frames:F1} B/frame, whole idle frame {frameBytes / (double)frames:F1} B/frame");
-            game.Host.Quit();
-
-            // The targets: a tick well inside the frame budget, and idle frames that leave the collector nothing.
-            return elements >= target && ticks[ticks.Count / 2] < 1.0 && tickBytes == 0 && frameBytes == 0 ? 0 : 1;
+            return 1;
         }
-        finally
+
+        var elements = Fill(world, layer, target);
+        if (elements < target)
         {
-            data.Delete(recursive: true);
+            Console.Error.WriteLine($"element-tick: only {elements} elements fit on the camp's open land");
         }
+
+        // Let the pictures arrive and the first frames settle before anything is counted.
+        for (var i = 0; i < 120; i++)
+        {
+            camp.Game.Host.Frame();
+        }
+
+        var ticks = new List<double>(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Tick(Frame);
+            ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        var tickBytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            world.Tick(Frame);
+        }
+
+        tickBytes = GC.GetAllocatedBytesForCurrentThread() - tickBytes;
+        var frameBytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            camp.Game.Host.Frame();
+        }
+
+        frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+        ticks.Sort();
+        Console.WriteLine($"element-tick: camp{(world.IsPause ? " (paused!)" : "")} {world.Width} x {world.Height}, {elements} elements, headless, {frames} frames");
+        Console.WriteLine($"  GameWorld.Tick: median {ticks[ticks.Count / 2]:F4} ms  p95 {ticks[(int)(ticks.Count * 0.95)]:F4} ms  worst {ticks[^1]:F4} ms");
+        Console.WriteLine($"  allocated: GameWorld.Tick {tickBytes / (double)frames:F1} B/frame, whole idle frame {frameBytes / (double)frames:F1} B/frame");
+
+        // The targets: a tick well inside the frame budget, and idle frames that leave the collector nothing.
+        return elements >= target && ticks[ticks.Count / 2] < 1.0 && tickBytes == 0 && frameBytes == 0 ? 0 : 1;
     }
 
     /// <summary>Acorns on every land tile without an element, scanning the board with its fog lifted, until the count is reached.</summary>
     internal static int Fill(GameWorld World, ElementLayer Layer, int Target)
     {
-        for (var x = 0; x < World.Width; x++)
-        {
-            for (var y = 0; y < World.Height; y++)
-            {
-                World.GetFogLayer()?.UnlockPosition(new Vector2Int(x, y));
-            }
-        }
-
+        CampRun.LiftFog(World);
         var count = Layer.GetEntityList().Pending().Count;
         for (var x = 0; x < World.Width && count < Target; x++)
         {

@@ -17,80 +17,58 @@ public static class NpcLayerBenchmark
     private const float Frame = 1f / 60f;
     private const int Sprout = 1111;
     private const int SturdyBone = 1100301;
-    private static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(10);
 
     public static int Run(string[] args)
     {
         var target = args.Length > 0 && int.TryParse(args[0], out var count) && count > 1 ? count : 50;
         var frames = args.Length > 1 && int.TryParse(args[1], out var parsed) && parsed > 0 ? parsed : 600;
-        EngineLog.Enabled = false;
-        var data = Directory.CreateTempSubdirectory("dwen-npc-bench-");
-        try
+        using var camp = CampRun.Start("npc-layer");
+        if (camp == null || WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } elements)
         {
-            var game = new HeadlessGameHost();
-            Application.IsDebugBuild = false;
-            Application.PersistentDataPath = data.FullName;
-            Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-            GameScene.Build(game.Host);
-            var watch = Stopwatch.StartNew();
-            while (watch.Elapsed < TimeBudget && GameStateManager.GetCurrentState() is not MainState)
-            {
-                game.Host.Frame();
-            }
-
-            if (WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } elements)
-            {
-                Console.Error.WriteLine("npc-layer: the game did not enter the camp world (is the camp map built?)");
-                return 1;
-            }
-
-            var layer = world.GetNpcLayer();
-            var (walkers, shooters) = Populate(world, elements, layer, target);
-
-            // The layer is ticked here alone; the rest of the frame (drawing, effects, motions) runs around it.
-            world.Pause(layer, true);
-            for (var i = 0; i < 240; i++)
-            {
-                layer.Tick(Frame);
-                game.Host.Frame();
-            }
-
-            var ticks = new List<double>(frames);
-            long bytes = 0;
-            var quiet = 0;
-            var shots = 0;
-            var flying = 0;
-            for (var i = 0; i < frames; i++)
-            {
-                var allocated = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                var before = layer.BulletSys.Count;
-                layer.Tick(Frame);
-                ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                bytes += used;
-                shots += Math.Max(0, layer.BulletSys.Count - before);
-                quiet += used == 0 ? 1 : 0;
-                flying = Math.Max(flying, layer.BulletSys.Count);
-                game.Host.Frame();
-            }
-
-            var walking = layer.GetNpcList().Count(npc => npc.IsFsmState(FsmStateName.Move));
-            var attacking = layer.GetNpcList().Count(npc => npc.IsFsmState(FsmStateName.Attack));
-            var mean = ticks.Average();
-            ticks.Sort();
-            var p95 = ticks[(int)(ticks.Count * 0.95)];
-            Console.WriteLine($"npc-layer: camp {world.Width} x {world.Height}, {layer.GetNpcCount()} villagers ({walkers} sent walking, {shooters} shooting), headless, {frames} frames after a warm-up");
-            Console.WriteLine($"  at the end {walking} walking, {attacking} attacking; up to {flying} shots in flight");
-            Console.WriteLine($"  NpcLayer.Tick: mean {mean:F4} ms  p95 {p95:F4} ms  worst {ticks[^1]:F4} ms");
-            Console.WriteLine($"  allocated by the layer's tick: {bytes / (double)frames:F1} B/frame on average; {quiet} of {frames} frames allocate nothing ({shots} or more shots fired)");
-            game.Host.Quit();
-            return p95 < 0.3 ? 0 : 1;
+            return 1;
         }
-        finally
+
+        var layer = world.GetNpcLayer();
+        var (walkers, shooters) = Populate(world, elements, layer, target);
+
+        // The layer is ticked here alone; the rest of the frame (drawing, effects, motions) runs around it.
+        world.Pause(layer, true);
+        for (var i = 0; i < 240; i++)
         {
-            data.Delete(recursive: true);
+            layer.Tick(Frame);
+            camp.Game.Host.Frame();
         }
+
+        var ticks = new List<double>(frames);
+        long bytes = 0;
+        var quiet = 0;
+        var shots = 0;
+        var flying = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            var before = layer.BulletSys.Count;
+            layer.Tick(Frame);
+            ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            bytes += used;
+            shots += Math.Max(0, layer.BulletSys.Count - before);
+            quiet += used == 0 ? 1 : 0;
+            flying = Math.Max(flying, layer.BulletSys.Count);
+            camp.Game.Host.Frame();
+        }
+
+        var walking = layer.GetNpcList().Count(npc => npc.IsFsmState(FsmStateName.Move));
+        var attacking = layer.GetNpcList().Count(npc => npc.IsFsmState(FsmStateName.Attack));
+        var mean = ticks.Average();
+        ticks.Sort();
+        var p95 = ticks[(int)(ticks.Count * 0.95)];
+        Console.WriteLine($"npc-layer: camp {world.Width} x {world.Height}, {layer.GetNpcCount()} villagers ({walkers} sent walking, {shooters} shooting), headless, {frames} frames after a warm-up");
+        Console.WriteLine($"  at the end {walking} walking, {attacking} attacking; up to {flying} shots in flight");
+        Console.WriteLine($"  NpcLayer.Tick: mean {mean:F4} ms  p95 {p95:F4} ms  worst {ticks[^1]:F4} ms");
+        Console.WriteLine($"  allocated by the layer's tick: {bytes / (double)frames:F1} B/frame on average; {quiet} of {frames} frames allocate nothing ({shots} or more shots fired)");
+        return p95 < 0.3 ? 0 : 1;
     }
 
     /// <summary>
@@ -99,14 +77,7 @@ public static class NpcLayerBenchmark
     /// </summary>
     private static (int Walkers, int Shooters) Populate(GameWorld World, ElementLayer Elements, NpcLayer Layer, int Count)
     {
-        for (var x = 0; x < World.Width; x++)
-        {
-            for (var y = 0; y < World.Height; y++)
-            {
-                World.GetFogLayer()?.UnlockPosition(new Vector2Int(x, y));
-            }
-        }
-
+        CampRun.LiftFog(World);
         var free = new List<Vector2Int>();
         for (var x = 0; x < World.Width; x++)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DwenEngine;
 using DwenFramework;
 
@@ -152,6 +153,49 @@ public sealed class LevelScreenTests
         {
             Assert.Equal(Lang.Get(445), UIManager.FindUI<ToastUI>()?.GetComponent<Label>(ToastUI.ValuePath)?.Text);
         }
+    }
+
+    public static TheoryData<string, int, bool, int, string> ChallengeStarts => new()
+    {
+        // Case, stages passed, paid and half played, then: the power paid and the analytics line.
+        { "a first attempt", 0, false, 1, "act_challenge_level - start_level - 0_1" },
+        { "the third stage costs more", 2, false, 2, "act_challenge_level - start_level - 2_1" },
+        { "a paid attempt goes on for free", 1, true, 0, "act_challenge_level - continue_level - 1_0_30" },
+    };
+
+    /// <summary>The challenge card's Start charges the stage the card shows (once per attempt) and enters the challenge.</summary>
+    [Theory]
+    [MemberData(nameof(ChallengeStarts))]
+    public void TheChallengeCardChargesTheStageItShows(string Case, int Passes, bool Paid, int Cost, string Analytics)
+    {
+        using var game = OnTheMap();
+        var record = LevelStage.Record(LevelStage.ChallengeLevelID);
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            LevelStage.PassStage(record, 10f);
+        }
+
+        if (Paid)
+        {
+            record.SpendActionPower(0);
+            record.SetElapseTime(30f);
+        }
+
+        var card = DialogHelper.OpenDialog<ChallengeDetailUI>(LevelStage.ChallengeLevelID - 1)!;
+        game.Step(30);
+        var shown = card.GetComponent<Label>(ChallengeDetailUI.StartPath + "/Power/Text")!.Text;
+        var power = HomeManager.GetUserPower();
+        game.Tap(card.FindChild(ChallengeDetailUI.StartPath)!);
+        game.Step(30);
+
+        if (!Paid)
+        {
+            Assert.Equal(Cost.ToString(CultureInfo.InvariantCulture), shown);
+        }
+
+        Assert.Equal(power - Cost, HomeManager.GetUserPower());
+        Assert.True(UIManager.IsOpened<LevelMainUI>(), Case);
+        Assert.True(game.Analytics.Has(Analytics), Case);
     }
 
     /// <summary>A level world that will not load opens no level screen and keeps the player where they were: false.</summary>

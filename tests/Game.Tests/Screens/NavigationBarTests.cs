@@ -20,7 +20,7 @@ public sealed class NavigationBarTests
         { 4, "Chain,Book,Shop,Level,FirstPunch" },
     };
 
-    /// <summary>Where the player is (with three keys), and the buttons shown.</summary>
+    /// <summary>Where the player is (with four keys, no first purchase), and the buttons shown.</summary>
     public static TheoryData<string, string> Places => new()
     {
         { "map", "Camp" },
@@ -49,6 +49,7 @@ public sealed class NavigationBarTests
     public void AwayFromTheCampTheButtonsShowByPlace(string Place, string Shown)
     {
         using var stage = ShippedCamp();
+        AddKeys(1);
         HomeManager.LeaveHome();
         if (Place == "map")
         {
@@ -268,7 +269,7 @@ public sealed class NavigationBarTests
 
     private static NavigationUI Bar() => UIManager.FindUI<NavigationUI>() ?? throw new InvalidOperationException("no navigation bar");
 
-    private static string Visible(NavigationUI Bar) => string.Join(",", Buttons.Where(Bar.IsActive));
+    public static string Visible(NavigationUI Bar) => string.Join(",", Buttons.Where(Bar.IsActive));
 
     private static (bool Shown, string? Count) Dot(NavigationUI Bar, string Button) =>
         (Bar.IsActive(Button + "/RedDot"), Bar.GetComponent<Label>(Button + "/RedDot/NumText")?.Text);

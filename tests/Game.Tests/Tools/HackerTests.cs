@@ -173,6 +173,21 @@ public sealed class HackerTests
         PlatformPreferences.SetString(PlatformPreferences.UserIdKey, tovu);
     }
 
+    [Fact]
+    public void UnlockingAllLevelsMakesTheLastLatestAndGivesEveryLevelARecordKeepingThoseThatHadOne()
+    {
+        using var game = GameStage.Loaded();
+        var played = LevelStage.Record(LevelStage.CommonLevelID);
+        played.AddScore(40);
+
+        Click(Panel(), "解锁全部关卡");
+
+        var levels = ConfigManager.Level!;
+        Assert.Equal(levels.LineCount - 1, LevelManager.Info.LatestLevelIndex);
+        Assert.All(levels.GetKeyList(), id => Assert.Equal(id, LevelManager.Info.MapInfo.GetItemInfo(id)?.LevelID));
+        Assert.Same(played, LevelManager.Info.MapInfo.GetItemInfo(LevelStage.CommonLevelID));
+    }
+
     private static Hacker Panel()
     {
         var panel = SceneObject.Find(nameof(Main))?.GetComponent<Hacker>();

@@ -125,7 +125,7 @@ public sealed partial class Hacker : Behaviour
             }
         }));
         EntityList_.Add(new ButtonHackerEntity("完成当前任务", () => WithWorld(CompleteMissions)));
-        EntityList_.Add(new ButtonHackerEntity("解锁全部关卡", () => NotYetBuilt("level records")));
+        EntityList_.Add(new ButtonHackerEntity("解锁全部关卡", UnlockAllLevels));
         EntityList_.Add(new InputHacker2Entity("任务", SetMission, "1", 1, "0", 9));
         EntityList_.Add(new LineHackerEntity("AD"));
         EntityList_.Add(new ButtonHackerEntity("激励视频", () => GameSDKManager.ShowRewardAd("test", null, null, 5f)));
@@ -145,9 +145,24 @@ public sealed partial class Hacker : Behaviour
         Action(world);
     }
 
-    private static void NotYetBuilt(string What)
+    /// <summary>Every level reachable: the latest index at the table's last row, a fresh record for each level without one.</summary>
+    private static void UnlockAllLevels()
     {
-        DLogger.DWarning("Hacker: " + What + " are not in this build");
+        if (ConfigManager.Level is not { } levels)
+        {
+            return;
+        }
+
+        LevelManager.Info.LatestLevelIndex = levels.LineCount - 1;
+        foreach (var levelID in levels.GetKeyList())
+        {
+            if (LevelManager.Info.MapInfo.GetItemInfo(levelID) == null)
+            {
+                var record = new LevelMapItemInfo();
+                record.SetLevelID(levelID);
+                LevelManager.AddLevelMapItemInfo(levelID, record);
+            }
+        }
     }
 
     private static void Offline(long Seconds)

@@ -32,33 +32,14 @@ public static class ElementFamilies
     public static Dictionary<string, List<SpriteRecipe>> Read(string artRoot, ContentErrors errors)
     {
         var result = new Dictionary<string, List<SpriteRecipe>>(StringComparer.Ordinal) { [BoardAtlas] = [], [IconAtlas] = [] };
-        var file = Path.Combine(artRoot, Source);
-        if (!File.Exists(file))
-        {
-            return result;
-        }
-
-        var problems = new SourceProblems(new SourceOrigins(), errors);
-        if (YamlSource.Read(file, "art/" + Source, problems.Origins, errors) is not { } root)
-        {
-            return result;
-        }
-
-        if (root is not JsonObject source || source.Count != 1 || source["families"] is not JsonArray lines)
-        {
-            problems.Report(root, "a family source is {families: [family, ...]}");
-            return result;
-        }
-
-        foreach (var line in lines)
+        FamilySource.Read(artRoot, Source, "families", "family", errors, (line, lines, problems) =>
         {
             if (Expand(line, lines, problems) is { } family)
             {
                 result[BoardAtlas].AddRange(family.Select(recipe => recipe.Board));
                 result[IconAtlas].AddRange(family.Select(recipe => recipe.Icon));
             }
-        }
-
+        });
         return result;
     }
 
@@ -90,8 +71,8 @@ public static class ElementFamilies
         }
 
         var ranged = fields.ContainsKey("levels");
-        var count = ranged ? Integer(fields["levels"]) ?? 0 : 1;
-        var single = ranged ? 0 : fields.ContainsKey("level") ? Integer(fields["level"]) : 1;
+        var count = ranged ? SourceProblems.Integer(fields["levels"]) ?? 0 : 1;
+        var single = ranged ? 0 : fields.ContainsKey("level") ? SourceProblems.Integer(fields["level"]) : 1;
         if (count < 1 || single == null || (ranged && fields.ContainsKey("level")))
         {
             Fail($"family \"{name}\" needs either levels: n (1 or more) or one level");
@@ -144,8 +125,6 @@ public static class ElementFamilies
 
         return sound ? family : null;
     }
-
-    private static int? Integer(JsonNode? node) => node is JsonValue value && value.TryGetValue<int>(out var number) ? number : null;
 
     /// <returns>One text per level from a single value or a list of exactly one per level, or null.</returns>
     private static string[]? PerLevel(JsonNode? node, int count, string fallback, Func<string, bool> valid)

@@ -34,33 +34,14 @@ public static class NpcFigures
     public static Dictionary<string, List<SpriteRecipe>> Read(string artRoot, ContentErrors errors)
     {
         var result = new Dictionary<string, List<SpriteRecipe>>(StringComparer.Ordinal) { [FigureAtlas] = [], [ElementFamilies.IconAtlas] = [] };
-        var file = Path.Combine(artRoot, Source);
-        if (!File.Exists(file))
-        {
-            return result;
-        }
-
-        var problems = new SourceProblems(new SourceOrigins(), errors);
-        if (YamlSource.Read(file, "art/" + Source, problems.Origins, errors) is not { } root)
-        {
-            return result;
-        }
-
-        if (root is not JsonObject source || source.Count != 1 || source["figures"] is not JsonArray lines)
-        {
-            problems.Report(root, "a figure source is {figures: [figure, ...]}");
-            return result;
-        }
-
-        foreach (var line in lines)
+        FamilySource.Read(artRoot, Source, "figures", "figure", errors, (line, lines, problems) =>
         {
             if (Expand(line, lines, problems) is { } figure)
             {
                 result[FigureAtlas].AddRange(figure.Frames);
                 result[ElementFamilies.IconAtlas].Add(figure.Icon);
             }
-        }
-
+        });
         return result;
     }
 
@@ -75,8 +56,8 @@ public static class NpcFigures
         var unknown = fields.Select(pair => pair.Key).Where(key => !Fields.Contains(key)).ToList();
         var res = SourceProblems.Text(fields["res"]) ?? string.Empty;
         var race = SourceProblems.Text(fields["race"]) ?? string.Empty;
-        var level = Integer(fields["level"]);
-        var quality = Integer(fields["quality"]) ?? 1;
+        var level = SourceProblems.Integer(fields["level"]);
+        var quality = SourceProblems.Integer(fields["quality"]) ?? 1;
         if (unknown.Count > 0 || res.Length == 0 || !VillagerPainter.Races.Contains(race) || level == null)
         {
             problems.Report(line, $"a figure needs res, race ({string.Join(", ", VillagerPainter.Races)}) and level, and may give quality, fill and line", parent);
@@ -104,7 +85,4 @@ public static class NpcFigures
         }
 
         return sound ? (frames, icon) : null;
-    }
-
-    private static int? Integer(JsonNode? node) => node is JsonValue value && value.TryGetValue<int>(out var number) ? number : null;
-}
+    }}

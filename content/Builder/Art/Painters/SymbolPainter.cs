@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace DwenContent;
 
 /// <summary>
-/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell on a
-/// round badge, whose "off" forms are struck through in red. Main colour is the badge, accent the symbol.
+/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell and the
+/// padlock of what is still closed on a round badge; the "off" forms are struck through in red. Main colour
+/// is the badge, accent the symbol.
 /// </summary>
 public sealed class SymbolPainter : IElementPainter
 {
@@ -13,7 +14,7 @@ public sealed class SymbolPainter : IElementPainter
 
     public bool Large => false;
 
-    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off"];
+    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock"];
 
     public void Draw(Ink ink, ElementLook look)
     {
@@ -41,6 +42,9 @@ public sealed class SymbolPainter : IElementPainter
                 break;
             case "speaker":
                 DrawSpeaker(ink, look.Accent);
+                break;
+            case "lock":
+                DrawLock(ink, look.Accent, look.Main);
                 break;
             default:
                 DrawBell(ink, look.Accent);
@@ -84,6 +88,26 @@ public sealed class SymbolPainter : IElementPainter
             using var wave = builder.Detach();
             ink.Rod(wave, colour, 6f);
         }
+    }
+
+    private static void DrawLock(Ink ink, SKColor colour, SKColor keyhole)
+    {
+        using (var builder = new SKPathBuilder())
+        {
+            builder.AddArc(new SKRect(-24f, -134f, 24f, -86f), 180f, 180f);
+            using var bow = builder.Detach();
+            ink.Rod(bow, colour, 12f);
+        }
+
+        foreach (var side in new[] { -24f, 24f })
+        {
+            using var leg = Lines(side, -110f, side, -90f);
+            ink.Rod(leg, colour, 12f);
+        }
+
+        ink.Block(-40f, -94f, 40f, -34f, 10f, colour);
+        ink.Circle(0f, -70f, 9f, keyhole);
+        ink.Polygon(keyhole, -4f, -70f, 4f, -70f, 7f, -48f, -7f, -48f);
     }
 
     private static void DrawBell(Ink ink, SKColor colour)

@@ -34,4 +34,24 @@ public abstract class FsmBaseState
     public virtual void OnMsgCode(string Animation, NpcMsgCode MsgCode)
     {
     }
+
+    /// <summary>Goes to the state an order asks for (walk, collect, build, attack); false for any other event.</summary>
+    protected bool TakeOrder(NpcEvent Event)
+    {
+        FsmStateName? state = Event switch
+        {
+            NpcMoveEvent => FsmStateName.Move,
+            NpcCollectEvent => FsmStateName.Collect,
+            NpcBuildEvent => FsmStateName.Build,
+            NpcAttackEvent => FsmStateName.Attack,
+            _ => null,
+        };
+        if (state is not { } name)
+        {
+            return false;
+        }
+
+        Fsm.ChangeToState(name, Event);
+        return true;
+    }
 }

@@ -10,22 +10,5 @@ public sealed class FsmIdleState : FsmBaseState
 
     public override void OnEnter(NpcEvent? Event) => Master.Actor.PlayAnimation(NpcAnimationName.Idle, true);
 
-    public override void OnEvent(NpcEvent Event)
-    {
-        switch (Event)
-        {
-            case NpcMoveEvent:
-                Fsm.ChangeToState(FsmStateName.Move, Event);
-                break;
-            case NpcCollectEvent:
-                Fsm.ChangeToState(FsmStateName.Collect, Event);
-                break;
-            case NpcBuildEvent:
-                Fsm.ChangeToState(FsmStateName.Build, Event);
-                break;
-            case NpcAttackEvent:
-                Fsm.ChangeToState(FsmStateName.Attack, Event);
-                break;
-        }
-    }
+    public override void OnEvent(NpcEvent Event) => TakeOrder(Event);
 }

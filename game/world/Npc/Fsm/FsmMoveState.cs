@@ -57,25 +57,12 @@ public sealed class FsmMoveState : FsmBaseState
         Finished_ = null;
     }
 
+    /// <summary>A new order replaces the walk; an idle order ends it.</summary>
     public override void OnEvent(NpcEvent Event)
     {
-        switch (Event)
+        if (!TakeOrder(Event) && Event is NpcIdleEvent)
         {
-            case NpcMoveEvent:
-                Fsm.ChangeToState(FsmStateName.Move, Event);
-                break;
-            case NpcCollectEvent:
-                Fsm.ChangeToState(FsmStateName.Collect, Event);
-                break;
-            case NpcBuildEvent:
-                Fsm.ChangeToState(FsmStateName.Build, Event);
-                break;
-            case NpcAttackEvent:
-                Fsm.ChangeToState(FsmStateName.Attack, Event);
-                break;
-            case NpcIdleEvent:
-                Fsm.ChangeToIdleState();
-                break;
+            Fsm.ChangeToIdleState();
         }
     }
 

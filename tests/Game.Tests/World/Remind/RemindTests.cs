@@ -129,6 +129,46 @@ public sealed class RemindTests
         Assert.Equal(0, Preferences.GetInt("guide_element_bone", 0));
     }
 
+    /// <summary>Each hint's object, the offset its arrow keeps over it, and what ends that arrow.</summary>
+    public static TheoryData<string, Func<GameStage, WorldBaseEntity>, Vector2, Action<WorldBaseEntity>> Pointers => new()
+    {
+        { "guide_loot_orb", _ => Assert.IsType<LootOrbEntity>(ElementBoard.World.GetLootOrbLayer().PushOrb(new Vector2Int(2, 2), ElementBoard.Acorn, 1, 0)), new Vector2(0f, 2f), Gone },
+        { "guide_floating", Balloon, new Vector2(0f, 3.5f), Gone },
+        { "guide_element_coin_build", _ => ElementBoard.Push(ElementBoard.CoinStore, 2, 2), new Vector2(0f, 1f), Focus },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pointers))]
+    public void EachHintHoldsItsArrowAtItsOffsetAndItsEndCountsOneCompletion(string Key, Func<GameStage, WorldBaseEntity> Make, Vector2 Offset, Action<WorldBaseEntity> End)
+    {
+        using var stage = Stage(2);
+        var hint = Remind.Items.Single(item => item.Key == Key);
+        var master = Make(stage);
+
+        var arrow = Assert.Single(hint.Arrows);
+        stage.Step();
+        // A balloon drifts on after the arrow has followed it this frame.
+        Assert.InRange(Vector2.Distance(master.Position + Offset, arrow.Position), 0f, 0.05f);
+        End(master);
+        stage.Step();
+        Assert.Equal((0, 1), (hint.ArrowCount, Preferences.GetInt(Key, 0)));
+    }
+
+    private static void Gone(WorldBaseEntity Master) => Master.IsAlive = false;
+
+    private static void Focus(WorldBaseEntity Master) => EventManager.Send(new ElementFocusEvent(Assert.IsAssignableFrom<ElementMainEntity>(Master)));
+
+    private static WorldBaseEntity Balloon(GameStage Stage)
+    {
+        var item = ElementBoard.World.FloatingSys.AppendFloating(new FloatingDescription
+        {
+            ElementID = ElementBoard.Acorn, MinCount = 1, MaxCount = 2, MinGroup = 1, MaxGroup = 2, MinInterval = 10f, MaxInterval = 20f,
+        });
+        item.DeliverAtOnce();
+        Stage.Step();
+        return Assert.Single(item.Entities.OfType<FloatingNormalEntity>());
+    }
+
     /// <summary>A 10 x 26 camp with the tutorial off and that many keys, loaded again after the preferences are set.</summary>
     private static GameStage Stage(int Keys, Action? Before = null)
     {
