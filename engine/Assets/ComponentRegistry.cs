@@ -11,6 +11,10 @@ public static class ComponentRegistry
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Type> Types = new(StringComparer.Ordinal);
     private static bool _seeded;
+    private static int _version;
+
+    /// <summary>Grows with every registration, so a name resolved earlier is known to be stale.</summary>
+    internal static int Version => Volatile.Read(ref _version);
 
     /// <summary>Registers one component class under its simple and its full name; a later class of the same name wins.</summary>
     public static void Register(Type type)
@@ -73,6 +77,7 @@ public static class ComponentRegistry
 
     private static void Add(Type type)
     {
+        Interlocked.Increment(ref _version);
         Types[type.Name] = type;
         Types[type.FullName ?? type.Name] = type;
     }

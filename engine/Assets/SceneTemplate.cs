@@ -48,8 +48,10 @@ public sealed class SceneTemplate : EngineAsset
 
     private static void BuildChildren(SceneObject target, TemplateNode node, string path)
     {
-        foreach (var childNode in node.Children)
+        // By index, as in the rest of the instancing: no enumerator per node of every instance.
+        for (var index = 0; index < node.Children.Count; index++)
         {
+            var childNode = node.Children[index];
             var child = CreateObject(childNode);
             child.SetActive(childNode.Active);
             child.Transform.SetParent(target.Transform, worldPositionStays: false);
@@ -79,9 +81,10 @@ public sealed class SceneTemplate : EngineAsset
 
     private static void AddComponents(SceneObject target, TemplateNode node, string path)
     {
-        foreach (var template in node.Components)
+        for (var index = 0; index < node.Components.Count; index++)
         {
-            var type = ComponentRegistry.Resolve(template.TypeName);
+            var template = node.Components[index];
+            var (type, values) = template.Prepare();
             if (type == null)
             {
                 EngineLog.Warning($"Template {path}: unknown component {template.TypeName}");
@@ -89,9 +92,9 @@ public sealed class SceneTemplate : EngineAsset
             }
 
             var component = target.AddComponent(type);
-            foreach (var (property, value) in template.Properties)
+            for (var value = 0; value < values.Count; value++)
             {
-                TemplateValues.Assign(component, property, value, path);
+                values[value].Apply(component, path);
             }
         }
     }

@@ -8,46 +8,75 @@ namespace DwenEngine;
 /// Writes template values into component properties by reflection. Numbers, bools and texts map to
 /// their kinds, enums take a name or a number, number lists fill structs through a constructor of as
 /// many floats (vectors, colours, rects), and <c>{"bundle": path, "asset": name}</c> names an asset of a
-/// loaded bundle.
+/// loaded bundle. A value is worked out once per component class (<see cref="Prepare"/>); only asset
+/// references are looked up at every use, as bundles come and go.
 /// </summary>
 internal static class TemplateValues
 {
     private static readonly ConcurrentDictionary<(Type, string), PropertyInfo?> Properties = new();
+    private static readonly ConcurrentDictionary<(Type, int), ConstructorInfo?> StructConstructors = new();
 
-    /// <returns>False, with a warning, when the property is unknown or the value does not fit it.</returns>
-    public static bool Assign(Component component, string propertyName, JsonElement value, string nodePath)
+    /// <summary>The value made ready for components of the class: the property found and the value converted.</summary>
+    public static PreparedValue Prepare(Type componentType, string propertyName, JsonElement value)
     {
-        var type = component.GetType();
-        var property = Properties.GetOrAdd((type, propertyName), key => FindProperty(key.Item1, key.Item2));
-        if (property == null)
+        var property = Properties.GetOrAdd((componentType, propertyName), key => FindProperty(key.Item1, key.Item2));
+        if (property?.GetSetMethod() is not { } setMethod)
         {
-            EngineLog.Warning($"Template {nodePath}: {type.Name} has no settable property {propertyName}");
-            return false;
+            return PreparedValue.Refused($"{componentType.Name} has no settable property {propertyName}");
         }
 
-        if (!TryConvert(value, property.PropertyType, out var converted))
+        var setter = MethodInvoker.Create(setMethod);
+        var refusal = $"{componentType.Name}.{propertyName} refused {value.GetRawText()}";
+        if (TryReadAssetReference(value, property.PropertyType, out var bundle, out var asset))
         {
-            EngineLog.Warning($"Template {nodePath}: {value.GetRawText()} does not fit {type.Name}.{propertyName} ({property.PropertyType.Name})");
-            return false;
+            return PreparedValue.Asset(refusal, setter, bundle, asset, property.PropertyType);
         }
 
-        try
+        return TryConvert(value, property.PropertyType, out var converted)
+            ? PreparedValue.Constant(refusal, setter, converted)
+            : PreparedValue.Refused($"{value.GetRawText()} does not fit {componentType.Name}.{propertyName} ({property.PropertyType.Name})");
+    }
+
+    /// <summary>The asset a reference names, or null with a warning when its bundle is not loaded or lacks it.</summary>
+    internal static object? ResolveAsset(string bundlePath, string assetName, Type target)
+    {
+        var loaded = AssetBundle.FindLoaded(bundlePath);
+        if (loaded == null)
         {
-            property.SetValue(component, converted);
-        }
-        catch (TargetInvocationException exception)
-        {
-            EngineLog.Warning($"Template {nodePath}: {type.Name}.{propertyName} refused {value.GetRawText()}: {exception.InnerException?.Message}");
-            return false;
+            EngineLog.Warning($"Bundle {bundlePath} is not loaded; {assetName} left empty");
+            return null;
         }
 
-        return true;
+        var result = loaded.LoadAsset(assetName, target);
+        if (result == null)
+        {
+            EngineLog.Warning($"Bundle {bundlePath} has no {target.Name} {assetName}");
+        }
+
+        return result;
     }
 
     private static PropertyInfo? FindProperty(Type type, string name)
     {
         var property = type.GetProperty(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase);
         return property is { CanWrite: true } && property.GetSetMethod() != null && property.GetIndexParameters().Length == 0 ? property : null;
+    }
+
+    /// <summary>An object value for a reference-type property names an asset: both its texts must be there.</summary>
+    private static bool TryReadAssetReference(JsonElement value, Type target, out string bundle, out string asset)
+    {
+        bundle = string.Empty;
+        asset = string.Empty;
+        if (value.ValueKind != JsonValueKind.Object || target.IsValueType || target == typeof(string)
+            || !value.TryGetProperty("bundle", out var bundleElement) || !value.TryGetProperty("asset", out var assetElement)
+            || bundleElement.ValueKind != JsonValueKind.String || assetElement.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        bundle = bundleElement.GetString() ?? string.Empty;
+        asset = assetElement.GetString() ?? string.Empty;
+        return true;
     }
 
     private static bool TryConvert(JsonElement value, Type target, out object? result)
@@ -78,8 +107,6 @@ internal static class TemplateValues
                 return TryConvertNumber(value, target, out result);
             case JsonValueKind.Array when target.IsValueType:
                 return TryBuildStruct(value, target, out result);
-            case JsonValueKind.Object when !target.IsValueType && target != typeof(string):
-                return TryResolveAsset(value, target, out result);
             case JsonValueKind.Null when !target.IsValueType:
                 return true;
             default:
@@ -137,38 +164,13 @@ internal static class TemplateValues
             floats[index] = value[index].GetSingle();
         }
 
-        var constructor = target.GetConstructor(Enumerable.Repeat(typeof(float), count).ToArray());
+        var constructor = StructConstructors.GetOrAdd((target, count), key => key.Item1.GetConstructor(Enumerable.Repeat(typeof(float), key.Item2).ToArray()));
         if (constructor == null)
         {
             return false;
         }
 
         result = constructor.Invoke(floats);
-        return true;
-    }
-
-    private static bool TryResolveAsset(JsonElement value, Type target, out object? result)
-    {
-        result = null;
-        if (!value.TryGetProperty("bundle", out var bundle) || !value.TryGetProperty("asset", out var asset)
-            || bundle.ValueKind != JsonValueKind.String || asset.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        var loaded = AssetBundle.FindLoaded(bundle.GetString()!);
-        if (loaded == null)
-        {
-            EngineLog.Warning($"Bundle {bundle.GetString()} is not loaded; {asset.GetString()} left empty");
-            return true;
-        }
-
-        result = loaded.LoadAsset(asset.GetString()!, target);
-        if (result == null)
-        {
-            EngineLog.Warning($"Bundle {bundle.GetString()} has no {target.Name} {asset.GetString()}");
-        }
-
         return true;
     }
 }

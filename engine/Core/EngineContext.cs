@@ -10,8 +10,12 @@ internal sealed class EngineContext
 {
     private static readonly AsyncLocal<EngineContext?> Flow = new();
 
-    // Values of the engine's EngineLocal slots; the flow's tasks may run on pool threads, hence the lock.
-    private readonly Dictionary<object, object> _locals = new();
+    // Values of the engine's EngineLocal slots by slot number. The flow's tasks may run on pool threads, so
+    // changes take the lock and swap in a whole new array; reads take none, as every object made reads one.
+    private readonly object _localsGate = new();
+    private object?[] _locals = new object?[16];
+
+    private static int _lastSlot = -1;
 
     public static EngineContext Current
     {
@@ -54,26 +58,45 @@ internal sealed class EngineContext
 
     public EngineHost? Host { get; set; }
 
-    public object GetLocal(object slot, Func<object> create)
+    /// <summary>A slot number for a new <see cref="EngineLocal{T}"/>, unique in the process.</summary>
+    public static int NewSlot() => Interlocked.Increment(ref _lastSlot);
+
+    public object GetLocal(int slot, Func<object> create)
     {
-        lock (_locals)
+        var locals = Volatile.Read(ref _locals);
+        if (slot < locals.Length && locals[slot] is { } value)
         {
-            if (!_locals.TryGetValue(slot, out var value))
+            return value;
+        }
+
+        lock (_localsGate)
+        {
+            if (slot < _locals.Length && _locals[slot] is { } made)
             {
-                value = create();
-                _locals.Add(slot, value);
+                return made;
             }
 
-            return value;
+            var created = create();
+            Store(slot, created);
+            return created;
         }
     }
 
-    public void SetLocal(object slot, object value)
+    public void SetLocal(int slot, object value)
     {
-        lock (_locals)
+        lock (_localsGate)
         {
-            _locals[slot] = value;
+            Store(slot, value);
         }
+    }
+
+    /// <summary>Under the lock: a copy with the slot set replaces the array, so a reader sees the old or the new whole.</summary>
+    private void Store(int slot, object value)
+    {
+        var copy = new object?[Math.Max(_locals.Length, slot + 1)];
+        Array.Copy(_locals, copy, _locals.Length);
+        copy[slot] = value;
+        Volatile.Write(ref _locals, copy);
     }
 
     /// <summary>

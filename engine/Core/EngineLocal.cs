@@ -9,6 +9,7 @@ public sealed class EngineLocal<T>
     where T : class
 {
     private readonly Func<T> _create;
+    private readonly int _slot = EngineContext.NewSlot();
 
     public EngineLocal(Func<T> create)
     {
@@ -17,12 +18,12 @@ public sealed class EngineLocal<T>
     }
 
     /// <summary>The current engine's value, made now when it has none.</summary>
-    public T Value => (T)EngineContext.Current.GetLocal(this, _create);
+    public T Value => (T)EngineContext.Current.GetLocal(_slot, _create);
 
     /// <summary>Replaces the current engine's value.</summary>
     public void Set(T value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        EngineContext.Current.SetLocal(this, value);
+        EngineContext.Current.SetLocal(_slot, value);
     }
 }

@@ -161,7 +161,7 @@ public class Transform : Component
         var worldZ = _worldZ;
         var lossyZ = _lossyScaleZ;
 
-        Siblings.Remove(this);
+        LeaveSiblings();
         _parent = parent;
         Siblings.Add(this);
         MarkWorldDirty();
@@ -183,8 +183,8 @@ public class Transform : Component
             return;
         }
 
+        LeaveSiblings();
         var siblings = Siblings;
-        siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
@@ -263,7 +263,7 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        Siblings.Remove(this);
+        LeaveSiblings();
         _parent = null;
     }
 
@@ -288,6 +288,23 @@ public class Transform : Component
     }
 
     private List<Transform> Siblings => _parent?._children ?? EngineContext.Current.Scene.Roots;
+
+    /// <summary>
+    /// Out of the sibling list, searched from its end by reference: a new object (the last root) is parented
+    /// at once, and the engine's equality, which tests for destroyed objects, is slow over long lists.
+    /// </summary>
+    private void LeaveSiblings()
+    {
+        var siblings = Siblings;
+        for (var index = siblings.Count - 1; index >= 0; index--)
+        {
+            if (ReferenceEquals(siblings[index], this))
+            {
+                siblings.RemoveAt(index);
+                return;
+            }
+        }
+    }
 
     private void KeepWorldPlacement(in Matrix3x2 world, float worldZ, float lossyZ)
     {

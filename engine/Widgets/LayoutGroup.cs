@@ -48,9 +48,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     protected List<RectTransform> LayoutChildren()
     {
         _children.Clear();
-        foreach (var child in Transform.Children)
+
+        // By index: the children view's enumerator would be an allocation per group and frame.
+        var transform = Transform;
+        for (var index = 0; index < transform.ChildCount; index++)
         {
-            if (child is RectTransform rect && !LayoutUtility.IsIgnored(rect))
+            if (transform.GetChild(index) is RectTransform rect && !LayoutUtility.IsIgnored(rect))
             {
                 _children.Add(rect);
             }

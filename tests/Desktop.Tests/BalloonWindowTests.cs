@@ -1,24 +1,48 @@
+using System.Globalization;
 using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>The balloon replay in the real window on a camp the test writes, checked in the save it leaves.</summary>
+/// <summary>The balloon replays in the real window on saves the tests write: the camp with a video to give and with none, and a level; checked in the files they leave.</summary>
 public sealed class BalloonWindowTests
 {
-    [Fact]
-    public void UnderXvfb_BalloonsAreHeldCarriedAndTappedAndTheAdBalloonAsksForAVideo()
+    public static TheoryData<string, int, string[], int, string[]> CampRuns => new()
+    {
+        // --ads, frames run, the offer's and the video's events, gifts saved, screenshots
+        { CampBalloonReplay.Ads, 100000, CampBalloonReplay.AdEvents, 1, CampBalloonReplay.Shots },
+        { "nofill", CampBalloonReplay.NoFillFrames, CampBalloonReplay.NoFillAdEvents, 0, CampBalloonReplay.NoFillShots },
+    };
+
+    [Theory]
+    [MemberData(nameof(CampRuns))]
+    public void UnderXvfb_BalloonsAreTappedAndOnlyAVideoWatchedToTheEndGivesAGift(string Ads, int Frames, string[] AdEvents, int Gifts, string[] Shots)
     {
         using var folder = new TemporaryFolder("dwen-balloon-window-");
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampBalloonReplay.Archive());
-
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(150), "--frames", "100000", "--ads", "nofill", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(240), "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--ads", Ads,
+            "--seed", "0", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Equal(3, output.Split('\n').Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
-        Assert.Contains("dlg_float_ad - click_ad - 9000001", output, StringComparison.Ordinal);
-        var mission = CampArchive.Read(data).Home.MainWorldInfo.MissionSysInfo.GetMission(2);
-        Assert.Equal((CampBalloonReplay.TwigMission, 1), (mission?.ID, mission?.CollectCurCount));
-        Assert.All(CampBalloonReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+        var analytics = new AnalyticsFile(data);
+        Assert.Equal(3, analytics.Events.Count(line => line.Contains("core_element - float_gain - ", StringComparison.Ordinal)));
+        Assert.Equal(AdEvents, CampBalloonReplay.AdEventsOf(analytics));
+        CampBalloonReplay.AssertSaved(data);
+        Assert.Equal(Gifts, CampBalloonReplay.SavedGifts(data));
+        Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
+    [Fact]
+    public void UnderXvfb_AFlowerBalloonCrossesTheFirstLevelAndATapDropsItsCopies()
+    {
+        using var folder = new TemporaryFolder("dwen-level-balloon-");
+        var data = folder.PathOf("data");
+        LevelArchive.Write(data);
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(120),
+            "--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(LevelBalloonReplay.Replay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.True(new AnalyticsFile(data).HasPrefix("core_element - float_gain - " + LevelBalloonReplay.Flower + "_"));
+        Assert.All(LevelBalloonReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using DwenEngine;
 
@@ -5,7 +6,8 @@ namespace DwenFramework;
 
 /// <summary>
 /// Fills a screen's marked fields with its nodes and components and registers its marked methods as pointer
-/// callbacks, each time the screen opens. Only the members the screen's own class declares are looked at.
+/// callbacks, each time the screen opens. Only the members the screen's own class declares are looked at;
+/// which members are marked is read once per class, as a screen of a list may open hundreds of times.
 /// </summary>
 internal static class UIBinder
 {
@@ -14,6 +16,8 @@ internal static class UIBinder
     public static readonly Type TransformType = typeof(Transform);
 
     public static readonly Type ComponentType = typeof(Component);
+
+    private static readonly ConcurrentDictionary<Type, Marks> MarksByClass = new();
 
     public static void AutoBind(BaseUI? UI)
     {
@@ -29,17 +33,12 @@ internal static class UIBinder
 
     public static void BindNode(BaseUI UI)
     {
-        foreach (var field in DeclaredFields(UI))
+        foreach (var (field, path) in MarksOf(UI).Nodes)
         {
-            if (field.FieldType != TransformType || field.GetCustomAttribute<DwenUINodeAttribute>(inherit: false) is not { } mark)
-            {
-                continue;
-            }
-
-            var node = UI.FindChild(mark.Path);
+            var node = UI.FindChild(path);
             if (node == null)
             {
-                DLogger.DWarning("can't bind node : " + mark.Path);
+                DLogger.DWarning("can't bind node : " + path);
                 continue;
             }
 
@@ -49,17 +48,12 @@ internal static class UIBinder
 
     public static void BindComponent(BaseUI UI)
     {
-        foreach (var field in DeclaredFields(UI))
+        foreach (var (field, path) in MarksOf(UI).Components)
         {
-            if (!ComponentType.IsAssignableFrom(field.FieldType) || field.GetCustomAttribute<DwenUIComponentAttribute>(inherit: false) is not { } mark)
-            {
-                continue;
-            }
-
-            var component = UI.GetComponent(mark.Path, field.FieldType);
+            var component = UI.GetComponent(path, field.FieldType);
             if (component == null)
             {
-                DLogger.DWarning("can't bind component : " + mark.Path);
+                DLogger.DWarning("can't bind component : " + path);
                 continue;
             }
 
@@ -69,14 +63,8 @@ internal static class UIBinder
 
     public static void BindEvent(BaseUI UI)
     {
-        var methods = UI.GetType().GetMethods(CustomFlags).OrderBy(method => method.MetadataToken);
-        foreach (var method in methods)
+        foreach (var (method, mark) in MarksOf(UI).Events)
         {
-            if (method.GetCustomAttribute<DwenUIEventAttribute>(inherit: false) is not { } mark)
-            {
-                continue;
-            }
-
             try
             {
                 if (method.GetParameters().Length > 0)
@@ -96,6 +84,37 @@ internal static class UIBinder
         }
     }
 
-    /// <summary>In the order the class declares them.</summary>
-    private static IEnumerable<FieldInfo> DeclaredFields(BaseUI UI) => UI.GetType().GetFields(CustomFlags).OrderBy(field => field.MetadataToken);
+    private static Marks MarksOf(BaseUI UI) => MarksByClass.GetOrAdd(UI.GetType(), ReadMarks);
+
+    /// <summary>The marked members of the class, each kind in the order the class declares them.</summary>
+    private static Marks ReadMarks(Type Class)
+    {
+        var nodes = new List<(FieldInfo, string)>();
+        var components = new List<(FieldInfo, string)>();
+        foreach (var field in Class.GetFields(CustomFlags).OrderBy(field => field.MetadataToken))
+        {
+            if (field.FieldType == TransformType && field.GetCustomAttribute<DwenUINodeAttribute>(inherit: false) is { } node)
+            {
+                nodes.Add((field, node.Path));
+            }
+
+            if (ComponentType.IsAssignableFrom(field.FieldType) && field.GetCustomAttribute<DwenUIComponentAttribute>(inherit: false) is { } component)
+            {
+                components.Add((field, component.Path));
+            }
+        }
+
+        var events = new List<(MethodInfo, DwenUIEventAttribute)>();
+        foreach (var method in Class.GetMethods(CustomFlags).OrderBy(method => method.MetadataToken))
+        {
+            if (method.GetCustomAttribute<DwenUIEventAttribute>(inherit: false) is { } mark)
+            {
+                events.Add((method, mark));
+            }
+        }
+
+        return new Marks([.. nodes], [.. components], [.. events]);
+    }
+
+    private sealed record Marks((FieldInfo Field, string Path)[] Nodes, (FieldInfo Field, string Path)[] Components, (MethodInfo Method, DwenUIEventAttribute Mark)[] Events);
 }

@@ -18,6 +18,9 @@ public sealed class BookSystem : IDisposable
     // eggs counted up may count down, so these are the eggs counted now.
     private readonly HashSet<uint> CountedEggs_ = new();
 
+    // Mergeable kinds over every book: the red-dot number.
+    private int ReadyCount_;
+
     public BookSystem()
     {
         Init();
@@ -40,6 +43,7 @@ public sealed class BookSystem : IDisposable
         EggBookList_ = new Dictionary<int, int>();
         CountList_ = new Dictionary<int, Dictionary<int, int>>();
         CountedEggs_.Clear();
+        ReadyCount_ = 0;
         if (ConfigManager.Book is not { } books)
         {
             return;
@@ -88,7 +92,7 @@ public sealed class BookSystem : IDisposable
         CountList_.TryGetValue(BookID, out var members) ? members.Count(member => member.Value > MergeCountAbove && CanMerge(member.Key)) : 0;
 
     /// <summary>The red-dot number: mergeable kinds over every book.</summary>
-    public int AnyStateIsReady() => CountList_.Keys.Sum(GetCanMergeTypeCount);
+    public int AnyStateIsReady() => ReadyCount_;
 
     public void IncCount(int BookID, int ID)
     {
@@ -103,7 +107,9 @@ public sealed class BookSystem : IDisposable
             CountList_.Add(BookID, members);
         }
 
-        members[ID] = members.GetValueOrDefault(ID) + 1;
+        var count = members.GetValueOrDefault(ID);
+        members[ID] = count + 1;
+        CountReady(ID, count, count + 1);
         EventManager.Send(new BookStateChangedEvent(BookID, ID));
     }
 
@@ -115,6 +121,7 @@ public sealed class BookSystem : IDisposable
         }
 
         members[ID] = count - 1;
+        CountReady(ID, count, count - 1);
         EventManager.Send(new BookStateChangedEvent(BookID, ID));
     }
 
@@ -151,6 +158,17 @@ public sealed class BookSystem : IDisposable
     }
 
     private void OnLoadWorldEvent(LoadWorldEvent Event) => Init();
+
+    // Keeps the red-dot number as the counts move, so asking for it costs nothing.
+    private void CountReady(int ID, int Before, int After)
+    {
+        var was = Before > MergeCountAbove;
+        var now = After > MergeCountAbove;
+        if (was != now && CanMerge(ID))
+        {
+            ReadyCount_ += now ? 1 : -1;
+        }
+    }
 
     private void OnActiveElementEvent(ActiveElementEvent Event)
     {

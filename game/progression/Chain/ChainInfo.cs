@@ -14,13 +14,29 @@ public sealed class ChainInfo : IArchiveInfo
     // A dictionary keeps the order of first insertion while nothing is removed.
     private readonly Dictionary<int, ChainUnlockState> UnlockList_ = new();
 
+    // The navigation bar's dot asks on every state change; counting every member each time cost the camp's load.
+    private int NewCount_;
+
     public IReadOnlyDictionary<int, ChainUnlockState> UnlockList => UnlockList_;
 
     public List<int> GetListWithState(ChainUnlockState State) => UnlockList_.Where(pair => pair.Value == State).Select(pair => pair.Key).ToList();
 
     public int GetCountWithState(ChainUnlockState State) => UnlockList_.Values.Count(value => value == State);
 
-    public void SetUnlockState(int ID, ChainUnlockState State) => UnlockList_[ID] = State;
+    public void SetUnlockState(int ID, ChainUnlockState State)
+    {
+        if (UnlockList_.TryGetValue(ID, out var old) && old == ChainUnlockState.New)
+        {
+            NewCount_--;
+        }
+
+        if (State == ChainUnlockState.New)
+        {
+            NewCount_++;
+        }
+
+        UnlockList_[ID] = State;
+    }
 
     /// <summary>True when the id is stored; <paramref name="State"/> is Lock when it is not.</summary>
     public bool GetUnlockState(int ID, out ChainUnlockState State)
@@ -35,7 +51,7 @@ public sealed class ChainInfo : IArchiveInfo
     }
 
     /// <summary>Members met and not yet viewed.</summary>
-    public int AnyStateIsReady() => GetCountWithState(ChainUnlockState.New);
+    public int AnyStateIsReady() => NewCount_;
 
     public void Encode(ArchiveEncoder Encoder)
     {
@@ -47,6 +63,7 @@ public sealed class ChainInfo : IArchiveInfo
     public void Decode(ArchiveDecoder Decoder)
     {
         UnlockList_.Clear();
+        NewCount_ = 0;
         var keys = Decoder.ReadArray<int>(KeysKey, null);
         var values = Decoder.ReadArray<int>(ValuesKey, null);
         if (keys == null || values == null || keys.Length == 0 || keys.Length != values.Length)
@@ -56,7 +73,7 @@ public sealed class ChainInfo : IArchiveInfo
 
         for (var index = 0; index < keys.Length; index++)
         {
-            UnlockList_[keys[index]] = (ChainUnlockState)values[index];
+            SetUnlockState(keys[index], (ChainUnlockState)values[index]);
         }
     }
 }

@@ -17,6 +17,10 @@ public static class ShopManager
     private static readonly List<NormalShopCfgLine>[] normalItemList = NewLists();
     private static readonly List<NormalShopCfgLine>[] currentNormalItemList = NewLists();
     private static readonly ShopNormalComparer comparer_ = new();
+
+    // The buildings of the loaded world whose multiple is counted: one pushed onto locked land reports itself
+    // inactive without ever having counted, and must not take its share off the others.
+    private static readonly HashSet<uint> countedBuildings_ = new();
     private static float time_;
 
     /// <summary>Price multiples of the building kinds BuildHouse, BuildWood and BuildCoin (kind - 5).</summary>
@@ -55,6 +59,7 @@ public static class ShopManager
         }
 
         Array.Clear(BuildMultipleList);
+        countedBuildings_.Clear();
         ShopInfo = null;
     }
 
@@ -323,7 +328,7 @@ public static class ShopManager
     /// <summary>Raises or lowers a building kind's price multiple (3 to the level - 1) and reprices that kind's building lines.</summary>
     public static void ApplyBuildingChange(ElementKind Kind, int Level, bool IsActive)
     {
-        if (Kind is not (ElementKind.BuildHouse or ElementKind.BuildWood or ElementKind.BuildCoin))
+        if (!IsPricedBuilding(Kind))
         {
             return;
         }
@@ -367,6 +372,7 @@ public static class ShopManager
     private static void OnLoadWorldEvent(LoadWorldEvent Event)
     {
         Array.Clear(BuildMultipleList);
+        countedBuildings_.Clear();
         var index = WorldManager.GetCurrentWorldIndex();
         for (var type = 0; type < TypeCount; type++)
         {
@@ -377,11 +383,14 @@ public static class ShopManager
 
     private static void OnActiveElementEvent(ActiveElementEvent Event)
     {
-        if (Event.Master?.Row is { } row)
+        if (Event.Master is { Row: { } row } building && IsPricedBuilding(Event.Kind)
+            && (Event.IsActive ? countedBuildings_.Add(building.ID) : countedBuildings_.Remove(building.ID)))
         {
             ApplyBuildingChange(Event.Kind, row.Level, Event.IsActive);
         }
     }
+
+    private static bool IsPricedBuilding(ElementKind Kind) => Kind is ElementKind.BuildHouse or ElementKind.BuildWood or ElementKind.BuildCoin;
 
     private static List<NormalShopCfgLine>[] NewLists() => [[], [], []];
 }

@@ -46,7 +46,8 @@ public sealed class BookItem : GameEntity
     {
     }
 
-    public void Refresh(WorldBaseEntity Entity)
+    /// <param name="LivingCounts">Counts of living members by id, shared by the cards of one page so each kind is counted once.</param>
+    public void Refresh(WorldBaseEntity Entity, Dictionary<int, int>? LivingCounts = null)
     {
         if (ReferenceEquals(Entity, Entity_))
         {
@@ -63,7 +64,7 @@ public sealed class BookItem : GameEntity
             SetText("LevelText", Lang.Get(LevelTextID, npc.Level.ToString(CultureInfo.InvariantCulture)));
             SetActive("Power", true);
             SetText("Power/Text", (npc.Row?.CampPower ?? 0).ToString(CultureInfo.InvariantCulture));
-            Count = npc.Row?.Merge == null ? 0 : GetLivingNpcs(MemberID).Count;
+            Count = npc.Row?.Merge == null ? 0 : CountLiving(MemberID, LivingCounts, static id => GetLivingNpcs(id).Count);
         }
         else if (Entity is ElementMainEntity element)
         {
@@ -72,7 +73,7 @@ public sealed class BookItem : GameEntity
             SetText("NameText", WorldHelper.GetElementName(MemberID));
             SetText("LevelText", Lang.Get(LevelTextID, (element.Row?.Level ?? 0).ToString(CultureInfo.InvariantCulture)));
             SetActive("Power", false);
-            Count = element.Row?.Merge == null ? 0 : GetLivingElements(MemberID).Count;
+            Count = element.Row?.Merge == null ? 0 : CountLiving(MemberID, LivingCounts, static id => GetLivingElements(id).Count);
         }
 
         var mergeCount = GetMergeCount(Count);
@@ -87,6 +88,22 @@ public sealed class BookItem : GameEntity
     {
         UIHelper.RemoveAllEvent(this, true);
         base.Dispose();
+    }
+
+    private static int CountLiving(int ID, Dictionary<int, int>? Counts, Func<int, int> Count)
+    {
+        if (Counts == null)
+        {
+            return Count(ID);
+        }
+
+        if (!Counts.TryGetValue(ID, out var count))
+        {
+            count = Count(ID);
+            Counts.Add(ID, count);
+        }
+
+        return count;
     }
 
     private void SetIcon(AssetUri? Uri) => UIHelper.ReplaceSprite(GetComponent<Image>("IconImage"), false, Uri);

@@ -134,6 +134,9 @@ public sealed class BookUI : BaseUI
         EntityList_.Clear();
         EntityList_.AddRange(GetBookEntities(BookID));
         ClearItems();
+
+        // Cards of one kind share its count of living members: counting walks the whole board.
+        var counts = new Dictionary<int, int>();
         foreach (var entity in EntityList_)
         {
             if (AssetManager.CreatePrefabSync(Configure.Home.BookItemUri) is not { } card)
@@ -144,7 +147,7 @@ public sealed class BookUI : BaseUI
             card.Transform.SetParent(ItemContent_, false);
             var item = new BookItem(card.Transform);
             ItemList_.Add(item);
-            item.Refresh(entity);
+            item.Refresh(entity, counts);
         }
     }
 

@@ -9,6 +9,13 @@ public sealed class ChainPageItem : GameEntity
 {
     private static readonly string[] HalfPaths = ["Item1", "Item2"];
 
+    // The halves' child paths, made once: rows refresh as they scroll into view, and idle frames allocate nothing.
+    private static readonly string[] NamePaths = [.. HalfPaths.Select(path => path + "/NameText")];
+    private static readonly string[] IconPaths = [.. HalfPaths.Select(path => path + "/IconImage")];
+    private static readonly string[] RedDotPaths = [.. HalfPaths.Select(path => path + "/RedDot")];
+    private static readonly string[] RedDotNumPaths = [.. HalfPaths.Select(path => path + "/RedDot/NumText")];
+    private static readonly Dictionary<string, AssetUri> IconUris = new();
+
     private readonly ChainUI Master_;
     private readonly int KindID_;
     private readonly int[] DetailIDs_ = [-1, -1];
@@ -21,6 +28,13 @@ public sealed class ChainPageItem : GameEntity
         KindID_ = KindID;
         SetName(Name);
         Clicks_ = [OnBtn1Click, OnBtn2Click];
+
+        // Once: a click opens whatever chain the half shows by then.
+        for (var half = 0; half < HalfPaths.Length; half++)
+        {
+            UIHelper.AddClickEventToChild(this, HalfPaths[half], Clicks_[half], Configure.Audio.ClickUri);
+        }
+
         EventManager.Register<ChainStateChangedEvent>(OnChainStateChangedEvent);
     }
 
@@ -35,36 +49,34 @@ public sealed class ChainPageItem : GameEntity
     /// <summary>Shows the two chains; 0 hides a half, a chain without a row leaves its half as it was.</summary>
     public void Refresh(int DetailID1, int DetailID2)
     {
-        int[] ids = [DetailID1, DetailID2];
         for (var half = 0; half < HalfPaths.Length; half++)
         {
-            if (ids[half] == DetailIDs_[half])
+            var id = half == 0 ? DetailID1 : DetailID2;
+            if (id == DetailIDs_[half])
             {
                 continue;
             }
 
-            DetailIDs_[half] = ids[half];
+            DetailIDs_[half] = id;
             var path = HalfPaths[half];
-            if (ids[half] == 0)
+            if (id == 0)
             {
                 SetActive(path, false);
                 continue;
             }
 
-            if (ConfigManager.ChainDetail?[ids[half]] is not { } row)
+            if (ConfigManager.ChainDetail?[id] is not { } row)
             {
                 continue;
             }
 
             SetActive(path, true);
-            if (GetComponent<Label>(path + "/NameText") is { } name)
+            if (GetComponent<Label>(NamePaths[half]) is { } name)
             {
                 name.Text = Lang.Get(row.NameID);
             }
 
-            UIHelper.ReplaceSprite(GetComponent<Image>(path + "/IconImage"), false, new AssetUri(ChainUI.IconAtlas, row.Icon));
-            UIHelper.RemoveAllEvent(FindChild(path), false);
-            UIHelper.AddClickEventToChild(this, path, Clicks_[half], Configure.Audio.ClickUri);
+            UIHelper.ReplaceSprite(GetComponent<Image>(IconPaths[half]), false, IconUri(row.Icon));
         }
 
         RefreshRedDots();
@@ -77,12 +89,24 @@ public sealed class ChainPageItem : GameEntity
         base.Dispose();
     }
 
+    /// <summary>The icon's address, made once per icon for the rows that scroll by.</summary>
+    private static AssetUri IconUri(string Icon)
+    {
+        if (!IconUris.TryGetValue(Icon, out var uri))
+        {
+            uri = new AssetUri(ChainUI.IconAtlas, Icon);
+            IconUris.Add(Icon, uri);
+        }
+
+        return uri;
+    }
+
     private void RefreshRedDots()
     {
         for (var half = 0; half < HalfPaths.Length; half++)
         {
             var count = HomeManager.ChainSys?.GetDetailCountWithState(DetailIDs_[half], ChainUnlockState.New) ?? 0;
-            ChainUI.ShowRedDot(this, HalfPaths[half] + "/RedDot", HalfPaths[half] + "/RedDot/NumText", count);
+            ChainUI.ShowRedDot(this, RedDotPaths[half], RedDotNumPaths[half], count);
         }
     }
 

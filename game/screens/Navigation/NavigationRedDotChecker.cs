@@ -21,6 +21,8 @@ public class NavigationRedDotChecker : IDisposable
 
     public Label? NumText { get; }
 
+    private int? shownCount_;
+
     public void Check()
     {
         if (Obj == null || CheckerFunc == null)
@@ -28,11 +30,13 @@ public class NavigationRedDotChecker : IDisposable
             return;
         }
 
+        // A camp's load sends a change per element met; only a new number is worth a new text.
         var count = CheckerFunc();
         UIHelper.SetActive(Obj, count > 0);
-        if (NumText != null)
+        if (NumText != null && count != shownCount_)
         {
             NumText.Text = count.ToString(CultureInfo.InvariantCulture);
+            shownCount_ = count;
         }
     }
 

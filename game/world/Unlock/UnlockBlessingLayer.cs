@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DwenEngine;
 using DwenFramework;
 
@@ -10,6 +11,9 @@ namespace DwenGame;
 public sealed class UnlockBlessingLayer : WorldBaseLayer
 {
     public const int MaxTargetCount = 3;
+
+    // Nearest-tile searches of up to this many keep their best on the stack.
+    private const int StackCount = 16;
 
     // The draw's upper bounds are included: 70 : 20 for two targets, 70 : 20 : 10 for three.
     private const int TwoTargetDraw = 90;
@@ -175,12 +179,13 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
     /// </summary>
     public List<Vector2Int> FindNearestDeadPositionList(Vector2Int BasePosition, int MaxCount)
     {
-        // One walk over the dead list, then the super-dead one, in place: flights ask this on every arrival.
-        var picked = new List<Vector2Int>(Math.Max(0, MaxCount) + 1);
-        var distances = new List<float>(Math.Max(0, MaxCount) + 1);
-        Nearest(System_.GetDeadList(), BasePosition, MaxCount, picked, distances);
-        Nearest(System_.GetSuperDeadList(), BasePosition, MaxCount, picked, distances);
-        return picked;
+        // One walk over the dead list, then the super-dead one, keeping the best few in place: flights ask
+        // this on every arrival and turn, over up to thousands of tiles.
+        var count = Math.Max(0, MaxCount);
+        var nearest = new NearestTiles(count <= StackCount ? stackalloc Vector2Int[count] : new Vector2Int[count], count <= StackCount ? stackalloc int[count] : new int[count]);
+        nearest.Offer(System_.GetDeadList(), BasePosition);
+        nearest.Offer(System_.GetSuperDeadList(), BasePosition);
+        return nearest.ToList();
     }
 
     /// <summary>A waiting flight made ready at the tile, else a new one.</summary>
@@ -204,42 +209,57 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         AudioManager.PlaySound(Configure.Audio.World.GetBlessingFillUri(Value), false, 1f);
     }
 
-    /// <summary>Keeps the nearest candidates in order; a later candidate goes behind earlier ones at equal distance.</summary>
-    private static void Nearest(List<Vector2Int> Candidates, Vector2Int BasePosition, int MaxCount, List<Vector2Int> Picked, List<float> Distances)
+    /// <summary>
+    /// The nearest candidates so far, by squared distance (exact in whole numbers, and ordered as the
+    /// distance is); a later candidate goes behind earlier ones at equal distance.
+    /// </summary>
+    private ref struct NearestTiles(Span<Vector2Int> Tiles, Span<int> Distances)
     {
-        foreach (var tile in Candidates)
+        private readonly Span<Vector2Int> Tiles_ = Tiles;
+        private readonly Span<int> Distances_ = Distances;
+        private int Count_;
+
+        public void Offer(List<Vector2Int> Candidates, Vector2Int BasePosition)
         {
-            if (tile == BasePosition)
+            var capacity = Tiles_.Length;
+            if (capacity == 0)
             {
-                continue;
+                return;
             }
 
-            var distance = Distance(tile, BasePosition);
-            var index = Distances.Count;
-            while (index > 0 && distance < Distances[index - 1])
+            foreach (var tile in CollectionsMarshal.AsSpan(Candidates))
             {
-                index--;
-            }
+                var dx = tile.X - BasePosition.X;
+                var dy = tile.Y - BasePosition.Y;
+                var distance = (dx * dx) + (dy * dy);
+                if (distance == 0 || (Count_ == capacity && distance >= Distances_[capacity - 1]) || Tiles_[..Count_].Contains(tile))
+                {
+                    continue;
+                }
 
-            if (index >= MaxCount || Picked.Contains(tile))
-            {
-                continue;
-            }
+                var index = Math.Min(Count_, capacity - 1);
+                while (index > 0 && distance < Distances_[index - 1])
+                {
+                    Tiles_[index] = Tiles_[index - 1];
+                    Distances_[index] = Distances_[index - 1];
+                    index--;
+                }
 
-            Picked.Insert(index, tile);
-            Distances.Insert(index, distance);
-            if (Picked.Count > MaxCount)
-            {
-                Picked.RemoveAt(MaxCount);
-                Distances.RemoveAt(MaxCount);
+                Tiles_[index] = tile;
+                Distances_[index] = distance;
+                Count_ = Math.Min(Count_ + 1, capacity);
             }
         }
-    }
 
-    private static float Distance(Vector2Int A, Vector2Int B)
-    {
-        float dx = A.X - B.X;
-        float dy = A.Y - B.Y;
-        return MathF.Sqrt((dx * dx) + (dy * dy));
+        public readonly List<Vector2Int> ToList()
+        {
+            var list = new List<Vector2Int>(Count_);
+            foreach (var tile in Tiles_[..Count_])
+            {
+                list.Add(tile);
+            }
+
+            return list;
+        }
     }
 }

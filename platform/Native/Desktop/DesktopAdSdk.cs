@@ -325,13 +325,17 @@ public sealed class DesktopAdSdk : IOrvaneAdSdk
 
         if (videoEnded)
         {
-            DesktopUiThread.Post(() => showingListener?.onRewardedVideoCompleted(PlatformName));
+            PostVideoCompleted(showingListener);
             if (closeAtEnd)
             {
                 CloseVideo();
             }
         }
     }
+
+    /// <summary>Apart from the tick, whose every frame would otherwise make the closure's captured listener.</summary>
+    private static void PostVideoCompleted(IJavaBridgeListener? Listener) =>
+        DesktopUiThread.Post(() => Listener?.onRewardedVideoCompleted(PlatformName));
 
     private void SetPaused(bool Paused)
     {

@@ -11,11 +11,21 @@ public sealed class SoakReport
     private const double TickMeanTarget = 1.0;
 
     private readonly Dictionary<IdleState, Counts> Idle_ = new();
+    // Listener counts are kept per state as one number per listener kind, in the order the kinds were first
+    // seen, so that a long run holds little more than a short one: the heap is what the soak measures.
+    private readonly List<string> ListenerKinds_ = new();
+    private readonly Dictionary<string, int> KindIndex_ = new(StringComparer.Ordinal);
+    private readonly Dictionary<IdleState, int[]> IdleListeners_ = new();
+    private int[]? LastListeners_;
+    private int LastBoot_ = -1;
 
     public SoakReport(int Seed, int Minutes)
     {
         this.Seed = Seed;
         this.Minutes = Minutes;
+
+        // Whole from the start: a list that doubles as it fills would step the heap the soak measures.
+        Ticks = new List<double>(Minutes * SoakRun.FramesPerMinute);
     }
 
     public int Seed { get; }
@@ -27,7 +37,7 @@ public sealed class SoakReport
     public List<string> Errors { get; } = new();
 
     /// <summary>Update-phase milliseconds of every frame.</summary>
-    public List<double> Ticks { get; } = new();
+    public List<double> Ticks { get; }
 
     /// <summary>Bytes on the heap after a full collection at the end of each minute.</summary>
     public List<long> Heap { get; } = new();
@@ -52,12 +62,21 @@ public sealed class SoakReport
 
     public (Counts Low, Counts High)? IdleRange { get; private set; }
 
+    /// <summary>
+    /// The idle camp's listeners by event and listening type: all of them at the first sample, then at
+    /// each later sample the ones that changed since the sample before.
+    /// </summary>
+    public List<string> ListenerLog { get; } = new();
+
     public bool Passed => Failures.Count == 0 && Errors.Count == 0;
 
     public readonly record struct Counts(int SceneObjects, int Screens, int Listeners);
 
-    /// <summary>What the idle camp holds: within one boot, the entities on its layers and the tutorial's progress.</summary>
-    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding);
+    /// <summary>
+    /// What the idle camp holds: within one boot, the entities on its layers, the tutorial's progress and the
+    /// hints not yet retired (a retired hint stops listening).
+    /// </summary>
+    public readonly record struct IdleState(int Boot, int Elements, int Npcs, int Orbs, int Balloons, int GuideSteps, bool Guiding, int Hints);
 
     public void Count(SoakAction Action) => Actions[Action] = Actions.GetValueOrDefault(Action) + 1;
 
@@ -67,11 +86,14 @@ public sealed class SoakReport
 
     /// <summary>
     /// Equal states of the idle camp must show equal screens and listeners; scene objects are only counted,
-    /// as effects still playing out (a pop, a flight) hold some for a moment.
+    /// as effects still playing out (a pop, a flight) hold some for a moment. A failure names the listeners
+    /// that differ, by event and listening type.
     /// </summary>
-    public void Sample(int Minute, IdleState State, Counts Now)
+    public void Sample(int Minute, IdleState State, Counts Now, IReadOnlyDictionary<string, int> Listeners)
     {
         IdleSamples++;
+        var kinds = ByKind(Listeners);
+        LogListeners(Minute, State.Boot, kinds);
         IdleRange = IdleRange is var (low, high)
             ? (new Counts(Math.Min(low.SceneObjects, Now.SceneObjects), Math.Min(low.Screens, Now.Screens), Math.Min(low.Listeners, Now.Listeners)),
                new Counts(Math.Max(high.SceneObjects, Now.SceneObjects), Math.Max(high.Screens, Now.Screens), Math.Max(high.Listeners, Now.Listeners)))
@@ -79,14 +101,62 @@ public sealed class SoakReport
         if (!Idle_.TryAdd(State, Now) && Idle_[State] != Now)
         {
             IdleMismatches++;
-            if (Idle_[State].Listeners != Now.Listeners || Idle_[State].Screens != Now.Screens)
+            var changed = Changes(IdleListeners_[State], kinds);
+            if (changed.Length > 0 || Idle_[State].Screens != Now.Screens)
             {
-                Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now");
+                Fail(Minute, $"the idle camp in state {State} showed {Idle_[State]} before and {Now} now{(changed.Length > 0 ? "; listeners " + changed : "")}");
             }
 
             Idle_[State] = Now;
         }
+
+        IdleListeners_[State] = kinds;
     }
+
+    private int[] ByKind(IReadOnlyDictionary<string, int> Listeners)
+    {
+        foreach (var kind in Listeners.Keys)
+        {
+            if (KindIndex_.TryAdd(kind, ListenerKinds_.Count))
+            {
+                ListenerKinds_.Add(kind);
+            }
+        }
+
+        var counts = new int[ListenerKinds_.Count];
+        foreach (var (kind, count) in Listeners)
+        {
+            counts[KindIndex_[kind]] = count;
+        }
+
+        return counts;
+    }
+
+    private void LogListeners(int Minute, int Boot, int[] Listeners)
+    {
+        if (LastListeners_ == null)
+        {
+            var all = Enumerable.Range(0, Listeners.Length).OrderBy(index => ListenerKinds_[index], StringComparer.Ordinal).Select(index => $"{ListenerKinds_[index]} {Listeners[index]}");
+            ListenerLog.Add($"minute {Minute}, boot {Boot}: {Listeners.Sum()} = {string.Join(", ", all)}");
+        }
+        else if (Changes(LastListeners_, Listeners) is { Length: > 0 } changed)
+        {
+            ListenerLog.Add($"minute {Minute}, boot {Boot}{(Boot != LastBoot_ ? " (booted since)" : "")}: {Listeners.Sum()}; {changed}");
+        }
+
+        LastBoot_ = Boot;
+        LastListeners_ = Listeners;
+    }
+
+    /// <summary>The listener kinds whose count differs, as "event (type) before -> now".</summary>
+    private string Changes(int[] Before, int[] Now) =>
+        string.Join(", ", Enumerable.Range(0, Math.Max(Before.Length, Now.Length))
+            .Where(index => Count(Before, index) != Count(Now, index))
+            .OrderBy(index => ListenerKinds_[index], StringComparer.Ordinal)
+            .Select(index => $"{ListenerKinds_[index]} {Count(Before, index)} -> {Count(Now, index)}"));
+
+    // A kind first seen after a sample was taken counts 0 in it.
+    private static int Count(int[] Counts, int Index) => Index < Counts.Length ? Counts[Index] : 0;
 
     /// <summary>
     /// Adds the failures the figures show once the run is over: the heap out of its band or rising and, when
@@ -140,6 +210,12 @@ public sealed class SoakReport
         if (sorted.Count > 0)
         {
             text.AppendLine($"  logic tick: mean {sorted.Average():F4} ms (target < 1 ms), p99 {sorted[(int)(sorted.Count * 0.99)]:F4} ms, worst {sorted[^1]:F3} ms");
+        }
+
+        text.AppendLine("  idle camp listeners by event (listening type), at the first sample and where they changed:");
+        foreach (var line in ListenerLog)
+        {
+            text.AppendLine("    " + line);
         }
 
         text.AppendLine($"  actions: {string.Join(", ", Actions.OrderBy(pair => pair.Key).Select(pair => $"{pair.Key} {pair.Value}"))}");

@@ -64,19 +64,20 @@ public sealed class SoakRun : IDisposable
         for (var frame = 0; frame < Count && !IsOver; frame++)
         {
             Game.Step();
-            Clock_.Advance(TimeSpan.FromSeconds(Frame));
             Frames++;
             Report.Ticks.Add(Game.Host.PhaseTimer.LastSeconds(FramePhase.Update) * 1000.0);
+            if (!Game.IsRunning)
+            {
+                // The player quit (the quit dialog): the next start boots on the same folder at the same moment,
+                // as a restart does, so no time away falls between the save and the load.
+                Report.Quits++;
+                RoundTripBoot();
+            }
+
+            Clock_.Advance(TimeSpan.FromSeconds(Frame));
             if (Frames % FramesPerMinute == 0)
             {
                 Report.Heap.Add(HeapAfterCollection());
-            }
-
-            if (!Game.IsRunning)
-            {
-                // The player quit (the quit dialog): the next start boots on the same folder.
-                Report.Quits++;
-                RoundTripBoot();
             }
         }
     }
@@ -163,8 +164,9 @@ public sealed class SoakRun : IDisposable
             return;
         }
 
+        // A merge sliding to its tile listens for pops until it lands: the camp is not idle yet.
         var world = WorldManager.GetWorld();
-        if (world == null)
+        if (world == null || world.GetElementLayer()?.MergeController.RunningCount > 0)
         {
             return;
         }
@@ -172,8 +174,9 @@ public sealed class SoakRun : IDisposable
         ObjectRegistry.CollectLive(Objects_);
         var state = new SoakReport.IdleState(Report.Boots, world.GetElementLayer()?.GetEntityList().Count ?? 0, world.GetNpcLayer().GetNpcList().Count,
             world.GetLootOrbLayer().GetEntityList().Count, world.FloatingSys.ItemList.Sum(item => item.Entities.Count),
-            PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding);
-        Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, CountListeners()));
+            PlayerManager.GetGuideInfo().StepState.Count(step => step == GuideStepState.Finished), GuideManager.IsGuiding, world.RemindSys.Items.Count);
+        var listeners = CountListeners();
+        Report.Sample(Minute, state, new SoakReport.Counts(Objects_.Count, screens.Count, listeners.Values.Sum()), listeners);
         Objects_.Clear();
     }
 
@@ -197,18 +200,34 @@ public sealed class SoakRun : IDisposable
         return list?.Pending().FindAll(static screen => !screen.IsClosed) ?? [];
     }
 
-    // The bus keeps its listeners to itself; the soak counts them to find listeners left behind.
-    private static int CountListeners()
+    // The bus keeps its listeners to itself; the soak counts them by event and by the type that listens,
+    // to find listeners left behind and who left them.
+    private static SortedDictionary<string, int> CountListeners()
     {
         var table = typeof(EventManager).GetField("EventList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as System.Collections.IDictionary;
-        var count = 0;
-        foreach (var listener in table?.Values ?? Array.Empty<object>())
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (System.Collections.DictionaryEntry entry in table ?? new Dictionary<string, object>())
         {
-            var callbacks = listener.GetType().GetField("OnEvent", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(listener) as Delegate;
-            count += callbacks?.GetInvocationList().Length ?? 0;
+            var callbacks = entry.Value?.GetType().GetField("OnEvent", BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(entry.Value) as Delegate;
+            foreach (var callback in callbacks?.GetInvocationList() ?? [])
+            {
+                var key = $"{entry.Key} ({Owner(callback.Method.DeclaringType)})";
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
         }
 
-        return count;
+        return counts;
+    }
+
+    // A lambda's method lives in a closure class nested in the type that wrote it.
+    private static string Owner(Type? Declaring)
+    {
+        while (Declaring is { IsNested: true } && Declaring.Name.StartsWith('<'))
+        {
+            Declaring = Declaring.DeclaringType;
+        }
+
+        return Declaring?.Name ?? "?";
     }
 
     private static long HeapAfterCollection()
@@ -263,15 +282,12 @@ public sealed class SoakRun : IDisposable
         var before = Decode(written);
         var after = loaded == null ? null : Decode(loaded);
 
-        // The boot's first frame counts as game time, and the shop's second counter keeps its fraction of a
-        // second across an in-process restart, so one second may tick; the rest must be as it was saved.
+        // The boot's first frame counts as game time; the rest must be as it was saved.
         if (before != null && after != null && after.GameTime >= before.GameTime)
         {
             after.GameTime = before.GameTime;
-            if (before.ShopInfo.Countdown - after.ShopInfo.Countdown is 0 or 1)
-            {
-                after.ShopInfo.Countdown = before.ShopInfo.Countdown;
-            }
+            InTileOrder(before);
+            InTileOrder(after);
         }
 
         if (before != null && after != null && SameBytes(Encode(before) ?? [], Encode(after)))
@@ -280,13 +296,32 @@ public sealed class SoakRun : IDisposable
         }
         else
         {
-            Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved");
+            var differences = before != null && after != null ? RecordDifference.Find(before, after, Limit: 4) : [];
+            Report.Fail(Minute, "the root loaded at a boot does not decode equal to the one the shutdown saved" + (differences.Count > 0 ? ": " + string.Join("; ", differences) : ""));
         }
     }
+
+    // A world writes its houses and jars in the order they were pushed, and a load finds each record by its
+    // tile, so a boot that pushes them in board order keeps every record in another order.
+    private static void InTileOrder(PlayerInfo Root)
+    {
+        foreach (var world in new[] { Root.Home.MainWorldInfo, Root.LevelInfo.CurrentWordInfo })
+        {
+            world.BuildSysInfo.HouseInfoList.Sort(static (first, second) => CompareTiles(first.Position, second.Position));
+            world.BuildSysInfo.JarInfoList.Sort(static (first, second) => CompareTiles(first.Position, second.Position));
+        }
+    }
+
+    private static int CompareTiles(Vector2Int First, Vector2Int Second) => First.X != Second.X ? First.X.CompareTo(Second.X) : First.Y.CompareTo(Second.Y);
 
     private HeadlessGameHost Boot(Action? Loaded = null)
     {
         var game = new HeadlessGameHost();
+
+        // The same seed plays the same game: the game's draws follow the player's seed (each boot its own)
+        // and bundle loads finish when asked instead of racing the frames.
+        EngineRandom.FixStartSeed(unchecked((Report.Seed * 7919) + Report.Boots));
+        game.MakeRepeatable();
         game.Host.PhaseTimer.Enabled = true;
         PlatformClock.Provider = Clock_;
         GameScene.Build(game.Host);

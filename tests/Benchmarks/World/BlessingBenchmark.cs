@@ -34,22 +34,25 @@ public static class BlessingBenchmark
         var ticks = new List<double>();
         var peak = 0;
         var quiet = new List<double>();
+        var quietWork = new List<double>();
         var collections = 0;
         EngineRandom.InitState(Seed);
         unlock.DeliverBlessing(start, value);
         while (unlock.BlessingLayer.FlightCount > 0 && ticks.Count < MaxFrames)
         {
             var before = GC.CollectionCount(0);
+            var work = ThreadClock.NowMs();
             var begin = Stopwatch.GetTimestamp();
             world.Tick(Frame);
             var time = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            work = ThreadClock.NowMs() - work;
             ticks.Add(time);
 
             // A collection in the tick pauses it for the whole heap's sake; those ticks are counted apart.
             if (GC.CollectionCount(0) == before)
             {
                 quiet.Add(time);
-
+                quietWork.Add(work);
             }
             else
             {
@@ -70,6 +73,9 @@ public static class BlessingBenchmark
         var sorted = quiet.Order().ToList();
         var p99 = sorted.Count == 0 ? 0 : sorted[(int)(sorted.Count * 0.99)];
         Console.WriteLine($"  GameWorld.Tick: median {(ticks.Count == 0 ? 0 : CampRun.Median(ticks)):F4} ms  p99 {p99:F4} ms  worst {worstQuiet:F4} ms ({quiet.Count(tick => tick > 2.0)} ticks over 2 ms); worst {worst:F4} ms in the {collections} ticks a garbage collection ran in");
+
+        var worstWork = quietWork.Count == 0 ? 0 : quietWork.Max();
+        Console.WriteLine($"  the same ticks in the thread's own processor time: worst {worstWork:F4} ms ({quietWork.Count(tick => tick > 2.0)} over 2 ms); the rest of a longer wall time is the machine's other load");
 
         // The target: the longest tick well inside the frame budget, and every flight ended.
         return worstQuiet < 2.0 && unlock.BlessingLayer.FlightCount == 0 ? 0 : 1;

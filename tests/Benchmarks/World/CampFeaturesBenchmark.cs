@@ -155,13 +155,16 @@ public static class CampFeaturesBenchmark
         for (var frame = 0; frame < WarmFrames + ScrollFrames; frame++)
         {
             Drive(Camp.Game, centre, frame);
+            // A time stamp, not a stopwatch: the count of bytes must hold only what the frame allocates.
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             Camp.Game.Host.Frame();
+            var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             if (frame >= WarmFrames)
             {
-                times[frame - WarmFrames] = watch.Elapsed.TotalMilliseconds;
-                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                times[frame - WarmFrames] = elapsed;
+                bytes += used;
             }
         }
 

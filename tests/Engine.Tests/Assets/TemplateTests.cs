@@ -94,6 +94,33 @@ public sealed class TemplateTests
         Assert.Single(log.Lines);
     }
 
+    [Fact]
+    public void LaterInstancesLookAssetsUpAgainAndFollowNewRegistrations()
+    {
+        _ = new HeadlessGameHost();
+        using var log = new LogCapture("Bundle atlas/late.atlas");
+        var template = SceneTemplate.FromJson("late", BundleFiles.Text("{\"name\":\"Late\",\"components\":[{\"type\":\"LateProbe\",\"properties\":{\"Count\":4}},{\"type\":\"SpriteRenderer\",\"properties\":{\"Sprite\":{\"bundle\":\"atlas/late.atlas\",\"asset\":\"moon\"}}}]}"))!;
+
+        var before = template.Instantiate();
+        using var files = new BundleFiles();
+        var sheet = new SpriteSheet { Sprites = [new() { Name = "moon", Page = "late_0", Width = 4, Height = 4 }] };
+        AssetBundle.LoadFromFile(files.Write("atlas/late.atlas", ("textures/late_0.png", BundleFiles.PngHeader(4, 4)), ("atlases/late.json", sheet.ToJson())));
+        ComponentRegistry.Register(typeof(LateProbe));
+        var after = template.Instantiate();
+
+        Assert.Null(before.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Null(before.GetComponent<LateProbe>());
+        Assert.Single(log.Lines);
+        Assert.Equal("moon", after.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal(4, after.GetComponent<LateProbe>()!.Count);
+    }
+
+    /// <summary>Registered only by the test that shows a registration reaching templates already instanced.</summary>
+    public sealed class LateProbe : Behaviour
+    {
+        public int Count { get; set; }
+    }
+
     public enum ProbeMode
     {
         First,

@@ -35,6 +35,7 @@ public sealed class BookSystemTests
 
         Book.RemoveEgg(Egg);
         Assert.Equal(0, Book.GetCount(EggBook, Egg));
+        Assert.Equal(0, Book.AnyStateIsReady());
         Assert.True(Book.IsUnlock(EggBook));
         Assert.Equal(1, Book.GetDiscoveredCount());
         Assert.Equal(6, changes.Count);

@@ -69,6 +69,20 @@ public sealed class ChainSystemTests
 
         Assert.True(Expected.SequenceEqual(record.UnlockList.Select(pair => (pair.Key, pair.Value))), Case);
         Assert.True(Expected.SequenceEqual(ArchiveRoundTrip.Copy(record).UnlockList.Select(pair => (pair.Key, pair.Value))), Case + ": round trip");
+        Assert.True(Expected.Count(pair => pair.Item2 == ChainUnlockState.New) == record.AnyStateIsReady(), Case + ": new members");
+    }
+
+    [Fact]
+    public void TheNewCountFollowsEveryStateChange()
+    {
+        var record = new ChainInfo();
+        record.SetUnlockState(1001201, ChainUnlockState.New);
+        record.SetUnlockState(1211, ChainUnlockState.New);
+        record.SetUnlockState(1211, ChainUnlockState.New);
+        record.SetUnlockState(1001201, ChainUnlockState.Unlock);
+        record.SetUnlockState(1001101, ChainUnlockState.Lock);
+
+        Assert.Equal((1, 1), (record.AnyStateIsReady(), record.GetCountWithState(ChainUnlockState.New)));
     }
 
     /// <summary>The New id stored first, and the view the chain screen opens in with its chain and member.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -43,9 +44,7 @@ public sealed class MissionScreenTests
         var rewards = Count(mission.Reward);
         var sounds = Sounds().Count;
 
-        // On this small test camp the daily chest and trade widgets stand over the panel's left column.
-        UIManager.CloseUI<DailyChestUI>();
-        UIManager.CloseUI<DailyTradeEntryUI>();
+        // A press reads what the last frame drew: the claim button is tapped once it has been drawn.
         stage.Step();
         stage.Tap(Node(panel, MissionUI.CompletePath(2)));
         stage.StepUntil(() => Sounds().Count >= sounds + 3);
@@ -54,6 +53,39 @@ public sealed class MissionScreenTests
         Assert.Equal(["btn_click", "mission_progress", "mission_complete"], Sounds().Skip(sounds));
         Assert.True(stage.Analytics.Has("act_mission - collect_mission - " + mission.ID));
         Assert.True(panel.IsActive(MissionUI.ClaimButtonPath) && !panel.IsActive(MissionUI.PanelPath));
+    }
+
+    /// <summary>A ready daily chest moved right under the claim button: the panel above it takes the tap.</summary>
+    [Fact]
+    public void AWorldWidgetUnderThePanelTakesNoTapThatLandsOnThePanel()
+    {
+        using var stage = CampWith(0, 0, 20001, 0);
+        var panel = Panel();
+        MissionBoard.System.FillCollectCount(2);
+        var chest = UIManager.FindUI<DailyChestUI>() ?? throw new InvalidOperationException("no daily chest");
+        chest.SetActive(DailyChestUI.BoxPath, true);
+        var box = Node(chest, DailyChestUI.BoxPath);
+        var claim = GameStage.CenterOf(Node(panel, MissionUI.CompletePath(2)));
+        var camera = Camera.Main ?? throw new InvalidOperationException("no camera");
+        var root = chest.UITransform ?? throw new InvalidOperationException("no chest root");
+        // The widget's canvas is in the world: its node centres are world points, seen through the camera.
+        Vector3 BoxCentre() => new(GameStage.CenterOf(box), box.Position.Z);
+        var target = camera.ScreenToWorldPoint(new Vector3(claim, 0f));
+        root.Position += new Vector3(target.X - BoxCentre().X, target.Y - BoxCentre().Y, 0f);
+        var boxTaps = 0;
+        UIHelper.AddClickEventToChild(chest.UITransform, DailyChestUI.BoxPath, () => boxTaps++, null);
+        stage.Step();
+        var seen = camera.WorldToScreenPoint(BoxCentre());
+        Assert.True(Vector2.Distance(claim, new Vector2(seen.X, seen.Y)) < 1f, $"the chest stands at {seen}, the claim at {claim}");
+        var hits = new List<RaycastHit>();
+        PointerHitTest.RaycastAll(claim, hits);
+        Assert.Contains(hits, hit => hit.SceneObject.Transform.IsChildOf(box));
+        Assert.True(hits[0].SceneObject.Transform.IsChildOf(Node(panel, MissionUI.CompletePath(2))), hits[0].SceneObject.Name);
+
+        stage.Tap(claim);
+        stage.StepUntil(() => MissionBoard.System.GetMission(2)?.ID != 20001, 3f);
+
+        Assert.Equal(0, boxTaps);
     }
 
     [Fact]

@@ -98,6 +98,29 @@ public sealed class ShopManagerTests
         Assert.Equal([4, 7, 4], prices.Select(price => (price - line.Price) / line.PriceIncrease));
     }
 
+    [Fact]
+    public void AStorePushedOntoDeadLandCountsFromItsHealingAndOnlyOnceItHasCounted()
+    {
+        using var stage = DeadLand.Stage();
+        var multiples = new List<int> { ShopManager.BuildMultipleList[1] };
+
+        var locked = ElementBoard.Push(Buildings.WoodStore, DeadLand.Hundred.X, DeadLand.Hundred.Y);
+        multiples.Add(ShopManager.BuildMultipleList[1]);
+        locked.Location.Foreach(DeadLand.Unlock.UnlockPosition);
+        Assert.True(locked.IsUnlocked);
+        multiples.Add(ShopManager.BuildMultipleList[1]);
+        ElementBoard.Layer.PopElement(locked);
+        multiples.Add(ShopManager.BuildMultipleList[1]);
+
+        // Popping a store that stood on locked land leaves the others' share alone too.
+        var neverCounted = ElementBoard.Push(Buildings.WoodStore, DeadLand.Fifties[0].X, DeadLand.Fifties[0].Y);
+        ElementBoard.Layer.PopElement(neverCounted);
+        multiples.Add(ShopManager.BuildMultipleList[1]);
+
+        var standing = multiples[0];
+        Assert.Equal([standing, standing, standing + 1, standing, standing], multiples);
+    }
+
     [Theory]
     [MemberData(nameof(PriceRuns))]
     public void ALinesPriceGrowsWithEachPurchaseUpToItsCap(int Price, int Increase, int Cap, int[] Expected)

@@ -10,27 +10,56 @@ namespace DwenGame;
 public sealed class BulletEntity
 {
     private readonly BaseSfx? Entity_;
-    private readonly WorldBaseEntity? Target_;
-    private readonly int Damage_;
-    private readonly float Speed_;
-    private readonly Vector2 BeginPos_;
-    private readonly float MoveTime_;
+    private WorldBaseEntity? Target_;
+    private int Damage_;
+    private float Speed_;
+    private Vector2 BeginPos_;
+    private float MoveTime_;
     private float CurrentTime_;
 
-    public BulletEntity(BaseSfx? Entity, WorldBaseEntity? Target, int Damage, float Speed)
+    public BulletEntity(BaseSfx? Entity, AssetUri Uri, WorldBaseEntity? Target, int Damage, float Speed)
     {
         Entity_ = Entity;
-        Target_ = Target;
-        Damage_ = Damage;
-        Speed_ = Speed;
-        BeginPos_ = Entity?.Position ?? Vector2.Zero;
-        MoveTime_ = Target == null ? 0f : Vector2.Distance(BeginPos_, Target.Position) / Speed_;
+        this.Uri = Uri;
+        Launch(Target, Entity?.Position ?? Vector2.Zero, Damage, Speed);
     }
 
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>The shot's effect, which a landed shot keeps hidden for the next one of the same look.</summary>
+    public AssetUri Uri { get; }
+
+    /// <summary>The effect can show another shot: it was not stopped or disposed from outside.</summary>
+    public bool CanReuse => Entity_ is { IsAlive: true };
+
     /// <summary>Seconds the flight takes; 0 or less (fired from the target's own place) hits on the first tick.</summary>
     public float MoveTime => MoveTime_;
+
+    /// <summary>Fired (again) from the position at the target: its effect shows there, its loop going on where it was.</summary>
+    public void Launch(WorldBaseEntity? Target, Vector2 Position, int Damage, float Speed)
+    {
+        Target_ = Target;
+        Damage_ = Damage;
+        Speed_ = Speed;
+        BeginPos_ = Position;
+        MoveTime_ = Target == null ? 0f : Vector2.Distance(BeginPos_, Target.Position) / Speed_;
+        CurrentTime_ = 0f;
+        IsAlive = true;
+        if (Entity_ != null && !Entity_.IsActive())
+        {
+            Entity_.Position = Position;
+            Entity_.Rotation = Quaternion.Identity;
+            Entity_.SetActive(true);
+        }
+    }
+
+    /// <summary>Landed or lost: the effect is hidden, still playing, for the next shot.</summary>
+    public void Rest()
+    {
+        IsAlive = false;
+        Target_ = null;
+        Entity_?.SetActive(false);
+    }
 
     public void Tick(float DeltaTime)
     {

@@ -8,6 +8,10 @@ public sealed class BulletSystem
 {
     private readonly NpcLayer Layer_;
     private readonly ListEx<BulletEntity> BulletList_ = new();
+
+    // Landed shots with their effects hidden: a shooting villager fires every second or so, and a new
+    // effect each time is a template instance to build and collect.
+    private readonly List<BulletEntity> IdleList_ = new();
     private readonly Action<BulletEntity, float> TickBullet_;
 
     public BulletSystem(NpcLayer Layer)
@@ -21,8 +25,17 @@ public sealed class BulletSystem
     /// <summary>Fires a looping effect from <paramref name="Position"/> at the target.</summary>
     public BulletEntity CreateBullet(WorldBaseEntity Target, Vector2 Position, int Damage, float Speed, AssetUri Uri)
     {
-        var effect = SfxManager.PlaySkeletonSfx(Layer_.GetTransform(), Uri, true, Position);
-        var bullet = new BulletEntity(effect, Target, Damage, Speed);
+        var bullet = TakeIdle(Uri);
+        if (bullet != null)
+        {
+            bullet.Launch(Target, Position, Damage, Speed);
+        }
+        else
+        {
+            var effect = SfxManager.PlaySkeletonSfx(Layer_.GetTransform(), Uri, true, Position);
+            bullet = new BulletEntity(effect, Uri, Target, Damage, Speed);
+        }
+
         BulletList_.Add(bullet);
         return bullet;
     }
@@ -33,15 +46,48 @@ public sealed class BulletSystem
     {
         BulletList_.Foreach(static bullet => bullet.Dispose());
         BulletList_.Clear();
+        IdleList_.ForEach(static bullet => bullet.Dispose());
+        IdleList_.Clear();
     }
 
     private void TickBullet(BulletEntity Bullet, float DeltaTime)
     {
         Bullet.Tick(DeltaTime);
-        if (!Bullet.IsAlive)
+        if (Bullet.IsAlive)
+        {
+            return;
+        }
+
+        BulletList_.Remove(Bullet);
+        if (Bullet.CanReuse)
+        {
+            Bullet.Rest();
+            IdleList_.Add(Bullet);
+        }
+        else
         {
             Bullet.Dispose();
-            BulletList_.Remove(Bullet);
         }
+    }
+
+    /// <summary>A landed shot of the same effect whose effect is still there, taken out of the idle list.</summary>
+    private BulletEntity? TakeIdle(AssetUri Uri)
+    {
+        for (var index = IdleList_.Count - 1; index >= 0; index--)
+        {
+            var bullet = IdleList_[index];
+            if (!bullet.CanReuse)
+            {
+                bullet.Dispose();
+                IdleList_.RemoveAt(index);
+            }
+            else if (bullet.Uri.AssetPath == Uri.AssetPath && bullet.Uri.AssetName == Uri.AssetName)
+            {
+                IdleList_.RemoveAt(index);
+                return bullet;
+            }
+        }
+
+        return null;
     }
 }

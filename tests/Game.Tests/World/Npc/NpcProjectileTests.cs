@@ -105,9 +105,30 @@ public sealed class NpcProjectileTests
         Assert.Equal(0, layer.BulletSys.Count);
     }
 
+    [Fact]
+    public void ALandedShotsEffectWaitsHiddenAndCarriesTheNextShot()
+    {
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var bone = ElementBoard.Push(ElementBoard.Bone, 5, 3);
+        var hp = bone.Hp;
+        var first = NpcBoard.Layer.BulletSys.CreateBullet(bone, NpcBoard.At(1, 3), 2, FsmAttackState.BulletSpeed, FsmAttackState.BulletUri);
+        stage.StepUntil(() => !first.IsAlive);
+        Assert.Equal((0, 1), (CountEffects(), CountEffects(includeHidden: true)));
+
+        var from = NpcBoard.At(1, 4);
+        var second = NpcBoard.Layer.BulletSys.CreateBullet(bone, from, 3, FsmAttackState.BulletSpeed, FsmAttackState.BulletUri);
+        var effect = FindEffect();
+        Assert.Equal((1, 1), (CountEffects(), CountEffects(includeHidden: true)));
+        Assert.Equal(from, new Vector2(effect.LocalPosition.X, effect.LocalPosition.Y));
+        stage.StepUntil(() => !second.IsAlive);
+
+        Assert.Equal(hp - 5, bone.Hp);
+        Assert.Equal(0, NpcBoard.Layer.BulletSys.Count);
+    }
+
     private static DwenEngine.Transform FindEffect() =>
         NpcBoard.Layer.GetTransform()!.SceneObject.GetComponentsInChildren<DwenEngine.SkeletonAnimation>().First(figure => figure.SceneObject.Name.StartsWith("fly_1011", StringComparison.Ordinal)).Transform;
 
-    private static int CountEffects() =>
-        NpcBoard.Layer.GetTransform()!.SceneObject.GetComponentsInChildren<DwenEngine.SkeletonAnimation>().Count(figure => figure.SceneObject.Name.StartsWith("fly_1011", StringComparison.Ordinal));
+    private static int CountEffects(bool includeHidden = false) =>
+        NpcBoard.Layer.GetTransform()!.SceneObject.GetComponentsInChildren<DwenEngine.SkeletonAnimation>(includeHidden).Count(figure => figure.SceneObject.Name.StartsWith("fly_1011", StringComparison.Ordinal));
 }

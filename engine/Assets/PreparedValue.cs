@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace DwenEngine;
+
+/// <summary>
+/// One template value worked out for one component class: the property's setter and the converted value,
+/// or the asset reference it names. A value that cannot be set keeps its warning, given at every use.
+/// </summary>
+internal sealed class PreparedValue
+{
+    private readonly MethodInvoker? _setter;
+    private readonly object? _value;
+    private readonly (string Bundle, string Asset, Type Kind)? _reference;
+    // What a refusing setter's warning starts with: the property and the value.
+    private readonly string _refusal;
+    private readonly string? _problem;
+
+    private PreparedValue(string Refusal, MethodInvoker? Setter, object? Value, (string, string, Type)? Reference, string? Problem)
+    {
+        _refusal = Refusal;
+        _setter = Setter;
+        _value = Value;
+        _reference = Reference;
+        _problem = Problem;
+    }
+
+    /// <summary>A value that is set as it is at every use.</summary>
+    public static PreparedValue Constant(string Refusal, MethodInvoker Setter, object? Value) => new(Refusal, Setter, Value, null, null);
+
+    /// <summary>An asset reference, looked up at every use, as bundles come and go.</summary>
+    public static PreparedValue Asset(string Refusal, MethodInvoker Setter, string Bundle, string Asset, Type Kind) => new(Refusal, Setter, null, (Bundle, Asset, Kind), null);
+
+    /// <summary>A value that is never set; the problem is said, after the node, at every use.</summary>
+    public static PreparedValue Refused(string Problem) => new(string.Empty, null, null, null, Problem);
+
+    /// <returns>False, with a warning naming the node, when the value cannot be set.</returns>
+    public bool Apply(Component Target, string NodePath)
+    {
+        if (_setter == null)
+        {
+            EngineLog.Warning($"Template {NodePath}: {_problem}");
+            return false;
+        }
+
+        var value = _reference is { } reference ? TemplateValues.ResolveAsset(reference.Bundle, reference.Asset, reference.Kind) : _value;
+        try
+        {
+            _setter.Invoke(Target, value);
+        }
+        catch (Exception exception)
+        {
+            // The setter's own exception, wrapped or not: the property refused the value.
+            var reason = exception is TargetInvocationException { InnerException: { } inner } ? inner.Message : exception.Message;
+            EngineLog.Warning($"Template {NodePath}: {_refusal}: {reason}");
+            return false;
+        }
+
+        return true;
+    }
+}
