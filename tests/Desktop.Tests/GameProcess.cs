@@ -10,10 +10,18 @@ internal static class GameProcess
     /// <summary>Runs the game in a window; a run that outlives the limit is killed and fails the test.</summary>
     public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments) => RunBuild(GamePath, limit, arguments);
 
+    /// <summary>As <see cref="Run"/>, with an empty data folder left empty: the replay meets the start-up questionnaire as a new player does.</summary>
+    public static (int ExitCode, string Output) RunNewPlayer(TimeSpan limit, params string[] arguments) => RunInWindow(GamePath, limit, arguments);
+
     /// <summary>As <see cref="Run"/>, with the game of another build (its Dwen.dll).</summary>
     public static (int ExitCode, string Output) RunBuild(string gamePath, TimeSpan limit, params string[] arguments)
     {
         AnswerStartUpQuestOfFreshReplays(arguments);
+        return RunInWindow(gamePath, limit, arguments);
+    }
+
+    private static (int ExitCode, string Output) RunInWindow(string gamePath, TimeSpan limit, string[] arguments)
+    {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
             return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);

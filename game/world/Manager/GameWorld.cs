@@ -90,6 +90,7 @@ public sealed class GameWorld : BaseObject, ISubstance
     /// <summary>Makes the world's entities, in order; for a new world too.</summary>
     public void Generate(bool IsNewWorld)
     {
+        RemindSys.BeginGenerate();
         FogLayer_?.Generate();
         UnlockSys.Generate();
         StoneLayer_?.Generate();
@@ -98,6 +99,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         LootOrbLayer_.Generate();
         BuildSys.Generate();
         FloatingSys.Generate();
+        RemindSys.EndGenerate();
         if (IsNewWorld)
         {
             MissionSys.CheckNewMissionHaveType();

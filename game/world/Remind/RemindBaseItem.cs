@@ -18,6 +18,7 @@ public abstract class RemindBaseItem
     private readonly int TalkID_;
     private readonly AssetUri Uri_;
     private int DoneCount_;
+    private bool IsTalkWaiting_;
 
     protected RemindBaseItem(RemindSystem System, RemindHint Hint)
     {
@@ -101,10 +102,27 @@ public abstract class RemindBaseItem
         var sfx = SfxManager.PlayParticleSfx(WorldManager.GetMapLayer(WorldLayerType.Floating), Uri_, true, Master.Position);
         EngineHelper.AddSortingOrder(sfx?.GetTransform()?.SceneObject, ArrowSortingShift);
         EntityList_.Add(new RemindArrowEntity(sfx, Master, Offset));
-        if (TalkID_ != 0)
+        if (TalkID_ == 0)
+        {
+            return;
+        }
+
+        if (System.IsGenerating)
+        {
+            IsTalkWaiting_ = true;
+        }
+        else
         {
             MiscHelper.DisplayTalk(TalkID_, null);
         }
+    }
+
+    /// <summary>The talk an arrow held back while the world was generated, taken once; 0 for none.</summary>
+    public int TakeWaitingTalk()
+    {
+        var talkID = IsTalkWaiting_ ? TalkID_ : 0;
+        IsTalkWaiting_ = false;
+        return talkID;
     }
 
     /// <summary>Marks every arrow over the master ended; it is counted at the next tick.</summary>

@@ -31,7 +31,32 @@ public sealed class RemindSystem : WorldBaseSystem
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The world is making its entities; the hints' talks wait until it is done.</summary>
+    public bool IsGenerating { get; private set; }
+
     public List<RemindBaseItem> Items => ItemList_.Pending();
+
+    public void BeginGenerate() => IsGenerating = true;
+
+    /// <summary>
+    /// A new camp activates several taught elements at once, in board order, and only one talk can open:
+    /// it is the first hint's in table order (the orb's welcome, not whichever element lies first).
+    /// </summary>
+    public void EndGenerate()
+    {
+        IsGenerating = false;
+        var talkID = 0;
+        foreach (var item in ItemList_.Pending())
+        {
+            var waiting = item.TakeWaitingTalk();
+            talkID = talkID == 0 ? waiting : talkID;
+        }
+
+        if (talkID != 0)
+        {
+            MiscHelper.DisplayTalk(talkID, null);
+        }
+    }
 
     public override void Tick(float DeltaTime)
     {

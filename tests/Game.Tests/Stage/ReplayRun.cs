@@ -9,10 +9,12 @@ public sealed class ReplayRun : IDisposable
     private int frame_;
 
     /// <param name="Archive">a camp save laid into the data folder before the first frame, its hints read; none for a new game</param>
-    public ReplayRun(string Replay, PlayerInfo? Archive = null)
+    /// <param name="AnswerStartUpQuest">false for a replay that answers the start-up questionnaire itself</param>
+    public ReplayRun(string Replay, PlayerInfo? Archive = null, bool AnswerStartUpQuest = true)
     {
         Folder = Directory.CreateTempSubdirectory("dwen-replay-").FullName;
-        Stage = new GameStage(Archive: Archive, Preferences: Archive == null ? null : CampArchive.ReadHints, Replay: ReplayFiles.Prepared(Replay, Folder));
+        Stage = new GameStage(Archive: Archive, Preferences: Archive == null ? null : CampArchive.ReadHints, Replay: ReplayFiles.Prepared(Replay, Folder),
+            AnswerStartUpQuest: AnswerStartUpQuest);
     }
 
     public GameStage Stage { get; }

@@ -82,6 +82,25 @@ public sealed class RemindTests
     }
 
     [Fact]
+    public void ANewCampWhoseTreeAndEggLieBeforeItsOrbOpensWithTheOrbsTalkAndAllThreeArrows()
+    {
+        var camp = new TestMap(6, 10, 26);
+        camp.Elements[1, 3] = Tree;
+        camp.Elements[6, 24] = Egg;
+        camp.Elements[8, 20] = BlessingOrb;
+        using var stage = WorldStage.Loaded(camp);
+
+        var talk = UIManager.FindUI<TalkUI>();
+        Assert.Equal(1101, talk?.TalkID);
+        var first = new[] { "remain_element_orb_1200501", "remain_element_drag_egg_7001100", "remain_element_collect_1001301" };
+        Assert.All(first, key => Assert.Equal(1, Remind.Items.Single(item => item.Key == key).ArrowCount));
+
+        // The other two talks are not kept for later, as any talk asked for while one is open.
+        stage.EndTalk();
+        Assert.True(UIManager.IsClosed<TalkUI>());
+    }
+
+    [Fact]
     public void ALootOrbMadeBeforeTwoKeysNeverGetsAnArrow()
     {
         using var stage = Stage(1);

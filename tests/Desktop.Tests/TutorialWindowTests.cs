@@ -1,0 +1,26 @@
+using DwenGame.Tests;
+
+namespace DwenDesktop.Tests;
+
+/// <summary>The tutorial played end to end in the real window by a new player on an empty data folder, then the game reopened there.</summary>
+public sealed class TutorialWindowTests
+{
+    [Fact]
+    public void UnderXvfb_ANewPlayerPlaysEveryStepAndTheGameReopensInTheChallenge()
+    {
+        using var folder = new TemporaryFolder("dwen-tutorial-window-");
+        var data = folder.PathOf("data");
+        var replay = ReplayFiles.Prepared(TutorialReplay.Replay, folder.Path);
+
+        var (exitCode, output) = GameProcess.RunNewPlayer(TimeSpan.FromSeconds(300), "--frames", "100000", "--replay", replay, "--data", data, "--seed", "7");
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        TutorialReplay.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), new AnalyticsFile(data).Events);
+        Assert.All(TutorialReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+
+        var resumed = folder.PathOf("tutorial-resumed.png");
+        (exitCode, output) = GameProcess.RunNewPlayer(TimeSpan.FromSeconds(90), "--frames", "150", "--screenshot", resumed, "--data", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Equal(0, ScreenshotCheck.Run(resumed, TextWriter.Null));
+    }
+}
