@@ -26,6 +26,7 @@ public static class Program
         ["level-cycle"] = LevelCycleBenchmark.Run,
         ["camp-features"] = CampFeaturesBenchmark.Run,
         ["buildings"] = BuildingsBenchmark.Run,
+        ["window-boot"] = WindowBootBenchmark.Run,
 #if DWEN_DEBUG_TOOLS
         ["debug-tools"] = DebugToolsBenchmark.Run,
 #endif
