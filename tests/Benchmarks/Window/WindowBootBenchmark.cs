@@ -10,8 +10,8 @@ namespace DwenBenchmarks;
 /// new player's camp (start-up questionnaire answered), as the game's own boot trace (--stats) measures it:
 /// cold runs on a fresh data folder with the game's and the runtime's files dropped from the file cache, warm
 /// runs again over the folder the first warm run left. Prints min, median and max of each and the trace of the
-/// median run. Exit code 1 when either median is 1.5 s or more, or a run does not reach play.
-/// Arguments: "window-boot" [runs] (default 3).
+/// median run. Targets: each median under 1.5 s; a run that does not reach play fails.
+/// Arguments: "window-boot" [runs] (default 3; the run of every benchmark asks for 1, its table gives the spread).
 /// </summary>
 public static partial class WindowBootBenchmark
 {
@@ -66,8 +66,10 @@ public static partial class WindowBootBenchmark
         }
 
         Console.WriteLine($"window-boot: the player's build, process start to the first frame in play, {runs} runs each; load average {LoadAverage()}");
-        var met = Report("cold", cold) & Report("warm", warm);
-        return met ? 0 : 1;
+        return new Verdict("window-boot")
+            .Below("cold start, median", Report("cold", cold), BudgetMs, "ms")
+            .Below("warm start, median", Report("warm", warm), BudgetMs, "ms")
+            .Close();
     }
 
     /// <summary>The boot's total and its trace, or null (said) when the run failed or never reached play.</summary>
@@ -87,14 +89,14 @@ public static partial class WindowBootBenchmark
         return (double.Parse(total.Groups[1].Value, CultureInfo.InvariantCulture), trace);
     }
 
-    private static bool Report(string Kind, List<(double Milliseconds, string Trace)> Runs)
+    /// <summary>Prints the runs and the median one's trace; the median.</summary>
+    private static double Report(string Kind, List<(double Milliseconds, string Trace)> Runs)
     {
         var sorted = Runs.OrderBy(run => run.Milliseconds).ToList();
         var median = sorted[sorted.Count / 2];
-        var met = median.Milliseconds < BudgetMs;
-        Console.WriteLine($"  {Kind}: median {median.Milliseconds:0} ms  best {sorted[0].Milliseconds:0} ms  worst {sorted[^1].Milliseconds:0} ms; target median < {BudgetMs:0} ms{(met ? string.Empty : " MISSED")}");
+        Console.WriteLine($"  {Kind}: median {median.Milliseconds:0} ms  best {sorted[0].Milliseconds:0} ms  worst {sorted[^1].Milliseconds:0} ms");
         Console.WriteLine($"  the median {Kind} run's {median.Trace}".Replace("\n", "\n  ", StringComparison.Ordinal));
-        return met;
+        return median.Milliseconds;
     }
 
     /// <summary>A data folder holding a new game whose player answered the start-up questionnaire.</summary>
