@@ -84,20 +84,27 @@ public sealed class ArchiveCodec
         }
     }
 
+    /// <summary>Why the last <see cref="Save"/> failed, in the file system's words; null after a save that went through.</summary>
+    public string? SaveError { get; private set; }
+
     /// <summary>Fills in the header's length and checksum and replaces the file with the whole archive.</summary>
     public bool Save()
     {
+        SaveError = null;
         try
         {
             var content = WriteStream_.GetRawBuffer();
             WriteStream_.Seek(LengthOffset, SeekOrigin.Begin);
             WriteStream_.WriteInt32(content.Length);
             WriteStream_.WriteUInt32(Crc32.Calculate(content, HeaderSize, content.Length - HeaderSize));
-            return WriteStream_.Save(ArchivePath_);
+            var isSaved = WriteStream_.Save(ArchivePath_, out var failure);
+            SaveError = failure;
+            return isSaved;
         }
         catch (Exception exception)
         {
             DLogger.DError(exception.Message);
+            SaveError = exception.Message;
             return false;
         }
     }
