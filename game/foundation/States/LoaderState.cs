@@ -48,7 +48,8 @@ public sealed class LoaderState : BaseGameState
     {
         if (IsError)
         {
-            StopNotice.DamagedContent(Loader_.FailedBundle ?? Preloader.DataBundle);
+            // A bundle fails with its damaged dependency; the damaged file is the one to name.
+            StopNotice.DamagedContent(AssetManager.UnreadableBundles.FirstOrDefault() ?? Loader_.FailedBundle ?? Preloader.DataBundle);
         }
         else if (ConfigManager.ParseConfig())
         {
