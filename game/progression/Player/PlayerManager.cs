@@ -1,3 +1,4 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -65,7 +66,8 @@ public static class PlayerManager
 
     public static void SaveArchive()
     {
-        if (IsDeleteArchive_)
+        // After a stop on damaged content nothing was played, and a world that never loaded must not be saved as gone.
+        if (IsDeleteArchive_ || FailureReport.HasStopped)
         {
             return;
         }

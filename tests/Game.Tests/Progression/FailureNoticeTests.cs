@@ -80,6 +80,8 @@ public sealed class FailureNoticeTests
     public void DamagedContentStopsTheGameOnTheLoadingScreenNamingTheBundle(string Name, string Bundle, Func<byte[], byte[]> Damage, bool PastLoading)
     {
         using var stage = new GameStage();
+        CampArchive.WriteAnsweredNewGame(Application.PersistentDataPath);
+        var saved = File.ReadAllBytes(Configure.ArchiveFilePath);
         var spoilt = Path.Combine(Application.PersistentDataPath, Bundle);
         Directory.CreateDirectory(Path.GetDirectoryName(spoilt)!);
         File.WriteAllBytes(spoilt, Damage(File.ReadAllBytes(ShippedBundle(Bundle))));
@@ -93,6 +95,8 @@ public sealed class FailureNoticeTests
         Assert.Equal("damaged content: the bundle " + Bundle + " cannot be read; reinstall the game", Assert.Single(FailureReport.Lines));
         Assert.Equal(PastLoading, GameStateManager.GetCurrentState() is MainState);
         Assert.Equal(1, FailureReport.ExitCode);
+        SaveInTheBackground(stage);
+        Assert.Equal(saved, File.ReadAllBytes(Configure.ArchiveFilePath));
     }
 
     [Fact]
