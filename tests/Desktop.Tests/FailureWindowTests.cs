@@ -12,8 +12,8 @@ public sealed class FailureWindowTests
 
     /// <summary>
     /// One spoilt start: how the data folder is spoilt, the mounts made first (null: none), the exit code, the
-    /// start of the error line, the text the screen shows (null: no window opens), and the file that must
-    /// come out as its source went in.
+    /// start of the error line, the screen on top and a text it shows (null: no window opens), and the file
+    /// that must come out as its source went in.
     /// </summary>
     public sealed record Case(
         string Name,
@@ -21,7 +21,7 @@ public sealed class FailureWindowTests
         string? Mount,
         int ExitCode,
         string Line,
-        string? Shown,
+        (string Screen, string Text)? Shown,
         string Kept = "arc.vt",
         string KeptFrom = "arc.vt",
         string[]? Arguments = null)
@@ -33,24 +33,24 @@ public sealed class FailureWindowTests
     {
         new Case("a folder in the save's place", Data => ReplaceWithFolder(Data, "arc.vt"), null, 1,
             "save failed: the progress could not be written to {data}/arc.vt: arc.vt is a folder, not a saved game",
-            "Your progress can't be saved: arc.vt is a folder, not a saved game", Kept: "arc.vt/note.txt", KeptFrom: "arc.vt/note.txt"),
+            ("SaveFailedUI", "Your progress can't be saved: arc.vt is a folder, not a saved game"), Kept: "arc.vt/note.txt", KeptFrom: "arc.vt/note.txt"),
         new Case("a file in the platform folder's place", Data => File.WriteAllText(Path.Combine(Data, "platform"), "in the way"), null, 1,
-            "start-up error: IOException: ", "The game could not start: "),
+            "start-up error: IOException: ", ("LoaderUI", "The game could not start: ")),
         new Case("a broken save", Data => File.WriteAllBytes(Path.Combine(Data, "arc.vt"), [0x64, 0x77, 0x65, 0x6e, 9, 9]), null, 0,
-            "save damaged: the saved game could not be read and is kept as {data}/arc.vt.corrupt-", "The old save is kept as arc.vt.corrupt-",
+            "save damaged: the saved game could not be read and is kept as {data}/arc.vt.corrupt-", ("KeptSaveUI", "The old save is kept as arc.vt.corrupt-"),
             Kept: "arc.vt.corrupt-*"),
         new Case("the tables cut", Data => Damage(Data, "data/cfg.bytes", Bytes => Bytes[..(Bytes.Length / 2)]), null, 1,
-            "damaged content: the bundle data/cfg.bytes cannot be read", "The game's files are damaged: data/cfg.bytes"),
+            "damaged content: the bundle data/cfg.bytes cannot be read", ("LoaderUI", "The game's files are damaged: data/cfg.bytes")),
         new Case("the tables with a byte flipped", Data => Damage(Data, "data/cfg.bytes", Bytes => Flipped(Bytes, Bytes.Length / 2)), null, 1,
-            "damaged content: the bundle data/cfg.bytes cannot be read", "The game's files are damaged: data/cfg.bytes"),
+            "damaged content: the bundle data/cfg.bytes cannot be read", ("LoaderUI", "The game's files are damaged: data/cfg.bytes")),
         new Case("an atlas replaced by a picture", Data => Damage(Data, "atlas/icon.atlas", _ => PngHeader), null, 1,
-            "damaged content: the bundle atlas/icon.atlas cannot be read", "The game's files are damaged: atlas/icon.atlas"),
+            "damaged content: the bundle atlas/icon.atlas cannot be read", ("LoaderUI", "The game's files are damaged: atlas/icon.atlas")),
         new Case("a template bundle cut", Data => Damage(Data, "ui/shop.prefab", Bytes => Bytes[..(Bytes.Length - 100)]), null, 1,
-            "damaged content: the bundle ui/shop.prefab cannot be read", "The game's files are damaged: ui/shop.prefab"),
+            "damaged content: the bundle ui/shop.prefab cannot be read", ("LoaderUI", "The game's files are damaged: ui/shop.prefab")),
         new Case("the maps cut", Data => Damage(Data, "data/map.bytes", Bytes => Bytes[..(Bytes.Length / 3)]), null, 1,
-            "damaged content: the bundle data/map.bytes cannot be read", "The game's files are damaged: data/map.bytes"),
+            "damaged content: the bundle data/map.bytes cannot be read", ("LoaderUI", "The game's files are damaged: data/map.bytes")),
         new Case("a broken platform store", Data => File.WriteAllText(Path.Combine(Data, "platform-preferences.json"), "{\"ABTEST_PLAYER_GROUP_ID\": 19"), null, 0,
-            "damaged file: {data}/platform-preferences.json could not be read (", null,
+            "damaged file: {data}/platform-preferences.json could not be read (", ("TalkUI", "Welcome home"),
             Kept: "platform-preferences.json.corrupt-*", KeptFrom: "platform-preferences.json"),
         new Case("an unknown option", _ => { }, null, 2, "unknown option --bogus\nusage: Dwen ", null, Arguments: ["--bogus"]),
     };
@@ -68,7 +68,7 @@ public sealed class FailureWindowTests
         new Case("a full disk", _ => { },
             "cp -a {data} {folder}/before && mount -t tmpfs -o size=256k none {data} && cp -a {folder}/before/. {data}/"
             + " && (dd if=/dev/zero of={data}/fill bs=4k 2>/dev/null; true) && truncate -s -24k {data}/fill", 1,
-            "save failed: the progress could not be written to {data}/arc.vt: No space left on device", "Your progress can't be saved: No space left on device"),
+            "save failed: the progress could not be written to {data}/arc.vt: No space left on device", ("SaveFailedUI", "Your progress can't be saved: No space left on device")),
     };
 
     [MountTheory]
@@ -82,9 +82,9 @@ public sealed class FailureWindowTests
         CampArchive.WriteAnsweredNewGame(data);
         Case.Spoil(data);
         var before = Directory.GetFiles(data, Case.KeptFrom).Select(File.ReadAllBytes).Single();
-        var scene = folder.PathOf("scene.txt");
-        // A trip to the background saves; the scene is written once the dialog has popped in.
-        File.WriteAllLines(folder.PathOf("failure.replay"), ["60 focus-lost", "61 focus-gained", "150 dump " + scene]);
+        // A trip to the background saves; what the screen shows is judged once the dialog has popped in.
+        var expected = Case.Shown is var (screen, text) ? new[] { "150 expect top " + screen, $"150 expect text \"{text}\"" } : [];
+        File.WriteAllLines(folder.PathOf("failure.replay"), ["60 focus-lost", "61 focus-gained", .. expected]);
         string Fill(string text) => text.Replace("{data}", data).Replace("{folder}", folder.Path);
         var after = Case.Mount == null ? data : folder.PathOf("after");
 
@@ -98,15 +98,7 @@ public sealed class FailureWindowTests
         Assert.True(exitCode == Case.ExitCode, report);
         var lines = errors.Split('\n').Where(line => line.Length > 0 && !IsSoundDriverNoise(line)).ToArray();
         Assert.True(lines.Length > 0 && string.Join("\n", lines).StartsWith(Fill(Case.Line), StringComparison.Ordinal), report);
-        if (Case.Shown == null)
-        {
-            Assert.False(File.Exists(scene) && Case.ExitCode == 2, report);
-        }
-        else
-        {
-            Assert.True(File.Exists(scene), report);
-            Assert.Contains(Case.Shown, File.ReadAllText(scene));
-        }
+        Assert.DoesNotContain("replay failed", output + errors);
 
         Assert.Equal(before, File.ReadAllBytes(Assert.Single(Directory.GetFiles(after, Case.Kept))));
     }
