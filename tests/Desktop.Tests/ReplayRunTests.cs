@@ -15,7 +15,7 @@ public sealed partial class ReplayRunTests
         var dump = folder.PathOf("dialog.txt");
         var shot = folder.PathOf("dialog.png");
         var replay = folder.PathOf("quit.replay");
-        File.WriteAllLines(replay, ["150 key Escape", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
+        File.WriteAllLines(replay, ["150 key Escape", "160 expect top QuitUI", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
 
         var headless = HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000);
         var headlessDump = File.ReadAllText(dump);
