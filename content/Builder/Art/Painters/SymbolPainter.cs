@@ -3,9 +3,9 @@ using SkiaSharp;
 namespace DwenContent;
 
 /// <summary>
-/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell and the
-/// padlock of what is still closed on a round badge; the "off" forms are struck through in red. Main colour
-/// is the badge, accent the symbol.
+/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell, the
+/// padlock of what is still closed, and a stage's marks (a tick for passed, a play sign for the one to play
+/// next) on a round badge; the "off" forms are struck through in red. Main colour is the badge, accent the symbol.
 /// </summary>
 public sealed class SymbolPainter : IElementPainter
 {
@@ -14,7 +14,7 @@ public sealed class SymbolPainter : IElementPainter
 
     public bool Large => false;
 
-    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock"];
+    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock", "passed", "next"];
 
     public void Draw(Ink ink, ElementLook look)
     {
@@ -45,6 +45,16 @@ public sealed class SymbolPainter : IElementPainter
                 break;
             case "lock":
                 DrawLock(ink, look.Accent, look.Main);
+                break;
+            case "passed":
+                using (var tick = Lines(-40f, -86f, -12f, -56f, 42f, -118f))
+                {
+                    ink.Rod(tick, look.Accent, 20f);
+                }
+
+                break;
+            case "next":
+                ink.Polygon(look.Accent, -24f, -126f, 40f, -85f, -24f, -44f);
                 break;
             default:
                 DrawBell(ink, look.Accent);
