@@ -36,6 +36,7 @@ public static class Program
             return 2;
         }
 
+        using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
         if (font == null)
@@ -79,7 +80,7 @@ public static class Program
 
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
-        Run(host, options.Frames, player);
+        Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
@@ -105,7 +106,7 @@ public static class Program
         return 0;
     }
 
-    private static void Run(EngineHost host, int frames, ReplayBackend? player)
+    private static void Run(EngineHost host, int frames, ReplayBackend? player, QuitSignals signals)
     {
         var frame = 0;
         while (host.IsRunning)
@@ -122,7 +123,7 @@ public static class Program
 
             frame++;
             // A replay that cannot write its screenshot or dump has failed: it stops rather than run on unseen.
-            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null)
+            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null || signals.IsRequested)
             {
                 host.Quit();
             }
