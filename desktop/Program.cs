@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BootTrace.Process.Mark("main entered");
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -51,6 +52,8 @@ public static class Program
             return 1;
         }
 
+        BootTrace.Process.Mark("window open");
+
         window.Stats = options.PrintStats ? new FrameStats() : null;
         window.NoBrowser = options.NoBrowser;
         var player = replay == null ? null : new ReplayBackend(window, replay);
@@ -80,10 +83,12 @@ public static class Program
 
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
+        BootTrace.Process.Mark("game scene built");
         Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
+            Console.WriteLine(BootTrace.Process.Report());
         }
 
         if (player?.FailedExpectation is { } failed)

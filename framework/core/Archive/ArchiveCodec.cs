@@ -21,12 +21,23 @@ public sealed class ArchiveCodec
     private readonly string ArchivePath_;
     private readonly ArchiveReadStream ReadStream_ = new();
     private readonly ArchiveDecoder Decoder_;
-    private readonly ArchiveWriteStream WriteStream_ = new();
+    private readonly ArchiveWriteStream WriteStream_;
     private readonly ArchiveEncoder Encoder_;
 
     public ArchiveCodec(string ArchivePath)
+        : this(ArchivePath, new ArchiveWriteStream())
+    {
+    }
+
+    /// <summary>
+    /// A codec that encodes into <paramref name="Buffer"/>, emptied first: a caller that saves often keeps
+    /// one buffer, so a save grows no new memory once the first has sized it.
+    /// </summary>
+    public ArchiveCodec(string ArchivePath, ArchiveWriteStream Buffer)
     {
         ArchivePath_ = ArchivePath;
+        WriteStream_ = Buffer;
+        WriteStream_.Clear();
         Decoder_ = new ArchiveDecoder(ReadStream_);
         Encoder_ = new ArchiveEncoder(WriteStream_);
         foreach (char letter in Header)
@@ -89,10 +100,11 @@ public sealed class ArchiveCodec
     {
         try
         {
-            var content = WriteStream_.GetRawBuffer();
+            var length = checked((int)WriteStream_.Length);
+            var checksum = Crc32.Calculate(WriteStream_.Content, HeaderSize, length - HeaderSize);
             WriteStream_.Seek(LengthOffset, SeekOrigin.Begin);
-            WriteStream_.WriteInt32(content.Length);
-            WriteStream_.WriteUInt32(Crc32.Calculate(content, HeaderSize, content.Length - HeaderSize));
+            WriteStream_.WriteInt32(length);
+            WriteStream_.WriteUInt32(checksum);
             return WriteStream_.Save(ArchivePath_);
         }
         catch (Exception exception)

@@ -1,3 +1,4 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -24,12 +25,17 @@ public sealed class LoaderState : BaseGameState
 
     protected override void OnEnter()
     {
+        BootTrace.Process.Mark("loader entered");
+        // Loading frames are not held to the frame rate: each step of a chain waits for the next frame, so
+        // paced frames made the wait, not the reading, the longest part of a start.
+        Application.TargetFrameRate = 0;
         UIManager.OpenUI<LoaderUI>();
         Loader_.Start();
     }
 
     protected override void OnExit()
     {
+        Application.TargetFrameRate = GameLogic.FrameRate;
         UIManager.CloseUI<LoaderUI>();
     }
 
@@ -45,8 +51,10 @@ public sealed class LoaderState : BaseGameState
     // After a failure this comes once per failing chain; every one of them is ignored.
     private static void OnFinished(bool IsError)
     {
+        BootTrace.Process.Mark("preloaded");
         if (!IsError && ConfigManager.ParseConfig())
         {
+            BootTrace.Process.Mark("tables parsed");
             GameStateManager.ChangeToState(GameStateType.Main);
         }
     }

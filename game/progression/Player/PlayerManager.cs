@@ -13,6 +13,9 @@ public static class PlayerManager
 
     private static PlayerInfo Info_ = new();
 
+    // Every save encodes into the same memory: a whole camp is some hundred kilobytes.
+    private static readonly ArchiveWriteStream SaveBuffer_ = new();
+
     private static readonly PlaySaveTimer PlaySave_ = new();
 
     // While set nothing is saved: the archive was deleted on purpose, or a broken one could not be moved aside.
@@ -78,7 +81,7 @@ public static class PlayerManager
 
         // The loaded world keeps parts of its state outside its record until it is archived.
         WorldManager.Archive();
-        var codec = new ArchiveCodec(Configure.ArchiveFilePath);
+        var codec = new ArchiveCodec(Configure.ArchiveFilePath, SaveBuffer_);
         if (!codec.Encode(Info_))
         {
             DLogger.DError("archive encode error");
