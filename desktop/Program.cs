@@ -112,7 +112,8 @@ public static class Program
             return 1;
         }
 
-        return 0;
+        // The last save failed, or the game stopped on damaged content or a start-up error: each said so on the error output.
+        return FailureReport.ExitCode;
     }
 
     private static void Run(EngineHost host, int frames, ReplayBackend? player)

@@ -95,9 +95,13 @@ public sealed class ArchiveCodec
         }
     }
 
+    /// <summary>Why the last <see cref="Save"/> failed, in the file system's words; null after a save that went through.</summary>
+    public string? SaveError { get; private set; }
+
     /// <summary>Fills in the header's length and checksum and replaces the file with the whole archive.</summary>
     public bool Save()
     {
+        SaveError = null;
         try
         {
             var length = checked((int)WriteStream_.Length);
@@ -105,11 +109,14 @@ public sealed class ArchiveCodec
             WriteStream_.Seek(LengthOffset, SeekOrigin.Begin);
             WriteStream_.WriteInt32(length);
             WriteStream_.WriteUInt32(checksum);
-            return WriteStream_.Save(ArchivePath_);
+            var isSaved = WriteStream_.Save(ArchivePath_, out var failure);
+            SaveError = failure;
+            return isSaved;
         }
         catch (Exception exception)
         {
             DLogger.DError(exception.Message);
+            SaveError = exception.Message;
             return false;
         }
     }

@@ -138,8 +138,12 @@ public sealed class ArchiveWriteStream
     /// flushed to disk and then renamed over the file, so a crash leaves either the old or the new file whole.
     /// </summary>
     /// <returns>True on success; a failure is logged at Error level.</returns>
-    public bool Save(string FilePath)
+    public bool Save(string FilePath) => Save(FilePath, out _);
+
+    /// <summary>As <see cref="Save(string)"/>, giving the file system's reason when the file could not be written.</summary>
+    public bool Save(string FilePath, out string? Failure)
     {
+        Failure = null;
         string? temporaryPath = null;
         try
         {
@@ -163,6 +167,7 @@ public sealed class ArchiveWriteStream
         catch (Exception exception) when (IsFileFailure(exception))
         {
             DLogger.DError(exception.Message);
+            Failure = exception.Message;
             DeleteQuietly(temporaryPath);
             return false;
         }

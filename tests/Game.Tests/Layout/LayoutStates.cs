@@ -103,6 +103,8 @@ public static class LayoutStates
         new("the chain archive", _ => HomeManager.ChainSys!.OpenUI(), [nameof(ChainUI)], []),
         new("a chain's members", _ => HomeManager.ChainSys!.OpenUIWithChainID(ConfigManager.Element![ElementBoard.Acorn]!.ChainID, ElementBoard.Acorn), [nameof(ChainUI)], []),
         Dialog<QuitUI>("the quit dialog"),
+        Dialog<SaveFailedUI>("a save that failed", "No space left on device : 'arc.vt.tmp'", "/home/player/.local/share/dwen"),
+        Dialog<KeptSaveUI>("a broken save kept aside", "arc.vt.corrupt-20261228071606"),
         Dialog<SettingUI>("the settings"),
         Dialog<GuideUI>("the guide"),
         Dialog<DailyQuestConfirmUI>("the daily questionnaire's confirmation"),
@@ -132,6 +134,7 @@ public static class LayoutStates
         new("a talk", _ => UIManager.OpenUI<TalkUI>(1101), [nameof(TalkUI)], [nameof(TalkUI)]),
         new("a balloon's video offer", _ => UIManager.OpenUI<AdFloatingVideoUI>(Configure.Home.FLOATING_AD_ELEMENT_ID, (Action)(() => { })), [nameof(AdFloatingVideoUI)], []),
         new("the loading screen", _ => UIManager.OpenUI<LoaderUI>(), [nameof(LoaderUI)], []),
+        new("the loading screen stopped", _ => LoaderUI.ShowFailure(NoticeTexts.Get(NoticeTexts.DamagedContentTextID, string.Empty, "atlas/icon.atlas")), [nameof(LoaderUI)], []),
         new("the splash", _ => UIManager.OpenUI<SplashUI>(), [nameof(SplashUI)], []),
         new("the camp with the panel folded", Stage => Stage.Tap(UIManager.FindUI<WorldStatusUI>()!.FindChild(WorldStatusUI.ArrowPath)!), [nameof(WorldStatusUI)], CampScreens),
     ];
