@@ -84,6 +84,11 @@ public static class Program
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         BootTrace.Process.Mark("game scene built");
+        if (options.DrawReplayFrames is { } draws)
+        {
+            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath);
+        }
+
         Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
