@@ -49,7 +49,7 @@ public sealed class FailureNoticeTests
         SaveInTheBackground(stage);
         var dialog = UIManager.FindUI<SaveFailedUI>();
         Assert.NotNull(dialog);
-        Assert.Contains("The save folder is " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
+        Assert.Contains("Save folder: " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
         Assert.Equal(1, FailureReport.ExitCode);
         stage.Tap(dialog.FindChild(NoticeUI.OkButtonPath)!);
         stage.WaitFor(() => UIManager.FindUI<SaveFailedUI>() == null, "the dialog to close");
