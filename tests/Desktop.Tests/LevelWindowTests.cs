@@ -41,7 +41,7 @@ public sealed class LevelWindowTests
     private static string Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
     {
         var script = ReplayFiles.Prepared(Replay, Folder.Path);
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(180), "--frames", "100000", "--replay", script, "--data", Data,
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", script, "--data", Data,
             "--clock", Clock.ToString("O", CultureInfo.InvariantCulture));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         return output;

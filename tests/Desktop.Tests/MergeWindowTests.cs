@@ -15,7 +15,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampMergeBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("Merge Combo : 1", output, StringComparison.Ordinal);

@@ -21,7 +21,7 @@ public sealed partial class ReplayRunTests
         var headlessDump = File.ReadAllText(dump);
         File.Delete(dump);
         // Far more frames than the script needs: only the quit button ends the run in time.
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(headless.Quit, string.Join('\n', headless.Lines));
