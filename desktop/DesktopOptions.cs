@@ -28,6 +28,9 @@ public sealed class DesktopOptions
     /// <summary>The local moment the wall clock starts at; null runs on the system clock.</summary>
     public DateTimeOffset? ClockStart { get; private set; }
 
+    /// <summary>Frames of the engine and draws of the recorded frame the draw replay times; null runs the game as usual.</summary>
+    public int? DrawReplayFrames { get; private set; }
+
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool PrintStats { get; private set; }
 
@@ -69,6 +72,12 @@ public sealed class DesktopOptions
                 continue;
             }
 
+            if (!ValueOptions.Contains(name))
+            {
+                error = $"unknown option {name}\n{Usage}";
+                return null;
+            }
+
             if (index + 1 >= args.Count)
             {
                 error = $"{name} needs a value.\n{Usage}";
@@ -84,6 +93,9 @@ public sealed class DesktopOptions
                     break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options.Frames = frames;
+                    break;
+                case "--draw-replay" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var draws) && draws > 0:
+                    options.DrawReplayFrames = draws;
                     break;
                 case "--screenshot":
                     options.ScreenshotPath = value;
@@ -124,10 +136,16 @@ public sealed class DesktopOptions
         return options;
     }
 
+    private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
+    {
+        "--screen", "--frames", "--screenshot", "--replay", "--data", "--check-screenshot", "--seed", "--ads",
+        "--attribution", "--store", "--clock",
+    };
+
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
         + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
-        + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm]\n"
+        + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm] [--draw-replay N]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

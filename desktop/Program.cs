@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BootTrace.Process.Mark("main entered");
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -36,6 +37,7 @@ public static class Program
             return 2;
         }
 
+        using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
         if (font == null)
@@ -49,6 +51,8 @@ public static class Program
             Console.Error.WriteLine(error);
             return 1;
         }
+
+        BootTrace.Process.Mark("window open");
 
         window.Stats = options.PrintStats ? new FrameStats() : null;
         window.NoBrowser = options.NoBrowser;
@@ -86,10 +90,24 @@ public static class Program
 
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
-        Run(host, options.Frames, player);
+        BootTrace.Process.Mark("game scene built");
+        if (options.DrawReplayFrames is { } draws)
+        {
+            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath);
+        }
+
+        Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
+            Console.WriteLine(BootTrace.Process.Report());
+        }
+
+        if (player?.FailedExpectation is { } failed)
+        {
+            // Written past the log, which a player's build keeps silent.
+            Console.Error.WriteLine("replay failed: " + failed);
+            return 1;
         }
 
         if (player?.FailedOutput != null)
@@ -102,10 +120,11 @@ public static class Program
             return 1;
         }
 
-        return 0;
+        // The last save failed, or the game stopped on damaged content or a start-up error: each said so on the error output.
+        return FailureReport.ExitCode;
     }
 
-    private static void Run(EngineHost host, int frames, ReplayBackend? player)
+    private static void Run(EngineHost host, int frames, ReplayBackend? player, QuitSignals signals)
     {
         var frame = 0;
         while (host.IsRunning)
@@ -122,7 +141,7 @@ public static class Program
 
             frame++;
             // A replay that cannot write its screenshot or dump has failed: it stops rather than run on unseen.
-            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null)
+            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null || signals.IsRequested)
             {
                 host.Quit();
             }

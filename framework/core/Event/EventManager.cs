@@ -43,19 +43,30 @@ public static class EventManager
         }
     }
 
+    /// <summary>Events sent since the process started: a cheap sign that something changed between two moments.</summary>
+    public static long SentCount { get; private set; }
+
     public static void Send<T>(T Event)
         where T : BaseEvent
     {
+        SentCount++;
         if (EventList_.TryGetValue(Event.EventName, out var listener))
         {
             listener.Trigger(Event);
         }
     }
 
+    /// <summary>An event that carries nothing but its kind: one instance of it serves every sending.</summary>
     public static void Send<T>()
         where T : BaseEvent, new()
     {
-        Send(new T());
+        Send(Bare<T>.Instance);
+    }
+
+    private static class Bare<T>
+        where T : BaseEvent, new()
+    {
+        public static readonly T Instance = new();
     }
 
     /// <summary>The callbacks of one event name.</summary>

@@ -61,6 +61,7 @@ public class ElementMainEntity : ElementBaseEntity
     public void SetUnlockState(bool IsUnlock, bool IsNew)
     {
         IsUnlocked = IsUnlock;
+        NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
         if (GetComponent<PolygonCollider2D>() is { } collider)
         {

@@ -41,6 +41,34 @@ public class LabelTests
         Assert.All(lines, line => Assert.Equal(Color.Red, line.Color));
     }
 
+    /// <summary>A parent's scale: none, mirrored across, mirrored upside down (both at once is a half turn, which turns text).</summary>
+    public static TheoryData<float, float> Mirrors => new()
+    {
+        { 1f, 1f },
+        { -1f, 1f },
+        { 1f, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mirrors))]
+    public void AMirroredLabelReadsAsUsualInsideItsRect(float scaleX, float scaleY)
+    {
+        var parent = _stage.Node("Mirror", new Vector2(200f, 100f));
+        parent.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var label = _stage.Node("Label", new Vector2(200f, 100f), parent).SceneObject.AddComponent<Label>();
+        label.Text = "abcd";
+        label.FontSize = 20f;
+        label.Alignment = Alignment.MiddleCenter;
+
+        _stage.Game.Step();
+
+        var line = _stage.Game.DrawList.Commands.ToArray().Single(command => command.Kind == DrawCommandKind.Text);
+        // The window writes rightwards from the top-left corner and one font size down from there.
+        Assert.Equal(new Vector2(340f, 650f), line.TopLeft);
+        Assert.Equal(new Vector2(380f, 650f), line.TopRight);
+        Assert.Equal(new Rect(340f, 630f, 40f, 20f), line.Bounds);
+    }
+
     [Fact]
     public void WrappingBreaksAtSpacesToFitTheWidthAndRaisesThePreferredHeight()
     {
@@ -54,5 +82,44 @@ public class LabelTests
         var lines = _stage.Game.DrawList.Commands.ToArray().Where(command => command.Kind == DrawCommandKind.Text).Select(line => line.Text);
         Assert.Equal(["one two", "three"], lines);
         Assert.Equal(new Vector2(65f, 20f), label.PreferredSize);
+    }
+
+    /// <summary>Texts shown one after another, each from characters ("=" before a text: set as a string).</summary>
+    public static TheoryData<string[]> TextsSetFromCharacters => new()
+    {
+        { ["10:00", "09:59", "09:58"] },
+        { ["10:00", "9:59", "10:00"] },
+        { ["ab", "=xyz", "ab", "cd"] },
+        { ["same", "same", ""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsSetFromCharacters))]
+    public void ATextSetFromCharactersIsDrawnMeasuredAndReadAsItStandsWhileEarlierReadsKeepTheirs(string[] Texts)
+    {
+        var label = _stage.Node("Label", new Vector2(200f, 100f)).SceneObject.AddComponent<Label>();
+        label.FontSize = 10f;
+        var read = new List<(string Shown, string Read)>();
+        foreach (var entry in Texts)
+        {
+            var text = entry.TrimStart('=');
+            if (entry.StartsWith('='))
+            {
+                label.Text = text;
+            }
+            else
+            {
+                label.SetText(text.AsSpan());
+            }
+
+            _stage.Game.Step();
+
+            var drawn = _stage.Game.DrawList.Commands.ToArray().Where(command => command.Kind == DrawCommandKind.Text).Select(line => line.Text);
+            Assert.Equal(text.Length == 0 ? [] : [text], drawn);
+            Assert.Equal(new Vector2(text.Length * 5f, text.Length == 0 ? 0f : 10f), label.PreferredSize);
+            read.Add((text, label.Text));
+        }
+
+        Assert.All(read, pair => Assert.Equal(pair.Shown, pair.Read));
     }
 }
