@@ -24,4 +24,19 @@ public sealed class MergeWindowTests
         CampMergeBoard.AssertBoard(CampMergeBoard.SavedBoard(data));
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
+
+    /// <summary>Taps on three coins sliding into their merge reach none of them in the window: nothing is paid, one larger coin is left.</summary>
+    [Fact]
+    public void UnderXvfb_TapsOnCoinsSlidingIntoAMergePayNothing()
+    {
+        using var folder = new TemporaryFolder("dwen-slide-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, CampSlideBoard.Build());
+
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampSlideBoard.AssertSave(CampArchive.Read(data));
+        Assert.All(["slide-start.png", "slide-merged.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
 }

@@ -98,6 +98,13 @@ public static class LayoutStates
         }),
         World<WorldWorkArrowUI>("a villager dragged to work", () => SceneHelper.OpenUI<WorldWorkArrowUI>(ElementBoard.Layer.GetMainElement(NavigationBoard.StoreTile), Vector3.Zero, ElementBoard.Layer.GetMainElement(NavigationBoard.StoreTile)!)),
         Full<ShopUI>("the shop", "entrance"),
+        new("the shop's villagers, some for the keys held", _ => ShopTab(1), [nameof(ShopUI)], []),
+        new("the shop's buildings out of reach", _ =>
+        {
+            PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Coin, -PlayerManager.GetCurrency(CurrencyType.Coin));
+            PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Wood, -PlayerManager.GetCurrency(CurrencyType.Wood));
+            ShopTab(3);
+        }, [nameof(ShopUI)], []),
         new("buying in the shop", _ => DialogHelper.OpenDialog<ConfirmPurchaseUI>("normal", ConfigManager.Element![ElementBoard.Acorn]!, 20, 1, (Action)(() => { })), [nameof(ConfirmPurchaseUI)], []),
         Full<IAPUI>("the store"),
         Full<DwenGame.BookUI>("the book"),
@@ -204,6 +211,12 @@ public static class LayoutStates
     /// <summary>A world widget of the camp, opened by what opens it in play.</summary>
     private static LayoutScene World<T>(string Name, Action Open)
         where T : BaseUI => new(Name, _ => Open(), [typeof(T).Name], [typeof(T).Name, .. CampScreens]);
+
+    private static void ShopTab(int Index)
+    {
+        var shop = UIManager.OpenUI<ShopUI>("entrance")!;
+        shop.ChangeStatus(shop.StatusList[Index]);
+    }
 
     private static void Focus(Vector2Int Tile) => ElementBoard.Layer.SetFocusElement(ElementBoard.Layer.GetMainElement(Tile));
 

@@ -38,6 +38,7 @@ public sealed class CurrencyBarTests
         Assert.Equal(("80", "80", "200"), (Text(bar, "Wood/NumText"), Text(bar, "Coin/NumText"), Text(bar, "Gem/NumText")));
         Assert.Equal(130.4f, MaskWidth(bar, CurrencyType.Wood), 0.01f);
         Assert.False(bar.IsActive("Gem/AddButton/DotImage"));
+        Assert.Empty(bar.FindChild("Gem/AddButton/DotImage")!.SceneObject.GetComponentsInChildren<Label>(includeInactive: true));
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
         Assert.Equal(("Points", "0"), (Text(head, "PointTitleText"), Text(head, "PointText")));
