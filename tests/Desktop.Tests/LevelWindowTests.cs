@@ -25,7 +25,7 @@ public sealed class LevelWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, LevelRewardResumeBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared(LevelRewardResumeBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelRewardResumeBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         LevelRewardResumeBoard.AssertSave(CampArchive.Read(data));
