@@ -37,6 +37,7 @@ public static class Program
             return 2;
         }
 
+        using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
         if (font == null)
@@ -55,6 +56,7 @@ public static class Program
 
         window.Stats = options.PrintStats ? new FrameStats() : null;
         window.NoBrowser = options.NoBrowser;
+        window.Paced = replay == null;
         var player = replay == null ? null : new ReplayBackend(window, replay);
         // A new host starts a fresh engine, so its folders and seed are set after it.
         var host = new EngineHost(player ?? (IEngineBackend)window);
@@ -75,7 +77,13 @@ public static class Program
         DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
 
         DesktopStore.Answer = options.StoreAnswer;
-        if (options.ClockStart is { } clockStart)
+        // Under a replay the wall clock moves with the frames, as the engine's clock does: a replay plays the same however
+        // fast the machine draws it.
+        if (player != null)
+        {
+            PlatformClock.Provider = new JumpClock(options.ClockStart ?? DateTimeOffset.Now, Running: new ReplayClock(player));
+        }
+        else if (options.ClockStart is { } clockStart)
         {
             PlatformClock.Provider = new JumpClock(clockStart);
         }
@@ -83,7 +91,12 @@ public static class Program
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         BootTrace.Process.Mark("game scene built");
-        Run(host, options.Frames, player);
+        if (options.DrawReplayFrames is { } draws)
+        {
+            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath);
+        }
+
+        Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
@@ -111,7 +124,7 @@ public static class Program
         return FailureReport.ExitCode;
     }
 
-    private static void Run(EngineHost host, int frames, ReplayBackend? player)
+    private static void Run(EngineHost host, int frames, ReplayBackend? player, QuitSignals signals)
     {
         var frame = 0;
         while (host.IsRunning)
@@ -128,7 +141,7 @@ public static class Program
 
             frame++;
             // A replay that cannot write its screenshot or dump has failed: it stops rather than run on unseen.
-            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null)
+            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null || signals.IsRequested)
             {
                 host.Quit();
             }

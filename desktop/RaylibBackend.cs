@@ -43,6 +43,9 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     /// <summary>When set, every presented frame adds its figures.</summary>
     public FrameStats? Stats { get; set; }
 
+    /// <summary>Whether frames are held to the game's frame rate; a replay's frames run as fast as they are made, as its clock steps a fixed time a frame.</summary>
+    public bool Paced { get; set; } = true;
+
     /// <summary>Links are only logged, never opened (for runs under test).</summary>
     public bool NoBrowser { get; set; }
 
@@ -99,18 +102,29 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     public void Present(DrawList drawList)
     {
         _renderer.Draw(drawList);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var target = _renderer.Target.Texture;
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
-        Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        ShowTarget();
 
         var work = Raylib.GetTime() - _frameStart;
         var batcher = _renderer.Batcher;
         Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled);
         WaitForFrameRate(work);
+    }
+
+    /// <summary>The renderer, for the draw replay.</summary>
+    internal RaylibRenderer Renderer => _renderer;
+
+    /// <summary>
+    /// Draws a raw list and shows it as a frame of the game is shown, paced the same; the milliseconds from its
+    /// start to the finished picture, as a frame's work time is measured.
+    /// </summary>
+    internal double PresentRaw(RawDrawList raw, bool withoutFill)
+    {
+        var start = Raylib.GetTime();
+        raw.Draw(_renderer.Target, withoutFill);
+        ShowTarget();
+        var work = Raylib.GetTime() - start;
+        WaitForFrameRate(work);
+        return work * 1000.0;
     }
 
     public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
@@ -148,6 +162,18 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
         Raylib.CloseWindow();
     }
 
+    /// <summary>The render target on the window, scaled to fit and letterboxed.</summary>
+    private void ShowTarget()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var target = _renderer.Target.Texture;
+        var source = new Rectangle(0, 0, target.Width, -target.Height);
+        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
+        Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
     private static (int Width, int Height) InitialWindowSize(int width, int height)
     {
         // Before the window exists the monitor size is unknown; start at the logical size, halved when large.
@@ -157,7 +183,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     /// <summary>The backend paces itself (the window library's own pacing would hide the work time in its wait).</summary>
     private void WaitForFrameRate(double work)
     {
-        if (_targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
+        if (Paced && _targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
         {
             Raylib.WaitTime((1.0 / _targetFrameRate) - work);
         }

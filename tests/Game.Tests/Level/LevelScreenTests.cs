@@ -97,17 +97,17 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void ThePowerTipShowsOnTheFirstFrameOnlyBelowFullPower()
+    public void ThePowerTipCountsThePowerFromTheFirstFrameAndShowsTheWaitOnlyBelowFullPower()
     {
         using var game = OnTheMap();
         var map = UIManager.FindUI<LevelMapUI>()!;
-        var full = map.FindChild(LevelMapUI.PowerTipPath)!.SceneObject.ActiveSelf;
+        var full = (map.GetComponent<Label>("PowerTip/PowerText")!.Text, map.IsActive("PowerTip/CountDownText"), map.IsActive("PowerTip/PowerAddText"));
         HomeManager.CostUserPower(2);
         game.Step(70);
 
-        Assert.False(full);
-        Assert.True(map.FindChild(LevelMapUI.PowerTipPath)!.SceneObject.ActiveSelf);
-        Assert.Equal("5", map.GetComponent<Label>("PowerTip/PowerText")!.Text);
+        Assert.Equal(("7", false, false), full);
+        Assert.True(map.IsActive(LevelMapUI.PowerTipPath));
+        Assert.Equal(("5", true, true), (map.GetComponent<Label>("PowerTip/PowerText")!.Text, map.IsActive("PowerTip/CountDownText"), map.IsActive("PowerTip/PowerAddText")));
     }
 
     public static TheoryData<string, int, int, string, int, int> CardStarts => new()
@@ -281,5 +281,20 @@ public sealed class LevelScreenTests
         Assert.Equal("Chain,Book,Shop,Level", Shown());
         Assert.Equal(Configure.Map.CAMPSITE_MAP_ID, WorldManager.GetCurrentWorldIndex());
         Assert.True(game.Analytics.Has("scr_camp - click_map - 7_1"));
+    }
+
+    [Fact]
+    public void AChallengeCardMarksAPassedStageWithATickAndTheNextWithAPlaySignAndHidesTheRest()
+    {
+        using var game = OnTheMap();
+        LevelStage.PassStage(LevelStage.Record(LevelStage.ChallengeLevelID), 100f);
+
+        var card = DialogHelper.OpenDialog<ChallengeDetailUI>(LevelStage.ChallengeLevelID - 1)!;
+        game.Step(30);
+
+        string? Mark(int Stage) => card.IsActive(string.Format(CultureInfo.InvariantCulture, ChallengeDetailUI.GoalPathFormat, Stage) + "/Status")
+            ? card.GetComponent<Image>(string.Format(CultureInfo.InvariantCulture, ChallengeDetailUI.GoalPathFormat, Stage) + "/Status/Image")!.Sprite?.Name
+            : null;
+        Assert.Equal(("ui_level_stage_passed", "ui_level_stage_next", (string?)null), (Mark(0), Mark(1), Mark(2)));
     }
 }

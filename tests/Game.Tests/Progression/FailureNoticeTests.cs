@@ -49,7 +49,7 @@ public sealed class FailureNoticeTests
         SaveInTheBackground(stage);
         var dialog = UIManager.FindUI<SaveFailedUI>();
         Assert.NotNull(dialog);
-        Assert.Contains("The save folder is " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
+        Assert.Contains("Save folder: " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
         Assert.Equal(1, FailureReport.ExitCode);
         stage.Tap(dialog.FindChild(NoticeUI.OkButtonPath)!);
         stage.WaitFor(() => UIManager.FindUI<SaveFailedUI>() == null, "the dialog to close");
@@ -100,19 +100,47 @@ public sealed class FailureNoticeTests
     }
 
     [Fact]
-    public void AStartUpThatThrowsSaysSoOnTheLoadingScreen()
+    public void ADamagedMapOnANewPlayersFirstStartStaysOverTheScreensTheCampOpened()
     {
-        using var stage = new GameStage();
-        // The platform's files go in a folder of that name.
-        File.WriteAllText(Path.Combine(Application.PersistentDataPath, "platform"), "in the way");
+        using var stage = new GameStage(AnswerStartUpQuest: false);
+        var spoilt = Path.Combine(Application.PersistentDataPath, WorldManager.MapBundle);
+        Directory.CreateDirectory(Path.GetDirectoryName(spoilt)!);
+        File.WriteAllBytes(spoilt, File.ReadAllBytes(ShippedBundle(WorldManager.MapBundle))[..1000]);
 
-        stage.Step(5);
+        stage.WaitFor(() => FailureReport.HasStopped, "the damaged map to stop the game");
+        stage.Step(30);
 
-        var loader = UIManager.FindUI<LoaderUI>();
-        Assert.NotNull(loader);
-        Assert.StartsWith("The game could not start: ", TextOf(loader, LoaderUI.FailureTextPath));
-        Assert.StartsWith("start-up error: IOException: ", Assert.Single(FailureReport.Lines));
-        Assert.Equal(1, FailureReport.ExitCode);
+        Assert.NotNull(UIManager.FindUI<QuestUI>());
+        Assert.IsType<LoaderUI>(UIManager.OpenScreensFromTop().First(screen => screen.UITransform!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void AStartUpThatThrowsSaysSoOnTheLoadingScreenAndGoesToTheCrashReport()
+    {
+        var reports = new List<CrashlyticsException>();
+        void Sink(CrashlyticsException Report) => reports.Add(Report);
+        CrashlyticsHook.Register();
+        CrashlyticsHook.onPostException += Sink;
+        try
+        {
+            using var stage = new GameStage();
+            // The platform's files go in a folder of that name.
+            File.WriteAllText(Path.Combine(Application.PersistentDataPath, "platform"), "in the way");
+
+            stage.Step(5);
+
+            var loader = UIManager.FindUI<LoaderUI>();
+            Assert.NotNull(loader);
+            Assert.StartsWith("The game could not start: ", TextOf(loader, LoaderUI.FailureTextPath));
+            var line = Assert.Single(FailureReport.Lines);
+            Assert.StartsWith("start-up error: IOException: ", line);
+            Assert.Equal(1, FailureReport.ExitCode);
+            Assert.Contains(reports, report => report.Name == nameof(IOException) && line.EndsWith(report.Message, StringComparison.Ordinal));
+        }
+        finally
+        {
+            CrashlyticsHook.onPostException -= Sink;
+        }
     }
 
     [Fact]
