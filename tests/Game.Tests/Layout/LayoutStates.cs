@@ -84,6 +84,15 @@ public static class LayoutStates
         }, [nameof(AdVideoUI)], []),
         new("the camp with the house focused", _ => Focus(NavigationBoard.HouseTile), [nameof(WorldStatusUI)], CampScreens),
         new("a house with its sleepers", Stage => Stage.StepUntil(UIManager.IsOpened<WorldHouseUI>, 30f), [nameof(WorldHouseUI)], [nameof(WorldHouseUI), .. CampScreens]),
+        // The bars stay over the map's widgets wherever the map is moved: a chunk's widget brought under the coin count.
+        new("a fogged chunk's widget moved under the coin bar", Stage =>
+        {
+            var text = UIManager.FindAllUI<WorldFogChunkUI>().First(Chunk => Chunk.IsActive("Lock")).FindChild("Lock/InfoText")!;
+            var at = Camera.Main!.WorldToScreenPoint(text.Position);
+            ElementBoard.World.GetMap().JumpScreenOffset(new Vector3(460f - at.X, 1212f - at.Y, 0f));
+            Stage.Step();
+            Assert.InRange(Vector2.Distance(new Vector2(460f, 1212f), new Vector2(Camera.Main.WorldToScreenPoint(text.Position).X, Camera.Main.WorldToScreenPoint(text.Position).Y)), 0f, 40f);
+        }, [nameof(WorldFogChunkUI), nameof(CurrencyUI)], CampScreens),
         World<WorldBuildUI>("a site being built", () => SceneHelper.OpenUI<WorldBuildUI>(ElementBoard.Push(Buildings.Site, 4, 27), WorkBuildContent.BuildUIOffset)),
         World<WorldJarEntryUI>("a jar", () => Buildings.Merged(Buildings.JarFlower, new Vector2Int(5, 27))),
         World<WorldElementUpEntryUI>("a well's upgrade", () => ElementBoard.Push(CoinWell, 8, 26).OnClick()),
