@@ -85,6 +85,13 @@ public static class Program
             Console.WriteLine(window.Stats.Report());
         }
 
+        if (player?.FailedExpectation is { } failed)
+        {
+            // Written past the log, which a player's build keeps silent.
+            Console.Error.WriteLine("replay failed: " + failed);
+            return 1;
+        }
+
         if (player?.FailedOutput != null)
         {
             return 1;

@@ -51,6 +51,19 @@ public static class EngineLog
     /// </summary>
     public static event Action<string, string, LogKind>? LogMessageReceived;
 
+    /// <summary>
+    /// Every line of the current engine, printed or not: with logging off (a player's build) nothing is printed,
+    /// yet a replay that expects a line still hears it. Raised at once, on the writer's thread.
+    /// </summary>
+    public static event Action<string>? Heard
+    {
+        add => LogNotification.Local.Value.Heard += value;
+        remove => LogNotification.Local.Value.Heard -= value;
+    }
+
+    /// <summary>A line that a logger printing nothing hands on to the listeners of <see cref="Heard"/> only.</summary>
+    public static void Overhear(string message) => LogNotification.Local.Value.Hear(message);
+
     public static void Info(string message) => Write(LogChannel.Info, message);
 
     public static void Warning(string message) => Write(LogChannel.Warning, message);
@@ -59,6 +72,7 @@ public static class EngineLog
 
     public static void Write(LogChannel channel, string message)
     {
+        LogNotification.Local.Value.Hear(message);
         if (!Enabled)
         {
             return;
@@ -104,12 +118,13 @@ public static class EngineLog
 
     private static void WriteException(System.Exception exception, string? where)
     {
+        var message = where == null ? exception.Message : $"{exception.Message} ({where})";
+        LogNotification.Local.Value.Hear(message);
         if (!Enabled)
         {
             return;
         }
 
-        var message = where == null ? exception.Message : $"{exception.Message} ({where})";
         var writer = ConsoleWriter;
         if (writer != null)
         {

@@ -18,6 +18,11 @@ internal sealed class LogNotification
 
     public bool HasListeners => Received != null;
 
+    /// <summary>Every line, printed or not, at once on the writer's thread (<see cref="EngineLog.Heard"/>).</summary>
+    public event Action<string>? Heard;
+
+    public void Hear(string message) => Heard?.Invoke(message);
+
     public void Report(string message, string stackTrace, LogKind kind)
     {
         if (Environment.CurrentManagedThreadId == MainThread)

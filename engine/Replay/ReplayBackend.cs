@@ -9,6 +9,8 @@ namespace DwenEngine;
 /// the shared random generator starts from <see cref="DefaultSeed"/> unless the host fixed a seed, and
 /// background bundle loads finish in the frame that first asks for them. Screenshot events are saved once
 /// their frame is presented, on a backend that can save one; dumps (<see cref="SceneDump"/>) on every backend.
+/// Expectations are judged on the frame's finished drawing; the first that fails stops the run
+/// (<see cref="FailedExpectation"/>).
 /// </summary>
 public sealed class ReplayBackend : IEngineBackend, IUrlBackend
 {
@@ -20,10 +22,13 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
     private readonly InputState _realInput = new();
     private readonly List<WindowEvent> _realEvents = new();
     private readonly List<ReplayEvent> _pendingOutputs = new();
+    private readonly List<ReplayEvent> _pendingExpectations = new();
+    private readonly List<string> _heardLines = new();
     private int _next;
     private int _fastUntil = -1;
     private Vector2 _pointer;
     private bool _pressed;
+    private Vector2? _lastTap;
 
     public ReplayBackend(IEngineBackend inner, ReplayScript script)
     {
@@ -50,11 +55,18 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
     /// <summary>The first screenshot or dump of the script that could not be written, or null.</summary>
     public string? FailedOutput { get; private set; }
 
+    /// <summary>
+    /// Why the run stopped at an <c>expect</c> line that did not hold: the file, the line, what was expected and what
+    /// was found; null while every expectation held. From then on no event plays and the window is asked to close.
+    /// </summary>
+    public string? FailedExpectation { get; private set; }
+
     public void Poll(InputState input, List<WindowEvent> windowEvents)
     {
         if (FrameIndex == 0)
         {
             MakeRepeatable();
+            ListenForExpectedLines();
         }
 
         // The real input is read and dropped: the window still needs its events pumped.
@@ -66,8 +78,13 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
             windowEvents.Add(WindowEvent.CloseRequested);
         }
 
+        if (FailedExpectation != null)
+        {
+            windowEvents.Add(WindowEvent.CloseRequested);
+        }
+
         var events = _script.Events;
-        while (_next < events.Count && events[_next].Frame <= FrameIndex)
+        while (FailedExpectation == null && _next < events.Count && events[_next].Frame <= FrameIndex)
         {
             Apply(events[_next++], input, windowEvents);
         }
@@ -78,6 +95,8 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
 
     public void Present(DrawList drawList)
     {
+        JudgeExpectations(drawList);
+
         // FrameIndex already counts the frame being presented.
         if (FrameIndex <= _fastUntil && _pendingOutputs.Count == 0)
         {
@@ -131,6 +150,41 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
         }
     }
 
+    // Log lines are kept only for a script that expects one.
+    private void ListenForExpectedLines()
+    {
+        if (_script.Events.Any(e => e.Kind == ReplayEventKind.Expect && e.Text.StartsWith("log ", StringComparison.Ordinal)))
+        {
+            EngineLog.Heard += line =>
+            {
+                lock (_heardLines)
+                {
+                    _heardLines.Add(line);
+                }
+            };
+        }
+    }
+
+    private void JudgeExpectations(DrawList drawList)
+    {
+        foreach (var expectation in _pendingExpectations)
+        {
+            string[] heard;
+            lock (_heardLines)
+            {
+                heard = _heardLines.ToArray();
+            }
+
+            if (ReplayExpectations.Check(expectation, drawList, ScreenHeight, heard) is { } found)
+            {
+                FailedExpectation = ReplayExpectations.Failure(_script.Source, expectation, found, drawList, _lastTap, ScreenHeight);
+                break;
+            }
+        }
+
+        _pendingExpectations.Clear();
+    }
+
     private void Apply(in ReplayEvent replayEvent, InputState input, List<WindowEvent> windowEvents)
     {
         switch (replayEvent.Kind)
@@ -147,6 +201,11 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
                     ReplayEventKind.Up => false,
                     _ => _pressed,
                 };
+                if (replayEvent.Kind == ReplayEventKind.Down)
+                {
+                    _lastTap = new Vector2(replayEvent.X, replayEvent.Y);
+                }
+
                 input.SetPointer(0, _pointer, _pressed);
                 break;
             case ReplayEventKind.Wheel:
@@ -179,6 +238,9 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
                 break;
             case ReplayEventKind.Speed:
                 Time.TimeScale = replayEvent.Y;
+                break;
+            case ReplayEventKind.Expect:
+                _pendingExpectations.Add(replayEvent);
                 break;
         }
     }

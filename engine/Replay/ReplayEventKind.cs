@@ -24,4 +24,10 @@ public enum ReplayEventKind
 
     /// <summary>The engine's time scale from this frame on; <see cref="ReplayEvent.Y"/> holds the factor.</summary>
     Speed,
+
+    /// <summary>
+    /// What the player must see at the end of this frame (<see cref="ReplayExpectations"/>); <see cref="ReplayEvent.Text"/>
+    /// holds the verb and its argument. One that does not hold stops the run.
+    /// </summary>
+    Expect,
 }

@@ -10,7 +10,8 @@ namespace DwenEngine;
 /// characters typed, words joined by one space), <c>clipboard FILE</c> (the clipboard's text written to the file), <c>close</c>,
 /// <c>fast FRAMES</c> (that many frames run undrawn, so long waits of game time pass quickly in a window),
 /// <c>speed FACTOR</c> (the engine's time scale from that frame on), and the game's own <c>store ANSWER</c>,
-/// <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>). A script only holds the events;
+/// <c>open SCREEN</c>, <c>clock ±SECONDS</c> (<see cref="ReplayCommands"/>), and <c>expect WHAT</c>, what the player
+/// must see (<see cref="ReplayExpectations"/>). A script only holds the events;
 /// <see cref="ReplayBackend"/> plays it, so one script can drive several runs.
 /// </summary>
 public sealed class ReplayScript
@@ -65,20 +66,15 @@ public sealed class ReplayScript
         var lines = text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
         {
-            var line = lines[index];
-            var comment = line.IndexOf('#');
-            if (comment >= 0)
-            {
-                line = line[..comment];
-            }
-
+            var line = WithoutComment(lines[index]);
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
             {
                 continue;
             }
 
-            var reason = ParseLine(words, out var replayEvent);
+            var reason = ParseLine(words, line, out var replayEvent);
+            replayEvent = replayEvent with { Line = index + 1 };
             if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
             {
                 reason = $"frame {replayEvent.Frame} comes before frame {events[^1].Frame} of an earlier line";
@@ -97,8 +93,27 @@ public sealed class ReplayScript
         return new ReplayScript(source, events.ToArray());
     }
 
+    // A '#' inside a quoted text (an expectation's) is part of the text.
+    private static string WithoutComment(string line)
+    {
+        var quoted = false;
+        for (var index = 0; index < line.Length; index++)
+        {
+            switch (line[index])
+            {
+                case '"':
+                    quoted = !quoted;
+                    break;
+                case '#' when !quoted:
+                    return line[..index];
+            }
+        }
+
+        return line;
+    }
+
     /// <returns>Null when the line is good, else why it is not.</returns>
-    private static string? ParseLine(string[] words, out ReplayEvent replayEvent)
+    private static string? ParseLine(string[] words, string line, out ReplayEvent replayEvent)
     {
         replayEvent = default;
         if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
@@ -215,9 +230,30 @@ public sealed class ReplayScript
 
                 replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
                 return null;
+            case "expect":
+                if (ReplayExpectations.Parse(AfterWords(line, 2), out var expectation) is { } badExpectation)
+                {
+                    return badExpectation;
+                }
+
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Expect, Text: expectation);
+                return null;
             default:
-                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash)";
+                return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash, expect)";
         }
+    }
+
+    // What follows the first words of a line, spaces inside it kept.
+    private static string AfterWords(string line, int count)
+    {
+        var rest = line.AsSpan().Trim();
+        for (var word = 0; word < count; word++)
+        {
+            var space = rest.IndexOfAny(' ', '\t');
+            rest = space < 0 ? ReadOnlySpan<char>.Empty : rest[space..].TrimStart();
+        }
+
+        return rest.ToString();
     }
 
     // The developer lines exist only in a debug build: a player's build refuses them before the window opens.

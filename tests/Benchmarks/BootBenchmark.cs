@@ -7,7 +7,8 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Boots the whole game on the headless host, from the first frame to the main state, over the built
 /// content, with a fresh save each run. Prints the median, best and worst of the runs, the frames taken
-/// and the first run, which also pays for loading and compiling the code.
+/// and the first run, which also pays for loading and compiling the code. Targets: a median under 150 ms and
+/// the first run under 1 s (the headless share of a boot, without the window).
 /// Arguments: [runs] (default 10) [streaming-assets folder] (default the content built beside the program).
 /// </summary>
 public static class BootBenchmark
@@ -41,7 +42,7 @@ public static class BootBenchmark
         Console.WriteLine($"boot: first frame to the main state, headless, {runs} runs");
         Console.WriteLine($"  median {median:F1} ms  best {times[0]:F1} ms  worst {times[^1]:F1} ms  frames {frames.Min()}-{frames.Max()}");
         Console.WriteLine($"  first run (cold) {first:F1} ms");
-        return 0;
+        return new Verdict("boot").Below("boot, median", median, 150, "ms").Below("first boot (cold)", first, 1000, "ms").Close();
     }
 
     private static (double Milliseconds, int Frames)? BootOnce(string StreamingAssets)

@@ -10,6 +10,8 @@ namespace DwenBenchmarks;
 /// with 5,000 records, Info/Graphics, Memory/All, the open panel), with the GUI phase and the whole frame
 /// (mean and 99th percentile), the bytes allocated per frame, and the time of one "All" sample. Needs a build
 /// with the tools: <c>dotnet run -c Release -p:DebugTools=true --project tests/Benchmarks -- debug-tools</c>.
+/// Targets: the closed tools' GUI phase under 0.1 ms a frame and no byte allocated in the frame, and in
+/// every state the frame's 99th percentile inside the 16.7 ms frame.
 /// </summary>
 public static class DebugToolsBenchmark
 {
@@ -34,7 +36,8 @@ public static class DebugToolsBenchmark
         var console = host.AddComponent<DwenGame.Debugger>();
         host.AddComponent<Hacker>();
         game.Step(3);
-        Measure(game, "closed");
+        var closed = Measure(game, "closed");
+        var states = new List<(string Name, StateFigures Figures)>();
 
         var log = (LogDebuggerItem?)console.RootGroup.Get("Log") ?? throw new InvalidOperationException("the console has no log");
         for (var index = 0; index < LogDebuggerItem.MaxRecords; index++)
@@ -43,17 +46,17 @@ public static class DebugToolsBenchmark
         }
 
         Tap(game, "Fps:60");
-        Measure(game, "log of 5000");
+        states.Add(("log of 5000", Measure(game, "log of 5000")));
 
         Tap(game, "Info");
         Tap(game, "Graphics");
-        Measure(game, "Info/Graphics");
+        states.Add(("Info/Graphics", Measure(game, "Info/Graphics")));
 
         Tap(game, "Profiler");
         Tap(game, "Memory");
         Tap(game, "All");
         Tap(game, "Take Sample for Object");
-        Measure(game, "Memory/All");
+        states.Add(("Memory/All", Measure(game, "Memory/All")));
 
         var sample = new DebuggerProfiler.MemoryInfoItem(DebuggerProfiler.MemoryInfoItem.Kinds[0]);
         var watch = Stopwatch.StartNew();
@@ -62,12 +65,20 @@ public static class DebugToolsBenchmark
 
         Tap(game, console.FpsCount == 60 ? "Fps:60" : $"Fps:{console.FpsCount}");
         Tap(game, "L");
-        Measure(game, "open panel");
+        states.Add(("open panel", Measure(game, "open panel")));
         Console.WriteLine($"one \"All\" sample: {watch.Elapsed.TotalMilliseconds:F2} ms for {sample.Samples.Count} objects");
-        return 0;
+        var verdict = new Verdict("debug-tools")
+            .Below("closed tools: GUI phase, mean", closed.GuiMean, 0.1, "ms")
+            .AtMost("closed tools: allocated per frame", closed.Bytes, 0, "B");
+        foreach (var (name, figures) in states)
+        {
+            verdict.Below($"{name}: frame p99", figures.FrameP99, 16.7, "ms");
+        }
+
+        return verdict.Close();
     }
 
-    private static void Measure(HeadlessGameHost Game, string State)
+    private static StateFigures Measure(HeadlessGameHost Game, string State)
     {
         var timer = Game.Host.PhaseTimer;
         var gui = new List<double>(Frames);
@@ -83,7 +94,10 @@ public static class DebugToolsBenchmark
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         Console.WriteLine($"{State,-20} {gui.Average(),9:F4} {Percentile(gui),8:F4} {frame.Average(),11:F4} {Percentile(frame),10:F4} {bytes,12:F1}");
+        return new StateFigures(gui.Average(), Percentile(frame), bytes);
     }
+
+    private readonly record struct StateFigures(double GuiMean, double FrameP99, double Bytes);
 
     private static double Percentile(List<double> Times)
     {

@@ -4,7 +4,11 @@ using DwenEngine;
 
 namespace DwenBenchmarks;
 
-/// <summary>One headless engine frame over a scene of 10,000 sprites, some of them moving every frame.</summary>
+/// <summary>
+/// One headless engine frame over a scene of 10,000 sprites, some of them moving every frame. Targets: a
+/// mean under 4 ms (a quarter of the 16.7 ms frame, the rest left to the game and the draw) and no byte
+/// allocated per frame.
+/// </summary>
 public static class EngineFrameBenchmark
 {
     private const int SpriteCount = 10_000;
@@ -48,7 +52,11 @@ public static class EngineFrameBenchmark
         Console.WriteLine($"  time per frame: mean {mean:0.000} ms, p95 {p95:0.000} ms");
         Console.WriteLine($"  allocated per frame: {(double)allocated / frames:0.##} bytes");
         Console.WriteLine($"  draw commands: {game.DrawList.Count}");
-        return 0;
+        return new Verdict("engine-frame")
+            .Below("frame, mean", mean, 4.0, "ms")
+            .Shows("frame, p95", p95, "ms")
+            .AtMost("allocated per frame", (double)allocated / frames, 0, "B")
+            .Close();
     }
 
     /// <summary>Moves the whole board and one tile per frame so that world matrices and sort keys change.</summary>

@@ -8,6 +8,7 @@ namespace DwenBenchmarks;
 /// <summary>
 /// A vertical loop view of 10,000 items on a screen canvas, swiped upwards again and again by a scripted
 /// pointer (drag, release, glide) on a headless engine: time and bytes allocated per frame after a warm-up.
+/// Targets: a mean under 1 ms a frame and no byte allocated.
 /// </summary>
 public static class LoopViewScrollBenchmark
 {
@@ -49,7 +50,10 @@ public static class LoopViewScrollBenchmark
         Console.WriteLine($"  scrolled to data index {view.CurrentIndex} ({backend.Swipes} swipes)");
         Console.WriteLine($"  time per frame: mean {times.Average():0.000} ms, p95 {times[(int)Math.Ceiling(times.Length * 0.95) - 1]:0.000} ms");
         Console.WriteLine($"  allocated per frame: {(double)allocated / frames:0.##} bytes ({allocated} in all)");
-        return allocated == 0 ? 0 : 1;
+        return new Verdict("loop-view-scroll")
+            .Below("frame, mean", times.Average(), 1, "ms")
+            .AtMost("allocated per frame", (double)allocated / frames, 0, "B")
+            .Close();
     }
 
     private static DwenVerticalLoopView BuildView()

@@ -33,7 +33,12 @@ public static class PlatformBenchmark
         Console.WriteLine($"platform: SendEvent in the camp ({npcs} NPCs, {elements} elements): median {eventMicros:F2} µs and {eventBytes:F0} B per event ({Runs} runs of {EventsPerRun})");
         Console.WriteLine($"  10,000 callbacks from 4 threads drained in one frame: median {drainMillis:F3} ms ({Runs} runs)");
         Console.WriteLine($"  a 40-frame crash report made and written: median {reportMillis:F3} ms ({Runs} runs)");
-        return eventMicros < 20 && eventBytes < 2048 && drainMillis < 5 && reportMillis < 1 ? 0 : 1;
+        return new Verdict("platform")
+            .Below("SendEvent, median", eventMicros, 20, "us")
+            .Below("SendEvent, allocated per event", eventBytes, 2048, "B")
+            .Below("10,000 callbacks drained, median", drainMillis, 5, "ms")
+            .Below("crash report, median", reportMillis, 1, "ms")
+            .Close();
     }
 
     private static (double Micros, double Bytes, int Npcs, int Elements) SendEvents()

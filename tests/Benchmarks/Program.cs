@@ -1,44 +1,57 @@
+using System.Globalization;
+
 namespace DwenBenchmarks;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project tests/Benchmarks -- NAME [arguments]</c>.</summary>
+/// <summary>
+/// Runs one benchmark by name, <c>dotnet run -c Release --project tests/Benchmarks -- NAME [arguments]</c>, or
+/// every one of them and their table, <c>-- all</c>. Each states its targets and exits with 1 on a miss.
+/// </summary>
 public static class Program
 {
-    private static readonly Dictionary<string, Func<string[], int>> Benchmarks = new(StringComparer.Ordinal)
-    {
-        ["engine-frame"] = EngineFrameBenchmark.Run,
-        ["archive"] = ArchiveBenchmark.Run,
-        ["archive-fuzz"] = ArchiveFuzz.Run,
-        ["table-parse"] = TableParseBenchmark.Run,
-        ["loop-view-scroll"] = LoopViewScrollBenchmark.Run,
-        ["boot"] = BootBenchmark.Run,
-        ["camp-load"] = CampLoadBenchmark.Run,
-        ["camp-save"] = CampSaveBenchmark.Run,
-        ["map-fuzz"] = MapFuzz.Run,
-        ["element-tick"] = ElementTickBenchmark.Run,
-        ["merge"] = MergeBenchmark.Run,
-        ["fog-reveal"] = FogRevealBenchmark.Run,
-        ["blessing"] = BlessingBenchmark.Run,
-        ["platform"] = PlatformBenchmark.Run,
-        ["shop-open"] = ShopOpenBenchmark.Run,
-        ["npc-work"] = NpcWorkBenchmark.Run,
-        ["npc-layer"] = NpcLayerBenchmark.Run,
-        ["soak"] = SoakBenchmark.Run,
-        ["level-cycle"] = LevelCycleBenchmark.Run,
-        ["camp-features"] = CampFeaturesBenchmark.Run,
-        ["buildings"] = BuildingsBenchmark.Run,
+    private static readonly int[] SoakSeeds = [1, 7, 99];
+
+    private static readonly BenchmarkEntry[] Benchmarks =
+    [
+        new("engine-frame", EngineFrameBenchmark.Run),
+        new("archive", ArchiveBenchmark.Run),
+        new("archive-fuzz", ArchiveFuzz.Run, Runs: 1),
+        new("table-parse", TableParseBenchmark.Run),
+        new("loop-view-scroll", LoopViewScrollBenchmark.Run),
+        new("boot", BootBenchmark.Run),
+        new("camp-load", CampLoadBenchmark.Run),
+        new("camp-save", CampSaveBenchmark.Run),
+        new("map-fuzz", MapFuzz.Run, Runs: 1),
+        new("element-tick", ElementTickBenchmark.Run),
+        new("merge", MergeBenchmark.Run),
+        new("fog-reveal", FogRevealBenchmark.Run),
+        new("blessing", BlessingBenchmark.Run),
+        new("platform", PlatformBenchmark.Run),
+        new("shop-open", ShopOpenBenchmark.Run),
+        new("npc-work", NpcWorkBenchmark.Run),
+        new("npc-layer", NpcLayerBenchmark.Run),
+        // Its three runs are the three seeds of the hour's soak.
+        new("soak", SoakBenchmark.Run, Arguments: run => ["--seed", SoakSeeds[run % SoakSeeds.Length].ToString(CultureInfo.InvariantCulture)]),
+        new("level-cycle", LevelCycleBenchmark.Run),
+        new("camp-features", CampFeaturesBenchmark.Run),
+        new("buildings", BuildingsBenchmark.Run),
 #if DWEN_DEBUG_TOOLS
-        ["debug-tools"] = DebugToolsBenchmark.Run,
+        new("debug-tools", DebugToolsBenchmark.Run),
 #endif
-    };
+    ];
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var run))
+        if (args.Length > 0 && args[0] == "all")
         {
-            Console.Error.WriteLine($"Usage: Benchmarks NAME [arguments]; names: {string.Join(", ", Benchmarks.Keys)}");
+            return AllBenchmarks.Run(args[1..], Benchmarks);
+        }
+
+        if (args.Length == 0 || Benchmarks.FirstOrDefault(entry => entry.Name == args[0]) is not { } benchmark)
+        {
+            Console.Error.WriteLine($"Usage: Benchmarks NAME [arguments] | all [--runs N] [--only NAME,NAME] [--skip NAME,NAME]; names: {string.Join(", ", Benchmarks.Select(entry => entry.Name))}");
             return 1;
         }
 
-        return run(args[1..]);
+        return benchmark.Run(args[1..]);
     }
 }

@@ -9,6 +9,7 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Parses every table of a data bundle of 24 tables holding 5,000 rows in all, as the preloader does at
 /// start-up. Prints the time to read the bundle and to parse all tables: mean, best and worst of the runs.
+/// Target: read and parse under 10 ms on average, well inside the preloader's share of the boot.
 /// Arguments: [runs] (default 50).
 /// </summary>
 public static class TableParseBenchmark
@@ -31,7 +32,7 @@ public static class TableParseBenchmark
             Console.WriteLine($"table-parse: {TableCount} tables, {RowCount} rows, {new FileInfo(bundlePath).Length / 1024} KiB bundle, {runs} runs");
             Console.WriteLine($"  read bundle   mean {reads.Average():F2} ms  best {reads.Min():F2} ms  worst {reads.Max():F2} ms");
             Console.WriteLine($"  parse tables  mean {parses.Average():F2} ms  best {parses.Min():F2} ms  worst {parses.Max():F2} ms");
-            return 0;
+            return new Verdict("table-parse").Below("read + parse, mean", reads.Average() + parses.Average(), 10, "ms").Close();
         }
         finally
         {

@@ -6,7 +6,7 @@ namespace DwenDesktop.Tests;
 /// <summary>The game booted on the headless backend over the built content, driven by a replay file as the desktop drives the window.</summary>
 internal static class HeadlessReplay
 {
-    /// <returns>The log lines of the run and whether the game quit within the frames.</returns>
+    /// <returns>The log lines of the run and whether the game quit within the frames; an expect line that does not hold fails the test with its finding.</returns>
     public static (List<string> Lines, bool Quit) Run(string replayPath, string dataFolder, int maxFrames)
     {
         var script = ReplayScript.Load(replayPath, out var error) ?? throw new InvalidOperationException(error);
@@ -35,6 +35,11 @@ internal static class HeadlessReplay
             game.Step(maxFrames);
             var quit = !game.IsRunning;
             game.Host.Quit();
+            if (game.Replay?.FailedExpectation is { } failed)
+            {
+                Assert.Fail(failed);
+            }
+
             return (lines, quit);
         }
         finally

@@ -35,6 +35,24 @@ public sealed partial class ReplayRunTests
         Assert.Equal(0, ScreenshotCheck.Run(shot, TextWriter.Null));
     }
 
+    [Fact]
+    public void UnderXvfb_AWrongExpectationStopsTheWindowAndTheHeadlessRunWithTheSameFinding()
+    {
+        using var folder = new TemporaryFolder("dwen-expect-");
+        var replay = folder.PathOf("quit.replay");
+        File.WriteAllLines(replay, ["60 key Escape", "90 down 360 520", "92 up 360 520", "100 expect top QuitUI", "110 expect top HomeMainUI", "120 down " + QuitButton, "122 up " + QuitButton]);
+        var finding = $"{replay} line 5: expected top HomeMainUI at frame 110, found QuitUI on top; open screens from the top: QuitUI, ";
+
+        var headless = Assert.ThrowsAny<Exception>(() => HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000));
+        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+
+        Assert.StartsWith(finding, headless.Message);
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
+        var failed = Assert.Single(output.Split('\n'), line => line.StartsWith("replay failed: ", StringComparison.Ordinal));
+        Assert.StartsWith("replay failed: " + finding, failed);
+        Assert.Contains("; texts near the last tap (360, 520): \"Do you really want to leave the game?\"", failed);
+    }
+
     /// <summary>The game's own log lines (the ones with a time stamp), without the stamp.</summary>
     private static List<string> GameLines(IEnumerable<string> lines)
     {

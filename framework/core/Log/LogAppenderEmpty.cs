@@ -1,6 +1,8 @@
+using DwenEngine;
+
 namespace DwenFramework;
 
-/// <summary>Drops every line: the appender of release builds.</summary>
+/// <summary>Prints nothing, the appender of release builds; a replay that expects a line still hears it (<see cref="EngineLog.Heard"/>).</summary>
 public sealed class LogAppenderEmpty : LogAppenderBase
 {
     public LogAppenderEmpty()
@@ -8,7 +10,5 @@ public sealed class LogAppenderEmpty : LogAppenderBase
     {
     }
 
-    public override void Append(LogEvent Event)
-    {
-    }
+    public override void Append(LogEvent Event) => EngineLog.Overhear(Event.Msg);
 }

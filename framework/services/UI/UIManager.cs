@@ -194,6 +194,19 @@ public static class UIManager
         return UIList_.All(UI => UI.Name == name).OfType<T>().ToList();
     }
 
+    /// <summary>
+    /// The open screens as drawn, the one over all others first: by their canvases' sorting order, then by place in
+    /// their layer. Hidden screens are listed too (their objects inactive).
+    /// </summary>
+    public static List<BaseUI> OpenScreensFromTop()
+    {
+        return UIList_.Pending()
+            .Where(static UI => !UI.IsClosed)
+            .OrderByDescending(static UI => UI.UICanvas?.SortingOrder ?? (int)UI.DepthMode)
+            .ThenByDescending(static UI => UI.UITransform?.GetSiblingIndex() ?? 0)
+            .ToList();
+    }
+
     public static bool IsOpened<T>()
         where T : BaseUI, new() => FindUI<T>() is { IsClosed: false };
 

@@ -28,13 +28,14 @@ public sealed class CurrencyInfo : IArchiveInfo
     public int GetTotal(CurrencySourceType SourceType, CurrencyType CurType) => TotalValues_[(int)SourceType, (int)CurType];
 
     /// <summary>
-    /// Adds any amount, keeping the result between 0 and the limit. A gain counts in full (not only what
-    /// the limit let in) in its source's row and in the total row; anything else counts in the cost row.
+    /// Adds any amount, keeping the result between 0 and the limit, except that an amount held above a
+    /// lowered limit stays: a gain adds nothing to it and a loss takes only itself. A gain counts in full (not
+    /// only what the limit let in) in its source's row and in the total row; anything else counts in the cost row.
     /// </summary>
     public void AddValue(CurrencySourceType SourceType, CurrencyType CurType, int Value)
     {
         var type = (int)CurType;
-        Values_[type] = Clamp((long)Values_[type] + Value, 0, Limits_[type]);
+        Values_[type] = Clamp((long)Values_[type] + Value, 0, Math.Max(Limits_[type], Values_[type]));
         if (Value >= 1)
         {
             AddTotal(SourceType, type, Value);

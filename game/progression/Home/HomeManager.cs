@@ -108,6 +108,7 @@ public static class HomeManager
 
         ReportMissionStatus();
         PlayerManager.OfflineSys?.CheckAllItem();
+        AudioManager.PlayMusic(Configure.Audio.Bg.HomeUri, true, 1f, true);
         Preferences.SetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
         if (!QuestInfo_.IsStartUpQuestComplete)
         {

@@ -186,9 +186,12 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
             }
         }
 
-        long elapsed = item.startUnLockTime > 0 ? (long)PlayerManager.CurrentTimeSecond() - item.startUnLockTime : 0;
-        return Math.Max((long)needTime - elapsed, 0);
+        return Math.Max((long)needTime - ElapsedSince(item.startUnLockTime), 0);
     }
+
+    // A clock set back before the start reads as no time waited, never as a wait longer than the chest's own.
+    private static long ElapsedSince(int startUnLockTime) =>
+        startUnLockTime > 0 ? Math.Max((long)PlayerManager.CurrentTimeSecond() - startUnLockTime, 0) : 0;
 
     /// <summary>A running unlock as a fraction 0 to 1; a ready chest (or one whose time is up) reads 100.</summary>
     public float GetLevelChestProgress(LevelChestItem? item)
@@ -214,7 +217,7 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
             return 100;
         }
 
-        return Math.Min((float)((long)PlayerManager.CurrentTimeSecond() - item.startUnLockTime) / unLockTime, 1f);
+        return Math.Clamp((float)((long)PlayerManager.CurrentTimeSecond() - item.startUnLockTime) / unLockTime, 0f, 1f);
     }
 
     public float GetLevelChestProgress() => GetLevelChestProgress(GetUnLockingItem());

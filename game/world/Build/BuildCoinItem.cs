@@ -15,7 +15,7 @@ public sealed class BuildCoinItem : BuildStoreItem
         CheckLoopSfx();
         if (IsNew)
         {
-            AddLimit(GetParamsValue());
+            RaiseLimit();
         }
     }
 }

@@ -4,7 +4,7 @@ namespace DwenGame;
 
 /// <summary>
 /// A coin or wood store: raises its currency's limit by its row's "params" while it stands on the camp's
-/// map, and plays its level's production loop while it has taps left. In a level it is a plain producer,
+/// map (from when it came new until it leaves), and plays its level's production loop while it has taps left. In a level it is a plain producer,
 /// since a level's record is thrown away without popping its stores.
 /// </summary>
 public abstract class BuildStoreItem : BuildBaseItem
@@ -29,9 +29,16 @@ public abstract class BuildStoreItem : BuildBaseItem
     {
     }
 
+    /// <summary>Takes back only the raise this store made: one that came with the map or out of the fog never raised.</summary>
     public override void OnPopBuild()
     {
-        AddLimit(-GetParamsValue());
+        var raised = Build_.Info.LimitRaise;
+        Build_.Info.LimitRaise = 0;
+        if (raised != 0)
+        {
+            PlayerManager.AddCurrencyLimit(CurType_, -raised);
+        }
+
         StopLoopSfx();
     }
 
@@ -42,11 +49,14 @@ public abstract class BuildStoreItem : BuildBaseItem
         base.Dispose();
     }
 
-    protected void AddLimit(int Value)
+    /// <summary>A store new to the camp raises its limit by its row's "params", and its record keeps the raise for its pop.</summary>
+    protected void RaiseLimit()
     {
-        if (Value != 0 && Build_.GetWorld().WorldIndex == Configure.Map.CAMPSITE_MAP_ID)
+        var value = GetParamsValue();
+        if (value != 0 && Build_.GetWorld().WorldIndex == Configure.Map.CAMPSITE_MAP_ID)
         {
-            PlayerManager.AddCurrencyLimit(CurType_, Value);
+            PlayerManager.AddCurrencyLimit(CurType_, value);
+            Build_.Info.LimitRaise += value;
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class BuildWoodItem : BuildStoreItem
     {
         if (IsNew)
         {
-            AddLimit(GetParamsValue());
+            RaiseLimit();
             CheckLoopSfx();
         }
     }

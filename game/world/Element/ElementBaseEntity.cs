@@ -37,14 +37,30 @@ public abstract class ElementBaseEntity : WorldBaseEntity
 
     public ElementState State { get; private set; }
 
+    /// <summary>
+    /// Counts every change that may change what a worker finds to collect on any board (a Collect flag, an
+    /// unlock, an element put down or taken off), so a search that found nothing holds until it moves.
+    /// </summary>
+    public static int CollectableVersion { get; private set; }
+
     /// <summary>True when every flag of <paramref name="Value"/> is set (so always for none).</summary>
     public bool IsState(ElementState Value) => (State & Value) == Value;
 
-    public void AttachState(ElementState Value) => State |= Value;
+    public void AttachState(ElementState Value) => SetState(State | Value);
 
-    public void DetachState(ElementState Value) => State &= ~Value;
+    public void DetachState(ElementState Value) => SetState(State & ~Value);
 
-    public void SetState(ElementState Value) => State = Value;
+    public void SetState(ElementState Value)
+    {
+        if (((State ^ Value) & ElementState.Collect) != 0)
+        {
+            NoteCollectableChange();
+        }
+
+        State = Value;
+    }
+
+    public static void NoteCollectableChange() => CollectableVersion++;
 
     /// <summary>Where inside the footprint a tile lies, each axis clamped into the footprint (the grip point of a drag; a press on the picture above grips its nearest tile).</summary>
     public Vector2Int GetInternalOffsetLocation(Vector2Int Tile)

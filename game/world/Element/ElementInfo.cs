@@ -27,6 +27,9 @@ public sealed class ElementInfo : IArchiveInfo
 
     public int Hp { get; set; }
 
+    /// <summary>What a coin or wood store added to its currency's limit when it came new to the camp; 0 for every other element.</summary>
+    public int LimitRaise { get; set; }
+
     /// <summary>Writes the element's live state; without a production item the counters keep what they held (a pile's amount).</summary>
     public void SetMaster(ElementMainEntity Master)
     {
@@ -47,6 +50,12 @@ public sealed class ElementInfo : IArchiveInfo
         Encoder.Write(nameof(FissionCount), FissionCount);
         Encoder.Write(nameof(ClickRemain), ClickRemain);
         Encoder.Write(nameof(Hp), Hp);
+
+        // Most elements raise nothing, and a save holds thousands of them.
+        if (LimitRaise != 0)
+        {
+            Encoder.Write(nameof(LimitRaise), LimitRaise);
+        }
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -55,5 +64,6 @@ public sealed class ElementInfo : IArchiveInfo
         FissionCount = Decoder.Read(nameof(FissionCount), FissionCount);
         ClickRemain = Decoder.Read(nameof(ClickRemain), ClickRemain);
         Hp = Decoder.Read(nameof(Hp), Hp);
+        LimitRaise = Decoder.Read(nameof(LimitRaise), 0);
     }
 }

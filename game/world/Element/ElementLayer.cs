@@ -331,6 +331,7 @@ public sealed class ElementLayer : WorldBaseLayer
             }
         }
 
+        ElementBaseEntity.NoteCollectableChange();
         Element.IsAttachLayer = true;
         RefreshDepth(Element);
         EventManager.Send(new AttachElementEvent(Element));
@@ -360,6 +361,8 @@ public sealed class ElementLayer : WorldBaseLayer
                     ElementList_[tile.X, tile.Y] = null;
                 }
             }
+
+            ElementBaseEntity.NoteCollectableChange();
         }
 
         Element.IsAttachLayer = false;

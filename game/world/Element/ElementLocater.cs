@@ -21,6 +21,9 @@ public sealed class ElementLocater
     private readonly Func<WorldLocation, int, bool> HasID_;
     private readonly Func<WorldLocation, bool> IsCollectable_;
 
+    // The collectable version at which a search over the whole board found nothing; -1 when none did.
+    private int NothingToCollectAt_ = -1;
+
     public ElementLocater(ElementLayer Layer)
     {
         this.Layer = Layer;
@@ -60,8 +63,30 @@ public sealed class ElementLocater
     }
 
     /// <summary>The anchor tile of a nearby unlocked element a worker may collect.</summary>
-    public Vector2Int WithCollect(Vector2Int BasePosition, int MaxRadius) =>
-        FindPosition(IsCollectable_, BasePosition, SingleSize, MaxRadius);
+    /// <remarks>
+    /// Idle workers ask at every step; once a search that reached every tile found nothing, the answer
+    /// holds for every such search until the board changes what may be collected.
+    /// </remarks>
+    public Vector2Int WithCollect(Vector2Int BasePosition, int MaxRadius)
+    {
+        var wholeBoard = ReachesWholeBoard(BasePosition, MaxRadius);
+        var version = ElementBaseEntity.CollectableVersion;
+        if (wholeBoard && NothingToCollectAt_ == version)
+        {
+            return Configure.InvalidPosition;
+        }
+
+        var found = FindPosition(IsCollectable_, BasePosition, SingleSize, MaxRadius);
+        NothingToCollectAt_ = wholeBoard && !Layer.IsValidPosition(found) ? version : -1;
+        return found;
+    }
+
+    private bool ReachesWholeBoard(Vector2Int BasePosition, int MaxRadius)
+    {
+        var world = Layer.GetWorld();
+        return BasePosition.X - MaxRadius <= 0 && BasePosition.X + MaxRadius >= world.Width - 1
+            && BasePosition.Y - MaxRadius <= 0 && BasePosition.Y + MaxRadius >= world.Height - 1;
+    }
 
     public static Vector2Int FindPosition(Func<WorldLocation, bool> Predicate, Vector2Int BasePosition, Vector2Int NeedSize, int MaxRadius) =>
         FindPosition(static (location, predicate) => predicate(location), Predicate, BasePosition, NeedSize, MaxRadius);

@@ -61,6 +61,7 @@ public class ElementMainEntity : ElementBaseEntity
     public void SetUnlockState(bool IsUnlock, bool IsNew)
     {
         IsUnlocked = IsUnlock;
+        NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
         // The tile and the picture take presses alike.
         foreach (var collider in GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true) ?? [])

@@ -5,7 +5,8 @@ namespace DwenBenchmarks;
 
 /// <summary>
 /// Encodes and decodes a save of 10,000 element records (about a late-game save) and prints the time
-/// and bytes of each step. Arguments: "archive" [iterations].
+/// and bytes of each step. Targets (means): encode + save under 33 ms, two frames of a save the player may
+/// make at any time; load + decode under 50 ms, once at start-up. Arguments: "archive" [iterations].
 /// </summary>
 public static class ArchiveBenchmark
 {
@@ -52,7 +53,10 @@ public static class ArchiveBenchmark
             folder.Delete(recursive: true);
         }
 
-        return 0;
+        return new Verdict("archive")
+            .Below("encode + save, mean", encode.MeanMilliseconds + write.MeanMilliseconds, 33.3, "ms")
+            .Below("load + decode, mean", read.MeanMilliseconds + decode.MeanMilliseconds, 50, "ms")
+            .Close();
     }
 
     private static void Check(bool Condition, string Step)

@@ -8,7 +8,8 @@ namespace DwenBenchmarks;
 /// A seeded random-mutation run of the archive loader over valid archives: truncations, bit flips,
 /// overwritten runs, huge counts, inserted and removed bytes. Most inputs get a fresh length and
 /// checksum so that the record decoder sees them. Prints the exceptions that escaped (must be 0) and the
-/// largest allocation relative to the input's size. Arguments: "archive-fuzz" [inputs] [seed].
+/// largest allocation relative to the input's size. Target: no exception escapes. Arguments: "archive-fuzz"
+/// [inputs] [seed].
 /// </summary>
 public static class ArchiveFuzz
 {
@@ -101,7 +102,7 @@ public static class ArchiveFuzz
             Console.WriteLine(firstEscape);
         }
 
-        return escaped == 0 ? 0 : 1;
+        return new Verdict("archive-fuzz").AtMost("exceptions escaped", escaped, 0, string.Empty).Shows("inputs", inputs, string.Empty).Close();
     }
 
     private static byte[] Encode(SampleSaveRecord Save)

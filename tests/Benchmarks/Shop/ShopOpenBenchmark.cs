@@ -61,7 +61,11 @@ public static class ShopOpenBenchmark
         Console.WriteLine($"  IAPUI opening:   median {CampRun.Median(store):F2} ms  worst {store.Max():F2} ms (target < {OpenBudget} ms)");
         Console.WriteLine($"  red-dot recount: median {CampRun.Median(recount):F3} ms  worst {recount.Max():F3} ms (target < {RecountBudget} ms)");
         Console.WriteLine($"  whole currency change with the shop open (every card redrawn): median {CampRun.Median(change):F3} ms");
-        return CampRun.Median(shop) < OpenBudget && CampRun.Median(store) < OpenBudget && CampRun.Median(recount) < RecountBudget ? 0 : 1;
+        return new Verdict("shop-open")
+            .Below("ShopUI opening, median", CampRun.Median(shop), OpenBudget, "ms")
+            .Below("IAPUI opening, median", CampRun.Median(store), OpenBudget, "ms")
+            .Below("red-dot recount, median", CampRun.Median(recount), RecountBudget, "ms")
+            .Close();
     }
 
     private static List<double> TimeOpenings<T>(CampRun Camp, int Runs, params object[] Params)

@@ -13,7 +13,10 @@ public static class SoakBenchmark
         var minutes = Option(args, "--minutes", 60);
         var report = Soak(seed, minutes, JudgeTimes: true);
         Console.WriteLine(report);
-        return report.Passed ? 0 : 1;
+        return new Verdict("soak")
+            .AtMost("failed checks", report.Failures.Count, 0, string.Empty)
+            .AtMost("error lines", report.Errors.Count, 0, string.Empty)
+            .Close();
     }
 
     /// <summary>One soak over a fresh data folder; the report is closed (its figures judged).</summary>

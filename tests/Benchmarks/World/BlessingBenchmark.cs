@@ -9,7 +9,9 @@ namespace DwenBenchmarks;
 /// Boots headless into the shipped camp, lifts its fog and turns up to 1,000 of its ground tiles into dead
 /// land, delivers blessing at the start tile in one go and runs the world until the last flight has
 /// ended: the peak of flights in the air, the frames that took and the longest <c>GameWorld.Tick</c>.
-/// Arguments: "blessing" [value] [dead tiles] [need] (defaults 200000, 1000 and 150).
+/// Target: no tick over 2 ms, in the thread's processor time where the system gives it (ticks a garbage
+/// collection ran in counted apart), and every flight ended. Arguments: "blessing" [value] [dead tiles]
+/// [need] (defaults 200000, 1000 and 150).
 /// </summary>
 public static class BlessingBenchmark
 {
@@ -77,8 +79,13 @@ public static class BlessingBenchmark
         var worstWork = quietWork.Count == 0 ? 0 : quietWork.Max();
         Console.WriteLine($"  the same ticks in the thread's own processor time: worst {worstWork:F4} ms ({quietWork.Count(tick => tick > 2.0)} over 2 ms); the rest of a longer wall time is the machine's other load");
 
-        // The target: the longest tick well inside the frame budget, and every flight ended.
-        return worstQuiet < 2.0 && unlock.BlessingLayer.FlightCount == 0 ? 0 : 1;
+        // Judged in processor time where there is one: the wall time of a loaded machine holds other work.
+        return new Verdict("blessing")
+            .Holds("every flight ended", unlock.BlessingLayer.FlightCount == 0)
+            .Below($"longest GameWorld.Tick ({WorkClock.JudgedKind})", WorkClock.HasProcessorTime ? worstWork : worstQuiet, 2.0, "ms")
+            .Shows("longest GameWorld.Tick (wall time)", worstQuiet, "ms")
+            .Shows("ticks a garbage collection ran in", collections, string.Empty)
+            .Close();
     }
 
     private static int Argument(string[] args, int Index, int Default) =>

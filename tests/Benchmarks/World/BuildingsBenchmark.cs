@@ -68,7 +68,11 @@ public static class BuildingsBenchmark
         Console.WriteLine($"buildings: camp {world.Width} x {world.Height}, {placed}, headless, {frames} frames");
         Console.WriteLine($"  BuildSystem.Tick: median {median:F4} ms  worst {ticks.Max():F4} ms  allocated {bytes / (double)frames:F1} B/frame");
         Console.WriteLine($"  OfflineEvent of 30 days waking {asleep} sleepers: {catchUpTime:F4} ms (the first, cold: {coldTime:F4} ms)");
-        return median < 0.05 && bytes == 0 && catchUpTime < 1.0 ? 0 : 1;
+        return new Verdict("buildings")
+            .Below("BuildSystem.Tick, median", median, 0.05, "ms")
+            .AtMost("BuildSystem.Tick, allocated per frame", bytes / (double)frames, 0, "B")
+            .Below("catch-up of 30 days", catchUpTime, 1.0, "ms")
+            .Close();
     }
 
     private static double CatchUp(BuildSystem Build)

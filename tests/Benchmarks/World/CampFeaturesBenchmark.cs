@@ -36,10 +36,6 @@ public static class CampFeaturesBenchmark
         }
 
         DLogger.Enabled = false;
-        // A camp whose start-up questionnaire was answered long ago.
-        PlayerManager.GetQuestInfo().IsStartUpQuestComplete = true;
-        UIManager.CloseUI<QuestUI>();
-        camp.Game.Host.Frame();
         // The page first, over the camp as it starts, so the frame holds the archive and not a crowded board.
         var (frame, bytes) = ScrollArchive(camp);
         Fill(world, layer);
@@ -62,7 +58,13 @@ public static class CampFeaturesBenchmark
         var (open, left) = TimeBook(camp);
         Console.WriteLine($"  book of {BookCards} cards opened: median {open:F2} ms over {Opens} opens, {left} scene objects left after closing");
         Console.WriteLine($"  kind 2's archive page dragged {ScrollFrames} frames: {frame:F3} ms and {bytes:F1} bytes per frame once warm");
-        return listeners < 1.0 && open < 20.0 && left <= 0 && frame < 1.0 && bytes == 0 ? 0 : 1;
+        return new Verdict("camp-features")
+            .Below("load added by the book and chain listeners", listeners, 1.0, "ms")
+            .Below("book of 200 cards opened, median", open, 20.0, "ms")
+            .AtMost("scene objects left after the book closed", left, 0, string.Empty)
+            .Below("archive page dragged, frame median", frame, 1.0, "ms")
+            .AtMost("archive page dragged, allocated per frame", bytes, 0, "B")
+            .Close();
     }
 
     /// <summary>Acorns on free land up to 1,000 elements, eggs of book 2 among them, and 50 villagers.</summary>

@@ -6,7 +6,8 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Loads the shipped camp world headless, once with a fresh record (seeded from the map) and once with
 /// the record the first load left (a saved camp), after the game has booted into the main state.
-/// Prints the median, best and worst of each. Arguments: "camp-load" [runs] (default 10).
+/// Prints the median, best and worst of each. Targets: each median under 50 ms (three frames of the way into
+/// the camp). Arguments: "camp-load" [runs] (default 10).
 /// </summary>
 public static class CampLoadBenchmark
 {
@@ -34,7 +35,7 @@ public static class CampLoadBenchmark
         Console.WriteLine($"camp-load: world {map.WorldIndex} ({map.Width} x {map.Height} tiles), headless, {runs} runs each");
         Console.WriteLine($"  fresh record: median {CampRun.Median(fresh):F2} ms  best {fresh.Min():F2} ms  worst {fresh.Max():F2} ms");
         Console.WriteLine($"  saved record: median {CampRun.Median(saved):F2} ms  best {saved.Min():F2} ms  worst {saved.Max():F2} ms");
-        return 0;
+        return new Verdict("camp-load").Below("fresh record, median", CampRun.Median(fresh), 50, "ms").Below("saved record, median", CampRun.Median(saved), 50, "ms").Close();
     }
 
     private static double Time(Func<WorldLoadResult> Load)

@@ -11,6 +11,8 @@ public sealed class CampRun : IDisposable
     // Bundles load on the thread pool while headless frames take microseconds, so the budget is time.
     private static readonly TimeSpan TimeBudget = TimeSpan.FromSeconds(10);
 
+    private const int QuestPopInFrames = 30;
+
     private readonly DirectoryInfo Data_ = Directory.CreateTempSubdirectory("dwen-camp-bench-");
 
     private CampRun()
@@ -26,6 +28,8 @@ public sealed class CampRun : IDisposable
         {
             Game.Host.Frame();
         }
+
+        AnswerStartUpQuest(watch);
     }
 
     public HeadlessGameHost Game { get; }
@@ -42,6 +46,27 @@ public sealed class CampRun : IDisposable
         Console.Error.WriteLine($"{Benchmark}: the game did not enter the camp world (is the camp map built?)");
         run.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// The camp as a player who answered the start-up questionnaire in an earlier session sees it: once it has
+    /// popped in (its mask given back) it counts as answered and goes, so it neither takes taps nor runs in
+    /// the camp's frames.
+    /// </summary>
+    private void AnswerStartUpQuest(Stopwatch Watch)
+    {
+        var shown = 0;
+        while (Watch.Elapsed < TimeBudget && UIManager.FindUI<QuestUI>() is { } quest)
+        {
+            if (++shown >= QuestPopInFrames && !MaskLayerHelper.IsBlocking)
+            {
+                PlayerManager.GetQuestInfo().IsStartUpQuestComplete = true;
+                quest.CloseAnimation = false;
+                DialogHelper.CloseDialog(quest);
+            }
+
+            Game.Host.Frame();
+        }
     }
 
     /// <summary>Lifts the fog from every tile of the board.</summary>

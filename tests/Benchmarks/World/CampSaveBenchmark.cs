@@ -9,6 +9,7 @@ namespace DwenBenchmarks;
 /// which is then filled (every fog chunk open, every tile holding an element with production counters)
 /// and left, so that the save writes the filled record. Times encode + write and read + decode, prints the
 /// median, best and worst of each and the file size; the camp also holds 20 loot orbs of 10 items each.
+/// Targets: medians under 10 ms for the save (encode, write, flush, rename) and for the load.
 /// Arguments: "camp-save" [runs] (default 20).
 /// </summary>
 public static class CampSaveBenchmark
@@ -49,7 +50,7 @@ public static class CampSaveBenchmark
         Console.WriteLine($"  encode + write: median {CampRun.Median(writes):F2} ms  best {writes.Min():F2} ms  worst {writes.Max():F2} ms");
         Console.WriteLine($"  read + decode:  median {CampRun.Median(reads):F2} ms  best {reads.Min():F2} ms  worst {reads.Max():F2} ms");
         Console.WriteLine($"  file: {size} bytes ({size / 1024.0:F1} KiB)");
-        return 0;
+        return new Verdict("camp-save").Below("encode + write, median", CampRun.Median(writes), 10, "ms").Below("read + decode, median", CampRun.Median(reads), 10, "ms").Close();
     }
 
     /// <summary>Opens every fog tile and puts an element with counters on every tile; the number of elements.</summary>

@@ -8,7 +8,8 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Boots headless into the shipped camp, lifts its fog and fills its board up to 1,000 elements (locked
 /// on dead land), then times <c>GameWorld.Tick</c> and counts the bytes allocated by idle frames.
-/// Arguments: "element-tick" [elements] [frames] (defaults 1000 and 600).
+/// Targets: a median tick under 1 ms, no byte from the tick nor from the whole idle frame, and the board
+/// filled. Arguments: "element-tick" [elements] [frames] (defaults 1000 and 600).
 /// </summary>
 public static class ElementTickBenchmark
 {
@@ -63,8 +64,12 @@ public static class ElementTickBenchmark
         Console.WriteLine($"  GameWorld.Tick: median {ticks[ticks.Count / 2]:F4} ms  p95 {ticks[(int)(ticks.Count * 0.95)]:F4} ms  worst {ticks[^1]:F4} ms");
         Console.WriteLine($"  allocated: GameWorld.Tick {tickBytes / (double)frames:F1} B/frame, whole idle frame {frameBytes / (double)frames:F1} B/frame");
 
-        // The targets: a tick well inside the frame budget, and idle frames that leave the collector nothing.
-        return elements >= target && ticks[ticks.Count / 2] < 1.0 && tickBytes == 0 && frameBytes == 0 ? 0 : 1;
+        return new Verdict("element-tick")
+            .AtLeast("elements on the board", elements, target, string.Empty)
+            .Below("GameWorld.Tick, median", ticks[ticks.Count / 2], 1.0, "ms")
+            .AtMost("GameWorld.Tick, allocated per frame", tickBytes / (double)frames, 0, "B")
+            .AtMost("idle frame, allocated per frame", frameBytes / (double)frames, 0, "B")
+            .Close();
     }
 
     /// <summary>Acorns on every land tile without an element, scanning the board with its fog lifted, until the count is reached.</summary>

@@ -10,8 +10,8 @@ namespace DwenBenchmarks;
 /// A level's way in and out, headless: from the tap on Start on level 1's card to the first frame of play
 /// (the map closes, the level world loads, the level screen opens), and from the tap on Confirm on the reward
 /// picker to the first frame of the level map (the rewards go to the camp, the world unloads, the map opens).
-/// Prints the median, best and worst of each. Arguments: "level-cycle" [runs] (default 20). Exit code 1
-/// when a step does not reach its screen.
+/// Targets: medians under 100 ms into the level and under 50 ms back to the map. Arguments: "level-cycle"
+/// [runs] (default 20). Exit code 1 also when a tap does not reach its screen.
 /// </summary>
 public static class LevelCycleBenchmark
 {
@@ -48,6 +48,12 @@ public static class LevelCycleBenchmark
             }
 
             starts.Add(TimeTap(host, start, () => UIManager.IsOpened<LevelMainUI>()));
+            if (double.IsNaN(starts[^1]))
+            {
+                Console.Error.WriteLine("level-cycle: the tap on Start did not open the level screen");
+                return 1;
+            }
+
             Frames(host, 30);
             var picker = UIManager.OpenUI<CommonLevelRewardUI>(1);
             Frames(host, 5);
@@ -58,19 +64,22 @@ public static class LevelCycleBenchmark
             }
 
             confirms.Add(TimeTap(host, confirm, () => UIManager.IsOpened<LevelMapUI>()));
+            if (double.IsNaN(confirms[^1]))
+            {
+                Console.Error.WriteLine("level-cycle: the tap on Confirm did not open the level map");
+                return 1;
+            }
+
             Frames(host, 30);
         }
 
-        if (starts.Concat(confirms).Any(double.IsNaN))
-        {
-            Console.Error.WriteLine("level-cycle: a tap did not reach its screen");
-            return 1;
-        }
-
         Console.WriteLine($"level-cycle: level 1 (world {LevelManager.GetLevelMapID(1)}), headless, {runs} runs each");
-        Console.WriteLine($"  Start to the first frame of play:   median {CampRun.Median(starts):F2} ms  best {starts.Min():F2} ms  worst {starts.Max():F2} ms (target 100 ms)");
-        Console.WriteLine($"  Confirm to the first frame of map:  median {CampRun.Median(confirms):F2} ms  best {confirms.Min():F2} ms  worst {confirms.Max():F2} ms (target 50 ms)");
-        return 0;
+        Console.WriteLine($"  Start to the first frame of play:   median {CampRun.Median(starts):F2} ms  best {starts.Min():F2} ms  worst {starts.Max():F2} ms");
+        Console.WriteLine($"  Confirm to the first frame of map:  median {CampRun.Median(confirms):F2} ms  best {confirms.Min():F2} ms  worst {confirms.Max():F2} ms");
+        return new Verdict("level-cycle")
+            .Below("Start to the first frame of play, median", CampRun.Median(starts), 100, "ms")
+            .Below("Confirm to the first frame of the map, median", CampRun.Median(confirms), 50, "ms")
+            .Close();
     }
 
     /// <summary>The press and release frames of a tap and the frame after, timed; NaN when the screen is not there then.</summary>

@@ -10,7 +10,7 @@ namespace DwenBenchmarks;
 /// A seeded random-mutation run of the map reader over valid map files (written by the content
 /// builder's writer): truncations, bit flips, overwritten runs, huge or negative counts and sizes,
 /// inserted and removed bytes. Prints the exceptions that escaped the reader (must be 0) and how many
-/// files it read or refused. Arguments: "map-fuzz" [inputs] [seed].
+/// files it read or refused. Target: no exception escapes. Arguments: "map-fuzz" [inputs] [seed].
 /// </summary>
 public static class MapFuzz
 {
@@ -57,7 +57,7 @@ public static class MapFuzz
             Console.WriteLine("  first: " + firstEscape);
         }
 
-        return escaped == 0 ? 0 : 1;
+        return new Verdict("map-fuzz").AtMost("exceptions escaped", escaped, 0, string.Empty).Shows("inputs", inputs, string.Empty).Close();
     }
 
     private static byte[] Mutate(byte[] Source, Random Random)

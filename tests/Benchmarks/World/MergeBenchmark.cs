@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DwenFramework;
 using DwenGame;
 
@@ -8,7 +7,8 @@ namespace DwenBenchmarks;
 /// One merge of a group of 50 acorns (and the one that joins them) on the camp's board with every other
 /// free tile filled: the group search and the start of the merge, then the finish (members popped, points,
 /// events, the results pushed onto the nearest free tiles). The slides in between are not timed: the layer
-/// is ticked once by their whole time, and that tick's idle cost is measured apart and taken off.
+/// is ticked once by their whole time, and that whole tick is the finish (an idle tick of the layer is shown
+/// beside it). Target: the median merge, search to finish, under 0.2 ms of the thread's processor time.
 /// Arguments: "merge" [runs] (default 200).
 /// </summary>
 public static class MergeBenchmark
@@ -41,17 +41,20 @@ public static class MergeBenchmark
         var searches = new List<double>();
         var starts = new List<double>();
         var finishes = new List<double>();
+        var totals = new List<double>();
+        var walls = new List<double>();
+        var idles = new List<double>();
         var pops = new List<double>();
         var pushes = new List<double>();
         for (var run = 0; run < runs + 10; run++)
         {
             var (pop, push) = Lay(layer, drop, group);
-            var idle = Time(() => layer.Tick(0f));
+            var idle = WorkClock.Time(() => layer.Tick(0f));
             var dropped = layer.GetMainElement(drop)!;
             var members = new List<ElementMainEntity> { dropped };
-            var search = Time(() => members.AddRange(layer.MergeController.GetMergeList(dropped, drop)));
-            var start = search + Time(() => layer.MergeController.MergeEntity(members, drop, 1));
-            var finish = Time(() => layer.Tick(SlideTime)) - idle;
+            var search = WorkClock.Time(() => members.AddRange(layer.MergeController.GetMergeList(dropped, drop)));
+            var start = search + WorkClock.Time(() => layer.MergeController.MergeEntity(members, drop, 1));
+            var finish = WorkClock.Time(() => layer.Tick(SlideTime));
             if (layer.MergeController.RunningCount != 0)
             {
                 Console.Error.WriteLine("merge: the merge did not finish in one tick of its slide time");
@@ -61,22 +64,29 @@ public static class MergeBenchmark
             camp.Game.Host.Frame();
             if (run >= 10)
             {
-                searches.Add(search);
-                starts.Add(start);
-                finishes.Add(finish);
+                searches.Add(search.Judged);
+                starts.Add(start.Judged);
+                finishes.Add(finish.Judged);
+                totals.Add((start + finish).Judged);
+                walls.Add((start + finish).WallMs);
+                idles.Add(idle.Judged);
                 pops.Add(pop);
                 pushes.Add(push);
             }
         }
 
-        var totals = starts.Zip(finishes, (start, finish) => start + finish).ToList();
-        Console.WriteLine($"merge: {GroupSize + 1} acorns on a board of {elements} elements (camp), headless, {runs} runs");
+        Console.WriteLine($"merge: {GroupSize + 1} acorns on a board of {elements} elements (camp), headless, {runs} runs, {WorkClock.JudgedKind}");
         Console.WriteLine($"  search alone:     median {CampRun.Median(searches):F4} ms  best {searches.Min():F4} ms");
         Console.WriteLine($"  search + start:   median {CampRun.Median(starts):F4} ms  best {starts.Min():F4} ms  worst {starts.Max():F4} ms");
-        Console.WriteLine($"  finish + pushes:  median {CampRun.Median(finishes):F4} ms  best {finishes.Min():F4} ms  worst {finishes.Max():F4} ms");
-        Console.WriteLine($"  total:            median {CampRun.Median(totals):F4} ms  best {totals.Min():F4} ms  (target < 0.2 ms)");
-        Console.WriteLine($"  of which, measured apart: one pop median {CampRun.Median(pops) * 1000:F1} us, one push median {CampRun.Median(pushes) * 1000:F1} us (the finish pops {GroupSize + 1} and pushes {(GroupSize + 1) * 2 / 5})");
-        return 0;
+        Console.WriteLine($"  finishing tick:   median {CampRun.Median(finishes):F4} ms  best {finishes.Min():F4} ms  worst {finishes.Max():F4} ms (an idle tick of the layer: median {CampRun.Median(idles):F4} ms)");
+        Console.WriteLine($"  total:            median {CampRun.Median(totals):F4} ms  best {totals.Min():F4} ms  (wall time median {CampRun.Median(walls):F4} ms)");
+        Console.WriteLine($"  of which, measured apart (wall time): one pop median {CampRun.Median(pops) * 1000:F1} us, one push median {CampRun.Median(pushes) * 1000:F1} us (the finish pops {GroupSize + 1} and pushes {(GroupSize + 1) * 2 / 5})");
+        return new Verdict("merge")
+            .Below($"merge of {GroupSize + 1}, median ({WorkClock.JudgedKind})", CampRun.Median(totals), 0.2, "ms")
+            .Shows("merge, median (wall time)", CampRun.Median(walls), "ms")
+            .Shows("finishing tick, median", CampRun.Median(finishes), "ms")
+            .Shows("one push, median (wall time)", CampRun.Median(pushes) * 1000, "us")
+            .Close();
     }
 
     /// <summary>The first healed tiles found outwards from the drop tile through side neighbours, so they join up; what stands there goes.</summary>
@@ -134,10 +144,5 @@ public static class MergeBenchmark
         return (left.Count == 0 ? 0 : pop / left.Count, push / tiles.Count);
     }
 
-    private static double Time(Action Work)
-    {
-        var watch = Stopwatch.StartNew();
-        Work();
-        return watch.Elapsed.TotalMilliseconds;
-    }
+    private static double Time(Action Work) => WorkClock.Time(Work).WallMs;
 }

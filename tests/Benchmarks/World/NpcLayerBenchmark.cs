@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DwenEngine;
 using DwenFramework;
@@ -10,7 +9,8 @@ namespace DwenBenchmarks;
 /// Boots headless into the shipped camp with its fog lifted and puts 50 villagers on it: half on a long
 /// forced walk across the board, half shooting at sturdy bones, then times the villager layer's tick
 /// (villagers, their trees and state machines, and the shots in flight) and counts the bytes it allocates.
-/// Arguments: "npc-layer" [villagers] [frames] (defaults 50 and 600).
+/// Targets: a 95th percentile under 0.3 ms, in the thread's processor time where the system gives it, and no
+/// byte allocated by the tick. Arguments: "npc-layer" [villagers] [frames] (defaults 50 and 600).
 /// </summary>
 public static class NpcLayerBenchmark
 {
@@ -40,6 +40,7 @@ public static class NpcLayerBenchmark
         }
 
         var ticks = new List<double>(frames);
+        var walls = new List<double>(frames);
         long bytes = 0;
         var quiet = 0;
         var shots = 0;
@@ -47,10 +48,12 @@ public static class NpcLayerBenchmark
         for (var i = 0; i < frames; i++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
             var before = layer.BulletSys.Count;
+            var clock = WorkClock.Start();
             layer.Tick(Frame);
-            ticks.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var elapsed = clock.Elapsed;
+            ticks.Add(elapsed.Judged);
+            walls.Add(elapsed.WallMs);
             var used = GC.GetAllocatedBytesForCurrentThread() - allocated;
             bytes += used;
             shots += Math.Max(0, layer.BulletSys.Count - before);
@@ -66,9 +69,13 @@ public static class NpcLayerBenchmark
         var p95 = ticks[(int)(ticks.Count * 0.95)];
         Console.WriteLine($"npc-layer: camp {world.Width} x {world.Height}, {layer.GetNpcCount()} villagers ({walkers} sent walking, {shooters} shooting), headless, {frames} frames after a warm-up");
         Console.WriteLine($"  at the end {walking} walking, {attacking} attacking; up to {flying} shots in flight");
-        Console.WriteLine($"  NpcLayer.Tick: mean {mean:F4} ms  p95 {p95:F4} ms  worst {ticks[^1]:F4} ms");
+        Console.WriteLine($"  NpcLayer.Tick ({WorkClock.JudgedKind}): mean {mean:F4} ms  p95 {p95:F4} ms  worst {ticks[^1]:F4} ms; wall time worst {walls.Max():F4} ms");
         Console.WriteLine($"  allocated by the layer's tick: {bytes / (double)frames:F1} B/frame on average; {quiet} of {frames} frames allocate nothing ({shots} or more shots fired)");
-        return p95 < 0.3 ? 0 : 1;
+        return new Verdict("npc-layer")
+            .Below($"NpcLayer.Tick, p95 ({WorkClock.JudgedKind})", p95, 0.3, "ms")
+            .AtMost("NpcLayer.Tick, allocated per frame", bytes / (double)frames, 0, "B")
+            .AtLeast("shots fired", shots, 1, string.Empty)
+            .Close();
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using DwenFramework;
 using DwenGame;
 
@@ -9,7 +8,9 @@ namespace DwenBenchmarks;
 /// <c>GameWorld.Tick</c> over 1,200 frames after a warm-up, on (a) the camp as shipped, where they collect
 /// and carry from the trees near the start and a site stands among them, and (b) the camp with every
 /// collectable and every element to knock down taken off, where each idle villager searches all 50 rings
-/// for work at every step of its tree. Arguments: "npc-work" [frames] (default 1200).
+/// for work at every step of its tree. Targets, in the thread's processor time where the system gives it:
+/// (a) a mean under 0.5 ms; (b) a mean under 0.2 ms, a 95th percentile under 1 ms and no byte allocated.
+/// Arguments: "npc-work" [frames] (default 1200).
 /// </summary>
 public static class NpcWorkBenchmark
 {
@@ -28,11 +29,17 @@ public static class NpcWorkBenchmark
             return 1;
         }
 
-        // The targets: both well inside half a millisecond on average, and the searching camp allocation-free.
-        return busy.Value.Mean < 0.5 && bare.Value.Mean < 0.5 && bare.Value.BytesPerFrame == 0 ? 0 : 1;
+        var kind = WorkClock.JudgedKind;
+        return new Verdict("npc-work")
+            .Below($"a: GameWorld.Tick, mean ({kind})", busy.Value.Mean, 0.5, "ms")
+            .Below($"b: GameWorld.Tick, mean ({kind})", bare.Value.Mean, 0.2, "ms")
+            .Below($"b: GameWorld.Tick, p95 ({kind})", bare.Value.P95, 1.0, "ms")
+            .Shows("b: GameWorld.Tick, worst (wall time)", bare.Value.WorstWall, "ms")
+            .AtMost("b: allocated per frame", bare.Value.BytesPerFrame, 0, "B")
+            .Close();
     }
 
-    private static (double Mean, double BytesPerFrame)? Measure(string Name, int Frames, bool Bare)
+    private static (double Mean, double P95, double WorstWall, double BytesPerFrame)? Measure(string Name, int Frames, bool Bare)
     {
         using var camp = CampRun.Start("npc-work");
         if (camp == null || WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } layer)
@@ -67,16 +74,18 @@ public static class NpcWorkBenchmark
         }
 
         var ticks = new List<double>(Frames);
+        var walls = new List<double>(Frames);
         var orders = new HashSet<WorkOrder>();
         long bytes = 0;
         for (var i = 0; i < Frames; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var begin = Stopwatch.GetTimestamp();
+            var clock = WorkClock.Start();
             world.Tick(Frame);
-            var elapsed = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
+            var elapsed = clock.Elapsed;
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            ticks.Add(elapsed);
+            ticks.Add(elapsed.Judged);
+            walls.Add(elapsed.WallMs);
             foreach (var order in world.WorkSys.OrderCenter.OrderList)
             {
                 orders.Add(order);
@@ -85,10 +94,11 @@ public static class NpcWorkBenchmark
 
         var mean = ticks.Average();
         var sorted = ticks.Order().ToList();
-        Console.WriteLine($"npc-work ({Name}): {npcs.GetNpcCount()} villagers, {Frames} frames after {WarmUpFrames}, headless");
-        Console.WriteLine($"  GameWorld.Tick: mean {mean:F4} ms  median {sorted[sorted.Count / 2]:F4} ms  p95 {sorted[(int)(sorted.Count * 0.95)]:F4} ms  worst {sorted[^1]:F4} ms");
+        var p95 = sorted[(int)(sorted.Count * 0.95)];
+        Console.WriteLine($"npc-work ({Name}): {npcs.GetNpcCount()} villagers, {Frames} frames after {WarmUpFrames}, headless, {WorkClock.JudgedKind}");
+        Console.WriteLine($"  GameWorld.Tick: mean {mean:F4} ms  median {sorted[sorted.Count / 2]:F4} ms  p95 {p95:F4} ms  worst {sorted[^1]:F4} ms; wall time mean {walls.Average():F4} ms  worst {walls.Max():F4} ms");
         Console.WriteLine($"  allocated: {bytes / (double)Frames:F1} B/frame; {orders.Count} orders published{(orders.Count > 0 ? $", {bytes / (double)orders.Count:F0} B per order" : string.Empty)}");
-        return (mean, bytes / (double)Frames);
+        return (mean, p95, walls.Max(), bytes / (double)Frames);
     }
 
     /// <summary>Takes every element villagers could collect from or knock down off the board.</summary>

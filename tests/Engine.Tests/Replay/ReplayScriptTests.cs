@@ -22,6 +22,14 @@ public sealed class ReplayScriptTests
         { "2 fast", "walk.replay line 1: fast needs a whole number of frames from 1" },
         { "2 speed -1", "walk.replay line 1: speed needs a time scale of 0 or more" },
         { "2 speed", "walk.replay line 1: speed needs a time scale of 0 or more" },
+        { "2 expect", "walk.replay line 1: unknown expectation \"\" (text, no-text, log, screen, no-screen, top)" },
+        { "2 expect colour red", "walk.replay line 1: unknown expectation \"colour\"" },
+        { "2 expect text Play", "walk.replay line 1: expect text needs one text in double quotes, e.g. expect text \"Play\"" },
+        { "2 expect log \"\"", "walk.replay line 1: expect log needs one text in double quotes" },
+        { "2 expect no-text \"a\" b\"", "walk.replay line 1: expect no-text needs one text in double quotes" },
+        { "2 expect text \"unclosed # a comment", "walk.replay line 1: expect text needs one text in double quotes" },
+        { "2 expect screen Quit UI", "walk.replay line 1: expect screen needs one screen class name, e.g. expect screen QuitUI" },
+        { "2 expect top", "walk.replay line 1: expect top needs one screen class name" },
     };
 
     [Theory]
@@ -38,7 +46,8 @@ public sealed class ReplayScriptTests
     public void EveryVerbParsesWithCommentsBlankLinesAndCarriageReturns()
     {
         var text = "# a walk\r\n0 key escape\r\n\r\n1 down 10 20.5 # press\n1 move 11 21\n1 up 12 22\n2 wheel -1.5\n"
-            + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n4 fast 30\n4 speed 20\n5 close\n";
+            + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n4 fast 30\n4 speed 20\n"
+            + "5 expect text \"Level  #3 \" # a hash in quotes is text\n5 expect no-screen QuitUI\r\n5 close\n";
 
         var script = ReplayScript.Parse(text, "walk.replay", out var error);
 
@@ -46,18 +55,20 @@ public sealed class ReplayScriptTests
         Assert.NotNull(script);
         Assert.Equal(
             [
-                new ReplayEvent(0, ReplayEventKind.Key, Key: KeyCode.Escape),
-                new ReplayEvent(1, ReplayEventKind.Down, 10f, 20.5f),
-                new ReplayEvent(1, ReplayEventKind.Move, 11f, 21f),
-                new ReplayEvent(1, ReplayEventKind.Up, 12f, 22f),
-                new ReplayEvent(2, ReplayEventKind.Wheel, Y: -1.5f),
-                new ReplayEvent(3, ReplayEventKind.FocusLost),
-                new ReplayEvent(3, ReplayEventKind.FocusGained),
-                new ReplayEvent(4, ReplayEventKind.Screenshot, Text: "shot.png"),
-                new ReplayEvent(4, ReplayEventKind.Dump, Text: "scene.txt"),
-                new ReplayEvent(4, ReplayEventKind.Fast, Count: 30),
-                new ReplayEvent(4, ReplayEventKind.Speed, Y: 20f),
-                new ReplayEvent(5, ReplayEventKind.Close),
+                new ReplayEvent(0, ReplayEventKind.Key, Key: KeyCode.Escape, Line: 2),
+                new ReplayEvent(1, ReplayEventKind.Down, 10f, 20.5f, Line: 4),
+                new ReplayEvent(1, ReplayEventKind.Move, 11f, 21f, Line: 5),
+                new ReplayEvent(1, ReplayEventKind.Up, 12f, 22f, Line: 6),
+                new ReplayEvent(2, ReplayEventKind.Wheel, Y: -1.5f, Line: 7),
+                new ReplayEvent(3, ReplayEventKind.FocusLost, Line: 8),
+                new ReplayEvent(3, ReplayEventKind.FocusGained, Line: 9),
+                new ReplayEvent(4, ReplayEventKind.Screenshot, Text: "shot.png", Line: 10),
+                new ReplayEvent(4, ReplayEventKind.Dump, Text: "scene.txt", Line: 11),
+                new ReplayEvent(4, ReplayEventKind.Fast, Count: 30, Line: 12),
+                new ReplayEvent(4, ReplayEventKind.Speed, Y: 20f, Line: 13),
+                new ReplayEvent(5, ReplayEventKind.Expect, Text: "text Level  #3 ", Line: 14),
+                new ReplayEvent(5, ReplayEventKind.Expect, Text: "no-screen QuitUI", Line: 15),
+                new ReplayEvent(5, ReplayEventKind.Close, Line: 16),
             ],
             script.Events);
         Assert.Equal(["shot.png", "scene.txt"], script.OutputFiles);

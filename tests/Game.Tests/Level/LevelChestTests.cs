@@ -128,6 +128,26 @@ public sealed class LevelChestTests
         Assert.Equal(string.Empty, chests.GetLevelChestUnLockRemainTime(chest, out _));
     }
 
+    /// <summary>A clock set back before the unlock began reads the chest's whole wait and no progress, and the wait runs on once the clock passes the start again.</summary>
+    [Fact]
+    public void AClockSetBackNeverLengthensTheWaitNorTakesProgressBelowNothing()
+    {
+        var clock = new JumpClock(Start, TimeZoneInfo.Utc, new FakeTimeProvider(Start));
+        using var game = new GameStage(Clock: clock);
+        game.StepToMain();
+        var chests = new LevelChestUnlockInfo();
+        var chest = chests.GetLevelChestItem(chests.AddLevelChestOnLevelPass(SmallChestLevel))!;
+        chests.UnLock(chest);
+        clock.Jump(TimeSpan.FromSeconds(60));
+        clock.Jump(TimeSpan.FromSeconds(-3660));
+        var setBack = (chests.GetLevelChestUnLockRemainTime(chest, out var left), left, chests.GetLevelChestProgress(chest));
+        clock.Jump(TimeSpan.FromSeconds(3600 + 150));
+
+        Assert.Equal(("5m 0s", 300, 0f), setBack);
+        Assert.Equal(150L, chests.GetRemainLockTime(chest, 0));
+        Assert.Equal(0.5f, chests.GetLevelChestProgress(chest));
+    }
+
     /// <summary>Gems open only a locked or unlocking chest: a ready or collected one is never sold again.</summary>
     [Fact]
     public void GemsOpenOnlyAChestStillWaiting()

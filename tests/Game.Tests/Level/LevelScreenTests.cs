@@ -224,10 +224,34 @@ public sealed class LevelScreenTests
         LevelManager.LeaveLevel(true);
         game.Step(30);
 
-        var playing = SceneObject.Find("Audio")!.GetComponentsInChildren<AudioSource>().Where(Source => Source.IsPlaying).Select(Source => Source.Clip?.Name).ToList();
+        var playing = PlayingClips();
         Assert.Contains("level_list_bg", playing);
         Assert.DoesNotContain("level_bg", playing);
     }
+
+    /// <summary>The camp plays its own music when the game opens in it and again when the player comes back from the map, and only it.</summary>
+    [Fact]
+    public void TheCampPlaysItsMusicAtTheStartAndOnTheWayBack()
+    {
+        using var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
+        game.StepToMain();
+        GuideManager.Enabled = false;
+        game.Step(30);
+        var atStart = PlayingClips();
+        var bar = UIManager.FindUI<NavigationUI>()!;
+        game.Tap(bar.FindChild(NavigationUI.LevelPath)!);
+        game.Step(30);
+        var onTheMap = PlayingClips();
+        game.Tap(bar.FindChild(NavigationUI.CampPath)!);
+        game.Step(30);
+
+        Assert.Equal(["camp_bg"], atStart);
+        Assert.Equal(["level_list_bg"], onTheMap);
+        Assert.Equal(["camp_bg"], PlayingClips());
+    }
+
+    private static List<string?> PlayingClips() =>
+        SceneObject.Find("Audio")!.GetComponentsInChildren<AudioSource>().Where(Source => Source.IsPlaying && Source.Loop).Select(Source => Source.Clip?.Name).ToList();
 
     /// <summary>With three keys the camp shows Chain, Book, Shop and Level; the level map shows only Camp; a level Chain and Back.</summary>
     [Fact]

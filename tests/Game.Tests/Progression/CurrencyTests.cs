@@ -23,7 +23,7 @@ public sealed class CurrencyInfoTests
             new(CurrencyType.Gem, info => Assert.False(info.CostValue(CurrencyType.Gem, -5)), 200, int.MaxValue, 0, 0),
         ["all 200 gems can be spent"] =
             new(CurrencyType.Gem, info => Assert.True(info.CostValue(CurrencyType.Gem, 200)), 0, int.MaxValue, 0, -200),
-        ["a lowered limit keeps the amount until the next gain"] =
+        ["a gain above a lowered limit adds nothing and takes nothing away"] =
             new(CurrencyType.Coin, info =>
             {
                 info.AddLimit(CurrencyType.Coin, 200);
@@ -31,7 +31,20 @@ public sealed class CurrencyInfoTests
                 info.AddLimit(CurrencyType.Coin, -200);
                 Assert.Equal(250, info.GetValue(CurrencyType.Coin));
                 info.AddValue(CurrencySourceType.Element, CurrencyType.Coin, 1);
-            }, 100, 100, 171, 0),
+            }, 250, 100, 171, 0),
+        ["a loss above a lowered limit takes only itself"] =
+            new(CurrencyType.Coin, info =>
+            {
+                info.AddLimit(CurrencyType.Coin, -50);
+                info.AddValue(CurrencySourceType.Element, CurrencyType.Coin, -10);
+            }, 70, 50, 0, -10),
+        ["a gain at 40 under a limit lowered to 50 fills only to the limit"] =
+            new(CurrencyType.Coin, info =>
+            {
+                info.AddLimit(CurrencyType.Coin, -50);
+                Assert.True(info.CostValue(CurrencyType.Coin, 40));
+                info.AddValue(CurrencySourceType.Element, CurrencyType.Coin, 30);
+            }, 50, 50, 30, -40),
         ["2147483600 + 100 gems stop at the int limit and so do the totals"] =
             new(CurrencyType.Gem, info =>
             {
@@ -47,7 +60,7 @@ public sealed class CurrencyInfoTests
             {
                 info.AddLimit(CurrencyType.Wood, int.MinValue);
                 info.AddValue(CurrencySourceType.Element, CurrencyType.Wood, 5);
-            }, 0, 0, 5, 0),
+            }, 80, 0, 5, 0),
         ["spending int.MinValue-sized sums keeps the cost row from wrapping"] =
             new(CurrencyType.Wood, info =>
             {

@@ -142,7 +142,10 @@ public sealed class GameStage : IDisposable
         }
     }
 
-    /// <summary>Steps until the replay has played its last event or the game quit; fails when an output could not be written.</summary>
+    /// <summary>
+    /// Steps until the replay has played its last event or the game quit; fails when an output could not be written.
+    /// Every step of a replay stage fails at an expect line that does not hold, with the file, the line and what was found.
+    /// </summary>
     public void PlayReplay()
     {
         var replay = Game.Replay;
@@ -183,6 +186,11 @@ public sealed class GameStage : IDisposable
         {
             Game.Step();
             Elapsed_ += Frame;
+            if (Game.Replay?.FailedExpectation is { } failed)
+            {
+                Assert.Fail(failed);
+            }
+
             if (AnswerStartUpQuest_)
             {
                 DismissStartUpQuest();

@@ -188,6 +188,19 @@ public sealed class HackerTests
         Assert.Same(played, LevelManager.Info.MapInfo.GetItemInfo(LevelStage.CommonLevelID));
     }
 
+    /// <summary>The last entry, under the heading "TOVU", is the player's identifier as the game holds it when the panel fills its list.</summary>
+    [Fact]
+    public void TheTovuEntryShowsTheUserIdentifier()
+    {
+        using var game = GameStage.Loaded();
+        var entries = Panel().EntityList;
+
+        Assert.Contains("TOVU", Assert.IsType<Hacker.LineHackerEntity>(entries[^2]).Title);
+        var identifier = Assert.IsType<Hacker.ButtonHackerEntity>(entries[^1]).Title;
+        Assert.False(string.IsNullOrEmpty(identifier));
+        Assert.Equal(GameTovuManager.Tovu, identifier);
+    }
+
     private static Hacker Panel()
     {
         var panel = SceneObject.Find(nameof(Main))?.GetComponent<Hacker>();

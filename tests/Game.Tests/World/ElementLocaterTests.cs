@@ -9,6 +9,9 @@ public sealed class ElementLocaterTests
     private static readonly Vector2Int One = new(1, 1);
     private static readonly Vector2Int Base = new(3, 3);
 
+    // A tree villagers collect wood from.
+    private const int YoungOak = 1001301;
+
     /// <summary>A radius and its ring around (3, 3) in search order: each column's top then bottom, then each inner row's left then right.</summary>
     public static TheoryData<int, Vector2Int[]> Rings => new()
     {
@@ -98,6 +101,37 @@ public sealed class ElementLocaterTests
 
         Assert.Equal(new Vector2Int(-1, -1), ElementBoard.Layer.Locater.WithTarget(Base, ElementBoard.Acorn, 50));
         Assert.Contains(ElementBoard.Layer.Locater.WithTarget(Base, ElementBoard.Site, 50), new[] { new Vector2Int(5, 4), new(5, 5), new(6, 4), new(6, 5) });
+    }
+
+    /// <summary>The ways the board comes to hold something to collect after a search of the whole board found nothing.</summary>
+    public static TheoryData<string> CollectableArrivals => ["put down", "flagged", "unlocked"];
+
+    [Theory]
+    [MemberData(nameof(CollectableArrivals))]
+    public void ASearchThatFoundNothingToCollectFindsWhatTheBoardGainsLater(string Arrival)
+    {
+        using var stage = Stage();
+        var tile = new Vector2Int(6, 5);
+        var acorn = Arrival == "flagged" ? ElementBoard.Push(ElementBoard.Acorn, tile.X, tile.Y) : null;
+        var oak = Arrival == "unlocked" ? ElementBoard.Push(YoungOak, tile.X, tile.Y) : null;
+        oak?.SetUnlockState(false, false);
+
+        Assert.Equal(new Vector2Int(-1, -1), ElementBoard.Layer.Locater.WithCollect(Base, 50));
+        Assert.Equal(new Vector2Int(-1, -1), ElementBoard.Layer.Locater.WithCollect(Base, 50));
+        switch (Arrival)
+        {
+            case "put down":
+                ElementBoard.Push(YoungOak, tile.X, tile.Y);
+                break;
+            case "flagged":
+                acorn!.AttachState(ElementState.Collect);
+                break;
+            default:
+                oak!.SetUnlockState(true, false);
+                break;
+        }
+
+        Assert.Equal(tile, ElementBoard.Layer.Locater.WithCollect(Base, 50));
     }
 
     private static GameStage Stage() => WorldStage.Loaded(WorldStage.Camp());

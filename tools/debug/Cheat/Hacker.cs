@@ -130,7 +130,7 @@ public sealed partial class Hacker : Behaviour
         EntityList_.Add(new LineHackerEntity("AD"));
         EntityList_.Add(new ButtonHackerEntity("激励视频", () => GameSDKManager.ShowRewardAd("test", null, null, 5f)));
         EntityList_.Add(new LineHackerEntity("TOVU"));
-        EntityList_.Add(new ButtonHackerEntity(string.Empty, null));
+        EntityList_.Add(new ButtonHackerEntity(GameTovuManager.Tovu, null));
     }
 
     /// <summary>Runs a world entry on the loaded world; without one (the level map) it warns and does nothing.</summary>

@@ -94,11 +94,12 @@ public sealed class ClickHandlerTests
         Assert.Equal(Piled, pile?.GetRemainValue() ?? 0);
     }
 
-    /// <summary>A payment from the map: currency, value, room, amount paid, and the pile left on the tile (0: none).</summary>
+    /// <summary>A payment from the map: currency, value, room (less than none under a lowered limit), amount paid, and the pile left on the tile (0: none).</summary>
     public static TheoryData<CurrencyType, int, int, int, int> Payments => new()
     {
         { CurrencyType.Coin, 500, 200, 200, 300 },
         { CurrencyType.Wood, 50, 0, 0, 50 },
+        { CurrencyType.Coin, 40, -30, 0, 40 },
         { CurrencyType.Gem, 500, 200, 200, 0 },
         { CurrencyType.Coin, 0, 200, 0, 0 },
         { CurrencyType.Coin, -5, 200, 0, 0 },
