@@ -208,6 +208,67 @@ public sealed class ElementTouchTests
         Assert.Null(Layer.GetFocusElement());
     }
 
+    [Fact]
+    public void APressOnThePictureAboveTheTilePicksTheElementAndItsDropLandsOnTheTileUnderThePointer()
+    {
+        using var stage = Loaded(Map().With(Egg, (2, 4)));
+        var egg = At(2, 4);
+        var picture = PictureTop(egg);
+        Assert.NotEqual(new Vector2Int(2, 4), Layer.GetTileLocationWithCursor(picture.X, picture.Y));
+
+        stage.Tap(picture);
+        Assert.Same(egg, Layer.GetFocusElement());
+
+        stage.StepSeconds(0.5f);
+        stage.Press(picture);
+        stage.Drag(Vector2.Lerp(picture, ScreenOf(5, 2), 0.5f));
+        stage.Drag(ScreenOf(5, 2));
+        stage.Release(ScreenOf(5, 2));
+        stage.StepSeconds(0.5f);
+
+        Assert.Equal((0, Egg), (IdAt(2, 4), IdAt(5, 2)));
+    }
+
+    [Fact]
+    public void WherePicturesOverlapThePictureDrawnInFrontTakesThePress()
+    {
+        // The egg in front stands with its picture over the tile behind it, where the acorn lies.
+        using var stage = Loaded(Map().With(Egg, (2, 4)).With(Acorn, (3, 3)));
+        var (front, behind) = (At(2, 4), At(3, 3));
+        var overlap = ScreenOf(3, 3) + new Vector2(0f, -6f);
+        Assert.True(PaintedScreenRect(front).Contains(overlap));
+
+        stage.Tap(overlap);
+        Assert.Same(front, Layer.GetFocusElement());
+
+        stage.StepSeconds(0.5f);
+        stage.Tap(PictureTop(behind));
+        Assert.Same(behind, Layer.GetFocusElement());
+    }
+
+    /// <summary>A point near the top of the element's painted picture, on screen.</summary>
+    private static Vector2 PictureTop(ElementMainEntity Element)
+    {
+        var rect = PaintedScreenRect(Element);
+        return new Vector2(rect.Center.X, rect.YMax - (rect.Height * 0.15f));
+    }
+
+    /// <summary>The screen rectangle of the element picture's painted pixels.</summary>
+    private static Rect PaintedScreenRect(ElementMainEntity Element)
+    {
+        var renderer = Element.Actor.BaseRenderer!;
+        var bounds = renderer.Sprite!.OpaqueLocalBounds;
+        var min = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Min, 0f)));
+        var max = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Max, 0f)));
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
+
+    private static Vector2 ToScreen(Vector3 World)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(World);
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>Presses an element's tile and drags to another tile, past the drag threshold on the way.</summary>
     private static void DragTo(GameStage Stage, (int X, int Y) From, (int X, int Y) To)
     {
