@@ -235,8 +235,10 @@ public sealed class ElementTouchTests
         // The egg in front stands with its picture over the tile behind it, where the acorn lies.
         using var stage = Loaded(Map().With(Egg, (2, 4)).With(Acorn, (3, 3)));
         var (front, behind) = (At(2, 4), At(3, 3));
-        var overlap = ScreenOf(3, 3) + new Vector2(0f, -6f);
-        Assert.True(PaintedScreenRect(front).Contains(overlap));
+        var painted = PaintedScreenRect(front);
+        var overlap = Enumerable.Range(0, 40).Select(step => Vector2.Lerp(ScreenOf(3, 3), ScreenOf(2, 4), step / 40f))
+            .First(point => painted.Contains(point));
+        Assert.Equal(new Vector2Int(3, 3), Layer.GetTileLocationWithCursor(overlap.X, overlap.Y));
 
         stage.Tap(overlap);
         Assert.Same(front, Layer.GetFocusElement());
