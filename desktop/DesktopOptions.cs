@@ -69,6 +69,12 @@ public sealed class DesktopOptions
                 continue;
             }
 
+            if (!ValueOptions.Contains(name))
+            {
+                error = $"unknown option {name}\n{Usage}";
+                return null;
+            }
+
             if (index + 1 >= args.Count)
             {
                 error = $"{name} needs a value.\n{Usage}";
@@ -123,6 +129,12 @@ public sealed class DesktopOptions
 
         return options;
     }
+
+    private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
+    {
+        "--screen", "--frames", "--screenshot", "--replay", "--data", "--check-screenshot", "--seed", "--ads",
+        "--attribution", "--store", "--clock",
+    };
 
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"

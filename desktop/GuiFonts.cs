@@ -6,7 +6,7 @@ namespace DwenDesktop;
 
 /// <summary>
 /// The immediate-mode GUI's faces (DejaVu Sans regular, bold and oblique, and a Han face), read from the
-/// built content when the window opens. Each face starts with Latin-1; a character drawn for the
+/// built content when the GUI first draws with each. Each face starts with Latin-1; a character drawn for the
 /// first time is added to its glyph atlas, which is then rebuilt. A face whose font is missing draws with
 /// the game's font, and a character a font lacks draws as the font's empty box.
 /// </summary>
@@ -19,20 +19,19 @@ internal sealed class GuiFonts : IDisposable
 
     private const int BaseSize = 32;
 
+    private readonly string _streamingAssetsPath;
     private readonly Face?[] _faces = new Face?[Enum.GetValues<GuiFontFace>().Length];
+    private readonly bool[] _read = new bool[Enum.GetValues<GuiFontFace>().Length];
 
     public GuiFonts(string streamingAssetsPath)
     {
-        Load(GuiFontFace.Regular, streamingAssetsPath, RegularName);
-        Load(GuiFontFace.Bold, streamingAssetsPath, BoldName);
-        Load(GuiFontFace.Italic, streamingAssetsPath, ItalicName);
-        Load(GuiFontFace.Han, streamingAssetsPath, HanName);
+        _streamingAssetsPath = streamingAssetsPath;
     }
 
     /// <summary>The face's font holding every character of the text, or null to use the game's font.</summary>
     public WindowFont? For(GuiFontFace face, string text)
     {
-        var loaded = _faces[(int)face] ?? (face == GuiFontFace.Game ? null : _faces[(int)GuiFontFace.Regular]);
+        var loaded = FaceOf(face) ?? (face == GuiFontFace.Game ? null : FaceOf(GuiFontFace.Regular));
         if (loaded == null)
         {
             return null;
@@ -50,16 +49,37 @@ internal sealed class GuiFonts : IDisposable
         }
     }
 
-    private void Load(GuiFontFace face, string streamingAssetsPath, string name)
+    // A face is read when the GUI first draws with it: the player's build has no GUI, and reading the four
+    // faces (the Han one is megabytes) held the window's opening for a twentieth of a second.
+    private Face? FaceOf(GuiFontFace face)
     {
-        var data = BundleFont.Read(streamingAssetsPath, out var problem, name);
+        if (_read[(int)face])
+        {
+            return _faces[(int)face];
+        }
+
+        _read[(int)face] = true;
+        var name = face switch
+        {
+            GuiFontFace.Regular => RegularName,
+            GuiFontFace.Bold => BoldName,
+            GuiFontFace.Italic => ItalicName,
+            GuiFontFace.Han => HanName,
+            _ => null,
+        };
+        if (name == null)
+        {
+            return null;
+        }
+
+        var data = BundleFont.Read(_streamingAssetsPath, out var problem, name);
         if (data == null)
         {
             EngineLog.Warning($"{problem}: the GUI draws that face with the game's font");
-            return;
+            return null;
         }
 
-        _faces[(int)face] = new Face(data);
+        return _faces[(int)face] = new Face(data);
     }
 
     private sealed class Face : IDisposable

@@ -13,13 +13,22 @@ internal static class OutputFolders
         }
     }
 
-    /// <summary>Makes the folders of every output file (screenshots, dumps) and the data folder; the first that fails gives an error naming it.</summary>
+    /// <summary>
+    /// Makes the data folder and checks that a file can be written in it, then makes the folders of every
+    /// output file (screenshots, dumps); the first that fails gives an error naming it.
+    /// </summary>
     public static bool TryPrepare(IEnumerable<string> files, string dataFolder, out string? error)
     {
         var current = dataFolder;
         try
         {
             Directory.CreateDirectory(dataFolder);
+            if (WriteCheck(dataFolder) is { } refused)
+            {
+                error = $"cannot write in the data folder {dataFolder}: {refused}";
+                return false;
+            }
+
             foreach (var file in files)
             {
                 current = file;
@@ -36,5 +45,36 @@ internal static class OutputFolders
 
         error = null;
         return true;
+    }
+
+    // A folder that exists may still refuse files (read-only, a full disk, another owner): a save there
+    // would fail only after the player has played. One byte is written, flushed and removed.
+    private static string? WriteCheck(string folder)
+    {
+        var probe = Path.Combine(folder, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(1);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The folder refused the write already; a stray probe cannot be removed either.
+            }
+
+            return exception.Message;
+        }
     }
 }

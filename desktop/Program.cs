@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        BootTrace.Process.Mark("main entered");
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -50,6 +51,8 @@ public static class Program
             return 1;
         }
 
+        BootTrace.Process.Mark("window open");
+
         window.Stats = options.PrintStats ? new FrameStats() : null;
         window.NoBrowser = options.NoBrowser;
         var player = replay == null ? null : new ReplayBackend(window, replay);
@@ -79,10 +82,12 @@ public static class Program
 
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
+        BootTrace.Process.Mark("game scene built");
         Run(host, options.Frames, player);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
+            Console.WriteLine(BootTrace.Process.Report());
         }
 
         if (player?.FailedExpectation is { } failed)
@@ -102,7 +107,8 @@ public static class Program
             return 1;
         }
 
-        return 0;
+        // The last save failed, or the game stopped on damaged content or a start-up error: each said so on the error output.
+        return FailureReport.ExitCode;
     }
 
     private static void Run(EngineHost host, int frames, ReplayBackend? player)

@@ -115,6 +115,8 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
 
     public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
 
+    public void TextureCreated(DwenEngine.Texture2D texture) => _renderer.PrepareTexture(texture);
+
     public Vector2 MeasureText(string text, float fontSize, GuiFontFace face) => _renderer.MeasureText(text, fontSize, face);
 
     public GraphicsDeviceInfo? GraphicsDevice { get; }

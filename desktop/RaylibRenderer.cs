@@ -23,6 +23,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly Stack<Rect> _clips = new();
     private readonly MaterialShaders _shaders = new();
     private readonly DrawBatcher _batcher = new();
+    private readonly TextureDecodes _decodes = new();
     private readonly int _width;
     private readonly int _height;
     private readonly WindowFont _font;
@@ -96,8 +97,12 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>Starts decoding a texture that has just arrived, before anything draws with it.</summary>
+    public void PrepareTexture(EngineTexture texture) => _decodes.Begin(texture);
+
     public void Draw(DrawList drawList)
     {
+        _decodes.DropReleased();
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
@@ -178,6 +183,7 @@ internal sealed class RaylibRenderer : IDisposable
         }
 
         _textures.Clear();
+        _decodes.Dispose();
         _shaders.Dispose();
         _guiFonts?.Dispose();
         if (_ownsFont)
@@ -289,7 +295,7 @@ internal sealed class RaylibRenderer : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
 
-        var image = Raylib.LoadImageFromMemory(".png", texture.EncodedImage.ToArray());
+        var image = _decodes.Take(texture);
         var windowTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(windowTexture, _filter);

@@ -26,7 +26,7 @@ public sealed class ContentBuild
         var bundles = new List<BundleContent>();
         if (TableBuilder.Build(Path.Combine(_sourceRoot, "tables"), Errors, out var tableIds, out var tableSources) is { } tables)
         {
-            bundles.Add(tables);
+            bundles.AddRange(tables);
         }
 
         if (MapCompiler.Build(Path.Combine(_sourceRoot, "maps"), new MapFacts(tableIds, tableSources, Path.Combine(_sourceRoot, "templates", "map", "stone.prefab")), Errors) is { } maps)

@@ -52,7 +52,9 @@ public sealed class Texture2D : EngineAsset
             return null;
         }
 
-        return new Texture2D(name, width, height, png);
+        var texture = new Texture2D(name, width, height, png);
+        EngineHost.Current?.Backend.TextureCreated(texture);
+        return texture;
     }
 
     /// <summary>The live texture with this id, for the backend's upload.</summary>

@@ -83,7 +83,11 @@ public sealed class HeadlessBackend : IEngineBackend, IUrlBackend
         EngineLog.Info($"Open URL : {url}");
     }
 
-    public Vector2 MeasureText(string text, float fontSize) => TextMetrics.FixedAdvance(text, fontSize, CharacterAdvance, LineHeight);
+    /// <summary>Text sizes of a real font in place of the fixed advance, for tests that lay screens out as the window does.</summary>
+    public Func<string, float, Vector2>? TextMeasure { get; set; }
+
+    public Vector2 MeasureText(string text, float fontSize) =>
+        TextMeasure?.Invoke(text, fontSize) ?? TextMetrics.FixedAdvance(text, fontSize, CharacterAdvance, LineHeight);
 
     /// <summary>A clipboard of its own, so tests can read what was copied.</summary>
     public string? Clipboard { get; set; }

@@ -169,6 +169,7 @@ public sealed class EngineHost
 
         EnterPhase(FramePhase.Present);
         Backend.Present(_drawList);
+        BootTrace.Process.FramePresented();
     }
 
     private void EnterPhase(FramePhase phase)

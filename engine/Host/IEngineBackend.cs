@@ -31,6 +31,14 @@ public interface IEngineBackend
     /// <summary>Bytes of the textures the backend holds on the graphics device.</summary>
     long GraphicsMemoryBytes => 0;
 
+    /// <summary>
+    /// A texture's encoded image has arrived, on the thread that read it (often a worker): a backend that draws
+    /// may start decoding it now, so its first draw does not wait for the decode.
+    /// </summary>
+    void TextureCreated(Texture2D texture)
+    {
+    }
+
     /// <summary>The system clipboard's text, or null when the backend has no clipboard.</summary>
     string? GetClipboardText() => null;
 

@@ -127,6 +127,8 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
 
     public GraphicsDeviceInfo? GraphicsDevice => Inner.GraphicsDevice;
 
+    public void TextureCreated(Texture2D texture) => Inner.TextureCreated(texture);
+
     public long GraphicsMemoryBytes => Inner.GraphicsMemoryBytes;
 
     /// <summary>The last text put on the clipboard through this backend; a clipboard line writes it to a file.</summary>

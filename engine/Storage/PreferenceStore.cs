@@ -14,12 +14,21 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _fileName;
+    private readonly Func<string, string?>? _keepBroken;
     private string? _loadedFrom;
 
-    public PreferenceStore(string fileName = FileName)
+    // A broken file that could not be kept aside is never written over.
+    private bool _isBlocked;
+
+    /// <param name="keepBroken">
+    /// Moves a file that cannot be read out of the way and gives the path it now has, or null when it could
+    /// not; without it a broken file is replaced by the next save.
+    /// </param>
+    public PreferenceStore(string fileName = FileName, Func<string, string?>? keepBroken = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(fileName);
         _fileName = fileName;
+        _keepBroken = keepBroken;
     }
 
     public string FilePath => Path.Combine(Application.PersistentDataPath, _fileName);
@@ -58,6 +67,12 @@ public sealed class PreferenceStore
     public bool Save()
     {
         var values = Values;
+        if (_isBlocked)
+        {
+            EngineLog.Error($"Preferences: {FilePath} could not be read or kept aside, so it is not written over");
+            return false;
+        }
+
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -98,9 +113,15 @@ public sealed class PreferenceStore
     {
         _loadedFrom = path;
         _values.Clear();
+        _isBlocked = false;
         var bytes = AtomicFile.ReadAllBytes(path);
         if (bytes == null)
         {
+            if (Path.Exists(path))
+            {
+                KeepBroken(path, "it cannot be read");
+            }
+
             return;
         }
 
@@ -130,9 +151,25 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is JsonException or DecoderFallbackException or ArgumentException)
         {
-            // Keep the damaged file as it is until the next Save replaces it.
             _values.Clear();
             EngineLog.Error($"Preferences: {path} is corrupt ({exception.Message}); starting empty");
+            KeepBroken(path, exception.Message);
         }
+    }
+
+    private void KeepBroken(string path, string reason)
+    {
+        if (_keepBroken == null)
+        {
+            return;
+        }
+
+        var kept = _keepBroken(path);
+        _isBlocked = kept == null;
+        FailureReport.Report(
+            FailureKind.KeptAside,
+            kept == null
+                ? $"damaged file: {path} could not be read ({reason}) nor moved aside; it is left as it is"
+                : $"damaged file: {path} could not be read ({reason}) and is kept as {kept}; it starts empty");
     }
 }

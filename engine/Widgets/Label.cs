@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace DwenEngine;
@@ -20,6 +21,11 @@ public class Label : Graphic, ILayoutElement
     private float _advance;
     private float _widestExplicitLine;
     private string _text = string.Empty;
+
+    // The label's own string for texts set from characters, written over in place while the length stays,
+    // and the copy handed to readers of Text, made when first asked after a change.
+    private string? _ownText;
+    private string? _ownTextCopy;
     private float _fontSize = 28f;
     private Alignment _alignment = Alignment.UpperLeft;
     private float _lineSpacing = 1f;
@@ -27,8 +33,34 @@ public class Label : Graphic, ILayoutElement
 
     public string Text
     {
-        get => _text;
+        get => _ownText != null && ReferenceEquals(_text, _ownText) ? _ownTextCopy ??= new string(_ownText) : _text;
         set => SetUnlessDestroyed(ref _text, value ?? string.Empty);
+    }
+
+    /// <summary>
+    /// Shows these characters. A text that changes every second (a countdown) makes no new string while its
+    /// length stays: the label writes it over its own string, which only its drawing sees; readers of
+    /// <see cref="Text"/> get a copy of their own.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> Value)
+    {
+        if (IsDestroyed || Value.SequenceEqual(_text))
+        {
+            return;
+        }
+
+        if (_ownText == null || _ownText.Length != Value.Length)
+        {
+            _ownText = new string(Value);
+        }
+        else
+        {
+            Value.CopyTo(MemoryMarshal.AsMemory(_ownText.AsMemory()).Span);
+        }
+
+        _ownTextCopy = null;
+        _text = _ownText;
+        _measuredText = null;
     }
 
     /// <summary>In canvas units; never below 1.</summary>
@@ -127,17 +159,16 @@ public class Label : Graphic, ILayoutElement
         _measuredWrap = wrapWidth;
         _lines.Clear();
         _widestExplicitLine = 0f;
-        foreach (var line in _text.Split('\n'))
+        // A single line, most labels, is measured as it stands, without splitting it into a new array.
+        if (!_text.Contains('\n'))
         {
-            var lineWidth = TextMetrics.Measure(line, _fontSize).X;
-            _widestExplicitLine = Math.Max(_widestExplicitLine, lineWidth);
-            if (wrapWidth > 0f && lineWidth > wrapWidth)
+            AddLine(_text, wrapWidth);
+        }
+        else
+        {
+            foreach (var line in _text.Split('\n'))
             {
-                Wrap(line, wrapWidth);
-            }
-            else
-            {
-                _lines.Add(line);
+                AddLine(line, wrapWidth);
             }
         }
 
@@ -151,6 +182,20 @@ public class Label : Graphic, ILayoutElement
         _lineHeight = TextMetrics.Measure("X", _fontSize).Y;
         var twoLines = TextMetrics.Measure("X\nX", _fontSize).Y;
         _advance = (twoLines > _lineHeight ? twoLines - _lineHeight : _lineHeight) * _lineSpacing;
+    }
+
+    private void AddLine(string Line, float WrapWidth)
+    {
+        var lineWidth = TextMetrics.Measure(Line, _fontSize).X;
+        _widestExplicitLine = Math.Max(_widestExplicitLine, lineWidth);
+        if (WrapWidth > 0f && lineWidth > WrapWidth)
+        {
+            Wrap(Line, WrapWidth);
+        }
+        else
+        {
+            _lines.Add(Line);
+        }
     }
 
     /// <summary>Greedy: as many words per line as fit; a word wider than the rect gets a line of its own.</summary>

@@ -171,10 +171,12 @@ public sealed class DesktopStore : IPurchaseService, IStoreController, IExtensio
         }
     }
 
+    // A paid order of a product the catalogue no longer sells stays on file, for the start that sells it again.
     private void DeliverPending()
     {
         var pending = ReadPending();
-        WritePending([]);
+        var unsold = pending.Where(id => products.WithID(id) == null).ToList();
+        WritePending(unsold);
         foreach (var id in pending)
         {
             if (products.WithID(id) is { } product)
@@ -183,7 +185,7 @@ public sealed class DesktopStore : IPurchaseService, IStoreController, IExtensio
             }
             else
             {
-                DLogger.DWarning("[DesktopStore] a pending purchase of the unknown product " + id + " is dropped");
+                DLogger.DWarning("[DesktopStore] a pending purchase of the unknown product " + id + " is kept until the store sells it again");
             }
         }
     }

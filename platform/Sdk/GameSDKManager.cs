@@ -32,6 +32,10 @@ public static class GameSDKManager
 
     public static void Shutdown()
     {
+        // The screens that asked for a video go with the shell: the open request ends unrewarded, so a request
+        // of the next shell is served instead of refused.
+        Request_.Value.Open?.EndWithShell();
+        Request_.Value.Open = null;
         GameTovuManager.Shutdown();
         GameAdManager.Shutdown();
         AnalyticsManager.Shutdown();

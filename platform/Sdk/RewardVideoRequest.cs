@@ -34,6 +34,9 @@ public sealed class RewardVideoRequest(string From, Action<bool>? OnClose, Actio
         ToastHelper.Show(Lang.Get(437));
     }
 
+    /// <summary>The shell that asked stops: the request ends without a reward and calls neither callback, as their screens are gone.</summary>
+    public void EndWithShell() => Finish();
+
     private bool Finish()
     {
         if (IsDone)

@@ -6,7 +6,8 @@ namespace DwenGame;
 /// The platform services' keys (the user identifier, the AB-test group, the attribution source, the last
 /// app version, the ad service's keys), in a file of their own: a new save root clears the game's
 /// preferences and never these, so a new game keeps the player's identity and test group. Every change
-/// is written at once; the services write rarely, and a lost identifier would be drawn anew.
+/// is written at once; the services write rarely, and a lost identifier would be drawn anew. A file that
+/// cannot be read is kept aside as a broken save is, never written over.
 /// </summary>
 public static class PlatformPreferences
 {
@@ -17,7 +18,7 @@ public static class PlatformPreferences
     public const string MediaSourceKey = "MEDIA_SOURCE";
     public const string LastAppVersionKey = "LAST_APP_VERSION";
 
-    private static readonly EngineLocal<PreferenceStore> Store_ = new(() => new PreferenceStore(FileName));
+    private static readonly EngineLocal<PreferenceStore> Store_ = new(() => new PreferenceStore(FileName, BrokenArchive.KeepAside));
 
     public static string FilePath => Store_.Value.FilePath;
 

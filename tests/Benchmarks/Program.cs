@@ -34,6 +34,7 @@ public static class Program
         new("level-cycle", LevelCycleBenchmark.Run),
         new("camp-features", CampFeaturesBenchmark.Run),
         new("buildings", BuildingsBenchmark.Run),
+        new("window-boot", WindowBootBenchmark.Run, Arguments: _ => ["1"]),
 #if DWEN_DEBUG_TOOLS
         new("debug-tools", DebugToolsBenchmark.Run),
 #endif

@@ -46,7 +46,8 @@ public sealed class ShippedContentTests
             foreach (var table in Directory.EnumerateFiles(Path.Combine(ShippedContent.Root, "tables"), "*.tsv"))
             {
                 var name = Path.GetFileNameWithoutExtension(table) + ".vt";
-                Assert.True(new DataTable(name).Parse(AssetManager.CreateDataSync(new AssetUri("data/cfg.bytes", name))), name);
+                var bundle = name == TableBuilder.NoticeTable ? TableBuilder.NoticeBundlePath : TableBuilder.BundlePath;
+                Assert.True(new DataTable(name).Parse(AssetManager.CreateDataSync(new AssetUri(bundle, name))), name);
             }
         }
         finally

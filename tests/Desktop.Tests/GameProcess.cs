@@ -22,9 +22,57 @@ internal static class GameProcess
 
     private static (int ExitCode, string Output) RunInWindow(string gamePath, TimeSpan limit, string[] arguments)
     {
+        var (exitCode, output, errors) = RunInWindow(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);
+        return (exitCode, output + errors);
+    }
+
+    /// <summary>
+    /// As <see cref="RunNewPlayer"/>, with the error output apart. With a <paramref name="mountScript"/> the game runs
+    /// in a mount namespace of its own, after the script ran there as its root, and <paramref name="afterScript"/>
+    /// runs there once the game ended (the namespace's mounts end with it): a read-only or a full data folder
+    /// fails there for root too, who would ignore a folder's permission bits.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunApart(string? mountScript, string? afterScript, TimeSpan limit, params string[] arguments)
+    {
+        var start = mountScript == null
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } }
+            : new ProcessStartInfo("unshare")
+            {
+                ArgumentList =
+                {
+                    "--user", "--map-root-user", "--mount", "sh", "-c",
+                    $"{mountScript} || exit 97; dotnet \"$0\" \"$@\"; code=$?; {afterScript ?? "true"}; exit $code", GamePath,
+                },
+            };
+        return RunInWindow(start, limit, arguments);
+    }
+
+    /// <summary>Whether this machine lets a user make a mount namespace of its own (user namespaces on).</summary>
+    public static bool CanMountApart()
+    {
+        try
+        {
+            using var probe = Process.Start(new ProcessStartInfo("unshare") { ArgumentList = { "--user", "--map-root-user", "--mount", "true" }, RedirectStandardError = true });
+            if (probe == null)
+            {
+                return false;
+            }
+
+            probe.StandardError.ReadToEnd();
+            probe.WaitForExit();
+            return probe.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunInWindow(ProcessStartInfo game, TimeSpan limit, string[] arguments)
+    {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            return Finish(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);
+            return FinishApart(game, limit, arguments);
         }
 
         if (!File.Exists(Xvfb))
@@ -43,10 +91,9 @@ internal static class GameProcess
         try
         {
             var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
-            var start = new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } };
-            start.Environment["DISPLAY"] = ":" + display.Trim();
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            return Finish(start, limit, arguments);
+            game.Environment["DISPLAY"] = ":" + display.Trim();
+            game.Environment.Remove("WAYLAND_DISPLAY");
+            return FinishApart(game, limit, arguments);
         }
         finally
         {
@@ -99,6 +146,12 @@ internal static class GameProcess
 
     private static (int ExitCode, string Output) Finish(ProcessStartInfo start, TimeSpan limit, string[] arguments)
     {
+        var (exitCode, output, errors) = FinishApart(start, limit, arguments);
+        return (exitCode, output + errors);
+    }
+
+    private static (int ExitCode, string Output, string Errors) FinishApart(ProcessStartInfo start, TimeSpan limit, string[] arguments)
+    {
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -115,6 +168,6 @@ internal static class GameProcess
             Assert.Fail($"the game was still running after {limit}");
         }
 
-        return (process.ExitCode, standardOutput.Result + standardError.Result);
+        return (process.ExitCode, standardOutput.Result, standardError.Result);
     }
 }

@@ -87,6 +87,36 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains("\"fresh\": 3", File.ReadAllText(path));
     }
 
+    /// <summary>A store that keeps broken files: moved aside it starts empty, and left in place it is never written over.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStoreThatKeepsBrokenFilesNeverWritesOverOne(bool canMoveAside)
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, "platform-preferences.json");
+        var kept = path + ".kept";
+        File.WriteAllText(path, "{ \"ABTEST_PLAYER_GROUP_ID\": 19");
+        var store = new PreferenceStore("platform-preferences.json", broken =>
+        {
+            if (!canMoveAside)
+            {
+                return null;
+            }
+
+            File.Move(broken, kept);
+            return kept;
+        });
+
+        Assert.False(store.HasKey("ABTEST_PLAYER_GROUP_ID"));
+        store.SetInt("ABTEST_PLAYER_GROUP_ID", 960);
+
+        Assert.Equal(canMoveAside, store.Save());
+        Assert.Equal("{ \"ABTEST_PLAYER_GROUP_ID\": 19", File.ReadAllText(canMoveAside ? kept : path));
+        Assert.Equal(canMoveAside, File.Exists(path) && File.ReadAllText(path).Contains("960", StringComparison.Ordinal));
+        Assert.StartsWith("damaged file: " + path + " could not be read (", Assert.Single(FailureReport.Lines));
+    }
+
     [Fact]
     public void AFailedSaveLeavesTheOldFileIntact()
     {

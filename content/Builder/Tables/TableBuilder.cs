@@ -2,10 +2,16 @@ using DwenEngine;
 
 namespace DwenContent;
 
-/// <summary>Reads tables/*.tsv, checks them together and writes them as the assets of "data/cfg.bytes".</summary>
+/// <summary>
+/// Reads tables/*.tsv, checks them together and writes them as the assets of "data/cfg.bytes", but for the
+/// notice table, packed alone in "data/notice.bytes": the texts that say the content is damaged must not
+/// be lost with the bundle they report.
+/// </summary>
 public static class TableBuilder
 {
     public const string BundlePath = "data/cfg.bytes";
+    public const string NoticeBundlePath = "data/notice.bytes";
+    public const string NoticeTable = "notice.vt";
 
     /// <summary>The tables the game loads at start-up; a missing one would leave it on the loading screen.</summary>
     public static readonly IReadOnlyList<string> RequiredTables =
@@ -15,10 +21,10 @@ public static class TableBuilder
         "shop", "shop_trade", "charge", "charge_reward", "level", "common_level", "challenge_level", "level_chest",
     ];
 
-    /// <returns>The bundle, or null when there are no tables or a table is broken.</returns>
+    /// <returns>The bundles, or null when there are no tables or a table is broken.</returns>
     /// <param name="ids">The row ids of every table read, by table name without ".vt".</param>
     /// <param name="tables">Every table read, for the checks of the sources that refer to them.</param>
-    public static BundleContent? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids, out List<TableSource> tables)
+    public static IReadOnlyList<BundleContent>? Build(string tableRoot, ContentErrors errors, out Dictionary<string, HashSet<int>> ids, out List<TableSource> tables)
     {
         ids = new Dictionary<string, HashSet<int>>(StringComparer.Ordinal);
         var read = new List<TableSource>();
@@ -56,11 +62,12 @@ public static class TableBuilder
         }
 
         var bundle = new BundleContent(BundlePath);
+        var notice = new BundleContent(NoticeBundlePath);
         foreach (var table in read)
         {
-            bundle.Add(BundleLayout.DataFolder + table.Name, TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
+            (table.Name == NoticeTable ? notice : bundle).Add(BundleLayout.DataFolder + table.Name, TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
         }
 
-        return bundle;
+        return notice.Entries.Count == 0 ? [bundle] : [bundle, notice];
     }
 }

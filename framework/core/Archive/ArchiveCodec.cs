@@ -21,12 +21,23 @@ public sealed class ArchiveCodec
     private readonly string ArchivePath_;
     private readonly ArchiveReadStream ReadStream_ = new();
     private readonly ArchiveDecoder Decoder_;
-    private readonly ArchiveWriteStream WriteStream_ = new();
+    private readonly ArchiveWriteStream WriteStream_;
     private readonly ArchiveEncoder Encoder_;
 
     public ArchiveCodec(string ArchivePath)
+        : this(ArchivePath, new ArchiveWriteStream())
+    {
+    }
+
+    /// <summary>
+    /// A codec that encodes into <paramref name="Buffer"/>, emptied first: a caller that saves often keeps
+    /// one buffer, so a save grows no new memory once the first has sized it.
+    /// </summary>
+    public ArchiveCodec(string ArchivePath, ArchiveWriteStream Buffer)
     {
         ArchivePath_ = ArchivePath;
+        WriteStream_ = Buffer;
+        WriteStream_.Clear();
         Decoder_ = new ArchiveDecoder(ReadStream_);
         Encoder_ = new ArchiveEncoder(WriteStream_);
         foreach (char letter in Header)
@@ -84,20 +95,28 @@ public sealed class ArchiveCodec
         }
     }
 
+    /// <summary>Why the last <see cref="Save"/> failed, in the file system's words; null after a save that went through.</summary>
+    public string? SaveError { get; private set; }
+
     /// <summary>Fills in the header's length and checksum and replaces the file with the whole archive.</summary>
     public bool Save()
     {
+        SaveError = null;
         try
         {
-            var content = WriteStream_.GetRawBuffer();
+            var length = checked((int)WriteStream_.Length);
+            var checksum = Crc32.Calculate(WriteStream_.Content, HeaderSize, length - HeaderSize);
             WriteStream_.Seek(LengthOffset, SeekOrigin.Begin);
-            WriteStream_.WriteInt32(content.Length);
-            WriteStream_.WriteUInt32(Crc32.Calculate(content, HeaderSize, content.Length - HeaderSize));
-            return WriteStream_.Save(ArchivePath_);
+            WriteStream_.WriteInt32(length);
+            WriteStream_.WriteUInt32(checksum);
+            var isSaved = WriteStream_.Save(ArchivePath_, out var failure);
+            SaveError = failure;
+            return isSaved;
         }
         catch (Exception exception)
         {
             DLogger.DError(exception.Message);
+            SaveError = exception.Message;
             return false;
         }
     }

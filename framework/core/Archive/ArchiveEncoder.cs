@@ -9,8 +9,11 @@ namespace DwenFramework;
 public sealed class ArchiveEncoder
 {
     private readonly ArchiveWriteStream Stream_;
-    private readonly OrderedDictionary<string, object> CacheList_ = new(StringComparer.Ordinal);
+    private readonly OrderedDictionary<string, ArchiveCachedValue> CacheList_ = new(StringComparer.Ordinal);
     private readonly int Depth_;
+
+    // Records nest one at a time, so one encoder a level serves them all.
+    private ArchiveEncoder? Nested_;
 
     public ArchiveEncoder(ArchiveWriteStream Stream)
         : this(Stream, 0)
@@ -25,7 +28,7 @@ public sealed class ArchiveEncoder
 
     /// <summary>Stores one value of the kinds bool, byte, short, int, uint, long, float, double, text, big integer and the vectors.</summary>
     /// <exception cref="ArgumentException">for an empty key or a value of a kind that has no type code</exception>
-    public void Write<T>(string Key, T Value) => Store(Key, Value);
+    public void Write<T>(string Key, T Value) => Store(Key, ArchiveCachedValue.Of(Value), Value);
 
     public void WriteArray<T>(string Key, T[]? Value) => Store(Key, Value);
 
@@ -134,7 +137,9 @@ public sealed class ArchiveEncoder
         return ArchiveDataType.Error;
     }
 
-    private void Store(string Key, object? Value)
+    private void Store(string Key, object? Value) => Store(Key, Value == null ? default : ArchiveCachedValue.OfObject(Value), Value);
+
+    private void Store<T>(string Key, ArchiveCachedValue Cached, T Value)
     {
         if (string.IsNullOrWhiteSpace(Key))
         {
@@ -147,50 +152,58 @@ public sealed class ArchiveEncoder
             return;
         }
 
-        if (TypeCodeOf(Value) == ArchiveDataType.Error)
+        if (Cached.Code == ArchiveDataType.Error)
         {
             // Written as code 0 it would silently drop this key and every key after it on reading.
             throw new ArgumentException($"archive value has no type code : {Key} - {Value.GetType().FullName}", nameof(Value));
         }
 
-        if (CacheList_.ContainsKey(Key))
+        if (!CacheList_.TryAdd(Key, Cached))
         {
             DLogger.DWarning("archive repeat key : " + Key);
+            CacheList_[Key] = Cached;
         }
-
-        CacheList_[Key] = Value;
     }
 
-    private void WriteValue(object Value)
+    private void WriteValue(ArchiveCachedValue Value)
     {
-        var code = TypeCodeOf(Value);
-        Stream_.WriteInt8((byte)code);
+        Stream_.WriteInt8((byte)Value.Code);
+        switch (Value.Code)
+        {
+            case ArchiveDataType.Bool:
+                Stream_.WriteBool(Value.Bits != 0);
+                break;
+            case ArchiveDataType.Int8:
+                Stream_.WriteInt8((byte)Value.Bits);
+                break;
+            case ArchiveDataType.Int16:
+                Stream_.WriteInt16((short)Value.Bits);
+                break;
+            case ArchiveDataType.Int32:
+                Stream_.WriteInt32((int)Value.Bits);
+                break;
+            case ArchiveDataType.UInt32:
+                Stream_.WriteUInt32((uint)Value.Bits);
+                break;
+            case ArchiveDataType.Int64:
+                Stream_.WriteInt64(Value.Bits);
+                break;
+            case ArchiveDataType.Float:
+                Stream_.WriteFloat(BitConverter.Int32BitsToSingle((int)Value.Bits));
+                break;
+            case ArchiveDataType.Double:
+                Stream_.WriteDouble(BitConverter.Int64BitsToDouble(Value.Bits));
+                break;
+            default:
+                WriteObject(Value.Code, Value.Reference!);
+                break;
+        }
+    }
+
+    private void WriteObject(ArchiveDataType Code, object Value)
+    {
         switch (Value)
         {
-            case bool value:
-                Stream_.WriteBool(value);
-                break;
-            case byte value:
-                Stream_.WriteInt8(value);
-                break;
-            case short value:
-                Stream_.WriteInt16(value);
-                break;
-            case int value:
-                Stream_.WriteInt32(value);
-                break;
-            case uint value:
-                Stream_.WriteUInt32(value);
-                break;
-            case long value:
-                Stream_.WriteInt64(value);
-                break;
-            case float value:
-                Stream_.WriteFloat(value);
-                break;
-            case double value:
-                Stream_.WriteDouble(value);
-                break;
             case string value:
                 Stream_.WriteString(value);
                 break;
@@ -216,7 +229,7 @@ public sealed class ArchiveEncoder
                 Stream_.WriteInt32(value.Z);
                 break;
             default:
-                WriteComposite(code, Value);
+                WriteComposite(Code, Value);
                 break;
         }
     }
@@ -308,10 +321,12 @@ public sealed class ArchiveEncoder
             throw new InvalidOperationException($"archive records nest deeper than {ArchiveDecoder.MaxDepth} levels; is a record its own child?");
         }
 
-        var stream = new ArchiveWriteStream();
-        var encoder = new ArchiveEncoder(stream, Depth_ + 1);
-        Record.Encode(encoder);
-        encoder.Flush();
-        Stream_.WriteStream(stream);
+        var nested = Nested_ ??= new ArchiveEncoder(Stream_, Depth_ + 1);
+        nested.CacheList_.Clear();
+        Record.Encode(nested);
+        var start = Stream_.BeginNested();
+        nested.Flush();
+        Stream_.EndNested(start);
+        nested.CacheList_.Clear();
     }
 }

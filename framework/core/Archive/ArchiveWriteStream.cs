@@ -101,18 +101,49 @@ public sealed class ArchiveWriteStream
         Stream_.Write(Stream.Stream_.GetBuffer(), 0, length);
     }
 
+    /// <summary>
+    /// Starts a nested stream written in place: room for its length, which <see cref="EndNested"/> fills in.
+    /// The bytes come out as <see cref="WriteStream"/> writes them, without a stream and a copy per record.
+    /// </summary>
+    /// <returns>Where the length stands, for <see cref="EndNested"/>.</returns>
+    public long BeginNested()
+    {
+        var start = Stream_.Position;
+        WriteInt32(0);
+        return start;
+    }
+
+    /// <summary>Writes the length of everything written since <see cref="BeginNested"/> returned <paramref name="Start"/>.</summary>
+    public void EndNested(long Start)
+    {
+        var end = Stream_.Position;
+        Stream_.Position = Start;
+        WriteInt32(checked((int)(end - Start - sizeof(int))));
+        Stream_.Position = end;
+    }
+
     public void Seek(long Offset, SeekOrigin Origin) => Stream_.Seek(Offset, Origin);
+
+    /// <summary>Empties the stream, keeping its memory for the next content.</summary>
+    public void Clear() => Stream_.SetLength(0);
 
     /// <summary>A copy of the whole content.</summary>
     public byte[] GetRawBuffer() => Stream_.ToArray();
+
+    /// <summary>The whole content without a copy, valid until the next write.</summary>
+    public ReadOnlySpan<byte> Content => Stream_.GetBuffer().AsSpan(0, checked((int)Stream_.Length));
 
     /// <summary>
     /// Writes the whole content to the file. The bytes go to a temporary file beside it, which is
     /// flushed to disk and then renamed over the file, so a crash leaves either the old or the new file whole.
     /// </summary>
     /// <returns>True on success; a failure is logged at Error level.</returns>
-    public bool Save(string FilePath)
+    public bool Save(string FilePath) => Save(FilePath, out _);
+
+    /// <summary>As <see cref="Save(string)"/>, giving the file system's reason when the file could not be written.</summary>
+    public bool Save(string FilePath, out string? Failure)
     {
+        Failure = null;
         string? temporaryPath = null;
         try
         {
@@ -136,6 +167,7 @@ public sealed class ArchiveWriteStream
         catch (Exception exception) when (IsFileFailure(exception))
         {
             DLogger.DError(exception.Message);
+            Failure = exception.Message;
             DeleteQuietly(temporaryPath);
             return false;
         }

@@ -22,7 +22,10 @@ public static class Crc32
 
     /// <summary>The checksum of <paramref name="Length"/> bytes from <paramref name="Start"/>; 0 for a range outside the buffer.</summary>
     /// <exception cref="ArgumentException">when the preload would need a byte beyond the buffer's end</exception>
-    public static uint Calculate(byte[] Buffer, int Start, int Length)
+    public static uint Calculate(byte[] Buffer, int Start, int Length) => Calculate((ReadOnlySpan<byte>)Buffer, Start, Length);
+
+    /// <summary>As <see cref="Calculate(byte[], int, int)"/>, over a span.</summary>
+    public static uint Calculate(ReadOnlySpan<byte> Buffer, int Start, int Length)
     {
         if (Start < 0 || Length < 0 || (long)Start + Length > Buffer.Length)
         {
@@ -54,7 +57,7 @@ public static class Crc32
         return ~register;
     }
 
-    private static byte PreloadByte(byte[] Buffer, int Index)
+    private static byte PreloadByte(ReadOnlySpan<byte> Buffer, int Index)
     {
         if (Index >= Buffer.Length)
         {

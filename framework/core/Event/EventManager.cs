@@ -52,10 +52,17 @@ public static class EventManager
         }
     }
 
+    /// <summary>An event that carries nothing but its kind: one instance of it serves every sending.</summary>
     public static void Send<T>()
         where T : BaseEvent, new()
     {
-        Send(new T());
+        Send(Bare<T>.Instance);
+    }
+
+    private static class Bare<T>
+        where T : BaseEvent, new()
+    {
+        public static readonly T Instance = new();
     }
 
     /// <summary>The callbacks of one event name.</summary>

@@ -97,6 +97,7 @@ public sealed partial class AssetBundleLoader
             if (bundle == null)
             {
                 DLogger.DWarning("Load AssetBundle : " + AssetPath + " Failed");
+                AssetManager.NoteUnreadable(AssetPath);
                 return;
             }
 

@@ -10,11 +10,20 @@ public static class AssetManager
 {
     private static IAssetLoader Loader_ = new AssetBundleLoader();
 
+    private static readonly List<string> UnreadableBundles_ = new();
+
     /// <summary>The current loader, for inspection.</summary>
     internal static IAssetLoader Loader => Loader_;
 
+    /// <summary>
+    /// The bundle files that could not be read since the start-up, in the order they failed: a bundle whose
+    /// dependency is damaged fails too, and this names the damaged one.
+    /// </summary>
+    public static IReadOnlyList<string> UnreadableBundles => UnreadableBundles_;
+
     public static bool Startup()
     {
+        UnreadableBundles_.Clear();
         // Templates may name the framework's own components as well as the engine's.
         ComponentRegistry.Register(typeof(AssetManager).Assembly);
         Loader_ = new AssetBundleLoader();
@@ -22,6 +31,14 @@ public static class AssetManager
     }
 
     public static void Shutdown() => Loader_.Shutdown();
+
+    internal static void NoteUnreadable(string AssetPath)
+    {
+        if (!UnreadableBundles_.Contains(AssetPath))
+        {
+            UnreadableBundles_.Add(AssetPath);
+        }
+    }
 
     public static void Tick(float DeltaTime) => Loader_.Tick(DeltaTime);
 

@@ -6,11 +6,14 @@ namespace DwenGame;
 /// <summary>The game's logic as the shell runs it; one instance per process, reused by every restart.</summary>
 public sealed class GameLogic : ILogic
 {
+    /// <summary>The frames a second the game is drawn at, once it has loaded.</summary>
+    public const int FrameRate = 60;
+
     private const float WidthMatchAspect = 1.7777778f;
 
     public GameLogic()
     {
-        Application.TargetFrameRate = 60;
+        Application.TargetFrameRate = FrameRate;
         Application.MultiTouchEnabled = true;
         EngineRandom.InitState(EngineRandom.StartSeed);
         // World widgets play the game's common click sound, which the framework cannot name itself.

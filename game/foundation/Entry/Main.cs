@@ -6,7 +6,8 @@ namespace DwenGame;
 /// <summary>
 /// The entry object: the engine calls it at start, every frame, on pause and resume and at quit,
 /// and it passes each call to the shell. An exception escaping the shell is logged, never rethrown,
-/// so one bad frame does not end the frame loop.
+/// so one bad frame does not end the frame loop; one that escapes the start-up stops the game with a
+/// message on the loading screen.
 /// </summary>
 public sealed class Main : Behaviour
 {
@@ -14,14 +15,19 @@ public sealed class Main : Behaviour
 
     protected override void Start()
     {
-        Guard(() =>
+        try
         {
 #if DWEN_DEBUG_TOOLS
             DwenManager.DeveloperConsoleType = typeof(Debugger);
 #endif
             Logic_ = new GameLogic();
             DwenManager.Startup(this, Logic_);
-        });
+        }
+        catch (Exception exception)
+        {
+            EngineLog.Exception(exception);
+            StopNotice.StartUpError(exception);
+        }
     }
 
     protected override void Update()

@@ -4,18 +4,38 @@ namespace DwenGame;
 
 public static partial class MiscHelper
 {
+    /// <summary>The room <see cref="FormatDate(Span{char}, long)"/> needs at most.</summary>
+    public const int DateLength = 24;
+
     /// <summary>"mm:ss" below an hour, "h:mm:ss" from an hour on (hours not wrapped at 24), "00:00:00" for none.</summary>
     public static string FormatDate(long Second)
     {
+        Span<char> text = stackalloc char[DateLength];
+        return new string(text[..FormatDate(text, Second)]);
+    }
+
+    /// <summary>As <see cref="FormatDate(long)"/>, written into the destination (<see cref="DateLength"/> long); the count written.</summary>
+    public static int FormatDate(Span<char> Destination, long Second)
+    {
         if (Second <= 0)
         {
-            return "00:00:00";
+            "00:00:00".CopyTo(Destination);
+            return 8;
         }
 
         var (hours, minutes, seconds) = GetDate(Second);
-        return hours == 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds)
-            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", hours, minutes, seconds);
+        var written = 0;
+        if (hours != 0)
+        {
+            hours.TryFormat(Destination, out written, default, CultureInfo.InvariantCulture);
+            Destination[written++] = ':';
+        }
+
+        minutes.TryFormat(Destination[written..], out var count, "00", CultureInfo.InvariantCulture);
+        written += count;
+        Destination[written++] = ':';
+        seconds.TryFormat(Destination[written..], out count, "00", CultureInfo.InvariantCulture);
+        return written + count;
     }
 
     /// <summary>Whole hours, minutes of the hour and seconds of the minute; all 0 below 0.</summary>

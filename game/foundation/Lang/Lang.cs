@@ -51,6 +51,40 @@ public static class Lang
         }
     }
 
+    /// <summary>
+    /// As <see cref="Get{T}(int, T)"/> with text for the argument, written into the destination without a new
+    /// string; the count written, or -1 where <see cref="Format(Span{char}, string, ReadOnlySpan{char})"/> gives
+    /// -1 or the text is missing, where the caller takes <see cref="Get{T}(int, T)"/>.
+    /// </summary>
+    public static int Format(Span<char> Destination, int Key, ReadOnlySpan<char> Param) =>
+        TextList_.TryGetValue(Key, out var text) ? Format(Destination, text, Param) : -1;
+
+    /// <summary>
+    /// The text with its only placeholder, a plain "{0}", replaced by the argument, as string.Format would
+    /// write it; -1 for any other text (no placeholder, another one, braces) or too little room.
+    /// </summary>
+    public static int Format(Span<char> Destination, string Text, ReadOnlySpan<char> Param)
+    {
+        var at = Text.IndexOf("{0}", StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return -1;
+        }
+
+        var before = Text.AsSpan(0, at);
+        var after = Text.AsSpan(at + 3);
+        var length = before.Length + Param.Length + after.Length;
+        if (before.IndexOfAny('{', '}') >= 0 || after.IndexOfAny('{', '}') >= 0 || length > Destination.Length)
+        {
+            return -1;
+        }
+
+        before.CopyTo(Destination);
+        Param.CopyTo(Destination[before.Length..]);
+        after.CopyTo(Destination[(before.Length + Param.Length)..]);
+        return length;
+    }
+
     private static void Load()
     {
         TextList_.Clear();

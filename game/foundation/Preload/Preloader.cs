@@ -9,7 +9,7 @@ namespace DwenGame;
 /// </summary>
 public sealed class Preloader
 {
-    private const string DataBundle = "data/cfg.bytes";
+    public const string DataBundle = "data/cfg.bytes";
 
     private static readonly string[] DataTableNames =
     [
@@ -40,6 +40,9 @@ public sealed class Preloader
     private int Max_;
     private bool IsError_;
 
+    /// <summary>The bundle of the first request that failed since the last <see cref="Start"/>; null while none has.</summary>
+    public string? FailedBundle { get; private set; }
+
     public Preloader(Action<int, int>? Progress, Action<bool>? Finished)
         : this(Progress, Finished, ManagerPreloadSource.Instance)
     {
@@ -58,6 +61,7 @@ public sealed class Preloader
         Cur_ = 0;
         Max_ = AssetList_.Length + PrefabList_.Length + DataList_.Length;
         IsError_ = false;
+        FailedBundle = null;
         LoadAsset(0);
         LoadPrefab(0);
         LoadData(0);
@@ -65,21 +69,21 @@ public sealed class Preloader
 
     private void LoadAsset(int Index)
     {
-        RunStep(Index, "Asset", AssetList_.Length, index => AssetList_[index], (index, done) => Source_.LoadAsset(AssetList_[index], done), LoadAsset);
+        RunStep(Index, "Asset", AssetList_.Length, index => AssetList_[index], index => AssetList_[index], (index, done) => Source_.LoadAsset(AssetList_[index], done), LoadAsset);
     }
 
     private void LoadPrefab(int Index)
     {
-        RunStep(Index, "Prefab", PrefabList_.Length, index => PrefabList_[index], (index, done) => Source_.LoadPrefab(PrefabList_[index], done), LoadPrefab);
+        RunStep(Index, "Prefab", PrefabList_.Length, index => PrefabList_[index], index => PrefabList_[index], (index, done) => Source_.LoadPrefab(PrefabList_[index], done), LoadPrefab);
     }
 
     private void LoadData(int Index)
     {
-        RunStep(Index, "Data", DataList_.Length, index => DataList_[index].ToString(), (index, done) => Source_.LoadData(DataList_[index], done), LoadData);
+        RunStep(Index, "Data", DataList_.Length, index => DataList_[index].ToString(), index => DataList_[index].AssetPath, (index, done) => Source_.LoadData(DataList_[index], done), LoadData);
     }
 
     /// <summary>One step of a chain: nothing after an error; else report, then request the entry or end the chain.</summary>
-    private void RunStep(int Index, string Kind, int Length, Func<int, string> NameOf, Action<int, Action<bool>> Request, Action<int> Next)
+    private void RunStep(int Index, string Kind, int Length, Func<int, string> NameOf, Func<int, string> BundleOf, Action<int, Action<bool>> Request, Action<int> Next)
     {
         if (IsError_)
         {
@@ -107,6 +111,7 @@ public sealed class Preloader
             }
 
             DLogger.DError("Preloaded " + Kind + " [" + name + "] Failed!");
+            FailedBundle ??= BundleOf(Index);
             IsError_ = true;
             CheckFinished();
         });

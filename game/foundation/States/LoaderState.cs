@@ -1,10 +1,12 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
 
 /// <summary>
 /// Preloads the assets and tables behind the loading screen, then parses the tables and hands over to
-/// the main state. A failed load or parse leaves the game here: the player can only quit.
+/// the main state. A failed load or parse leaves the game here, saying which bundle is damaged: the
+/// player can only quit.
 /// </summary>
 public sealed class LoaderState : BaseGameState
 {
@@ -24,12 +26,17 @@ public sealed class LoaderState : BaseGameState
 
     protected override void OnEnter()
     {
+        BootTrace.Process.Mark("loader entered");
+        // Loading frames are not held to the frame rate: each step of a chain waits for the next frame, so
+        // paced frames made the wait, not the reading, the longest part of a start.
+        Application.TargetFrameRate = 0;
         UIManager.OpenUI<LoaderUI>();
         Loader_.Start();
     }
 
     protected override void OnExit()
     {
+        Application.TargetFrameRate = GameLogic.FrameRate;
         UIManager.CloseUI<LoaderUI>();
     }
 
@@ -42,12 +49,23 @@ public sealed class LoaderState : BaseGameState
         EventManager.Send(new LoaderEvent(Cur, Max));
     }
 
-    // After a failure this comes once per failing chain; every one of them is ignored.
-    private static void OnFinished(bool IsError)
+    // After a failure this comes once per failing chain; the first one is shown.
+    private void OnFinished(bool IsError)
     {
-        if (!IsError && ConfigManager.ParseConfig())
+        BootTrace.Process.Mark("preloaded");
+        if (IsError)
         {
+            // A bundle fails with its damaged dependency; the damaged file is the one to name.
+            StopNotice.DamagedContent(AssetManager.UnreadableBundles.FirstOrDefault() ?? Loader_.FailedBundle ?? Preloader.DataBundle);
+        }
+        else if (ConfigManager.ParseConfig())
+        {
+            BootTrace.Process.Mark("tables parsed");
             GameStateManager.ChangeToState(GameStateType.Main);
+        }
+        else
+        {
+            StopNotice.DamagedContent(Preloader.DataBundle);
         }
     }
 }

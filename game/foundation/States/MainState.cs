@@ -37,6 +37,7 @@ public sealed class MainState : BaseGameState
         IAPManager.Startup();
         ShopManager.Startup();
         GuideManager.Startup();
+        BootTrace.Process.Mark("managers started");
 #if DWEN_DEBUG_TOOLS
         if (DwenConfigure.IsDebugMode)
         {
@@ -55,6 +56,8 @@ public sealed class MainState : BaseGameState
         UIManager.OpenUI<CurrencyUI>();
         UIManager.OpenUI<NavigationUI>();
         PlayerManager.OfflineSys?.CheckAllItem();
+        BootTrace.Process.Mark("world entered");
+        BootTrace.Process.MarkReady("first frame in play");
     }
 
     protected override void OnExit()

@@ -4,9 +4,9 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>
-/// Keeps a save archive that would not load: it is renamed beside itself with the suffix
-/// ".corrupt-" and the UTC time (yyyyMMddHHmmss), so nothing the player saved is ever destroyed by a
-/// load, and only the newest few of those copies stay.
+/// Keeps a stored file that would not load (the save archive, the platform store): it is renamed beside
+/// itself with the suffix ".corrupt-" and the UTC time (yyyyMMddHHmmss), so nothing the player saved is
+/// ever destroyed by a load, and only the newest few of those copies stay.
 /// </summary>
 public static class BrokenArchive
 {

@@ -1,3 +1,4 @@
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -12,6 +13,9 @@ public static class PlayerManager
     private static readonly DateTime defaultDateTime = DateTime.UnixEpoch;
 
     private static PlayerInfo Info_ = new();
+
+    // Every save encodes into the same memory: a whole camp is some hundred kilobytes.
+    private static readonly ArchiveWriteStream SaveBuffer_ = new();
 
     // While set nothing is saved: the archive was deleted on purpose, or a broken one could not be moved aside.
     private static bool IsDeleteArchive_;
@@ -29,6 +33,7 @@ public static class PlayerManager
         OfflineSys = new OfflineSystem();
         EventManager.Register<EnterBackgroundEvent>(OnEnterBackgroundEvent);
         IsDeleteArchive_ = !isLoaded;
+        ArchiveNotices.ShowPending();
         return isLoaded;
     }
 
@@ -45,6 +50,7 @@ public static class PlayerManager
     public static void Tick(float DeltaTime)
     {
         Info_.GameTime += DeltaTime;
+        ArchiveNotices.ShowPending();
     }
 
     public static CurrencyInfo GetCurrencyInfo() => Info_.Currency;
@@ -63,27 +69,31 @@ public static class PlayerManager
 
     public static void SaveArchive()
     {
-        if (IsDeleteArchive_)
+        // After a stop on damaged content nothing was played, and a world that never loaded must not be saved as gone.
+        if (IsDeleteArchive_ || FailureReport.HasStopped)
         {
             return;
         }
 
         // The loaded world keeps parts of its state outside its record until it is archived.
         WorldManager.Archive();
-        var codec = new ArchiveCodec(Configure.ArchiveFilePath);
+        var codec = new ArchiveCodec(Configure.ArchiveFilePath, SaveBuffer_);
         if (!codec.Encode(Info_))
         {
             DLogger.DError("archive encode error");
+            ArchiveNotices.SaveFailed(Configure.ArchiveFilePath, "the progress could not be encoded");
             return;
         }
 
         if (codec.Save())
         {
             DLogger.DWarning("archive save!");
+            ArchiveNotices.Saved();
         }
         else
         {
             DLogger.DError("archive save error");
+            ArchiveNotices.SaveFailed(Configure.ArchiveFilePath, codec.SaveError ?? "the file system refused it");
         }
     }
 
@@ -168,6 +178,15 @@ public static class PlayerManager
     {
         Info_ = new PlayerInfo();
         var path = Configure.ArchiveFilePath;
+        if (Directory.Exists(path))
+        {
+            // Nothing can be read or saved there: the player hears of it now, not at the first save, and the folder stays as it is.
+            DLogger.DError("archive load error : " + path + " is a folder");
+            ArchiveNotices.SaveFailed(path, Path.GetFileName(path) + " is a folder, not a saved game");
+            Info_.NewInfo();
+            return true;
+        }
+
         if (!File.Exists(path))
         {
             Info_.NewInfo();
@@ -186,10 +205,12 @@ public static class PlayerManager
         if (kept == null)
         {
             DLogger.DError(failure + " : the archive stays where it is and nothing is saved in this run");
+            ArchiveNotices.SaveFailed(path, "the saved game cannot be read or moved aside, so nothing is saved in this run");
             return false;
         }
 
         DLogger.DError(failure + " : kept as " + kept);
+        ArchiveNotices.KeptAside(kept);
         Info_.NewInfo();
         return true;
     }

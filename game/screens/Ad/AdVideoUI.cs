@@ -48,7 +48,12 @@ public sealed class AdVideoUI : BaseUI
         Refresh();
     }
 
-    protected override void OnClose() => PausedWorld_?.Pause(this, false);
+    /// <summary>The video ends with its screen, also when a restart takes the screen away: the stand-in never plays on unseen.</summary>
+    protected override void OnClose()
+    {
+        PausedWorld_?.Pause(this, false);
+        Sdk_?.CloseVideo();
+    }
 
     private void Refresh()
     {

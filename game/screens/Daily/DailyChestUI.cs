@@ -20,6 +20,9 @@ public sealed class DailyChestUI : SceneUI
 
     private const int BoxCanvasRaise = 2;
 
+    // Room for the countdown's text: the text of its row around the time.
+    private const int CountdownLength = 128;
+
     private static readonly AssetUri ChestUri = new("atlas/element.atlas", "element_dailybox1");
     private static readonly AssetUri GrandChestUri = new("atlas/element.atlas", "element_dailybox2");
 
@@ -75,7 +78,7 @@ public sealed class DailyChestUI : SceneUI
         if (!Info_.IsReady())
         {
             SetActive(BoxObj_, false);
-            SetBar(GetTimeProgress(Info_.CountSeconds), Lang.Get(CountingTextID, MiscHelper.FormatDate(Info_.CountSeconds)));
+            SetCountdown(Info_.CountSeconds);
             StopLoops();
             return;
         }
@@ -87,17 +90,35 @@ public sealed class DailyChestUI : SceneUI
         StartLoops();
     }
 
-    private void SetBar(float Value, string Text)
+    /// <summary>The bar's fill and, where one is given, its text.</summary>
+    private void SetBar(float Value, string? Text)
     {
         if (TimeBar_ != null)
         {
             TimeBar_.Value = Value;
         }
 
-        if (TimeText_ != null)
+        if (TimeText_ != null && Text != null)
         {
             TimeText_.Text = Text;
         }
+    }
+
+    /// <summary>The bar and its text while the chest counts down; the text changes every second, so it is written without a new string.</summary>
+    private void SetCountdown(int Seconds)
+    {
+        Span<char> time = stackalloc char[MiscHelper.DateLength];
+        time = time[..MiscHelper.FormatDate(time, Seconds)];
+        Span<char> text = stackalloc char[CountdownLength];
+        var length = Lang.Format(text, CountingTextID, time);
+        if (length < 0)
+        {
+            SetBar(GetTimeProgress(Seconds), Lang.Get(CountingTextID, time.ToString()));
+            return;
+        }
+
+        SetBar(GetTimeProgress(Seconds), null);
+        TimeText_?.SetText(text[..length]);
     }
 
     private void StartLoops()

@@ -22,6 +22,8 @@ public static class UIConfigure
         [typeof(CurrencyUI)] = Common("CurrencyUI"),
         [typeof(HeadUI)] = Common("HeadUI"),
         [typeof(QuitUI)] = Common("QuitUI"),
+        [typeof(SaveFailedUI)] = Common("NoticeUI"),
+        [typeof(KeptSaveUI)] = Common("NoticeUI"),
         [typeof(TalkUI)] = Common("TalkUI"),
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
         [typeof(WorldStatusUI)] = World("WorldStatusUI"),

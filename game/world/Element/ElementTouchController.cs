@@ -83,7 +83,7 @@ public sealed class ElementTouchController : IDisposable
     private void OnPointerDown(TouchRecord Record, Vector2 Position)
     {
         var element = Record.Element;
-        Record.IsPressIgnored = !Enabled || !element.IsState(ElementState.Moved) || !element.Actor.CanDrag;
+        Record.IsPressIgnored = !Accepts(Record) || !element.IsState(ElementState.Moved) || !element.Actor.CanDrag;
         if (Record.IsPressIgnored)
         {
             return;
@@ -201,7 +201,7 @@ public sealed class ElementTouchController : IDisposable
 
     private void OnClick(TouchRecord Record)
     {
-        if (!Enabled)
+        if (!Accepts(Record))
         {
             return;
         }
@@ -243,7 +243,7 @@ public sealed class ElementTouchController : IDisposable
 
     private void OnDoubleClick(TouchRecord Record)
     {
-        if (Enabled)
+        if (Accepts(Record))
         {
             Record.Element.OnDoubleClick();
         }
@@ -251,11 +251,14 @@ public sealed class ElementTouchController : IDisposable
 
     private void OnLongClick(TouchRecord Record)
     {
-        if (Enabled)
+        if (Accepts(Record))
         {
             Layer.SetFocusElement(Record.Element);
         }
     }
+
+    /// <summary>Gestures reach an element while the controller is on and the element is not sliding into a merge, which owns it now.</summary>
+    private bool Accepts(TouchRecord Record) => Enabled && !Layer.MergeController.IsMerging(Record.Element);
 
     private void ReleaseReservations()
     {

@@ -109,17 +109,19 @@ public static class WorldManager
         return record;
     }
 
-    /// <summary>The parsed map of that world; none, with a log line, when its asset is missing, empty or malformed.</summary>
+    /// <summary>The parsed map of that world; none, with a log line and the damaged-content notice, when its asset is missing, empty or malformed.</summary>
     public static MapMetaData? LoadMapMetaData(int Index)
     {
         var asset = string.Format(MapAssetFormat, Index);
         var bytes = AssetManager.CreateDataSync(new AssetUri(MapBundle, asset));
-        if (bytes == null || bytes.Length == 0)
+        var map = bytes == null || bytes.Length == 0 ? null : MapMetaData.Read(bytes, Index, asset);
+        if (map == null)
         {
-            DLogger.DWarning($"map {asset} is missing or empty");
-            return null;
+            DLogger.DWarning($"map {asset} is missing, empty or malformed");
+            // Every map the game asks for is shipped: one that cannot be read is damaged content.
+            StopNotice.DamagedContent(MapBundle);
         }
 
-        return MapMetaData.Read(bytes, Index, asset);
+        return map;
     }
 }

@@ -97,8 +97,9 @@ public sealed class NpcLayer : WorldBaseLayer
     }
 
     /// <summary>
-    /// Takes the villager off the map and out of the world; listeners of the pop still find it whole, it is
-    /// disposed after them. In the camp its camp power goes with it.
+    /// Takes the villager off the map and out of the world; what it carries is put down first, as a focus or a
+    /// save does. Listeners of the pop still find it whole, it is disposed after them. In the camp its camp
+    /// power goes with it.
     /// </summary>
     public void PopNpc(BaseNpc? Npc)
     {
@@ -107,6 +108,7 @@ public sealed class NpcLayer : WorldBaseLayer
             return;
         }
 
+        Npc.Work.PushCarry(true);
         EventManager.Send(new ActiveNpcEvent(Npc, false));
         TouchController_.UnRegister(Npc);
         if (FocusNpc_ == Npc)

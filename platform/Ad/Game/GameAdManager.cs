@@ -5,6 +5,8 @@ namespace DwenGame;
 /// <summary>The game's ad layer: starts the SDK, loads the placements, follows the app's background state.</summary>
 public static class GameAdManager
 {
+    private static readonly DwenEngine.EngineLocal<System.Runtime.CompilerServices.StrongBox<bool>> InBackground_ = new(() => new(false));
+
     public static void Startup(bool IsDebug, int ABTestID)
     {
         AdLog.Log("[adui] GameAdManager init start");
@@ -18,6 +20,12 @@ public static class GameAdManager
             .SetEventListener(new AdEventListener())
             .SetInitListener(new AdInitListener());
         OrvaneAd.Get().Init(settings);
+
+        // The SDK outlives a restart of the shell, whose stop sent it to the background; the new shell starts in front.
+        if (InBackground_.Value.Value)
+        {
+            OnEnterForeground(new EnterForegroundEvent());
+        }
         AdLog.Log("[adui] GameAdManager init end");
         EventManager.Register<EnterBackgroundEvent>(OnEnterBackground);
         EventManager.Register<EnterForegroundEvent>(OnEnterForeground);
@@ -66,7 +74,15 @@ public static class GameAdManager
 
     public static void CloseBannerAd(string PlacementID) => OrvaneAd.Get().HideBanner(PlacementID);
 
-    public static void OnEnterBackground(EnterBackgroundEvent Event) => OrvaneAd.Get().Pause();
+    public static void OnEnterBackground(EnterBackgroundEvent Event)
+    {
+        InBackground_.Value.Value = true;
+        OrvaneAd.Get().Pause();
+    }
 
-    public static void OnEnterForeground(EnterForegroundEvent Event) => OrvaneAd.Get().Resume();
+    public static void OnEnterForeground(EnterForegroundEvent Event)
+    {
+        InBackground_.Value.Value = false;
+        OrvaneAd.Get().Resume();
+    }
 }

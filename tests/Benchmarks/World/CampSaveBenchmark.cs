@@ -7,9 +7,11 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Saves and loads the player's whole archive with a full camp: the game boots headless into the camp,
 /// which is then filled (every fog chunk open, every tile holding an element with production counters)
-/// and left, so that the save writes the filled record. Times encode + write and read + decode, prints the
-/// median, best and worst of each and the file size; the camp also holds 20 loot orbs of 10 items each.
-/// Targets: medians under 10 ms for the save (encode, write, flush, rename) and for the load.
+/// and left, so that the save writes the filled record. Times the game's whole save (encode, write, flush to
+/// disk, rename) on the wall and in the thread's processor time, the bytes a save allocates, the file steps
+/// alone over the same bytes, and read + decode; prints the median, best and worst of each and the file size;
+/// the camp also holds 20 loot orbs of 10 items each. Targets: medians under 10 ms for the save on the wall
+/// (its flush waits for the disk, which no processor time shows) and for the load.
 /// Arguments: "camp-save" [runs] (default 20).
 /// </summary>
 public static class CampSaveBenchmark
@@ -31,10 +33,16 @@ public static class CampSaveBenchmark
         HomeManager.LeaveHome();
         var tiles = FillCamp(PlayerManager.GetHomeInfo().MainWorldInfo, width, height);
         var writes = new List<double>();
+        var works = new List<double>();
+        var allocations = new List<double>();
         var reads = new List<double>();
         for (var index = 0; index < runs; index++)
         {
-            writes.Add(Time(PlayerManager.SaveArchive));
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var save = WorkClock.Time(PlayerManager.SaveArchive);
+            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
+            writes.Add(save.WallMs);
+            works.Add(save.CpuMs);
             reads.Add(Time(() =>
             {
                 var codec = new ArchiveCodec(Configure.ArchiveFilePath);
@@ -46,11 +54,42 @@ public static class CampSaveBenchmark
         }
 
         var size = new FileInfo(Configure.ArchiveFilePath).Length;
+        var (write, flush, rename) = TimeFileSteps(File.ReadAllBytes(Configure.ArchiveFilePath), runs);
         Console.WriteLine($"camp-save: camp {width} x {height} tiles, {tiles} elements with counters, every chunk open, {OrbCount} orbs of {OrbItems} items, {runs} runs each");
-        Console.WriteLine($"  encode + write: median {CampRun.Median(writes):F2} ms  best {writes.Min():F2} ms  worst {writes.Max():F2} ms");
-        Console.WriteLine($"  read + decode:  median {CampRun.Median(reads):F2} ms  best {reads.Min():F2} ms  worst {reads.Max():F2} ms");
+        Console.WriteLine($"  save (encode, write, flush, rename): {Figures(writes)}");
+        Console.WriteLine($"  the same in the thread's processor time: {Figures(works)}");
+        Console.WriteLine($"  allocated per save: median {CampRun.Median(allocations) / 1024:F1} KiB  worst {allocations.Max() / 1024:F1} KiB");
+        Console.WriteLine($"  the file steps alone over the same bytes: write {Figures(write)}; flush {Figures(flush)}; rename {Figures(rename)}");
+        Console.WriteLine($"  read + decode: {Figures(reads)}");
         Console.WriteLine($"  file: {size} bytes ({size / 1024.0:F1} KiB)");
-        return new Verdict("camp-save").Below("encode + write, median", CampRun.Median(writes), 10, "ms").Below("read + decode, median", CampRun.Median(reads), 10, "ms").Close();
+        return new Verdict("camp-save")
+            .Below("save (encode, write, flush, rename), median", CampRun.Median(writes), 10, "ms")
+            .Shows("save in processor time, median", CampRun.Median(works), "ms")
+            .Shows("flush to disk alone, median", CampRun.Median(flush), "ms")
+            .Shows("allocated per save, median", CampRun.Median(allocations) / 1024, "KiB")
+            .Below("read + decode, median", CampRun.Median(reads), 10, "ms")
+            .Close();
+    }
+
+    private static string Figures(List<double> Times) => $"median {CampRun.Median(Times):F2} ms  best {Times.Min():F2} ms  worst {Times.Max():F2} ms";
+
+    /// <summary>The save's own file steps (temporary file, flush to disk, rename over the file) timed one by one.</summary>
+    private static (List<double> Write, List<double> Flush, List<double> Rename) TimeFileSteps(byte[] Content, int Runs)
+    {
+        var (write, flush, rename) = (new List<double>(), new List<double>(), new List<double>());
+        var path = Configure.ArchiveFilePath + ".steps";
+        for (var index = 0; index < Runs; index++)
+        {
+            using (var file = new FileStream(path + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write.Add(Time(() => file.Write(Content)));
+                flush.Add(Time(() => file.Flush(flushToDisk: true)));
+            }
+
+            rename.Add(Time(() => File.Move(path + ".tmp", path, overwrite: true)));
+        }
+
+        return (write, flush, rename);
     }
 
     /// <summary>Opens every fog tile and puts an element with counters on every tile; the number of elements.</summary>

@@ -55,4 +55,43 @@ public class LabelTests
         Assert.Equal(["one two", "three"], lines);
         Assert.Equal(new Vector2(65f, 20f), label.PreferredSize);
     }
+
+    /// <summary>Texts shown one after another, each from characters ("=" before a text: set as a string).</summary>
+    public static TheoryData<string[]> TextsSetFromCharacters => new()
+    {
+        { ["10:00", "09:59", "09:58"] },
+        { ["10:00", "9:59", "10:00"] },
+        { ["ab", "=xyz", "ab", "cd"] },
+        { ["same", "same", ""] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TextsSetFromCharacters))]
+    public void ATextSetFromCharactersIsDrawnMeasuredAndReadAsItStandsWhileEarlierReadsKeepTheirs(string[] Texts)
+    {
+        var label = _stage.Node("Label", new Vector2(200f, 100f)).SceneObject.AddComponent<Label>();
+        label.FontSize = 10f;
+        var read = new List<(string Shown, string Read)>();
+        foreach (var entry in Texts)
+        {
+            var text = entry.TrimStart('=');
+            if (entry.StartsWith('='))
+            {
+                label.Text = text;
+            }
+            else
+            {
+                label.SetText(text.AsSpan());
+            }
+
+            _stage.Game.Step();
+
+            var drawn = _stage.Game.DrawList.Commands.ToArray().Where(command => command.Kind == DrawCommandKind.Text).Select(line => line.Text);
+            Assert.Equal(text.Length == 0 ? [] : [text], drawn);
+            Assert.Equal(new Vector2(text.Length * 5f, text.Length == 0 ? 0f : 10f), label.PreferredSize);
+            read.Add((text, label.Text));
+        }
+
+        Assert.All(read, pair => Assert.Equal(pair.Shown, pair.Read));
+    }
 }

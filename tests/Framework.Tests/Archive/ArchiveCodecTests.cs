@@ -237,6 +237,29 @@ public sealed class ArchiveCodecTests : IDisposable
     }
 
     [Fact]
+    public void BufferReusedAfterALargerSaveWritesOnlyTheNewArchive()
+    {
+        var buffer = new ArchiveWriteStream();
+        var bag = new SampleBagInfo
+        {
+            Single = new SampleLockedItemInfo { Id = 1, Name = "one" },
+            Items = [new SampleItemInfo { Id = 2 }, null],
+            Grid = new SampleItemInfo?[,] { { new SampleItemInfo { Id = 3, Name = "three" } } },
+        };
+        var fresh = Files_.Build(encoder => encoder.WriteSub("bag", bag));
+
+        var reused = new ArchiveCodec(Files_.ArchivePath, buffer);
+        Assert.True(reused.Encode(new DelegateRecord(encoder => encoder.WriteSub("bag", bag))));
+        Assert.True(reused.Save());
+        Assert.Equal(fresh, File.ReadAllBytes(Files_.ArchivePath));
+
+        var smaller = new ArchiveCodec(Files_.ArchivePath, buffer);
+        Assert.True(smaller.Encode(new DelegateRecord(encoder => encoder.Write("a", true))));
+        Assert.True(smaller.Save());
+        Assert.Equal(ExampleArchive, File.ReadAllBytes(Files_.ArchivePath));
+    }
+
+    [Fact]
     public void SaveReplacesTheFileWholeAndLeavesNoTemporaryFile()
     {
         File.WriteAllBytes(Files_.ArchivePath, [1, 2, 3]);

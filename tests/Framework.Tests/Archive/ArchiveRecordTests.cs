@@ -52,6 +52,47 @@ public sealed class ArchiveRecordTests : IDisposable
         Assert.Equal(Value.GetType(), read?.GetType());
     }
 
+    // A number written as its own type is kept unboxed until it is written; it must come out as the boxed one does.
+    public static TheoryData<Action<ArchiveEncoder>, object> TypedNumbers => new()
+    {
+        { encoder => encoder.Write("v", false), false },
+        { encoder => encoder.Write("v", (byte)255), (byte)255 },
+        { encoder => encoder.Write("v", short.MinValue), short.MinValue },
+        { encoder => encoder.Write("v", -1), -1 },
+        { encoder => encoder.Write("v", uint.MaxValue), uint.MaxValue },
+        { encoder => encoder.Write("v", long.MinValue), long.MinValue },
+        { encoder => encoder.Write("v", -0f), -0f },
+        { encoder => encoder.Write("v", float.NaN), float.NaN },
+        { encoder => encoder.Write("v", double.Epsilon), double.Epsilon },
+        { encoder => encoder.Write("v", (int?)7), 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TypedNumbers))]
+    public void NumberWrittenAsItsOwnTypeGivesTheBytesOfTheBoxedOne(Action<ArchiveEncoder> WriteTyped, object Boxed)
+    {
+        Assert.Equal(Files_.Build(encoder => encoder.Write("v", Boxed)), Files_.Build(WriteTyped));
+    }
+
+    [Fact]
+    public void NestedRecordIsWrittenAsItsOwnStreamAfterItsLength()
+    {
+        var item = new SampleItemInfo { Id = 2, Name = "two" };
+        var inner = new ArchiveWriteStream();
+        var innerEncoder = new ArchiveEncoder(inner);
+        item.Encode(innerEncoder);
+        innerEncoder.Flush();
+        var expected = new ArchiveWriteStream();
+        expected.WriteString("s");
+        expected.WriteInt8((byte)ArchiveDataType.Sub);
+        expected.WriteString(ArchiveTypeRegistry.GetName(typeof(SampleItemInfo)));
+        expected.WriteStream(inner);
+
+        var file = Files_.Build(encoder => encoder.WriteSub("s", item));
+
+        Assert.Equal(expected.GetRawBuffer(), file[16..]);
+    }
+
     [Fact]
     public void NestedRecordsRoundTripWithArraysGridsAndDictionaries()
     {

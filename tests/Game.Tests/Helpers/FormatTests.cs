@@ -13,6 +13,21 @@ public sealed class FormatTests
         { 3600, "1:00:00" },
         { 3725, "1:02:05" },
         { 90000, "25:00:00" },
+        { long.MaxValue, "2562047788015215:30:07" },
+    };
+
+    /// <summary>A text, the argument, the room and what is written (null: -1, the caller formats a string instead).</summary>
+    public static TheoryData<string, string, int, string?> TextsWithAnArgument => new()
+    {
+        { "Next chest in {0}", "1:02:05", 64, "Next chest in 1:02:05" },
+        { "{0} left", "3", 64, "3 left" },
+        { "{0}", "", 64, "" },
+        { "Next chest in {0}", "1:02:05", 21, "Next chest in 1:02:05" },
+        { "Next chest in {0}", "1:02:05", 20, null },
+        { "No time here", "1:02:05", 64, null },
+        { "{0:00} left", "3", 64, null },
+        { "{0} of {1}", "3", 64, null },
+        { "{{0}} left", "3", 64, null },
     };
 
     public static TheoryData<int, bool, string> Durations => new()
@@ -65,5 +80,20 @@ public sealed class FormatTests
         Assert.Equal((25L, 1L, 1L), MiscHelper.GetDate(90061));
         Assert.Same(Configure.Common.GemIconUri, MiscHelper.GetCurrencyUri(CurrencyType.Gem));
         Assert.Null(MiscHelper.GetCurrencyUri((CurrencyType)3));
+    }
+
+    [Theory]
+    [MemberData(nameof(TextsWithAnArgument))]
+    public void ATextWithOnePlainPlaceholderIsWrittenAsAFormattedStringWouldRead(string Text, string Param, int Room, string? Expected)
+    {
+        var destination = new char[Room];
+
+        var written = Lang.Format(destination, Text, Param);
+
+        Assert.Equal(Expected, written < 0 ? null : new string(destination, 0, written));
+        if (Expected != null)
+        {
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Text, Param), Expected);
+        }
     }
 }

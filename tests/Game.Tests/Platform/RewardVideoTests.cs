@@ -107,6 +107,31 @@ public sealed class RewardVideoTests
         Assert.Single(native.Calls, call => call.StartsWith("logEvent(ad_reward,", StringComparison.Ordinal) && call.EndsWith(";fail=null)", StringComparison.Ordinal));
     }
 
+    /// <summary>A restart while a video plays ends that request unrewarded and unheard; the next shell's request waits for its video and plays it.</summary>
+    [Fact]
+    public void ARestartMidVideoEndsItsRequestAndTheNextRequestPlays()
+    {
+        using var stage = Stage(new DesktopAdOptions { LoadDelay = 1f, VideoLength = 5f, Fill = true });
+        stage.StepSeconds(1.5f);
+        var calls = new List<string>();
+        GameSDKManager.ShowRewardAd("float", watched => calls.Add("close " + watched), () => calls.Add("error"), 5f);
+        stage.WaitFor(() => UIManager.IsOpened<AdVideoUI>(), "the first video");
+
+        DwenManager.Restart();
+        stage.Step();
+        stage.StepToMain();
+        stage.EndTalk();
+        var calledBefore = stage.Analytics.Events.Count(line => line == "ad_reward - call - float");
+        GameSDKManager.ShowRewardAd("float", watched => calls.Add("next close " + watched), () => calls.Add("next error"), 5f);
+        stage.WaitFor(() => UIManager.IsOpened<AdVideoUI>(), "the next video");
+        stage.Tap(CloseButton());
+        stage.WaitFor(() => calls.Count > 0, "the close");
+
+        Assert.Equal(1, calledBefore);
+        Assert.Equal(["next close False"], calls);
+        Assert.DoesNotContain("ad_reward - fail - null", stage.Analytics.Events);
+    }
+
     private static GameStage Stage(DesktopAdOptions Options)
     {
         var stage = new GameStage();

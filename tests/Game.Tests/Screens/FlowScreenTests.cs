@@ -17,7 +17,8 @@ public sealed class FlowScreenTests
 
     public static TheoryData<Type, string[]> NodePaths => new()
     {
-        { typeof(LoaderUI), [LoaderUI.SliderPath] },
+        { typeof(LoaderUI), [LoaderUI.SliderPath, LoaderUI.FailurePath, LoaderUI.FailureTextPath] },
+        { typeof(SaveFailedUI), ["Dialog", NoticeUI.TitlePath, NoticeUI.TextPath, NoticeUI.OkButtonPath + "/TitleText"] },
         { typeof(QuitUI), ["Dialog", "Dialog/NameText", "Dialog/Desc/Text", "Dialog/QuitButton/TitleText", "Dialog/CancelButton/TitleText", "Dialog/CloseButton"] },
         { typeof(ToastUI), [ToastUI.ValuePath] },
         { typeof(TipsUI), [TipsUI.ValuePath] },
@@ -110,8 +111,8 @@ public sealed class FlowScreenTests
     {
         Assert.Equal(
             [
-                typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(TalkUI),
-                typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
+                typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(SaveFailedUI),
+                typeof(KeptSaveUI), typeof(TalkUI), typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
                 typeof(WorldHouseUI), typeof(WorldHouseSpeedUI), typeof(WorldBoxUnlockUI), typeof(WorldElementUpEntryUI), typeof(WorldElementUpUI),
                 typeof(WorldJarEntryUI), typeof(WorldJarUI),

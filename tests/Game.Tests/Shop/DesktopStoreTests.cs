@@ -57,6 +57,25 @@ public sealed class DesktopStoreTests
         Assert.False(File.Exists(DesktopStore.PendingFilePath));
     }
 
+    /// <summary>A paid order of a product the catalogue no longer sells is kept, start after start, while the others are delivered.</summary>
+    [Fact]
+    public void APendingPurchaseOfAProductNoLongerSoldIsKeptForWhenItReturns()
+    {
+        const string Retired = "com.dwen.retired_pack";
+        using var game = new GameStage(AnswerStartUpQuest: false);
+        File.WriteAllLines(Path.Combine(Application.PersistentDataPath, DesktopStore.PendingFileName), [Retired, IAPManagerTests.Pack550]);
+        game.StepToMain();
+        var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
+        game.Step(2);
+        var delivered = PlayerManager.GetCurrency(CurrencyType.Gem) - gems;
+        game.Restart();
+        game.Step(2);
+
+        Assert.Equal(550, delivered);
+        Assert.Equal([Retired], File.ReadAllLines(DesktopStore.PendingFilePath));
+        Assert.Equal(2, game.Log.Matching("[DesktopStore] a pending purchase of the unknown product " + Retired + " is kept until the store sells it again").Count);
+    }
+
     [Fact]
     public void RestoringWarnsThatThereIsNoAppleStoreAndAnswersFalse()
     {

@@ -21,6 +21,7 @@ public sealed class GameStage : IDisposable
     private readonly string Root_ = Directory.CreateTempSubdirectory("dwen-stage-").FullName;
     private readonly (int Width, int Height) Screen_;
     private readonly TimeProvider? Clock_;
+    private readonly bool WindowFont_;
     private bool Disposed_;
 
     // Game time stepped through this stage's helpers.
@@ -37,11 +38,15 @@ public sealed class GameStage : IDisposable
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.
     /// A <paramref name="Clock"/> (a FakeTimeProvider) is the game's wall clock in this and every restarted run.
+    /// With <paramref name="WindowFont"/> texts are measured with the game's font as the window measures them
+    /// (else with a fixed advance of half the font size).
     /// </summary>
     public GameStage(int ScreenWidth = 720, int ScreenHeight = 1280, bool IsDebugBuild = true, PlayerInfo? Archive = null,
-        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null, bool AnswerStartUpQuest = true)
+        IReadOnlyDictionary<string, int>? Preferences = null, string? Replay = null, TimeProvider? Clock = null, bool AnswerStartUpQuest = true,
+        bool WindowFont = false)
     {
         AnswerStartUpQuest_ = AnswerStartUpQuest;
+        WindowFont_ = WindowFont;
         Log = new LogRecorder();
         Screen_ = (ScreenWidth, ScreenHeight);
         Clock_ = Clock;
@@ -309,6 +314,11 @@ public sealed class GameStage : IDisposable
 
         // A test that passes must pass on every run: no seed from the wall clock, no load racing the frames.
         host.MakeRepeatable();
+        if (WindowFont_)
+        {
+            host.Backend.TextMeasure = WindowFontMetrics.Game.Measure;
+        }
+
         if (Clock_ != null)
         {
             PlatformClock.Provider = Clock_;

@@ -271,6 +271,72 @@ public sealed class ElementTouchTests
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>Coins, stars and blessing orbs with what three of them merge into, and a gesture.</summary>
+    public static TheoryData<int, int, string> SlidingGestures()
+    {
+        var gestures = new TheoryData<int, int, string>();
+        foreach (var (element, result) in new[] { (Economy.Coin, 2300201), (Economy.Star, 8002002), (BlessingOrb, 1200201) })
+        {
+            foreach (var gesture in new[] { "tap", "double tap", "long press" })
+            {
+                gestures.Add(element, result, gesture);
+            }
+        }
+
+        return gestures;
+    }
+
+    /// <summary>
+    /// Two frames after a drop that merges three coins, stars or blessing orbs, a gesture on the drop tile reaches
+    /// no member: nothing is paid, healed or focused, and the merge leaves what an untouched merge leaves.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(SlidingGestures))]
+    public void AGestureOnAMemberSlidingIntoAMergeChangesNothing(int ElementID, int Result, string Gesture)
+    {
+        var untouched = MergeThree(ElementID, null);
+
+        Assert.Equal(untouched, MergeThree(ElementID, Gesture));
+        Assert.Equal($"{Result} x1", untouched.Board);
+        Assert.Equal((0, false), (untouched.Clicks, untouched.Focused));
+    }
+
+    private const int BlessingOrb = 1200101;
+
+    /// <summary>Drags one of three like elements onto the other two and, two frames after the release, makes the gesture on the drop tile.</summary>
+    private static (string Board, int Coins, int Points, int NeedBlessing, int Clicks, bool Focused) MergeThree(int ElementID, string? Gesture)
+    {
+        var deadTile = new Vector2Int(6, 5);
+        using var stage = Loaded(Map().With(ElementID, (1, 1), (2, 1), (1, 3)).WithUnlock(UnlockState.Dead, 30, deadTile.X, deadTile.Y));
+        stage.Step(30);
+        DragTo(stage, (1, 3), (3, 1));
+        stage.Release(ScreenOf(3, 1));
+        stage.Step(2);
+        var drop = ScreenOf(3, 1);
+        switch (Gesture)
+        {
+            case "tap":
+                stage.Tap(drop);
+                break;
+            case "double tap":
+                stage.Tap(drop);
+                stage.Step(3);
+                stage.Tap(drop);
+                break;
+            case "long press":
+                stage.Press(drop);
+                stage.StepSeconds(1.1f);
+                stage.Release(drop);
+                break;
+        }
+
+        stage.StepUntilMerged();
+        stage.StepSeconds(1f);
+        var clicks = stage.Analytics.Matching("core_element - click").Count;
+        var board = string.Join(", ", Census().OrderBy(entry => entry.Key).Select(entry => $"{entry.Key} x{entry.Value}"));
+        return (board, PlayerManager.GetCurrency(CurrencyType.Coin), World.GetPoint(), World.UnlockSys.GetNeedBlessing(deadTile), clicks, Layer.GetFocusElement() != null);
+    }
+
     /// <summary>Presses an element's tile and drags to another tile, past the drag threshold on the way.</summary>
     private static void DragTo(GameStage Stage, (int X, int Y) From, (int X, int Y) To)
     {

@@ -230,6 +230,45 @@ public sealed class NpcLayerTests
         Assert.True(Vector2.Distance(NpcBoard.At(3, 1), villager.Position) < 3f);
     }
 
+    public static TheoryData<string> CarriersLeaving => new() { "focused", "saved", "merged", "sold", "popped" };
+
+    /// <summary>Three wood a villager carries are on the board (or in an orb) whichever way it stops carrying them.</summary>
+    [Theory]
+    [MemberData(nameof(CarriersLeaving))]
+    public void ACarriedItemSurvivesEveryWayItsVillagerLetsGoOfIt(string How)
+    {
+        using var stage = WorldStage.Loaded(new TestMap(Configure.Map.CAMPSITE_MAP_ID, 12, 10));
+        var carrier = NpcBoard.Push(NpcBoard.Sprout, 5, 5);
+        carrier.Work.SetCarry(WorkBoard.Item(WorkBoard.Wood, 3));
+        switch (How)
+        {
+            case "focused":
+                NpcBoard.Layer.SetFocusNpc(carrier);
+                break;
+            case "saved":
+                stage.Restart();
+                break;
+            case "merged":
+                NpcHelper.Merge([carrier, NpcBoard.Push(NpcBoard.Sprout, 2, 2), NpcBoard.Push(NpcBoard.Sprout, 8, 2)], NpcBoard.At(5, 5));
+                stage.StepSeconds(1f);
+                Assert.False(carrier.IsAlive);
+                break;
+            case "sold":
+                NpcBoard.Layer.SetFocusNpc(carrier);
+                stage.Step();
+                stage.Tap(UIManager.FindUI<WorldStatusUI>()!.FindChild(WorldStatusUI.SalePath)!);
+                Assert.False(carrier.IsAlive);
+                break;
+            default:
+                NpcBoard.Layer.PopNpc(carrier);
+                break;
+        }
+
+        var onTheBoard = Economy.Elements(WorkBoard.Wood).Count + ElementBoard.Orbs.SelectMany(ElementBoard.Items).Count(id => id == WorkBoard.Wood);
+        Assert.Equal(3, onTheBoard);
+        Assert.All(NpcBoard.Layer.GetNpcList(), npc => Assert.Null(npc.Work.GetCarry()));
+    }
+
     private static GameStage Stage(int WorldIndex)
     {
         var stage = WorldStage.Loaded(WorldStage.Camp(), new TestMap(LevelIndex, 8, 6));

@@ -1,0 +1,77 @@
+using DwenEngine;
+
+namespace DwenGame;
+
+/// <summary>
+/// Tells the player what became of the save: a save that could not be written gives a line on the error
+/// output every time and a dialog once per run (the next save tries again), and a broken save kept
+/// aside gives a line and a notice as the new game starts. A save may end off the main thread; the
+/// dialogs open on it, from <see cref="ShowPending"/>.
+/// </summary>
+public static class ArchiveNotices
+{
+    private static readonly EngineLocal<Pending> Pending_ = new(() => new Pending());
+
+    public static void SaveFailed(string ArchivePath, string Reason)
+    {
+        FailureReport.Report(FailureKind.SaveFailed, "save failed: the progress could not be written to " + ArchivePath + ": " + Reason);
+        var pending = Pending_.Value;
+        lock (pending)
+        {
+            if (!pending.IsFailureShown)
+            {
+                pending.Failure ??= (ArchivePath, Reason);
+            }
+        }
+    }
+
+    public static void Saved() => FailureReport.SaveSucceeded();
+
+    public static void KeptAside(string KeptPath)
+    {
+        FailureReport.Report(FailureKind.KeptAside, "save damaged: the saved game could not be read and is kept as " + KeptPath + "; a new game starts");
+        var pending = Pending_.Value;
+        lock (pending)
+        {
+            pending.KeptPath = KeptPath;
+        }
+    }
+
+    /// <summary>Opens the dialogs of what happened since the last call; main thread.</summary>
+    public static void ShowPending()
+    {
+        var pending = Pending_.Value;
+        string? kept;
+        (string ArchivePath, string Reason)? failure;
+        lock (pending)
+        {
+            kept = pending.KeptPath;
+            failure = pending.Failure;
+            pending.KeptPath = null;
+            pending.Failure = null;
+            pending.IsFailureShown |= failure != null;
+        }
+
+        if (kept != null)
+        {
+            DialogHelper.OpenDialog<KeptSaveUI>(Path.GetFileName(kept));
+        }
+
+        if (failure is var (archivePath, reason))
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(archivePath)) ?? archivePath;
+            // The file system names whole paths; the folder has a line of its own, so the reason names files only.
+            var shortReason = reason.Replace(folder + Path.DirectorySeparatorChar, string.Empty, StringComparison.Ordinal);
+            DialogHelper.OpenDialog<SaveFailedUI>(shortReason, folder);
+        }
+    }
+
+    private sealed class Pending
+    {
+        public string? KeptPath { get; set; }
+
+        public (string ArchivePath, string Reason)? Failure { get; set; }
+
+        public bool IsFailureShown { get; set; }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using DwenFramework;
+using DwenGame;
+
+namespace DwenBenchmarks;
+
+/// <summary>
+/// Starts the player's build in a window under Xvfb, from the process's start to the first frame in play of a
+/// new player's camp (start-up questionnaire answered), as the game's own boot trace (--stats) measures it:
+/// cold runs on a fresh data folder with the game's and the runtime's files dropped from the file cache, warm
+/// runs again over the folder the first warm run left. Prints min, median and max of each and the trace of the
+/// median run. Targets: each median under 1.5 s; a run that does not reach play fails.
+/// Arguments: "window-boot" [runs] (default 3; the run of every benchmark asks for 1, its table gives the spread).
+/// </summary>
+public static partial class WindowBootBenchmark
+{
+    private const double BudgetMs = 1500;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(2);
+
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 0 && int.TryParse(args[0], out var parsed) && parsed > 0 ? parsed : 3;
+        var build = PlayerBuild.Prepare("window-boot");
+        if (build == null)
+        {
+            return 1;
+        }
+
+        var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
+        var cold = new List<(double Milliseconds, string Trace)>();
+        var warm = new List<(double Milliseconds, string Trace)>();
+        var warmData = NewPlayerFolder();
+        try
+        {
+            if (Boot(build, warmData) == null)
+            {
+                return 1;
+            }
+
+            for (var run = 0; run < runs; run++)
+            {
+                var coldData = NewPlayerFolder();
+                try
+                {
+                    FileCache.Evict(build.Folder, runtime);
+                    var coldRun = Boot(build, coldData);
+                    var warmRun = Boot(build, warmData);
+                    if (coldRun == null || warmRun == null)
+                    {
+                        return 1;
+                    }
+
+                    cold.Add(coldRun.Value);
+                    warm.Add(warmRun.Value);
+                }
+                finally
+                {
+                    Directory.Delete(coldData, recursive: true);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(warmData, recursive: true);
+        }
+
+        Console.WriteLine($"window-boot: the player's build, process start to the first frame in play, {runs} runs each; load average {LoadAverage()}");
+        return new Verdict("window-boot")
+            .Below("cold start, median", Report("cold", cold), BudgetMs, "ms")
+            .Below("warm start, median", Report("warm", warm), BudgetMs, "ms")
+            .Close();
+    }
+
+    /// <summary>The boot's total and its trace, or null (said) when the run failed or never reached play.</summary>
+    private static (double Milliseconds, string Trace)? Boot(PlayerBuild Build, string Data)
+    {
+        var (exitCode, output) = Build.Run(RunLimit, "--frames", "120", "--stats", "--data", Data);
+        var total = TotalPattern().Match(output);
+        if (exitCode != 0 || !total.Success)
+        {
+            Console.Error.WriteLine($"window-boot: the game did not reach play (exit code {exitCode})\n{output}");
+            return null;
+        }
+
+        // The trace's heading and its indented lines; whatever the run wrote after them is not the trace's.
+        var lines = output[total.Index..].Split('\n');
+        var trace = string.Join('\n', lines.TakeWhile((line, index) => index == 0 || line.StartsWith("  ", StringComparison.Ordinal)));
+        return (double.Parse(total.Groups[1].Value, CultureInfo.InvariantCulture), trace);
+    }
+
+    /// <summary>Prints the runs and the median one's trace; the median.</summary>
+    private static double Report(string Kind, List<(double Milliseconds, string Trace)> Runs)
+    {
+        var sorted = Runs.OrderBy(run => run.Milliseconds).ToList();
+        var median = sorted[sorted.Count / 2];
+        Console.WriteLine($"  {Kind}: median {median.Milliseconds:0} ms  best {sorted[0].Milliseconds:0} ms  worst {sorted[^1].Milliseconds:0} ms");
+        Console.WriteLine($"  the median {Kind} run's {median.Trace}".Replace("\n", "\n  ", StringComparison.Ordinal));
+        return median.Milliseconds;
+    }
+
+    /// <summary>A data folder holding a new game whose player answered the start-up questionnaire.</summary>
+    private static string NewPlayerFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwen-window-boot-").FullName;
+        PlayerInfo.RegisterRecords();
+        var root = new PlayerInfo();
+        root.QuestInfo.IsStartUpQuestComplete = true;
+        var codec = new ArchiveCodec(Path.Combine(folder, "arc.vt"));
+        if (!codec.Encode(root) || !codec.Save())
+        {
+            throw new InvalidOperationException("the new player's save could not be written");
+        }
+
+        return folder;
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    [GeneratedRegex(@"boot trace: process start to first frame in play (\d+) ms")]
+    private static partial Regex TotalPattern();
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>Plays a state's scenes one after the other and gathers what the layout check finds in each, as "scene: finding".</summary>
+public static class LayoutRun
+{
+    // Long enough for a dialog's pop-in and for what a scene closes to be gone.
+    private const float Settle = 1f;
+
+    public static List<string> Look(string State)
+    {
+        using var stage = LayoutStates.Start(State);
+        var findings = new List<string>();
+        foreach (var scene in LayoutStates.Scenes(State))
+        {
+            var before = LayoutCheck.OpenScreens().ToHashSet();
+            scene.Open(stage);
+            stage.StepSeconds(Settle);
+            foreach (var screen in scene.Screens)
+            {
+                Assert.True(LayoutCheck.OpenScreens().Any(Open => Open.Name == screen && Open.UITransform?.SceneObject.ActiveInHierarchy == true), $"{State}, {scene}: {screen} is not shown");
+            }
+
+            findings.AddRange(new LayoutCheck(stage.Game.DrawList, new Vector2(720f, 1280f)).Findings(scene.Together)
+                .Where(Finding => scene.Screens.Contains(Finding.Screen) || (!scene.Passing && Finding.Cover != null && scene.Screens.Contains(Finding.Cover)))
+                .Select(Finding => $"{scene}: {Finding}"));
+            if (scene.Stays)
+            {
+                continue;
+            }
+
+            foreach (var opened in LayoutCheck.OpenScreens().Where(Screen => !before.Contains(Screen)).Reverse().ToList())
+            {
+                if (opened is DialogUI dialog)
+                {
+                    DialogHelper.CloseDialog(dialog);
+                }
+                else
+                {
+                    UIManager.CloseUI(opened);
+                }
+            }
+
+            stage.StepSeconds(Settle);
+        }
+
+        return findings.Distinct().ToList();
+    }
+}
