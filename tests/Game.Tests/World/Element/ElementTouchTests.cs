@@ -255,22 +255,6 @@ public sealed class ElementTouchTests
         return new Vector2(rect.Center.X, rect.YMax - (rect.Height * 0.15f));
     }
 
-    /// <summary>The screen rectangle of the element picture's painted pixels.</summary>
-    private static Rect PaintedScreenRect(ElementMainEntity Element)
-    {
-        var renderer = Element.Actor.BaseRenderer!;
-        var bounds = renderer.Sprite!.OpaqueLocalBounds;
-        var min = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Min, 0f)));
-        var max = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Max, 0f)));
-        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-    }
-
-    private static Vector2 ToScreen(Vector3 World)
-    {
-        var screen = Camera.Main!.WorldToScreenPoint(World);
-        return new Vector2(screen.X, screen.Y);
-    }
-
     /// <summary>Coins, stars and blessing orbs with what three of them merge into, and a gesture.</summary>
     public static TheoryData<int, int, string> SlidingGestures()
     {
