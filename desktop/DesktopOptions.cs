@@ -28,6 +28,9 @@ public sealed class DesktopOptions
     /// <summary>The local moment the wall clock starts at; null runs on the system clock.</summary>
     public DateTimeOffset? ClockStart { get; private set; }
 
+    /// <summary>Frames of the engine and draws of the recorded frame the draw replay times; null runs the game as usual.</summary>
+    public int? DrawReplayFrames { get; private set; }
+
     /// <summary>Print frame-time figures at the end of the run.</summary>
     public bool PrintStats { get; private set; }
 
@@ -91,6 +94,9 @@ public sealed class DesktopOptions
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options.Frames = frames;
                     break;
+                case "--draw-replay" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var draws) && draws > 0:
+                    options.DrawReplayFrames = draws;
+                    break;
                 case "--screenshot":
                     options.ScreenshotPath = value;
                     break;
@@ -139,7 +145,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
         + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
-        + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm]\n"
+        + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm] [--draw-replay N]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -16,6 +16,9 @@ internal sealed class FrameStats
 
     public int Count => _milliseconds.Count;
 
+    /// <summary>Each frame's work time in milliseconds, in order.</summary>
+    public IReadOnlyList<double> Milliseconds => _milliseconds;
+
     /// <param name="listedSwitches">Texture switches in the draw list's order.</param>
     /// <param name="drawnSwitches">Texture switches as drawn, with the runs kept together.</param>
     public void Add(double milliseconds, int listedSwitches, int drawnSwitches, int drawn, int culled)

@@ -51,13 +51,12 @@ internal sealed class MaterialShaders : IDisposable
     }
 
     /// <summary>Switches to the material's shader when it differs from the one in use.</summary>
+    /// <summary>The shader a material draws with, or null for the window library's own.</summary>
+    public Shader? ShaderOf(int materialId) => NameOf(materialId) is { } name ? _shaders[name] : null;
+
     public void Use(int materialId)
     {
-        var wanted = materialId == 0 ? null : EngineMaterial.Find(materialId)?.ShaderName;
-        if (wanted != null && !_shaders.ContainsKey(wanted))
-        {
-            wanted = null;
-        }
+        var wanted = NameOf(materialId);
 
         if (wanted == _active)
         {
@@ -75,6 +74,12 @@ internal sealed class MaterialShaders : IDisposable
         }
 
         _active = wanted;
+    }
+
+    private string? NameOf(int materialId)
+    {
+        var name = materialId == 0 ? null : EngineMaterial.Find(materialId)?.ShaderName;
+        return name != null && _shaders.ContainsKey(name) ? name : null;
     }
 
     public void Dispose()

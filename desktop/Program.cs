@@ -37,6 +37,7 @@ public static class Program
             return 2;
         }
 
+        using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
         if (font == null)
@@ -83,7 +84,12 @@ public static class Program
         Application.StreamingAssetsPath = streamingAssets;
         GameScene.Build(host);
         BootTrace.Process.Mark("game scene built");
-        Run(host, options.Frames, player);
+        if (options.DrawReplayFrames is { } draws)
+        {
+            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath);
+        }
+
+        Run(host, options.Frames, player, signals);
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
@@ -111,7 +117,7 @@ public static class Program
         return FailureReport.ExitCode;
     }
 
-    private static void Run(EngineHost host, int frames, ReplayBackend? player)
+    private static void Run(EngineHost host, int frames, ReplayBackend? player, QuitSignals signals)
     {
         var frame = 0;
         while (host.IsRunning)
@@ -128,7 +134,7 @@ public static class Program
 
             frame++;
             // A replay that cannot write its screenshot or dump has failed: it stops rather than run on unseen.
-            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null)
+            if ((frames > 0 && frame >= frames) || player?.FailedOutput != null || signals.IsRequested)
             {
                 host.Quit();
             }

@@ -99,18 +99,29 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     public void Present(DrawList drawList)
     {
         _renderer.Draw(drawList);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var target = _renderer.Target.Texture;
-        var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
-        Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        ShowTarget();
 
         var work = Raylib.GetTime() - _frameStart;
         var batcher = _renderer.Batcher;
         Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled);
         WaitForFrameRate(work);
+    }
+
+    /// <summary>The renderer, for the draw replay.</summary>
+    internal RaylibRenderer Renderer => _renderer;
+
+    /// <summary>
+    /// Draws a raw list and shows it as a frame of the game is shown, paced the same; the milliseconds from its
+    /// start to the finished picture, as a frame's work time is measured.
+    /// </summary>
+    internal double PresentRaw(RawDrawList raw, bool withoutFill)
+    {
+        var start = Raylib.GetTime();
+        raw.Draw(_renderer.Target, withoutFill);
+        ShowTarget();
+        var work = Raylib.GetTime() - start;
+        WaitForFrameRate(work);
+        return work * 1000.0;
     }
 
     public Vector2 MeasureText(string text, float fontSize) => _renderer.MeasureText(text, fontSize);
@@ -146,6 +157,18 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     {
         _renderer.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>The render target on the window, scaled to fit and letterboxed.</summary>
+    private void ShowTarget()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var target = _renderer.Target.Texture;
+        var source = new Rectangle(0, 0, target.Width, -target.Height);
+        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
+        Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
     }
 
     private static (int Width, int Height) InitialWindowSize(int width, int height)

@@ -97,6 +97,38 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>When set, the next drawn frame adds its commands to it in the order they are drawn, culled ones left out.</summary>
+    public List<DrawCommand>? RecordInto { get; set; }
+
+    /// <summary>Recorded commands as plain window-library calls, their textures, shaders and fonts looked up now.</summary>
+    public RawDrawList ToRaw(IReadOnlyList<DrawCommand> commands)
+    {
+        var raw = new RawDrawList();
+        var clips = new Stack<Rect>();
+        foreach (var command in commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    raw.AddQuad(QuadOf(command), _shaders.ShaderOf(command.MaterialId));
+                    break;
+                case DrawCommandKind.Text when TextOf(command) is { } text:
+                    raw.AddText(text);
+                    break;
+                case DrawCommandKind.ClipPush:
+                    clips.Push(command.Clip);
+                    raw.AddClip(ScissorOf(clips));
+                    break;
+                case DrawCommandKind.ClipPop:
+                    clips.TryPop(out _);
+                    raw.AddClip(ScissorOf(clips));
+                    break;
+            }
+        }
+
+        return raw;
+    }
+
     /// <summary>Starts decoding a texture that has just arrived, before anything draws with it.</summary>
     public void PrepareTexture(EngineTexture texture) => _decodes.Begin(texture);
 
@@ -109,9 +141,12 @@ internal sealed class RaylibRenderer : IDisposable
         _clips.Clear();
         _batcher.Build(drawList, _width, _height);
         var commands = drawList.Commands;
+        var recording = RecordInto;
+        RecordInto = null;
         foreach (var index in _batcher.Order)
         {
             ref readonly var command = ref commands[index];
+            recording?.Add(command);
             _shaders.Use(command.Kind == DrawCommandKind.Quad ? command.MaterialId : 0);
             switch (command.Kind)
             {
@@ -217,57 +252,59 @@ internal sealed class RaylibRenderer : IDisposable
     // The engine's screen has y up from the bottom; the render target has y down from the top.
     private Vector2 ToTarget(Vector2 screen) => new(screen.X, _height - screen.Y);
 
-    private void DrawQuad(in DrawCommand command)
+    private void DrawQuad(in DrawCommand command) => RawDrawList.DrawQuad(QuadOf(command));
+
+    private RawQuad QuadOf(in DrawCommand command)
     {
-        var textureId = ResolveTexture(command.TextureId);
-        var color = ToWindow(command.Color);
         var uv = command.Uv;
-        float left = uv.X, right = uv.X + uv.Width;
-        float top = 1f - (uv.Y + uv.Height), bottom = 1f - uv.Y;
-
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Vertex(command.TopLeft, left, top);
-        Vertex(command.BottomLeft, left, bottom);
-        Vertex(command.BottomRight, right, bottom);
-        Vertex(command.TopRight, right, top);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private void Vertex(Vector2 screen, float u, float v)
-    {
-        var target = ToTarget(screen);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(target.X, target.Y);
+        return new RawQuad(
+            ResolveTexture(command.TextureId),
+            ToWindow(command.Color),
+            ToTarget(command.TopLeft),
+            ToTarget(command.BottomLeft),
+            ToTarget(command.BottomRight),
+            ToTarget(command.TopRight),
+            uv.X,
+            uv.X + uv.Width,
+            1f - (uv.Y + uv.Height),
+            1f - uv.Y);
     }
 
     private void DrawText(in DrawCommand command)
     {
-        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f)
+        if (TextOf(command) is { } text)
         {
-            return;
+            RawDrawList.DrawText(text);
         }
-
-        var origin = ToTarget(command.TopLeft);
-        var along = command.TopRight - command.TopLeft;
-        var rotation = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
-        Raylib.DrawTextPro(FontFor(command.Face, command.Text), command.Text, origin, Vector2.Zero, rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
     }
 
-    private void ApplyClip()
+    private RawText? TextOf(in DrawCommand command)
     {
-        Raylib.EndScissorMode();
-        if (_clips.Count == 0)
+        if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f)
         {
-            return;
+            return null;
         }
 
-        var clip = _clips.Peek();
-        var x = (int)MathF.Floor(clip.X);
-        var top = (int)MathF.Floor(_height - (clip.Y + clip.Height));
-        Raylib.BeginScissorMode(x, top, Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+        var along = command.TopRight - command.TopLeft;
+        var rotation = -MathF.Atan2(along.Y, along.X) * 180f / MathF.PI;
+        return new RawText(FontFor(command.Face, command.Text), command.Text, ToTarget(command.TopLeft), rotation, command.FontSize, Spacing(command.FontSize), ToWindow(command.Color));
+    }
+
+    private void ApplyClip() => RawDrawList.Scissor(ScissorOf(_clips));
+
+    private RawScissor? ScissorOf(Stack<Rect> clips)
+    {
+        if (clips.Count == 0)
+        {
+            return null;
+        }
+
+        var clip = clips.Peek();
+        return new RawScissor(
+            (int)MathF.Floor(clip.X),
+            (int)MathF.Floor(_height - (clip.Y + clip.Height)),
+            Math.Max(0, (int)MathF.Ceiling(clip.Width)),
+            Math.Max(0, (int)MathF.Ceiling(clip.Height)));
     }
 
     private uint ResolveTexture(int engineTextureId)

@@ -41,18 +41,36 @@ public sealed class DrawEmitter
         command.Source = _source;
     }
 
-    /// <summary>One line of text in a local box; the font size follows the vertical scale to the screen.</summary>
+    /// <summary>
+    /// One line of text in a local box; the font size follows the vertical scale to the screen. A window draws
+    /// text from the box's top-left corner along its top edge and cannot mirror glyphs, so under a mirroring
+    /// transform the box's corners are taken from its other side: the text reads as usual, inside its box.
+    /// </summary>
     public void AddText(string text, Rect localBox, float fontSize, Color color)
     {
         var matrix = LocalToScreen;
         var verticalScale = new Vector2(matrix.M21, matrix.M22).Length();
+        var (left, right, bottom, top) = (localBox.XMin, localBox.XMax, localBox.YMin, localBox.YMax);
+        if (matrix.GetDeterminant() < 0f)
+        {
+            // Undo the mirror on the axis that now runs backwards on the screen.
+            if (matrix.M11 < 0f)
+            {
+                (left, right) = (right, left);
+            }
+            else
+            {
+                (bottom, top) = (top, bottom);
+            }
+        }
+
         _target.Add(new DrawCommand
         {
             Kind = DrawCommandKind.Text,
-            BottomLeft = Vector2.Transform(localBox.Min, matrix),
-            TopLeft = Vector2.Transform(new Vector2(localBox.XMin, localBox.YMax), matrix),
-            TopRight = Vector2.Transform(localBox.Max, matrix),
-            BottomRight = Vector2.Transform(new Vector2(localBox.XMax, localBox.YMin), matrix),
+            BottomLeft = Vector2.Transform(new Vector2(left, bottom), matrix),
+            TopLeft = Vector2.Transform(new Vector2(left, top), matrix),
+            TopRight = Vector2.Transform(new Vector2(right, top), matrix),
+            BottomRight = Vector2.Transform(new Vector2(right, bottom), matrix),
             Color = color.WithAlpha(color.A * Alpha),
             Text = text,
             FontSize = fontSize * verticalScale,

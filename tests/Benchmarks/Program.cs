@@ -35,6 +35,7 @@ public static class Program
         new("camp-features", CampFeaturesBenchmark.Run),
         new("buildings", BuildingsBenchmark.Run),
         new("window-boot", WindowBootBenchmark.Run, Arguments: _ => ["1"]),
+        new("draw-replay", DrawReplayBenchmark.Run),
 #if DWEN_DEBUG_TOOLS
         new("debug-tools", DebugToolsBenchmark.Run),
 #endif

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using DwenEngine;
+using DwenFramework;
 
 namespace DwenGame;
 
@@ -9,6 +11,9 @@ namespace DwenGame;
 /// </summary>
 public static class StopNotice
 {
+    // The text on show since the stop, per engine.
+    private static readonly EngineLocal<StrongBox<string?>> Text_ = new(() => new StrongBox<string?>());
+
     public static void DamagedContent(string Bundle)
     {
         Stop(
@@ -25,6 +30,24 @@ public static class StopNotice
             line => NoticeTexts.Get(NoticeTexts.StartUpErrorTextID, line, Exception.Message));
     }
 
+    /// <summary>
+    /// Every frame: after a stop the loading screen stays over every screen that opened after it (a stop in the
+    /// camp's entry comes before the camp's own screens), but for the quit dialog, which the back key opens over it.
+    /// </summary>
+    public static void Tick()
+    {
+        if (Text_.Value.Value is not { } text)
+        {
+            return;
+        }
+
+        var top = UIManager.OpenScreensFromTop().FirstOrDefault(screen => screen.UITransform?.SceneObject.ActiveSelf == true && screen is not QuitUI);
+        if (top is not LoaderUI)
+        {
+            LoaderUI.ShowFailure(text);
+        }
+    }
+
     private static void Stop(FailureKind Kind, string Line, Func<string, string> Text)
     {
         if (FailureReport.HasStopped)
@@ -37,7 +60,8 @@ public static class StopNotice
         Application.TargetFrameRate = GameLogic.FrameRate;
         try
         {
-            LoaderUI.ShowFailure(Text(Line));
+            Text_.Value.Value = Text(Line);
+            LoaderUI.ShowFailure(Text_.Value.Value);
         }
         catch (Exception exception)
         {

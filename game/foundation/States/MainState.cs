@@ -55,6 +55,7 @@ public sealed class MainState : BaseGameState
         ResumeLastRecord();
         UIManager.OpenUI<CurrencyUI>();
         UIManager.OpenUI<NavigationUI>();
+        LevelManager.OfferPendingReward();
         PlayerManager.OfflineSys?.CheckAllItem();
         BootTrace.Process.Mark("world entered");
         BootTrace.Process.MarkReady("first frame in play");

@@ -2,7 +2,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The levels' part of the save: the record of every level played, the level world in play and the level chests.</summary>
+/// <summary>The levels' part of the save: the record of every level played, the level world in play, the level chests and the reward a won level still owes.</summary>
 public sealed class LevelInfo : IArchiveInfo
 {
     public LevelMapInfo MapInfo { get; private set; } = new();
@@ -17,6 +17,9 @@ public sealed class LevelInfo : IArchiveInfo
     public int LatestLevelIndex { get; set; }
 
     private LevelChestUnlockInfo? levelChestUnlockInfo_ = new();
+
+    /// <summary>What the last won level still owes the player.</summary>
+    public LevelPendingReward PendingReward { get; private set; } = new();
 
     public static int LevelIndex2LevelID(int Index) => Index + 1;
 
@@ -44,6 +47,10 @@ public sealed class LevelInfo : IArchiveInfo
         Encoder.WriteSub(nameof(MapInfo), MapInfo);
         Encoder.WriteSub(nameof(CurrentWordInfo), CurrentWordInfo);
         Encoder.WriteSub(nameof(levelChestUnlockInfo_), GetLevelChestUnlockInfo());
+        if (PendingReward.IsPending)
+        {
+            Encoder.WriteSub(nameof(PendingReward), PendingReward);
+        }
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -53,5 +60,6 @@ public sealed class LevelInfo : IArchiveInfo
         MapInfo = Decoder.ReadSub<LevelMapInfo>(nameof(MapInfo));
         CurrentWordInfo = Decoder.ReadSub<WorldInfo>(nameof(CurrentWordInfo));
         levelChestUnlockInfo_ = Decoder.ReadSub<LevelChestUnlockInfo>(nameof(levelChestUnlockInfo_));
+        PendingReward = Decoder.ReadSub<LevelPendingReward>(nameof(PendingReward));
     }
 }

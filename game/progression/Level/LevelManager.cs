@@ -208,7 +208,43 @@ public static class LevelManager
         return record.OnChallengeLevelPass();
     }
 
-    public static bool ClaimChallengeLevelReward(bool bDouble) => GetCurrentMapItemInfo()?.ClaimChallengeLevelReward(bDouble) ?? false;
+    /// <summary>
+    /// Claims the stage's creature and settles what the victory owed; a double the gems no longer cover owes on, so
+    /// the single reward can still be claimed.
+    /// </summary>
+    public static bool ClaimChallengeLevelReward(bool bDouble)
+    {
+        var claimed = GetCurrentMapItemInfo()?.ClaimChallengeLevelReward(bDouble) ?? false;
+        if (claimed || !bDouble)
+        {
+            Info_.PendingReward.Clear();
+        }
+
+        return claimed;
+    }
+
+    /// <summary>
+    /// A reward a quit left unpaid is offered again: the picker of a common level (its offer as first drawn), the
+    /// victory dialog of a challenge stage. The level becomes the current one, whose record the claim reads.
+    /// </summary>
+    public static void OfferPendingReward()
+    {
+        var owed = Info_.PendingReward;
+        if (!owed.IsPending)
+        {
+            return;
+        }
+
+        Info_.CurrentLevelIndex = LevelInfo.LevelID2LevelIndex(owed.LevelID);
+        if (owed.Type == LevelType.Common)
+        {
+            UIManager.OpenUI<CommonLevelRewardUI>(owed.LevelID);
+        }
+        else
+        {
+            DialogHelper.OpenDialog<ChallengeVictoryUI>(owed.ElapsedSeconds, owed.RewardNpcID, owed.DoublePrice);
+        }
+    }
 
     /// <summary>Ends the current attempt and gives the level a fresh world for its next entry.</summary>
     public static void ResetLevel()

@@ -49,6 +49,8 @@ public sealed class PlayerInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<LevelMapItemInfo>();
         ArchiveTypeRegistry.Register<LevelChestUnlockInfo>();
         ArchiveTypeRegistry.Register<LevelChestItem>();
+        ArchiveTypeRegistry.Register<LevelPendingReward>();
+        ArchiveTypeRegistry.Register<LevelRewardItemInfo>();
         RegisterShopRecords();
     }
 

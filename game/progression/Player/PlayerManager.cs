@@ -5,8 +5,8 @@ namespace DwenGame;
 
 /// <summary>
 /// Owns the player's save: loads the archive when the main state is first created, keeps the root
-/// record in memory, offers the currency operations, and writes the root back on every return to the
-/// background and at shutdown.
+/// record in memory, offers the currency operations, and writes the root back (with the preferences) on every
+/// return to the background, after every minute of play that changed anything, and at shutdown.
 /// </summary>
 public static class PlayerManager
 {
@@ -16,6 +16,8 @@ public static class PlayerManager
 
     // Every save encodes into the same memory: a whole camp is some hundred kilobytes.
     private static readonly ArchiveWriteStream SaveBuffer_ = new();
+
+    private static readonly PlaySaveTimer PlaySave_ = new();
 
     // While set nothing is saved: the archive was deleted on purpose, or a broken one could not be moved aside.
     private static bool IsDeleteArchive_;
@@ -28,6 +30,7 @@ public static class PlayerManager
     /// </summary>
     public static bool Startup()
     {
+        PlaySave_.Saved();
         PlayerInfo.RegisterRecords();
         var isLoaded = LoadArchive();
         OfflineSys = new OfflineSystem();
@@ -49,6 +52,11 @@ public static class PlayerManager
 
     public static void Tick(float DeltaTime)
     {
+        if (PlaySave_.Tick(DeltaTime, WorldManager.GetWorld() != null))
+        {
+            SaveArchive();
+        }
+
         Info_.GameTime += DeltaTime;
         ArchiveNotices.ShowPending();
     }
@@ -95,6 +103,10 @@ public static class PlayerManager
             DLogger.DError("archive save error");
             ArchiveNotices.SaveFailed(Configure.ArchiveFilePath, codec.SaveError ?? "the file system refused it");
         }
+
+        // The offline marks and "last_record" live in the preferences: written with the archive, a kill keeps them together.
+        DwenEngine.Preferences.Save();
+        PlaySave_.Saved();
     }
 
     /// <summary>Deletes the archive, saves nothing more in this run and restarts the game as a new game.</summary>

@@ -22,10 +22,11 @@ public sealed class LoaderUI : BaseUI
     /// <summary>The share of the steps done; an empty bar while nothing is known of the total.</summary>
     public static float Progress(int Current, int Max) => Max > 0 ? (float)Current / Max : 0f;
 
-    /// <summary>Opens the loading screen when it is not open and shows the text on it, in place of the bar.</summary>
+    /// <summary>Opens the loading screen anew, over every screen open, and shows the text on it in place of the bar.</summary>
     public static void ShowFailure(string Text)
     {
-        var screen = UIManager.FindUI<LoaderUI>() ?? UIManager.OpenUI<LoaderUI>();
+        UIManager.CloseUI<LoaderUI>();
+        var screen = UIManager.OpenUI<LoaderUI>();
         if (screen == null)
         {
             return;

@@ -44,6 +44,7 @@ public sealed class CurrencyUI : BaseUI
     private Transform? gemClaim;
     private float gemFontSize;
     private float barFontSize;
+    private int ownOrder;
 
     public CurrencyUI()
         : base(UIDepthMode.Normal, 0)
@@ -100,6 +101,12 @@ public sealed class CurrencyUI : BaseUI
         SetGem(PlayerManager.GetCurrency(CurrencyType.Gem));
     }
 
+    /// <summary>Draws the bar over a screen that covers the camp yet needs the counts (the level map), until <see cref="ShowInPlace"/>.</summary>
+    public void ShowAbove(BaseUI Screen) => SortAt(Math.Max(ownOrder, (Screen.UICanvas?.SortingOrder ?? 0) + 1));
+
+    /// <summary>Back to the bar's own place among the screens.</summary>
+    public void ShowInPlace() => SortAt(ownOrder);
+
     public void RefreshGemDot()
     {
         SetActive(gemClaim, IAPManager.IsAnyCanClaim);
@@ -115,11 +122,8 @@ public sealed class CurrencyUI : BaseUI
         gemClaim = FindChild("Gem/AddButton/DotImage");
         gemFontSize = gemText?.FontSize ?? 0f;
         barFontSize = woodText?.FontSize ?? 0f;
-        var order = UICanvas?.SortingOrder ?? 0;
-        foreach (var type in Enum.GetValues<CurrencyType>())
-        {
-            UIHelper.AddCanvasLayer(FindChild(IconPath(type)), order + IconOrderAbove);
-        }
+        ownOrder = UICanvas?.SortingOrder ?? 0;
+        SortAt(ownOrder);
 
         RefreshInfo();
         RefreshGemDot();
@@ -155,6 +159,19 @@ public sealed class CurrencyUI : BaseUI
 
         Text.Text = Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Text.FontSize = Text.Text.Length <= FitDigits ? FontSize : MathF.Max(MinFontSize, FontSize * FitDigits / Text.Text.Length);
+    }
+
+    private void SortAt(int Order)
+    {
+        if (UICanvas is { } canvas)
+        {
+            canvas.SortingOrder = Order;
+        }
+
+        foreach (var type in Enum.GetValues<CurrencyType>())
+        {
+            UIHelper.AddCanvasLayer(FindChild(IconPath(type)), Order + IconOrderAbove);
+        }
     }
 
     private void RefreshFill(CurrencyType CurType, Label? Text, RectTransform? Mask)

@@ -75,8 +75,12 @@ public sealed class ChallengeVictoryUI : DialogUI
             return;
         }
 
-        // A claim refused (the gems no longer cover the double) still leaves: the attempt is over.
-        LevelManager.ClaimChallengeLevelReward(isDoubled_);
+        // A double the gems no longer cover still pays the single creature the stage won.
+        if (!LevelManager.ClaimChallengeLevelReward(isDoubled_) && isDoubled_)
+        {
+            LevelManager.ClaimChallengeLevelReward(false);
+        }
+
         isRewarded_ = true;
         DialogHelper.CloseDialog(this);
         Analyzer.ScrChallengeLevelFinish.ClickContinue();

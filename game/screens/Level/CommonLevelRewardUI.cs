@@ -8,7 +8,8 @@ namespace DwenGame;
 /// <summary>
 /// The reward picker after a common level: the level chest (free while a chest slot is free, else for
 /// gems), free rewards and rewards for gems. Nothing is paid until Confirm, which sends the chosen rewards
-/// to the camp and leaves for the level map.
+/// to the camp and leaves for the level map. The offer drawn for a won level is kept with what the victory owes,
+/// so the picker opened again after a quit shows the same offer.
 /// </summary>
 public sealed class CommonLevelRewardUI : BaseUI
 {
@@ -72,7 +73,21 @@ public sealed class CommonLevelRewardUI : BaseUI
         startGem = PlayerManager.GetCurrency(CurrencyType.Gem);
         this.SetText("Title/TitleText", Lang.Get(67));
         this.SetText(ConfirmPath + "/Text", Lang.Get(75));
-        BuildOffer();
+        var owed = OwedReward();
+        if (owed?.Offer is { } kept)
+        {
+            // Opened again after a quit: the same offer, and its chest already in its slot.
+            idleChestCount_ = owed.IdleChestCount;
+            addChestIndex = owed.ChestIndex;
+            rewardItems_ = kept.Select(RewardItem.FromInfo).ToList();
+            selectItems_ = new Dictionary<int, bool>();
+        }
+        else
+        {
+            BuildOffer();
+            owed?.SetOffer(rewardItems_.Select(Item => Item.ToInfo()).ToArray(), idleChestCount_);
+        }
+
         SetActive(ChestPath, HasChestEntry);
         if (HasChestEntry)
         {
@@ -93,13 +108,21 @@ public sealed class CommonLevelRewardUI : BaseUI
         }
 
         RefreshSelection();
-        if (idleChestCount_ > 0 && HasChestEntry)
+        if (idleChestCount_ > 0 && HasChestEntry && addChestIndex < 0)
         {
             addChestIndex = chests.AddLevelChestOnLevelPass(levelID_);
+            if (owed != null)
+            {
+                owed.ChestIndex = addChestIndex;
+            }
         }
 
         AddClickEventToChild(ConfirmPath, OnButtonConfirmClick, Configure.Audio.ClickUri);
     }
+
+    /// <summary>The reward this level's victory still owes; none when the picker was opened for a level not just won.</summary>
+    private LevelPendingReward? OwedReward() =>
+        LevelManager.Info.PendingReward is { IsPending: true, Type: LevelType.Common } owed && owed.LevelID == levelID_ ? owed : null;
 
     private bool HasChestEntry => rewardItems_.Count > 0 && rewardItems_[0].type == RewardItemType.LevelChest;
 
@@ -270,6 +293,8 @@ public sealed class CommonLevelRewardUI : BaseUI
             PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Gem, -sum);
         }
 
+        OwedReward()?.Clear();
+
         UIManager.CloseUI(this);
         if (choiceList.Length > 0)
         {
@@ -311,5 +336,11 @@ public sealed class CommonLevelRewardUI : BaseUI
         public int spendPrice { get; }
 
         public bool initSelectState { get; }
+
+        public static RewardItem FromInfo(LevelRewardItemInfo Info) =>
+            new((RewardItemType)Info.Type, Info.ID, Info.Count, Info.Price, Info.SpendPrice, Info.InitSelectState);
+
+        public LevelRewardItemInfo ToInfo() =>
+            new() { Type = (byte)type, ID = ID, Count = count, Price = price, SpendPrice = spendPrice, InitSelectState = initSelectState };
     }
 }

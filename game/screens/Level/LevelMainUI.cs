@@ -388,6 +388,11 @@ public sealed class LevelMainUI : BaseUI
             var npc = 0;
             var price = 0;
             record?.GetChallengePassInfo(out _, out npc, out price);
+            if (npc != 0)
+            {
+                info.PendingReward.SetChallenge(levelID, elapsed, npc, price);
+            }
+
             followUp = () => DialogHelper.OpenDialog<ChallengeVictoryUI>(elapsed, npc, price);
         }
         else
@@ -395,6 +400,7 @@ public sealed class LevelMainUI : BaseUI
             var previousBest = info_?.BestScore ?? 0;
             int stars = info_?.GetStarDetail() ?? 0;
             LevelManager.OnCommonLevelPass(levelID);
+            info.PendingReward.SetCommon(levelID);
             followUp = () => DialogHelper.OpenDialog<LevelVictoryUI>(this, stars, previousBest);
         }
 

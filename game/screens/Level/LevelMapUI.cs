@@ -27,6 +27,10 @@ public sealed class LevelMapUI : BaseUI
 
     private const int TrailDotCount = 4;
 
+    // The power plaque: the icon and the count, and beside them the wait and the "+1" below full power.
+    private const float FullPlaqueWidth = 120f;
+    private const float TimerPlaqueWidth = 260f;
+
     private DwenVerticalLoopView? LoopView_;
     private List<LevelSceneItem> ItemList_ = new();
     private SweepRewardInfo? NewSweepRewardInfo_;
@@ -60,7 +64,10 @@ public sealed class LevelMapUI : BaseUI
     public static LevelSceneItem.Status StatusOf(int LevelIndex) =>
         LevelIndex > LevelManager.Info.LatestLevelIndex ? LevelSceneItem.Status.Lock : LevelSceneItem.Status.Unlock;
 
-    /// <summary>The tip's step: once a second it shows the power and the wait for the next point, or hides when the power is full.</summary>
+    /// <summary>
+    /// The tip's step: once a second it shows the power, and below full power the wait for the next point;
+    /// at full power the plaque narrows to the count alone.
+    /// </summary>
     public void UpdateCountDownTime(float DeltaTime)
     {
         Time_ += DeltaTime;
@@ -71,19 +78,20 @@ public sealed class LevelMapUI : BaseUI
 
         Time_ -= COUNTDOWN_UPDATE_DELAY;
         var power = HomeManager.GetUserPowerInfo();
-        if (power.IsLimit())
-        {
-            SetActive(PowerTipContent_, false);
-            return;
-        }
-
-        SetActive(PowerTipContent_, true);
+        var full = power.IsLimit();
         if (PowerText_ != null)
         {
             PowerText_.Text = power.Power.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (CountDownText_ != null)
+        SetActive(CountDownText_?.SceneObject.Transform, !full);
+        SetActive(PowerAddText_?.SceneObject.Transform, !full);
+        if (PowerTipContent_ is RectTransform plaque)
+        {
+            plaque.SizeDelta = new Vector2(full ? FullPlaqueWidth : TimerPlaqueWidth, plaque.SizeDelta.Y);
+        }
+
+        if (!full && CountDownText_ != null)
         {
             CountDownText_.Text = MiscHelper.FormatDate(power.GetRemainTime());
         }
@@ -117,9 +125,11 @@ public sealed class LevelMapUI : BaseUI
             PowerAddText_.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", POWER_ADD_COUNT);
         }
 
-        SetActive(PowerTipContent_, false);
         AddClickEventToChild(PowerTipPath, OnPowerTipClick, Configure.Audio.ClickUri);
         CurrencyUI.OnChangeBarMode(CurrencyUI.CurrencyBarMode.Gem);
+
+        // The gems buy power, chests and challenge time here: their count shows over the meadow.
+        UIManager.FindUI<CurrencyUI>()?.ShowAbove(this);
         LevelChestEntranceUI.Show(LevelChestEntranceUI.CurrenSence.Map);
         MusicID_ = AudioManager.PlayMusic(Configure.Audio.Bg.LevelListUri, true, 1f, true);
         var info = LevelManager.Info;
@@ -129,6 +139,7 @@ public sealed class LevelMapUI : BaseUI
 
     protected override void OnClose()
     {
+        UIManager.FindUI<CurrencyUI>()?.ShowInPlace();
         LevelChestEntranceUI.Hide(LevelChestEntranceUI.CurrenSence.Map);
         LoopView_?.DeInitialize();
         if (MusicID_ != 0)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DwenEngine;
 
@@ -11,10 +12,10 @@ public sealed class WorldElementHpTipsUI : WorldBaseTipsUI
 
     public static readonly Vector2 Offset = new(0f, 1f);
 
-    // The texts of hit points shown so far: attacks bring the same few values again and again.
-    private const int MaxCachedTexts = 1024;
-    private static readonly Dictionary<(int Cur, int Max), string> Texts_ = new();
+    // "Hp : " and two numbers of up to eleven characters each, with the slash.
+    private const int TextLength = 32;
 
+    /// <summary>The slider and "Hp : left/most"; the text is written in place, as every hit shows another value.</summary>
     public void RefreshInfo(int Cur, int Max)
     {
         if (GetComponent<Slider>(SliderPath) is { } slider)
@@ -24,24 +25,10 @@ public sealed class WorldElementHpTipsUI : WorldBaseTipsUI
 
         if (GetComponent<Label>(TextPath) is { } text)
         {
-            text.Text = GetText(Cur, Max);
+            Span<char> characters = stackalloc char[TextLength];
+            characters.TryWrite(CultureInfo.InvariantCulture, $"Hp : {Cur}/{Max}", out var written);
+            text.SetText(characters[..written]);
         }
-    }
-
-    public static string GetText(int Cur, int Max)
-    {
-        if (!Texts_.TryGetValue((Cur, Max), out var text))
-        {
-            if (Texts_.Count >= MaxCachedTexts)
-            {
-                Texts_.Clear();
-            }
-
-            text = string.Format("Hp : {0}/{1}", Cur, Max);
-            Texts_.Add((Cur, Max), text);
-        }
-
-        return text;
     }
 
     protected override void OnOpen(object[] Params)

@@ -5,9 +5,6 @@ namespace DwenBenchmarks;
 /// <summary>The soak's figures and failures; a failure names its seed and minute.</summary>
 public sealed class SoakReport
 {
-    // The heap from minute 10 stays within this share of minute 10's.
-    private const double HeapBand = 0.10;
-    private const int HeapFromMinute = 10;
     private const double TickMeanTarget = 1.0;
 
     private readonly Dictionary<IdleState, Counts> Idle_ = new();
@@ -19,6 +16,7 @@ public sealed class SoakReport
     private int[]? LastListeners_;
     private int LastBoot_ = -1;
     private HashSet<string> LastBundles_ = new(StringComparer.Ordinal);
+    private readonly HashSet<string> EverCached_ = new(StringComparer.Ordinal);
 
     // A step of the heap between two minutes worth naming what joined the bundle cache.
     private const long HeapStep = 1024 * 1024;
@@ -50,6 +48,9 @@ public sealed class SoakReport
 
     /// <summary>Minutes whose heap rose by a megabyte or more, with the bundles that joined the cache in that minute.</summary>
     public List<string> HeapSteps { get; } = new();
+
+    /// <summary>The minutes among those whose rise came with bundles cached for the first time in the run: one-time steps.</summary>
+    public HashSet<int> OneTimeSteps { get; } = new();
 
     public int BackgroundTrips { get; set; }
 
@@ -95,11 +96,18 @@ public sealed class SoakReport
         if (Heap.Count > 0 && Bytes - Heap[^1] >= HeapStep)
         {
             var joined = bundles.Except(LastBundles_).Order(StringComparer.Ordinal).ToList();
-            HeapSteps.Add($"minute {Minute}: +{(Bytes - Heap[^1]) / 1048576.0:F1} MB; bundles loaded: {(joined.Count > 0 ? string.Join(", ", joined) : "none")}");
+            var first = joined.Where(bundle => !EverCached_.Contains(bundle)).ToList();
+            var oneTime = first.Count > 0 ? $"; a one-time step, first loaded: {string.Join(", ", first)}" : string.Empty;
+            HeapSteps.Add($"minute {Minute}: +{(Bytes - Heap[^1]) / 1048576.0:F1} MB; bundles loaded: {(joined.Count > 0 ? string.Join(", ", joined) : "none")}{oneTime}");
+            if (first.Count > 0)
+            {
+                OneTimeSteps.Add(Minute);
+            }
         }
 
         Heap.Add(Bytes);
         LastBundles_ = bundles;
+        EverCached_.UnionWith(bundles);
     }
 
     public void Fail(int Minute, string What) => Failures.Add($"seed {Seed}, minute {Minute}: {What}");
@@ -186,23 +194,9 @@ public sealed class SoakReport
     /// </summary>
     public void Close(bool JudgeTimes)
     {
-        if (Heap.Count > HeapFromMinute)
+        foreach (var (minute, what) in HeapJudgement.Failures(Heap, OneTimeSteps))
         {
-            var basis = (double)Heap[HeapFromMinute - 1];
-            var later = Heap.Skip(HeapFromMinute - 1).ToList();
-            foreach (var (bytes, minute) in later.Select((bytes, index) => (bytes, index + HeapFromMinute)))
-            {
-                if (Math.Abs(bytes - basis) > basis * HeapBand)
-                {
-                    Fail(minute, $"the heap is {bytes / 1048576.0:F1} MB, outside 10 % of minute {HeapFromMinute}'s {basis / 1048576.0:F1} MB");
-                    break;
-                }
-            }
-
-            if (later.Count >= 5 && Slope(later) * later.Count > basis * HeapBand / 2)
-            {
-                Fail(Heap.Count, $"the heap trends upwards by {Slope(later) / 1024.0:F0} KB a minute");
-            }
+            Fail(minute, what);
         }
 
         if (JudgeTimes && Ticks.Count > 0 && Ticks.Average() >= TickMeanTarget)
@@ -229,6 +223,11 @@ public sealed class SoakReport
             text.AppendLine("    heap step at " + step);
         }
 
+        if (OneTimeSteps.Count > 0)
+        {
+            text.AppendLine($"  the same with the one-time steps taken out, as judged: {string.Join(" ", HeapJudgement.WithoutSteps(Heap, OneTimeSteps).Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
+        }
+
         if (IdleRange is var (low, high))
         {
             text.AppendLine($"  idle camp ({IdleSamples} samples): scene objects {low.SceneObjects}-{high.SceneObjects}, screens {low.Screens}-{high.Screens}, listeners {low.Listeners}-{high.Listeners}; {IdleMismatches} equal states with other counts");
@@ -253,15 +252,5 @@ public sealed class SoakReport
         }
 
         return text.ToString();
-    }
-
-    /// <summary>Least-squares slope of the values against their index.</summary>
-    private static double Slope(List<long> Values)
-    {
-        var meanX = (Values.Count - 1) / 2.0;
-        var meanY = Values.Average();
-        var above = Values.Select((value, index) => (index - meanX) * (value - meanY)).Sum();
-        var below = Values.Select((_, index) => (index - meanX) * (index - meanX)).Sum();
-        return above / below;
     }
 }

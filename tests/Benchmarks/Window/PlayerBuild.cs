@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using DwenFramework;
+using DwenGame;
 
 namespace DwenBenchmarks;
 
@@ -42,6 +44,24 @@ public sealed class PlayerBuild
 
         return new PlayerBuild(Path.Combine(root, "desktop", "bin", "Release", "net10.0"));
     }
+
+    /// <summary>A new data folder holding a new game whose player answered the start-up questionnaire.</summary>
+    public static string NewPlayerFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("dwen-window-bench-").FullName;
+        PlayerInfo.RegisterRecords();
+        var root = new PlayerInfo();
+        root.QuestInfo.IsStartUpQuestComplete = true;
+        var codec = new ArchiveCodec(Path.Combine(folder, "arc.vt"));
+        if (!codec.Encode(root) || !codec.Save())
+        {
+            throw new InvalidOperationException("the new player's save could not be written");
+        }
+
+        return folder;
+    }
+
+    public static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>Runs the game with the arguments in a window of a new Xvfb server; the exit code and everything it wrote.</summary>
     public (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments)

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using DwenFramework;
-using DwenGame;
 
 namespace DwenBenchmarks;
 
@@ -30,7 +28,7 @@ public static partial class WindowBootBenchmark
         var runtime = Path.GetDirectoryName(typeof(object).Assembly.Location)!;
         var cold = new List<(double Milliseconds, string Trace)>();
         var warm = new List<(double Milliseconds, string Trace)>();
-        var warmData = NewPlayerFolder();
+        var warmData = PlayerBuild.NewPlayerFolder();
         try
         {
             if (Boot(build, warmData) == null)
@@ -40,7 +38,7 @@ public static partial class WindowBootBenchmark
 
             for (var run = 0; run < runs; run++)
             {
-                var coldData = NewPlayerFolder();
+                var coldData = PlayerBuild.NewPlayerFolder();
                 try
                 {
                     FileCache.Evict(build.Folder, runtime);
@@ -65,7 +63,7 @@ public static partial class WindowBootBenchmark
             Directory.Delete(warmData, recursive: true);
         }
 
-        Console.WriteLine($"window-boot: the player's build, process start to the first frame in play, {runs} runs each; load average {LoadAverage()}");
+        Console.WriteLine($"window-boot: the player's build, process start to the first frame in play, {runs} runs each; load average {PlayerBuild.LoadAverage()}");
         return new Verdict("window-boot")
             .Below("cold start, median", Report("cold", cold), BudgetMs, "ms")
             .Below("warm start, median", Report("warm", warm), BudgetMs, "ms")
@@ -99,23 +97,6 @@ public static partial class WindowBootBenchmark
         return median.Milliseconds;
     }
 
-    /// <summary>A data folder holding a new game whose player answered the start-up questionnaire.</summary>
-    private static string NewPlayerFolder()
-    {
-        var folder = Directory.CreateTempSubdirectory("dwen-window-boot-").FullName;
-        PlayerInfo.RegisterRecords();
-        var root = new PlayerInfo();
-        root.QuestInfo.IsStartUpQuestComplete = true;
-        var codec = new ArchiveCodec(Path.Combine(folder, "arc.vt"));
-        if (!codec.Encode(root) || !codec.Save())
-        {
-            throw new InvalidOperationException("the new player's save could not be written");
-        }
-
-        return folder;
-    }
-
-    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     [GeneratedRegex(@"boot trace: process start to first frame in play (\d+) ms")]
     private static partial Regex TotalPattern();

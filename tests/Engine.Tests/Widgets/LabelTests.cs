@@ -41,6 +41,34 @@ public class LabelTests
         Assert.All(lines, line => Assert.Equal(Color.Red, line.Color));
     }
 
+    /// <summary>A parent's scale: none, mirrored across, mirrored upside down (both at once is a half turn, which turns text).</summary>
+    public static TheoryData<float, float> Mirrors => new()
+    {
+        { 1f, 1f },
+        { -1f, 1f },
+        { 1f, -1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mirrors))]
+    public void AMirroredLabelReadsAsUsualInsideItsRect(float scaleX, float scaleY)
+    {
+        var parent = _stage.Node("Mirror", new Vector2(200f, 100f));
+        parent.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        var label = _stage.Node("Label", new Vector2(200f, 100f), parent).SceneObject.AddComponent<Label>();
+        label.Text = "abcd";
+        label.FontSize = 20f;
+        label.Alignment = Alignment.MiddleCenter;
+
+        _stage.Game.Step();
+
+        var line = _stage.Game.DrawList.Commands.ToArray().Single(command => command.Kind == DrawCommandKind.Text);
+        // The window writes rightwards from the top-left corner and one font size down from there.
+        Assert.Equal(new Vector2(340f, 650f), line.TopLeft);
+        Assert.Equal(new Vector2(380f, 650f), line.TopRight);
+        Assert.Equal(new Rect(340f, 630f, 40f, 20f), line.Bounds);
+    }
+
     [Fact]
     public void WrappingBreaksAtSpacesToFitTheWidthAndRaisesThePreferredHeight()
     {

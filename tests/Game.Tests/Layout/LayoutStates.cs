@@ -82,7 +82,8 @@ public static class LayoutStates
             Stage.StepUntil(GameSDKManager.IsCanShowRewardAd, VideoLoad);
             GameSDKManager.ShowRewardAd("layout", null, null, 5f);
         }, [nameof(AdVideoUI)], []),
-        new("the camp with the house focused", _ => Focus(NavigationBoard.HouseTile), [nameof(WorldStatusUI), nameof(WorldHouseUI)], CampScreens),
+        new("the camp with the house focused", _ => Focus(NavigationBoard.HouseTile), [nameof(WorldStatusUI)], CampScreens),
+        new("a house with its sleepers", Stage => Stage.StepUntil(UIManager.IsOpened<WorldHouseUI>, 30f), [nameof(WorldHouseUI)], [nameof(WorldHouseUI), .. CampScreens]),
         World<WorldBuildUI>("a site being built", () => SceneHelper.OpenUI<WorldBuildUI>(ElementBoard.Push(Buildings.Site, 4, 27), WorkBuildContent.BuildUIOffset)),
         World<WorldJarEntryUI>("a jar", () => Buildings.Merged(Buildings.JarFlower, new Vector2Int(5, 27))),
         World<WorldElementUpEntryUI>("a well's upgrade", () => ElementBoard.Push(CoinWell, 8, 26).OnClick()),

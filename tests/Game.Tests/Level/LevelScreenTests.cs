@@ -97,17 +97,17 @@ public sealed class LevelScreenTests
     }
 
     [Fact]
-    public void ThePowerTipShowsOnTheFirstFrameOnlyBelowFullPower()
+    public void ThePowerTipCountsThePowerFromTheFirstFrameAndShowsTheWaitOnlyBelowFullPower()
     {
         using var game = OnTheMap();
         var map = UIManager.FindUI<LevelMapUI>()!;
-        var full = map.FindChild(LevelMapUI.PowerTipPath)!.SceneObject.ActiveSelf;
+        var full = (map.GetComponent<Label>("PowerTip/PowerText")!.Text, map.IsActive("PowerTip/CountDownText"), map.IsActive("PowerTip/PowerAddText"));
         HomeManager.CostUserPower(2);
         game.Step(70);
 
-        Assert.False(full);
-        Assert.True(map.FindChild(LevelMapUI.PowerTipPath)!.SceneObject.ActiveSelf);
-        Assert.Equal("5", map.GetComponent<Label>("PowerTip/PowerText")!.Text);
+        Assert.Equal(("7", false, false), full);
+        Assert.True(map.IsActive(LevelMapUI.PowerTipPath));
+        Assert.Equal(("5", true, true), (map.GetComponent<Label>("PowerTip/PowerText")!.Text, map.IsActive("PowerTip/CountDownText"), map.IsActive("PowerTip/PowerAddText")));
     }
 
     public static TheoryData<string, int, int, string, int, int> CardStarts => new()

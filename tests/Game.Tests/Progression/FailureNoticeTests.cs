@@ -100,6 +100,21 @@ public sealed class FailureNoticeTests
     }
 
     [Fact]
+    public void ADamagedMapOnANewPlayersFirstStartStaysOverTheScreensTheCampOpened()
+    {
+        using var stage = new GameStage(AnswerStartUpQuest: false);
+        var spoilt = Path.Combine(Application.PersistentDataPath, WorldManager.MapBundle);
+        Directory.CreateDirectory(Path.GetDirectoryName(spoilt)!);
+        File.WriteAllBytes(spoilt, File.ReadAllBytes(ShippedBundle(WorldManager.MapBundle))[..1000]);
+
+        stage.WaitFor(() => FailureReport.HasStopped, "the damaged map to stop the game");
+        stage.Step(30);
+
+        Assert.NotNull(UIManager.FindUI<QuestUI>());
+        Assert.IsType<LoaderUI>(UIManager.OpenScreensFromTop().First(screen => screen.UITransform!.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void AStartUpThatThrowsSaysSoOnTheLoadingScreen()
     {
         using var stage = new GameStage();

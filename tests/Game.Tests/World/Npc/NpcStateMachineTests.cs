@@ -232,8 +232,10 @@ public sealed class NpcStateMachineTests
         Assert.True(float.IsFinite(npc.Info.Position.X) && float.IsFinite(npc.Info.Position.Y));
     }
 
+    /// <summary>The looping sounds playing, the camp's music aside.</summary>
     private static int LoopingSounds() =>
-        DwenEngine.SceneObject.Find("Audio")?.GetComponentsInChildren<DwenEngine.AudioSource>().Count(source => source.Loop && source.IsPlaying) ?? 0;
+        DwenEngine.SceneObject.Find("Audio")?.GetComponentsInChildren<DwenEngine.AudioSource>()
+            .Count(source => source.Loop && source.IsPlaying && source.Clip?.Name != Configure.Audio.Bg.HomeUri.AssetName) ?? 0;
 
     private static (BaseNpc Npc, ElementMainEntity Tree, ElementMainEntity Bone) Scene() =>
         (NpcBoard.Push(NpcBoard.Sprout, 2, 2), ElementBoard.Push(NpcBoard.Tree, 3, 2), ElementBoard.Push(ElementBoard.Bone, 6, 4));

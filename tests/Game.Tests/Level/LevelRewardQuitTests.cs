@@ -1,0 +1,171 @@
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame.Tests;
+
+/// <summary>
+/// A won level's rewards survive a quit on any screen after the victory: the next start offers what was still owed
+/// (the same offer), and the save holds every reward exactly once.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class LevelRewardQuitTests
+{
+    public enum Quit
+    {
+        AtTheVictoryDialog,
+        AtTheRewardChoice,
+        AtTheChestDialog,
+    }
+
+    public static TheoryData<Quit, int> Quits()
+    {
+        var quits = new TheoryData<Quit, int>();
+        foreach (var quit in Enum.GetValues<Quit>())
+        {
+            quits.Add(quit, LevelStage.CommonLevelID);
+            quits.Add(quit, LevelStage.ChallengeLevelID);
+        }
+
+        return quits;
+    }
+
+    [Theory]
+    [MemberData(nameof(Quits))]
+    public void EveryRewardOfAWonLevelArrivesExactlyOnceWhereverThePlayerQuits(Quit Where, int LevelID)
+    {
+        using var game = InLevel(LevelID);
+        var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
+        WorldManager.GetWorld()!.MissionSys.FillCollectCount(0);
+        game.StepUntil(() => DialogHelper.CurrentUI is LevelVictoryUI or ChallengeVictoryUI);
+        game.Step(30);
+        List<(int, int)>? offered = null;
+        if (Where == Quit.AtTheRewardChoice)
+        {
+            offered = Choose(game);
+        }
+
+        if (Where == Quit.AtTheChestDialog)
+        {
+            offered = Pay(game);
+            game.StepUntil(() => UIManager.IsOpened<LevelChestEntranceUI>());
+            DialogHelper.OpenDialog<MyLevelChestUI>();
+            game.Step(30);
+        }
+
+        Restart(game);
+        if (Where != Quit.AtTheChestDialog)
+        {
+            var again = Pay(game);
+            Assert.Equal(offered ?? again, again);
+            offered = again;
+        }
+
+        Restart(game);
+
+        Assert.Null(DialogHelper.CurrentUI);
+        Assert.False(UIManager.IsOpened<CommonLevelRewardUI>());
+        var saved = CampArchive.Read(Application.PersistentDataPath);
+        var orbs = saved.Home.MainWorldInfo.LootOrbInfo.LootOrbInfoList;
+        string Orbs(int NameID) => string.Join(" ", orbs.Where(Orb => Orb.NameID == NameID).Select(Orb => string.Join(",", Orb.ItemList.Select(Item => Item.ElementID))));
+        Assert.False(saved.LevelInfo.PendingReward.IsPending);
+        Assert.Equal(gems, saved.Currency.GetValue(CurrencyType.Gem));
+        if (LevelID == LevelStage.CommonLevelID)
+        {
+            var (element, count) = Assert.Single(offered!);
+            Assert.Equal(string.Join(",", Enumerable.Repeat(element, count)), Orbs(LevelManager.LevelRewardNameID));
+            Assert.Equal("1200101", Orbs(LevelManager.SweepRewardNameID));
+            Assert.Equal(1, saved.LevelInfo.GetLevelChestUnlockInfo().GetLevelChestValidCount());
+            Assert.Equal(1, saved.LevelInfo.MapInfo.GetItemInfo(LevelID)!.PassCount);
+        }
+        else
+        {
+            Assert.Equal("1111", Orbs(LevelManager.ChallengeRewardNameID));
+            Assert.Equal(0, saved.LevelInfo.GetLevelChestUnlockInfo().GetLevelChestValidCount());
+            Assert.Equal(1, saved.LevelInfo.MapInfo.GetItemInfo(LevelID)!.PassCount);
+        }
+    }
+
+    /// <summary>The game in a level (its record made, paid), the tutorial off; a challenge's goal dialog confirmed.</summary>
+    private static GameStage InLevel(int LevelID)
+    {
+        var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
+        game.StepToMain();
+        GuideManager.Enabled = false;
+        HomeManager.LeaveHome();
+        LevelStage.Record(LevelID).SpendActionPower(0);
+        LevelManager.Info.CurrentLevelIndex = LevelInfo.LevelID2LevelIndex(LevelID);
+        Assert.True(LevelManager.EnterLevel(LevelManager.GetLevelMapID(LevelID)));
+        game.Step(30);
+        if (UIManager.FindUI<ChallengeLevelGoalUI>() is { } goal)
+        {
+            game.Tap(goal.FindChild(ChallengeLevelGoalUI.ConfirmPath)!);
+            game.StepUntil(() => UIManager.FindUI<LevelMainUI>()!.IsStartPlay);
+        }
+
+        return game;
+    }
+
+    private static void Restart(GameStage Game)
+    {
+        Game.Restart(WhileLoading: () => GuideManager.Enabled = false);
+        Game.Step(30);
+    }
+
+    /// <summary>A common level's victory leads to the picker, where the first free reward is chosen; a challenge's reward is doubled. What the picker offers.</summary>
+    private static List<(int, int)>? Choose(GameStage Game)
+    {
+        if (DialogHelper.CurrentUI is ChallengeVictoryUI challenge)
+        {
+            Game.Tap(challenge.FindChild(ChallengeVictoryUI.DoublePath)!);
+            Game.Step(5);
+            Assert.True(challenge.IsDoubled);
+            return null;
+        }
+
+        var victory = Assert.IsType<LevelVictoryUI>(DialogHelper.CurrentUI);
+        Game.Tap(victory.FindChild(LevelVictoryUI.ConfirmPath)!);
+        Game.StepUntil(() => UIManager.IsOpened<CommonLevelRewardUI>());
+        Game.Step(30);
+        return ChooseFreeReward(Game, UIManager.FindUI<CommonLevelRewardUI>()!);
+    }
+
+    /// <summary>Pays on the screen that is open: the picker (past the victory dialog) with its first free reward chosen, or a challenge's Continue (not doubled). What it paid beside the chest and the creature.</summary>
+    private static List<(int, int)>? Pay(GameStage Game)
+    {
+        if (DialogHelper.CurrentUI is ChallengeVictoryUI challenge)
+        {
+            Assert.False(challenge.IsDoubled);
+            Game.Tap(challenge.FindChild(ChallengeVictoryUI.ContinuePath)!);
+            Game.Step(30);
+            return null;
+        }
+
+        if (DialogHelper.CurrentUI is LevelVictoryUI victory)
+        {
+            Game.Tap(victory.FindChild(LevelVictoryUI.ConfirmPath)!);
+            Game.StepUntil(() => UIManager.IsOpened<CommonLevelRewardUI>());
+            Game.Step(30);
+        }
+
+        var picker = UIManager.FindUI<CommonLevelRewardUI>();
+        Assert.NotNull(picker);
+        var chosen = ChooseFreeReward(Game, picker);
+        Game.Tap(picker.FindChild(CommonLevelRewardUI.ConfirmPath)!);
+        Game.Step(30);
+        return chosen;
+    }
+
+    private static List<(int, int)> ChooseFreeReward(GameStage Game, CommonLevelRewardUI Picker)
+    {
+        var items = Picker.RewardItems;
+        var free = items.ToList().FindIndex(Item => Item.type == CommonLevelRewardUI.RewardItemType.FreeItem);
+        if (!Picker.SelectedKeys.Contains(free))
+        {
+            Game.Tap(Picker.FindChild(Picker.PathOf(free)!)!);
+            Game.Step(5);
+        }
+
+        Assert.Contains(CommonLevelRewardUI.ChestKey, Picker.SelectedKeys);
+        return [(items[free].ID, items[free].count)];
+    }
+}
