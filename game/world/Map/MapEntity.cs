@@ -293,6 +293,7 @@ public sealed class MapEntity : ISubstance
     {
         Scale_ = Zoom;
         ScaleRoot_.LocalScale = BaseScale_ * Zoom;
+        SceneHelper.SetMapZoom(Zoom);
         Info_.SetScale(Zoom);
         CalculateLocationOffset();
     }
