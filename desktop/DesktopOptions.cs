@@ -139,7 +139,7 @@ public sealed class DesktopOptions
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
         "--screen", "--frames", "--screenshot", "--replay", "--data", "--check-screenshot", "--seed", "--ads",
-        "--attribution", "--store", "--clock",
+        "--attribution", "--store", "--clock", "--draw-replay",
     };
 
     public const string Usage =

@@ -14,10 +14,10 @@ public sealed class CampWindowTests
         using var folder = new TemporaryFolder("dwen-camp-window-");
         var data = folder.PathOf("data");
 
-        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
+        var first = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
         var afterFirst = CampMergeBoard.SavedCamp(data).MapInfo;
-        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
+        var second = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
         var afterSecond = CampMergeBoard.SavedCamp(data).MapInfo;
 

@@ -15,7 +15,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampMergeBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("Merge Combo : 1", output, StringComparison.Ordinal);
@@ -23,5 +23,20 @@ public sealed class MergeWindowTests
         Assert.Contains("\"Combo x2\"", File.ReadAllText(folder.PathOf("merge-combo.txt")), StringComparison.Ordinal);
         CampMergeBoard.AssertBoard(CampMergeBoard.SavedBoard(data));
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
+    /// <summary>Taps on three coins sliding into their merge reach none of them in the window: nothing is paid, one larger coin is left.</summary>
+    [Fact]
+    public void UnderXvfb_TapsOnCoinsSlidingIntoAMergePayNothing()
+    {
+        using var folder = new TemporaryFolder("dwen-slide-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, CampSlideBoard.Build());
+
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampSlideBoard.AssertSave(CampArchive.Read(data));
+        Assert.All(["slide-start.png", "slide-merged.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 }

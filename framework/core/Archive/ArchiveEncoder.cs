@@ -9,7 +9,8 @@ namespace DwenFramework;
 public sealed class ArchiveEncoder
 {
     private readonly ArchiveWriteStream Stream_;
-    private readonly OrderedDictionary<string, ArchiveCachedValue> CacheList_ = new(StringComparer.Ordinal);
+    // A record's values in the order their keys were first stored; records hold few, so a repeat is found by a walk.
+    private readonly List<(string Key, ArchiveCachedValue Value)> CacheList_ = new();
     private readonly int Depth_;
 
     // Records nest one at a time, so one encoder a level serves them all.
@@ -158,11 +159,17 @@ public sealed class ArchiveEncoder
             throw new ArgumentException($"archive value has no type code : {Key} - {Value.GetType().FullName}", nameof(Value));
         }
 
-        if (!CacheList_.TryAdd(Key, Cached))
+        for (var index = 0; index < CacheList_.Count; index++)
         {
-            DLogger.DWarning("archive repeat key : " + Key);
-            CacheList_[Key] = Cached;
+            if (string.Equals(CacheList_[index].Key, Key, StringComparison.Ordinal))
+            {
+                DLogger.DWarning("archive repeat key : " + Key);
+                CacheList_[index] = (Key, Cached);
+                return;
+            }
         }
+
+        CacheList_.Add((Key, Cached));
     }
 
     private void WriteValue(ArchiveCachedValue Value)

@@ -71,6 +71,16 @@ public sealed class ArchiveWriteStream
     public void WriteString(string Value)
     {
         ArgumentNullException.ThrowIfNull(Value);
+        if (Value.Length * 3 <= StackTextBytes)
+        {
+            // Short texts (every key) go in one pass: a character takes at most three UTF-8 bytes.
+            Span<byte> counted = stackalloc byte[sizeof(short) + (Value.Length * 3)];
+            int written = Encoding.UTF8.GetBytes(Value, counted[sizeof(short)..]);
+            BinaryPrimitives.WriteInt16LittleEndian(counted, (short)written);
+            Stream_.Write(counted[..(sizeof(short) + written)]);
+            return;
+        }
+
         int count = Encoding.UTF8.GetByteCount(Value);
         WriteCount(count, "text");
         Span<byte> bytes = count <= StackTextBytes ? stackalloc byte[count] : new byte[count];

@@ -44,8 +44,14 @@ public static class StopNotice
         var top = UIManager.OpenScreensFromTop().FirstOrDefault(screen => screen.UITransform?.SceneObject.ActiveSelf == true && screen is not QuitUI);
         if (top is not LoaderUI)
         {
-            LoaderUI.ShowFailure(text);
+            Show(text);
         }
+    }
+
+    // A loading screen that cannot open (its own bundle is the damaged one) is not asked for again every frame.
+    private static void Show(string Text)
+    {
+        Text_.Value.Value = LoaderUI.ShowFailure(Text) ? Text : null;
     }
 
     private static void Stop(FailureKind Kind, string Line, Func<string, string> Text)
@@ -60,8 +66,7 @@ public static class StopNotice
         Application.TargetFrameRate = GameLogic.FrameRate;
         try
         {
-            Text_.Value.Value = Text(Line);
-            LoaderUI.ShowFailure(Text_.Value.Value);
+            Show(Text(Line));
         }
         catch (Exception exception)
         {

@@ -118,8 +118,11 @@ public static class WorldManager
         if (map == null)
         {
             DLogger.DWarning($"map {asset} is missing, empty or malformed");
-            // Every map the game asks for is shipped: one that cannot be read is damaged content.
-            StopNotice.DamagedContent(MapBundle);
+            // A map bundle that cannot be read, or a map in it that does not parse, is damaged content.
+            if (bytes is { Length: > 0 } || AssetManager.UnreadableBundles.Contains(MapBundle))
+            {
+                StopNotice.DamagedContent(MapBundle);
+            }
         }
 
         return map;

@@ -16,6 +16,11 @@ public sealed class ArchiveStreamTests
         { stream => stream.WriteString("abc"), [0x03, 0x00, 0x61, 0x62, 0x63] },
         { stream => stream.WriteString(string.Empty), [0x00, 0x00] },
         { stream => stream.WriteString("é"), [0x02, 0x00, 0xC3, 0xA9] },
+        { stream => stream.WriteString("\U0001F600"), [0x04, 0x00, 0xF0, 0x9F, 0x98, 0x80] },
+        { stream => stream.WriteString("\uD800"), [0x03, 0x00, 0xEF, 0xBF, 0xBD] },
+        // Either side of the length up to which a text is encoded in one pass.
+        { stream => stream.WriteString(new string('x', 170)), [0xAA, 0x00, .. Enumerable.Repeat((byte)'x', 170)] },
+        { stream => stream.WriteString(new string('é', 171)), [0x56, 0x01, .. Enumerable.Range(0, 171).SelectMany(_ => new byte[] { 0xC3, 0xA9 })] },
         { stream => stream.WriteBigInteger(-12), [0x03, 0x00, (byte)'-', (byte)'1', (byte)'2'] },
         { stream => stream.WriteArrayInt32(null), [0xFF, 0xFF] },
         { stream => stream.WriteArrayInt32([]), [0x00, 0x00] },

@@ -3,9 +3,10 @@ using SkiaSharp;
 namespace DwenContent;
 
 /// <summary>
-/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell and the
-/// padlock of what is still closed on a round badge, and the clock face of the timed screens; the "off" forms are struck through in red. Main colour
-/// is the badge, accent the symbol.
+/// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell, the
+/// padlock of what is still closed (open, for what a tap now unlocks), a stage's marks (a tick for passed,
+/// a play sign for the one to play next) and the timed screens' clock face on a round badge; the "off"
+/// forms are struck through in red. Main colour is the badge, accent the symbol.
 /// </summary>
 public sealed class SymbolPainter : IElementPainter
 {
@@ -14,7 +15,7 @@ public sealed class SymbolPainter : IElementPainter
 
     public bool Large => false;
 
-    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock", "clock"];
+    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock", "unlock", "passed", "next", "clock"];
 
     public void Draw(Ink ink, ElementLook look)
     {
@@ -44,7 +45,20 @@ public sealed class SymbolPainter : IElementPainter
                 DrawSpeaker(ink, look.Accent);
                 break;
             case "lock":
-                DrawLock(ink, look.Accent, look.Main);
+                DrawLock(ink, look.Accent, look.Main, open: false);
+                break;
+            case "unlock":
+                DrawLock(ink, look.Accent, look.Main, open: true);
+                break;
+            case "passed":
+                using (var tick = Lines(-40f, -86f, -12f, -56f, 42f, -118f))
+                {
+                    ink.Rod(tick, look.Accent, 20f);
+                }
+
+                break;
+            case "next":
+                ink.Polygon(look.Accent, -24f, -126f, 40f, -85f, -24f, -44f);
                 break;
             case "clock":
                 DrawClock(ink, look.Accent);
@@ -93,18 +107,21 @@ public sealed class SymbolPainter : IElementPainter
         }
     }
 
-    private static void DrawLock(Ink ink, SKColor colour, SKColor keyhole)
+    /// <summary>An open padlock's shackle is lifted out of the body on its right leg, its left end free.</summary>
+    private static void DrawLock(Ink ink, SKColor colour, SKColor keyhole, bool open)
     {
+        var lift = open ? 18f : 0f;
         using (var builder = new SKPathBuilder())
         {
-            builder.AddArc(new SKRect(-24f, -134f, 24f, -86f), 180f, 180f);
+            builder.AddArc(new SKRect(-24f, -134f - lift, 24f, -86f - lift), 180f, 180f);
             using var bow = builder.Detach();
             ink.Rod(bow, colour, 12f);
         }
 
         foreach (var side in new[] { -24f, 24f })
         {
-            using var leg = Lines(side, -110f, side, -90f);
+            var bottom = open && side < 0f ? -104f - lift : -90f;
+            using var leg = Lines(side, -110f - lift, side, bottom);
             ink.Rod(leg, colour, 12f);
         }
 
