@@ -17,6 +17,21 @@ public sealed class LevelWindowTests
         "add-time.png", "add-time-again.png", "fail.png", "camp-after.png",
     ];
 
+    /// <summary>A level won before a quit on its victory dialog: the window opens on the map with its reward offered again, paid once.</summary>
+    [Fact]
+    public void UnderXvfb_TheRewardOfALevelWonBeforeTheQuitIsOfferedAgainAndPaidOnce()
+    {
+        using var folder = new TemporaryFolder("dwen-reward-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, LevelRewardResumeBoard.Build());
+
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelRewardResumeBoard.Replay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        LevelRewardResumeBoard.AssertSave(CampArchive.Read(data));
+        Assert.All(["reward-again.png", "reward-paid.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
     [Fact]
     public void UnderXvfb_TheFirstLevelsArePlayedAcrossTwoRunsAndTheSaveHoldsEveryResult()
     {
@@ -41,7 +56,7 @@ public sealed class LevelWindowTests
     private static string Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
     {
         var script = ReplayFiles.Prepared(Replay, Folder.Path);
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(180), "--frames", "100000", "--replay", script, "--data", Data,
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", script, "--data", Data,
             "--clock", Clock.ToString("O", CultureInfo.InvariantCulture));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         return output;

@@ -88,10 +88,16 @@ public sealed class MainState : BaseGameState
         MiscHelper.ForgetMaterial();
     }
 
-    /// <summary>Back into a level, onto the level map or into the camp, as the player last left.</summary>
+    /// <summary>
+    /// Back into a level, onto the level map or into the camp, as the player last left; onto the level map, where
+    /// its victory left the player, while a won level's reward is still owed.
+    /// </summary>
     private static void ResumeLastRecord()
     {
-        switch (Preferences.GetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME))
+        var place = LevelManager.Info.PendingReward.IsPending
+            ? Configure.Map.LAST_RECORD_LEVEL_MAP
+            : Preferences.GetInt(Configure.Map.LAST_RECORD, Configure.Map.LAST_RECORD_HOME);
+        switch (place)
         {
             case Configure.Map.LAST_RECORD_LEVEL:
                 Analyzer.ScrLevel.ShowFrom(LaunchOrigin);

@@ -10,8 +10,8 @@ public sealed class ChallengeDetailUI : LevelCardUI
     public const string GoalPathFormat = "Dialog/Content/Reward/Reward{0}";
     public const int GoalTitleTextID = 41;
 
-    public static readonly AssetUri PassedUri = new("atlas/main.atlas", "ui_main_icon7");
-    public static readonly AssetUri WaitingUri = new("atlas/main.atlas", "ui_main_icon16");
+    public static readonly AssetUri PassedUri = new("atlas/main.atlas", "ui_level_stage_passed");
+    public static readonly AssetUri WaitingUri = new("atlas/main.atlas", "ui_level_stage_next");
 
     private ChallengeALevelCfgLine? cfg_;
     private int passCount_;

@@ -8,6 +8,7 @@ namespace DwenGame;
 public sealed class NormalShopItem : ShopItem
 {
     public const int BuildingType = 3;
+    public const int TapToUnlockTextID = 151;
 
     private readonly NormalShopCfgLine? targetCfg_;
 
@@ -45,6 +46,13 @@ public sealed class NormalShopItem : ShopItem
         SetNode(starContent, true);
         SetText(starText, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", HomeManager.GetKeyCount(), Math.Max(0, targetCfg_?.UnlockStar ?? 0)));
         LayoutRebuilder.ForceRebuildLayoutImmediate(starContent);
+    }
+
+    /// <summary>The keys are there: the card says a tap unlocks it, above the keys it needed.</summary>
+    protected override void RefreshTapToUnlock()
+    {
+        base.RefreshTapToUnlock();
+        SetText(descText, Lang.Get(TapToUnlockTextID));
     }
 
     protected override void OnAvailableClick()

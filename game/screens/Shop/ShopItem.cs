@@ -26,8 +26,11 @@ public abstract class ShopItem : GameEntity
         new("atlas/main.atlas", "ui_main_icon3"),
     ];
 
+    // The price's button: green while the wallet holds it, red while it does not (the price white on both).
+    private static readonly AssetUri AffordableButtonUri = new("atlas/main.atlas", "ui_main_button14");
+    private static readonly AssetUri LackButtonUri = new("atlas/main.atlas", "ui_common_btn_red");
+
     private static readonly Color White = new(1f, 1f, 1f);
-    private static readonly Color Red = new(0.9f, 0.2f, 0.15f);
     private static readonly Color Black = new(0f, 0f, 0f);
 
     protected Image? elementImage;
@@ -195,11 +198,7 @@ public abstract class ShopItem : GameEntity
         SetText(descText, element == null ? string.Empty : Lang.Get(element.DescribeID));
         UIHelper.ReplaceSprite(costImage, false, currencyAssetUriList[(int)currencyType]);
         SetText(costText, ShownPrice.ToString(CultureInfo.InvariantCulture));
-        if (costText != null)
-        {
-            costText.Color = White;
-        }
-
+        UIHelper.ReplaceSprite(costButton?.SceneObject.GetComponent<Image>(), false, AffordableButtonUri);
         SetNode(costButton, true);
         LayoutRebuilder.ForceRebuildLayoutImmediate(GetTransform() as RectTransform);
     }
@@ -209,10 +208,7 @@ public abstract class ShopItem : GameEntity
         RefreshAvailable();
         SetNodes(false, lightImage, countText?.Transform.Parent);
         SetNode(contentCoverImage, true);
-        if (costText != null)
-        {
-            costText.Color = Red;
-        }
+        UIHelper.ReplaceSprite(costButton?.SceneObject.GetComponent<Image>(), false, LackButtonUri);
     }
 
     protected virtual void RefreshSoldOut()

@@ -44,6 +44,23 @@ public sealed class BookScreenTests
         Assert.False(WorldManager.GetWorld()?.IsPause);
     }
 
+    [Fact]
+    public void ACardKeepsItsPowerBadgeInsideItAndItsLevelAbovePictureAndTheCardsStartUnderTheTabs()
+    {
+        using var game = DeadLand.Stage();
+        PushPebbles(3);
+        game.Step();
+        var book = game.Open<BookScreen>();
+        game.Step();
+
+        var card = book.ItemList[0].GetTransform()!;
+        var area = ScreenRect(card);
+        var badge = ScreenRect(card.Find("Power")!);
+        Assert.True(badge.XMin >= area.XMin && badge.XMax <= area.XMax && badge.YMin >= area.YMin && badge.YMax <= area.YMax, $"{badge} lies out of {area}");
+        Assert.True(ScreenRect(card.Find("LevelText")!).YMin >= ScreenRect(card.Find("IconImage")!).YMax);
+        Assert.InRange(ScreenRect(book.FindChild("TabList")!).YMin - ScreenRect(book.FindChild("Content")!).YMax, 0f, 60f);
+    }
+
     /// <summary>Eggs a five-merge finds at confirmation, the villagers it hatches and the eggs left.</summary>
     [Theory]
     [InlineData(5, 2, 0)]
@@ -141,5 +158,14 @@ public sealed class BookScreenTests
         {
             world.GetNpcLayer().PushNpc(new BaseNpcInfo(Pebble, world.GetWorldPosition(new Vector2Int(4, 4))), true);
         }
+    }
+
+    /// <summary>A node's rect on the screen (the screen canvas is unscaled at 720 x 1280).</summary>
+    private static DwenEngine.Rect ScreenRect(DwenEngine.Transform Node)
+    {
+        var rect = (DwenEngine.RectTransform)Node;
+        var min = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Min, 0f));
+        var max = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Max, 0f));
+        return DwenEngine.Rect.FromMinMax(new System.Numerics.Vector2(min.X, min.Y), new System.Numerics.Vector2(max.X, max.Y));
     }
 }

@@ -84,6 +84,15 @@ public static class LayoutStates
         }, [nameof(AdVideoUI)], []),
         new("the camp with the house focused", _ => Focus(NavigationBoard.HouseTile), [nameof(WorldStatusUI)], CampScreens),
         new("a house with its sleepers", Stage => Stage.StepUntil(UIManager.IsOpened<WorldHouseUI>, 30f), [nameof(WorldHouseUI)], [nameof(WorldHouseUI), .. CampScreens]),
+        // The bars stay over the map's widgets wherever the map is moved: a chunk's widget brought under the coin count.
+        new("a fogged chunk's widget moved under the coin bar", Stage =>
+        {
+            var text = UIManager.FindAllUI<WorldFogChunkUI>().First(Chunk => Chunk.IsActive("Lock")).FindChild("Lock/InfoText")!;
+            var at = Camera.Main!.WorldToScreenPoint(text.Position);
+            ElementBoard.World.GetMap().JumpScreenOffset(new Vector3(460f - at.X, 1212f - at.Y, 0f));
+            Stage.Step();
+            Assert.InRange(Vector2.Distance(new Vector2(460f, 1212f), new Vector2(Camera.Main.WorldToScreenPoint(text.Position).X, Camera.Main.WorldToScreenPoint(text.Position).Y)), 0f, 40f);
+        }, [nameof(WorldFogChunkUI), nameof(CurrencyUI)], CampScreens),
         World<WorldBuildUI>("a site being built", () => SceneHelper.OpenUI<WorldBuildUI>(ElementBoard.Push(Buildings.Site, 4, 27), WorkBuildContent.BuildUIOffset)),
         World<WorldJarEntryUI>("a jar", () => Buildings.Merged(Buildings.JarFlower, new Vector2Int(5, 27))),
         World<WorldElementUpEntryUI>("a well's upgrade", () => ElementBoard.Push(CoinWell, 8, 26).OnClick()),
@@ -98,6 +107,13 @@ public static class LayoutStates
         }),
         World<WorldWorkArrowUI>("a villager dragged to work", () => SceneHelper.OpenUI<WorldWorkArrowUI>(ElementBoard.Layer.GetMainElement(NavigationBoard.StoreTile), Vector3.Zero, ElementBoard.Layer.GetMainElement(NavigationBoard.StoreTile)!)),
         Full<ShopUI>("the shop", "entrance"),
+        new("the shop's villagers, some for the keys held", _ => ShopTab(1), [nameof(ShopUI)], []),
+        new("the shop's buildings out of reach", _ =>
+        {
+            PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Coin, -PlayerManager.GetCurrency(CurrencyType.Coin));
+            PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Wood, -PlayerManager.GetCurrency(CurrencyType.Wood));
+            ShopTab(3);
+        }, [nameof(ShopUI)], []),
         new("buying in the shop", _ => DialogHelper.OpenDialog<ConfirmPurchaseUI>("normal", ConfigManager.Element![ElementBoard.Acorn]!, 20, 1, (Action)(() => { })), [nameof(ConfirmPurchaseUI)], []),
         Full<IAPUI>("the store"),
         Full<DwenGame.BookUI>("the book"),
@@ -204,6 +220,12 @@ public static class LayoutStates
     /// <summary>A world widget of the camp, opened by what opens it in play.</summary>
     private static LayoutScene World<T>(string Name, Action Open)
         where T : BaseUI => new(Name, _ => Open(), [typeof(T).Name], [typeof(T).Name, .. CampScreens]);
+
+    private static void ShopTab(int Index)
+    {
+        var shop = UIManager.OpenUI<ShopUI>("entrance")!;
+        shop.ChangeStatus(shop.StatusList[Index]);
+    }
 
     private static void Focus(Vector2Int Tile) => ElementBoard.Layer.SetFocusElement(ElementBoard.Layer.GetMainElement(Tile));
 

@@ -282,4 +282,19 @@ public sealed class LevelScreenTests
         Assert.Equal(Configure.Map.CAMPSITE_MAP_ID, WorldManager.GetCurrentWorldIndex());
         Assert.True(game.Analytics.Has("scr_camp - click_map - 7_1"));
     }
+
+    [Fact]
+    public void AChallengeCardMarksAPassedStageWithATickAndTheNextWithAPlaySignAndHidesTheRest()
+    {
+        using var game = OnTheMap();
+        LevelStage.PassStage(LevelStage.Record(LevelStage.ChallengeLevelID), 100f);
+
+        var card = DialogHelper.OpenDialog<ChallengeDetailUI>(LevelStage.ChallengeLevelID - 1)!;
+        game.Step(30);
+
+        string? Mark(int Stage) => card.IsActive(string.Format(CultureInfo.InvariantCulture, ChallengeDetailUI.GoalPathFormat, Stage) + "/Status")
+            ? card.GetComponent<Image>(string.Format(CultureInfo.InvariantCulture, ChallengeDetailUI.GoalPathFormat, Stage) + "/Status/Image")!.Sprite?.Name
+            : null;
+        Assert.Equal(("ui_level_stage_passed", "ui_level_stage_next", (string?)null), (Mark(0), Mark(1), Mark(2)));
+    }
 }

@@ -49,7 +49,7 @@ public sealed class FailureNoticeTests
         SaveInTheBackground(stage);
         var dialog = UIManager.FindUI<SaveFailedUI>();
         Assert.NotNull(dialog);
-        Assert.Contains("The save folder is " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
+        Assert.Contains("Save folder: " + Application.PersistentDataPath, TextOf(dialog, NoticeUI.TextPath));
         Assert.Equal(1, FailureReport.ExitCode);
         stage.Tap(dialog.FindChild(NoticeUI.OkButtonPath)!);
         stage.WaitFor(() => UIManager.FindUI<SaveFailedUI>() == null, "the dialog to close");
@@ -115,19 +115,32 @@ public sealed class FailureNoticeTests
     }
 
     [Fact]
-    public void AStartUpThatThrowsSaysSoOnTheLoadingScreen()
+    public void AStartUpThatThrowsSaysSoOnTheLoadingScreenAndGoesToTheCrashReport()
     {
-        using var stage = new GameStage();
-        // The platform's files go in a folder of that name.
-        File.WriteAllText(Path.Combine(Application.PersistentDataPath, "platform"), "in the way");
+        var reports = new List<CrashlyticsException>();
+        void Sink(CrashlyticsException Report) => reports.Add(Report);
+        CrashlyticsHook.Register();
+        CrashlyticsHook.onPostException += Sink;
+        try
+        {
+            using var stage = new GameStage();
+            // The platform's files go in a folder of that name.
+            File.WriteAllText(Path.Combine(Application.PersistentDataPath, "platform"), "in the way");
 
-        stage.Step(5);
+            stage.Step(5);
 
-        var loader = UIManager.FindUI<LoaderUI>();
-        Assert.NotNull(loader);
-        Assert.StartsWith("The game could not start: ", TextOf(loader, LoaderUI.FailureTextPath));
-        Assert.StartsWith("start-up error: IOException: ", Assert.Single(FailureReport.Lines));
-        Assert.Equal(1, FailureReport.ExitCode);
+            var loader = UIManager.FindUI<LoaderUI>();
+            Assert.NotNull(loader);
+            Assert.StartsWith("The game could not start: ", TextOf(loader, LoaderUI.FailureTextPath));
+            var line = Assert.Single(FailureReport.Lines);
+            Assert.StartsWith("start-up error: IOException: ", line);
+            Assert.Equal(1, FailureReport.ExitCode);
+            Assert.Contains(reports, report => report.Name == nameof(IOException) && line.EndsWith(report.Message, StringComparison.Ordinal));
+        }
+        finally
+        {
+            CrashlyticsHook.onPostException -= Sink;
+        }
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public sealed class CurrencyBarTests
         Assert.Equal(("80", "80", "200"), (Text(bar, "Wood/NumText"), Text(bar, "Coin/NumText"), Text(bar, "Gem/NumText")));
         Assert.Equal(130.4f, MaskWidth(bar, CurrencyType.Wood), 0.01f);
         Assert.False(bar.IsActive("Gem/AddButton/DotImage"));
+        Assert.Empty(bar.FindChild("Gem/AddButton/DotImage")!.SceneObject.GetComponentsInChildren<Label>(includeInactive: true));
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
         Assert.Equal(("Points", "0"), (Text(head, "PointTitleText"), Text(head, "PointText")));
@@ -133,8 +134,10 @@ public sealed class CurrencyBarTests
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
 
+#if DWEN_DEBUG_TOOLS
         // The console's mini window covers the head at the top left; a developer drags it aside.
         Debugger.MiniBounds = new DwenEngine.Rect(5f, 300f, 100f, 60f);
+#endif
         game.Step();
         game.Tap(Node(head, HeadUI.HeadPath));
         game.StepSeconds(0.5f);

@@ -57,6 +57,9 @@ public sealed class ShopScreenTests
         Assert.Equal((-1, 1, 60), Record(1));
         Assert.Equal(ShopItemStatus.Lack, egg.status);
         Assert.False(egg.IsActive("Content/CountContent"));
+        // Out of reach the price stays white, on a red button instead of the green one.
+        game.Step();
+        Assert.Equal(("ui_common_btn_red", Color.White), (Image(egg, "Content/BottomPanel/CostButton").Sprite?.Name, egg.GetComponent<Label>("Content/BottomPanel/CostButton/Text")!.Color));
         Assert.Equal(shop.StatusList.Select(tab => tab.GetAvailableCount()), shop.StatusList.Select(tab => tab.AvailableCount));
         Assert.True(game.Analytics.Has("act_coin_cost - purchase - 1_npc_50"));
         Assert.Null(UIManager.FindUI<ConfirmPurchaseUI>());
@@ -178,6 +181,23 @@ public sealed class ShopScreenTests
         Assert.Equal("TreasureUI", shop.CurrentStatus?.Name);
         Assert.Equal(0, ShopManager.GetDailyAvailableCount());
     }
+
+    [Fact]
+    public void ACardTheKeysHeldUnlockSaysATapUnlocksItWithItsOwnArtAndAKeyBesideTheKeysItNeeds()
+    {
+        using var game = new GameStage(Archive: NavigationBoard.Build(), Preferences: CampArchive.ReadHints);
+        game.StepToMain();
+        var shop = game.Open<ShopUI>("entrance");
+        game.Step();
+
+        var card = shop.StatusList.SelectMany(tab => tab.Entities).OfType<NormalShopItem>().First(item => item.status == ShopItemStatus.TapToUnlock);
+
+        Assert.Equal("ui_shop_tap_unlock", Image(card, "Content/TapToUnlock").Sprite?.Name);
+        Assert.Equal("You have the keys: tap to unlock", card.GetComponent<Label>("Content/BottomPanel/DescText")!.Text);
+        Assert.NotNull(card.GetTransform()!.Find("Content/BottomPanel/StarContent/KeyImage/KeyIcon"));
+    }
+
+    private static Image Image(ShopItem Card, string Path) => Card.GetComponent<Image>(Path) ?? throw new InvalidOperationException("no image " + Path);
 
     private static T Card<T>(ShopUI Shop, int ID)
         where T : ShopItem => Shop.StatusList.SelectMany(tab => tab.Entities).OfType<T>().First(item => item.cfg_?.ID == ID);

@@ -29,6 +29,43 @@ public sealed class InfoAndSettingTests
     [MemberData(nameof(Formats))]
     public void TheSharedFormatsReadAsThePagesShowThem(string Formatted, string Expected) => Assert.Equal(Expected, Formatted);
 
+    /// <summary>Pages whose longest texts used to run to the window's edge: the times, and a texture just under a megabyte.</summary>
+    public static TheoryData<string> WidePages => new() { "other", "textures" };
+
+    [Theory]
+    [MemberData(nameof(WidePages))]
+    public void EveryTextOfThePageEndsBeforeTheWindowsScrollBarLane(string Page)
+    {
+        // A time as the clock's single-precision seconds give it keeps to three decimals.
+        Assert.Equal("10.017", DebuggerInfo.Number(10.016666412353516));
+        var textures = new DebuggerProfiler.MemoryInfoItem(DebuggerProfiler.MemoryInfoItem.Kinds[1]);
+        textures.TakeSample([("sfx_atlas_page_0", "Texture2D", 1_032_462L), ("element_atlas_page_0", "Texture2D", 17_553_039L)]);
+        using var host = new PageHost(Page == "other" ? new DebuggerInfo.OtherItem() : textures);
+        host.Host.Backend.TextMeasure = WindowFontMetrics.Game.Measure;
+        host.Host.Step(3);
+
+        // The window spans x 10 to 710 on the screen; its scroll bar takes the last 20 pixels inside its border.
+        var clips = new Stack<Rect>();
+        var past = new List<string>();
+        foreach (var command in host.Host.DrawList.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.ClipPush:
+                    clips.Push(command.Clip);
+                    break;
+                case DrawCommandKind.ClipPop:
+                    clips.Pop();
+                    break;
+                case DrawCommandKind.Text when clips.Count > 0 && LayoutCheck.DrawnText(command).Intersect(clips.Peek()) is { Width: > 0f } shown && shown.XMax > 686f:
+                    past.Add($"{command.Text} to {shown.XMax}");
+                    break;
+            }
+        }
+
+        Assert.Empty(past);
+    }
+
     [Theory]
     [InlineData(720, 1280, 350f, 630f)]
     [InlineData(1280, 720, 630f, 350f)]

@@ -14,7 +14,8 @@ public static partial class DebuggerInfo
 
     public static string YesNo(bool Value) => Value ? "True" : "False";
 
-    public static string Number(double Value) => Value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>At most three decimals, so a time or a rate keeps to its column.</summary>
+    public static string Number(double Value) => Value.ToString("0.###", CultureInfo.InvariantCulture);
 
     public static string Vector(Vector2 Value) => string.Format(CultureInfo.InvariantCulture, "({0:F2}, {1:F2})", Value.X, Value.Y);
 
