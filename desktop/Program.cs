@@ -56,6 +56,7 @@ public static class Program
 
         window.Stats = options.PrintStats ? new FrameStats() : null;
         window.NoBrowser = options.NoBrowser;
+        window.Paced = replay == null;
         var player = replay == null ? null : new ReplayBackend(window, replay);
         // A new host starts a fresh engine, so its folders and seed are set after it.
         var host = new EngineHost(player ?? (IEngineBackend)window);
@@ -76,7 +77,13 @@ public static class Program
         DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
 
         DesktopStore.Answer = options.StoreAnswer;
-        if (options.ClockStart is { } clockStart)
+        // Under a replay the wall clock moves with the frames, as the engine's clock does: a replay plays the same however
+        // fast the machine draws it.
+        if (player != null)
+        {
+            PlatformClock.Provider = new JumpClock(options.ClockStart ?? DateTimeOffset.Now, Running: new ReplayClock(player));
+        }
+        else if (options.ClockStart is { } clockStart)
         {
             PlatformClock.Provider = new JumpClock(clockStart);
         }

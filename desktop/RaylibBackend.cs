@@ -43,6 +43,9 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     /// <summary>When set, every presented frame adds its figures.</summary>
     public FrameStats? Stats { get; set; }
 
+    /// <summary>Whether frames are held to the game's frame rate; a replay's frames run as fast as they are made, as its clock steps a fixed time a frame.</summary>
+    public bool Paced { get; set; } = true;
+
     /// <summary>Links are only logged, never opened (for runs under test).</summary>
     public bool NoBrowser { get; set; }
 
@@ -180,7 +183,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     /// <summary>The backend paces itself (the window library's own pacing would hide the work time in its wait).</summary>
     private void WaitForFrameRate(double work)
     {
-        if (_targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
+        if (Paced && _targetFrameRate > 0 && work < 1.0 / _targetFrameRate)
         {
             Raylib.WaitTime((1.0 / _targetFrameRate) - work);
         }

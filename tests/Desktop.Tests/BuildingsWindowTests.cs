@@ -13,7 +13,7 @@ public sealed class BuildingsWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampBuildingsBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(300), "--frames", "100000", "--replay", ReplayFiles.Prepared(CampBuildingsBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared(CampBuildingsBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var paid = Regex.Match(output, @"act_gem_cost - restore_npc - (\d+)_");

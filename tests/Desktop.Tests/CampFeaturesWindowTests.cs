@@ -24,14 +24,14 @@ public sealed class CampFeaturesWindowTests
         var data = folder.PathOf("data");
         CampFeaturesSave.Write(data);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--frames", "100000", "--no-browser",
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--no-browser",
             "--replay", ReplayFiles.Prepared(CampFeaturesSave.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampFeaturesSave.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), output.Split('\n'), new AnalyticsFile(data).Entries, KnowsUserId: false);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
-        (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--no-browser",
+        (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--no-browser",
             "--replay", ReplayFiles.Prepared("camp-features-reopen.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");

@@ -14,17 +14,17 @@ public sealed class CampWindowTests
         using var folder = new TemporaryFolder("dwen-camp-window-");
         var data = folder.PathOf("data");
 
-        var first = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
+        var first = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
         var afterFirst = CampMergeBoard.SavedCamp(data).MapInfo;
-        var second = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
+        var second = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
         var afterSecond = CampMergeBoard.SavedCamp(data).MapInfo;
 
         Assert.Equal((afterFirst.Position, afterFirst.Scale), (afterSecond.Position, afterSecond.Scale));
         Assert.NotEqual(MapLayerInfo.UnsetPosition, afterFirst.Position);
-        Assert.InRange(afterFirst.Scale, MapEntity.MinZoom, MapEntity.FirstZoom - 0.01f);
-        Assert.Contains("TilePos : (7, 28)", first.Output);
+        Assert.InRange(afterFirst.Scale, MapEntity.MinZoom, MapEntity.CampFirstZoom - 0.01f);
+        Assert.Contains("TilePos : (6, 28)", first.Output);
         foreach (var shot in new[] { "camp.png", "dead.png", "superdead.png", "zoomin.png", "zoomout.png", "reopen.png" })
         {
             Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Reflection;
 using DwenGame;
 using DwenGame.Tests;
@@ -21,7 +20,7 @@ public sealed class DebugToolsWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(DebugToolsBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(120), "--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         DebugToolsBoard.AssertClipboard(File.ReadAllText(folder.PathOf("tools-clipboard.txt")));
@@ -30,35 +29,14 @@ public sealed class DebugToolsWindowTests
         DebugToolsBoard.AssertCheatedSave(CampArchive.Read(data));
         Assert.All(DebugToolsBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
-        var release = BuildRelease();
-        var game = Assembly.LoadFile(Path.Combine(release, "Game.dll"));
+        var game = Assembly.LoadFile(Path.Combine(GameProcess.ReleaseFolder, "Game.dll"));
         Assert.DoesNotContain(game.GetTypes(), type => ToolTypes.Contains(type.Name));
 
         var releaseData = folder.PathOf("release-data");
         var releaseReplay = ReplayFiles.Prepared(DebugToolsBoard.Replay, Directory.CreateDirectory(folder.PathOf("release-out")).FullName);
-        (exitCode, output) = GameProcess.RunBuild(Path.Combine(release, "Dwen.dll"), TimeSpan.FromSeconds(120), "--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
+        (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         DebugToolsBoard.AssertUntouchedSave(CampArchive.Read(releaseData));
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("release-out/tools-cheated.png"), TextWriter.Null));
-    }
-
-    /// <summary>Builds the desktop in Release (beside the Debug build, in its own bin folder); the folder of the built game.</summary>
-    private static string BuildRelease()
-    {
-        var root = AppContext.BaseDirectory;
-        while (!File.Exists(Path.Combine(root, "Dwen.sln")))
-        {
-            root = Path.GetDirectoryName(root) ?? throw new InvalidOperationException("the checkout is not above the tests");
-        }
-
-        var start = new ProcessStartInfo("dotnet") { ArgumentList = { "build", Path.Combine(root, "desktop", "Desktop.csproj"), "-c", "Release", "-v", "quiet", "-nologo" } };
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet build did not start");
-        var log = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "the Release build took too long");
-        Assert.True(process.ExitCode == 0, $"the Release build failed\n{log.Result}{errors.Result}");
-        return Path.Combine(root, "desktop", "bin", "Release", "net10.0");
     }
 }

@@ -3,8 +3,6 @@ namespace DwenDesktop.Tests;
 /// <summary>Bad surroundings and bad paths end the game with one clear line and a failing exit code, never a crash.</summary>
 public sealed class DesktopErrorTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
-
     public static TheoryData<string?, string?, string> Displays => new()
     {
         { null, null, "No display to open the window on" },
@@ -19,7 +17,7 @@ public sealed class DesktopErrorTests
     {
         using var folder = new TemporaryFolder("dwen-nodisplay-");
 
-        var (exitCode, output) = GameProcess.RunWithDisplays(Limit, display, waylandDisplay, "--frames", "5", "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunWithDisplays(display, waylandDisplay, "--frames", "5", "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Contains(message, output);
@@ -48,7 +46,7 @@ public sealed class DesktopErrorTests
         string Fill(string text) => text.Replace("{file}", file).Replace("{folder}", folder.Path);
         var data = arguments.Contains("--data") ? [] : new[] { "--data", folder.PathOf("data") };
 
-        var (exitCode, output) = GameProcess.RunWithoutDisplay(Limit, [.. arguments.Select(Fill), .. data]);
+        var (exitCode, output) = GameProcess.RunWithoutDisplay([.. arguments.Select(Fill), .. data]);
 
         Assert.True(exitCode == 2, $"exit code {exitCode}\n{output}");
         Assert.StartsWith(Fill(message), output.Trim());
@@ -63,7 +61,7 @@ public sealed class DesktopErrorTests
         var shot = Directory.CreateDirectory(folder.PathOf("taken.png")).FullName;
         File.WriteAllLines(folder.PathOf("shot.replay"), ["20 screenshot " + shot]);
 
-        var (exitCode, output) = GameProcess.Run(Limit, "--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Single(output.Split('\n'), line => line.Contains("could not be saved", StringComparison.Ordinal));

@@ -8,8 +8,6 @@ namespace DwenDesktop.Tests;
 /// </summary>
 public sealed class FailureWindowTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-
     /// <summary>
     /// One spoilt start: how the data folder is spoilt, the mounts made first (null: none), the exit code, the
     /// start of the error line, the screen on top and a text it shows (null: no window opens), and the file
@@ -91,7 +89,6 @@ public sealed class FailureWindowTests
         var (exitCode, output, errors) = GameProcess.RunApart(
             Case.Mount == null ? null : Fill(Case.Mount),
             Case.Mount == null ? null : Fill("mkdir -p {folder}/after && cp -a {data}/. {folder}/after/"),
-            Limit,
             [.. Case.Arguments ?? [], "--frames", "170", "--replay", folder.PathOf("failure.replay"), "--data", data]);
 
         var report = $"{Case.Name}: exit code {exitCode}\n{output}\n{errors}";

@@ -1,28 +1,58 @@
 using System.Diagnostics;
+using System.Globalization;
+using DwenEngine;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>Runs the real game executable: in a window (on the display when there is one, else on an Xvfb server of its own) or with no display at all.</summary>
+/// <summary>
+/// Runs the real game executable: in a window (on the display when there is one, else on an Xvfb server of its own) or with
+/// no display at all. Play runs in the player's build (Release, built beside the tests in <c>release/</c>); only the
+/// developer tools' own runs use the build the tests were built with. A run may take as long as its frames need on a busy
+/// machine (<see cref="LimitOf"/>), so a slow machine slows a test but does not fail it.
+/// </summary>
 internal static class GameProcess
 {
     private const string Xvfb = "/usr/bin/Xvfb";
 
-    /// <summary>Runs the game in a window; a run that outlives the limit is killed and fails the test.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments) => RunBuild(GamePath, limit, arguments);
+    /// <summary>Starting the runtime, the X server, the window and the game's boot, on a machine busy with other work.</summary>
+    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(60);
+
+    /// <summary>One frame of a window run on a busy machine (a quiet one draws a replay's frame in a few milliseconds).</summary>
+    private static readonly TimeSpan PerFrame = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>The frames a replay that ends the game itself (a close line, the quit dialog) may take after its last line.</summary>
+    private const int QuitFrames = 600;
+
+    /// <summary>The folder of the player's build: the desktop in Release.</summary>
+#if DEBUG
+    public static string ReleaseFolder => Path.Combine(AppContext.BaseDirectory, "release");
+#else
+    public static string ReleaseFolder => AppContext.BaseDirectory;
+#endif
+
+    private static string ReleaseGame => Path.Combine(ReleaseFolder, "Dwen.dll");
+
+    /// <summary>Runs the player's build in a window; a run that outlives its frames' limit is killed and fails the test.</summary>
+    public static (int ExitCode, string Output) Run(params string[] arguments) => RunAnswered(ReleaseGame, arguments);
 
     /// <summary>As <see cref="Run"/>, with an empty data folder left empty: the replay meets the start-up questionnaire as a new player does.</summary>
-    public static (int ExitCode, string Output) RunNewPlayer(TimeSpan limit, params string[] arguments) => RunInWindow(GamePath, limit, arguments);
+    public static (int ExitCode, string Output) RunNewPlayer(params string[] arguments) => RunInWindow(ReleaseGame, arguments);
 
-    /// <summary>As <see cref="Run"/>, with the game of another build (its Dwen.dll).</summary>
-    public static (int ExitCode, string Output) RunBuild(string gamePath, TimeSpan limit, params string[] arguments)
+    /// <summary>
+    /// As <see cref="Run"/>, in the build beside the tests: under <c>dotnet test</c> the Debug build, with the developer
+    /// tools, the debug-build replay lines and the game's log.
+    /// </summary>
+    public static (int ExitCode, string Output) RunDebug(params string[] arguments) => RunAnswered(Path.Combine(AppContext.BaseDirectory, "Dwen.dll"), arguments);
+
+    private static (int ExitCode, string Output) RunAnswered(string gamePath, string[] arguments)
     {
         AnswerStartUpQuestOfFreshReplays(arguments);
-        return RunInWindow(gamePath, limit, arguments);
+        return RunInWindow(gamePath, arguments);
     }
 
-    private static (int ExitCode, string Output) RunInWindow(string gamePath, TimeSpan limit, string[] arguments)
+    private static (int ExitCode, string Output) RunInWindow(string gamePath, string[] arguments)
     {
-        var (exitCode, output, errors) = RunInWindow(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, limit, arguments);
+        var (exitCode, output, errors) = RunInWindow(new ProcessStartInfo("dotnet") { ArgumentList = { gamePath } }, arguments);
         return (exitCode, output + errors);
     }
 
@@ -32,19 +62,19 @@ internal static class GameProcess
     /// runs there once the game ended (the namespace's mounts end with it): a read-only or a full data folder
     /// fails there for root too, who would ignore a folder's permission bits.
     /// </summary>
-    public static (int ExitCode, string Output, string Errors) RunApart(string? mountScript, string? afterScript, TimeSpan limit, params string[] arguments)
+    public static (int ExitCode, string Output, string Errors) RunApart(string? mountScript, string? afterScript, params string[] arguments)
     {
         var start = mountScript == null
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } }
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { ReleaseGame } }
             : new ProcessStartInfo("unshare")
             {
                 ArgumentList =
                 {
                     "--user", "--map-root-user", "--mount", "sh", "-c",
-                    $"{mountScript} || exit 97; dotnet \"$0\" \"$@\"; code=$?; {afterScript ?? "true"}; exit $code", GamePath,
+                    $"{mountScript} || exit 97; dotnet \"$0\" \"$@\"; code=$?; {afterScript ?? "true"}; exit $code", ReleaseGame,
                 },
             };
-        return RunInWindow(start, limit, arguments);
+        return RunInWindow(start, arguments);
     }
 
     /// <summary>Whether this machine lets a user make a mount namespace of its own (user namespaces on).</summary>
@@ -68,11 +98,11 @@ internal static class GameProcess
         }
     }
 
-    private static (int ExitCode, string Output, string Errors) RunInWindow(ProcessStartInfo game, TimeSpan limit, string[] arguments)
+    private static (int ExitCode, string Output, string Errors) RunInWindow(ProcessStartInfo game, string[] arguments)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
         {
-            return FinishApart(game, limit, arguments);
+            return FinishApart(game, arguments);
         }
 
         if (!File.Exists(Xvfb))
@@ -93,7 +123,7 @@ internal static class GameProcess
             var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
             game.Environment["DISPLAY"] = ":" + display.Trim();
             game.Environment.Remove("WAYLAND_DISPLAY");
-            return FinishApart(game, limit, arguments);
+            return FinishApart(game, arguments);
         }
         finally
         {
@@ -117,16 +147,16 @@ internal static class GameProcess
         DwenGame.Tests.CampArchive.WriteAnsweredNewGame(arguments[data + 1]);
     }
 
-    /// <summary>Runs the game with neither an X nor a Wayland display, and without xvfb-run.</summary>
-    public static (int ExitCode, string Output) RunWithoutDisplay(TimeSpan limit, params string[] arguments)
+    /// <summary>Runs the player's build with neither an X nor a Wayland display, and without xvfb-run.</summary>
+    public static (int ExitCode, string Output) RunWithoutDisplay(params string[] arguments)
     {
-        return RunWithDisplays(limit, null, null, arguments);
+        return RunWithDisplays(null, null, arguments);
     }
 
-    /// <summary>Runs the game without xvfb-run, with these display variables (null leaves one unset).</summary>
-    public static (int ExitCode, string Output) RunWithDisplays(TimeSpan limit, string? display, string? waylandDisplay, params string[] arguments)
+    /// <summary>Runs the player's build without xvfb-run, with these display variables (null leaves one unset).</summary>
+    public static (int ExitCode, string Output) RunWithDisplays(string? display, string? waylandDisplay, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { ArgumentList = { GamePath } };
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { ReleaseGame } };
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display != null)
@@ -139,33 +169,55 @@ internal static class GameProcess
             start.Environment["WAYLAND_DISPLAY"] = waylandDisplay;
         }
 
-        return Finish(start, limit, arguments);
+        return Finish(start, arguments);
     }
 
-    private static string GamePath => Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
-
-    private static (int ExitCode, string Output) Finish(ProcessStartInfo start, TimeSpan limit, string[] arguments)
+    /// <summary>
+    /// The time a run may take: the start-up and each frame it plays, the fewer of <c>--frames</c> and a replay's last line
+    /// with the quit after it. A run with neither ends before its first frame (a bad option, no display).
+    /// </summary>
+    internal static TimeSpan LimitOf(string[] arguments)
     {
-        var (exitCode, output, errors) = FinishApart(start, limit, arguments);
+        var frames = long.MaxValue;
+        var option = Array.IndexOf(arguments, "--frames");
+        if (option >= 0 && option + 1 < arguments.Length && int.TryParse(arguments[option + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+        {
+            frames = count;
+        }
+
+        var replay = Array.IndexOf(arguments, "--replay");
+        if (replay >= 0 && replay + 1 < arguments.Length && File.Exists(arguments[replay + 1])
+            && ReplayScript.Load(arguments[replay + 1], out _) is { LastFrame: >= 0 } script)
+        {
+            frames = Math.Min(frames, script.LastFrame + 1L + QuitFrames);
+        }
+
+        return StartUp + (PerFrame * (frames == long.MaxValue ? 0 : frames));
+    }
+
+    private static (int ExitCode, string Output) Finish(ProcessStartInfo start, string[] arguments)
+    {
+        var (exitCode, output, errors) = FinishApart(start, arguments);
         return (exitCode, output + errors);
     }
 
-    private static (int ExitCode, string Output, string Errors) FinishApart(ProcessStartInfo start, TimeSpan limit, string[] arguments)
+    private static (int ExitCode, string Output, string Errors) FinishApart(ProcessStartInfo start, string[] arguments)
     {
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
 
+        var limit = LimitOf(arguments);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var standardError = process.StandardError.ReadToEndAsync();
         var standardOutput = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        if (!InProcessGate.Outside(() => process.WaitForExit(limit)))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game was still running after {limit}");
+            Assert.Fail($"the game was still running after {limit} (the limit of its frames)");
         }
 
         return (process.ExitCode, standardOutput.Result, standardError.Result);

@@ -15,7 +15,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampMergeBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("Merge Combo : 1", output, StringComparison.Ordinal);
@@ -33,7 +33,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampSlideBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampSlideBoard.AssertSave(CampArchive.Read(data));

@@ -13,7 +13,7 @@ public sealed class NpcWindowTests
         var data = folder.PathOf("data");
         CampNpcBoard.Write(data, CampNpcBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(300), "--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("core_npc - own - 1111_2,1211_1,", output, StringComparison.Ordinal);
@@ -29,7 +29,7 @@ public sealed class NpcWindowTests
         var data = folder.PathOf("data");
         CampNpcBoard.Write(data, CampNpcBoard.BuildSheet());
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "40", "--screenshot", folder.PathOf(CampNpcBoard.SheetShot), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "40", "--screenshot", folder.PathOf(CampNpcBoard.SheetShot), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(CampNpcBoard.SheetShot), TextWriter.Null));

@@ -3,18 +3,19 @@ using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>The platform stand-ins' visible parts in the real window: the rewarded video, no fill, two crashes.</summary>
+/// <summary>
+/// The platform stand-ins' visible parts in the real window: the rewarded video, no fill, two crashes. The replays open the
+/// video and crash the game through lines only a debug build reads, so these run the debug build.
+/// </summary>
 public sealed class PlatformWindowTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
-
     [Fact]
     public void UnderXvfb_TheRewardedVideoWaitsPlaysToItsEndAndCloses()
     {
         using var folder = new TemporaryFolder("dwen-video-window-");
         var replay = ReplayFiles.Prepared("platform-video.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(Limit, "--frames", "720", "--seed", "3", "--ads", "load=5,video=5", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "720", "--seed", "3", "--ads", "load=5,video=5", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var events = new AnalyticsFile(folder.PathOf("data")).Events.Where(line => line.StartsWith("ad_", StringComparison.Ordinal)).ToList();
@@ -31,7 +32,7 @@ public sealed class PlatformWindowTests
         using var folder = new TemporaryFolder("dwen-nofill-window-");
         var replay = ReplayFiles.Prepared("platform-nofill.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(Limit, "--frames", "520", "--seed", "3", "--ads", "nofill", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "520", "--seed", "3", "--ads", "nofill", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("ad_reward - fail - null", new AnalyticsFile(folder.PathOf("data")).Events);
@@ -45,7 +46,7 @@ public sealed class PlatformWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared("platform-crash.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(Limit, "--frames", "1000", "--seed", "3", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "1000", "--seed", "3", "--replay", replay, "--data", data);
 
         Assert.True(exitCode != 0, output);
         Assert.False(File.Exists(folder.PathOf("never.png")));
@@ -59,7 +60,7 @@ public sealed class PlatformWindowTests
             Assert.True(report.GetProperty("frames")[0].GetProperty("line").GetInt32() > 0);
         });
 
-        var (again, againOutput) = GameProcess.Run(Limit, "--frames", "120", "--data", data);
+        var (again, againOutput) = GameProcess.RunDebug("--frames", "120", "--data", data);
         Assert.True(again == 0, againOutput);
         Assert.DoesNotContain("archive load error", againOutput, StringComparison.Ordinal);
     }

@@ -21,7 +21,7 @@ public sealed partial class ReplayRunTests
         var headlessDump = File.ReadAllText(dump);
         File.Delete(dump);
         // Far more frames than the script needs: only the quit button ends the run in time.
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(headless.Quit, string.Join('\n', headless.Lines));
@@ -44,7 +44,7 @@ public sealed partial class ReplayRunTests
         var finding = $"{replay} line 5: expected top HomeMainUI at frame 110, found QuitUI on top; open screens from the top: QuitUI, ";
 
         var headless = Assert.ThrowsAny<Exception>(() => HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000));
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(60), "--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
 
         Assert.StartsWith(finding, headless.Message);
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");

@@ -32,7 +32,7 @@ public sealed class SaveWindowTests
         var signalled = false;
         var signaller = new Thread(() => signalled = SignalWhen(data, () => File.Exists(marker), Signal));
         signaller.Start();
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(3), "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.Run("--replay", replay, "--data", data);
         Assert.True(signaller.Join(TimeSpan.FromSeconds(10)) && signalled, "the game was never signalled\n" + output);
 
         var played = CampArchive.Read(data).GameTime;

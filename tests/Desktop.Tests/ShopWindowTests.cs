@@ -14,14 +14,14 @@ public sealed class ShopWindowTests
         CampArchive.Write(data, ShopStoreReplay.Camp());
         var replay = ReplayFiles.Prepared(ShopStoreReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--frames", "100000", "--replay", replay, "--data", data, "--clock", ShopStoreReplay.ClockOption);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data, "--clock", ShopStoreReplay.ClockOption);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         ShopStoreReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
         Assert.All(ShopStoreReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 
+    // The replay opens its screens through a debug build's lines.
     [Fact]
     public void UnderXvfb_AFullCampRefusesAHouseTakesTheFirstPurchaseAndFailsToSignIn()
     {
@@ -30,7 +30,7 @@ public sealed class ShopWindowTests
         CampArchive.Write(data, ShopFullCampReplay.Camp());
         var replay = ReplayFiles.Prepared(ShopFullCampReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         ShopFullCampReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));

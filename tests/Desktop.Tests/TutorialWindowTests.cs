@@ -12,14 +12,14 @@ public sealed class TutorialWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(TutorialReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.RunNewPlayer(TimeSpan.FromSeconds(300), "--frames", "100000", "--replay", replay, "--data", data, "--seed", "7");
+        var (exitCode, output) = GameProcess.RunNewPlayer("--frames", "100000", "--replay", replay, "--data", data, "--seed", "7");
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         TutorialReplay.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), new AnalyticsFile(data).Events);
         Assert.All(TutorialReplay.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
         var resumed = folder.PathOf("tutorial-resumed.png");
-        (exitCode, output) = GameProcess.RunNewPlayer(TimeSpan.FromSeconds(90), "--frames", "150", "--screenshot", resumed, "--data", data);
+        (exitCode, output) = GameProcess.RunNewPlayer("--frames", "150", "--screenshot", resumed, "--data", data);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(0, ScreenshotCheck.Run(resumed, TextWriter.Null));
     }

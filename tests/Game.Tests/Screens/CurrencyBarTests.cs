@@ -134,8 +134,10 @@ public sealed class CurrencyBarTests
         var head = UIManager.FindUI<HeadUI>();
         Assert.NotNull(head);
 
+#if DWEN_DEBUG_TOOLS
         // The console's mini window covers the head at the top left; a developer drags it aside.
         Debugger.MiniBounds = new DwenEngine.Rect(5f, 300f, 100f, 60f);
+#endif
         game.Step();
         game.Tap(Node(head, HeadUI.HeadPath));
         game.StepSeconds(0.5f);

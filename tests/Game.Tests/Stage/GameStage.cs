@@ -34,6 +34,12 @@ public sealed class GameStage : IDisposable
     private const int QuestPopInFrames = 30;
     private int QuestShownFrames_;
 
+    static GameStage()
+    {
+        // The stage records every line itself (Log); printing the game's lines to the test host too only costs time.
+        EngineLog.ConsoleWriter = null;
+    }
+
     /// <summary>
     /// Builds the start scene, with an optional save archive and preferences in place before the first frame,
     /// and optionally a replay file (a path from the test output folder, e.g. "Replays/x.replay") as the input.

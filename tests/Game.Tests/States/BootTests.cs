@@ -30,7 +30,9 @@ public sealed class BootTests
             Assert.False(UIManager.IsOpened<LoaderUI>());
             Assert.True(ConfigManager.ChargeReward != null, "every table parsed");
             Assert.NotNull(PlayerManager.OfflineSys);
+#if DWEN_DEBUG_TOOLS
             Assert.NotNull(SceneObject.Find(nameof(Main))?.GetComponent<Hacker>());
+#endif
         }
 
         var log = game.Log;
