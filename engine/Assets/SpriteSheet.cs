@@ -70,9 +70,15 @@ public sealed class SpriteSheet
         [JsonPropertyName("pixelsPerUnit")]
         public float PixelsPerUnit { get; set; } = Camera.PixelsPerUnit;
 
+        /// <summary>The painted part, x, y, width, height in sprite pixels from its top-left corner; none when all of it is painted.</summary>
+        [JsonPropertyName("opaque")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int[]? Opaque { get; set; }
+
         internal bool IsWellFormed =>
             Name.Length > 0 && Page.Length > 0 && X >= 0 && Y >= 0 && Width > 0 && Height > 0
-            && Pivot is { Length: 2 } && Border is { Length: 4 } && PixelsPerUnit > 0f;
+            && Pivot is { Length: 2 } && Border is { Length: 4 } && PixelsPerUnit > 0f
+            && (Opaque == null || (Opaque is [>= 0 and var x, >= 0 and var y, > 0 and var w, > 0 and var h] && x + w <= Width && y + h <= Height));
 
         internal Sprite? CreateSprite(Texture2D page)
         {
@@ -87,6 +93,7 @@ public sealed class SpriteSheet
             return new Sprite(Name, page.Id, uv, new Vector2(Width, Height), new Vector2(Pivot[0], Pivot[1]), PixelsPerUnit)
             {
                 Border = new Vector4(Border[0], Border[1], Border[2], Border[3]),
+                Opaque = Opaque is [var x, var y, var w, var h] ? new Rect(x, Height - (y + h), w, h) : null,
             };
         }
     }

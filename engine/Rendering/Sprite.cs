@@ -34,5 +34,19 @@ public sealed class Sprite
     /// <summary>Left, bottom, right, top borders in pixels for nine-slice drawing; zero when not sliced.</summary>
     public Vector4 Border { get; init; }
 
+    /// <summary>The painted part of the sprite in its own pixels from the bottom-left corner, y up; null when the whole sprite is painted.</summary>
+    public Rect? Opaque { get; init; }
+
+    /// <summary>The painted part in local units of a renderer that draws the sprite unflipped.</summary>
+    public Rect OpaqueLocalBounds
+    {
+        get
+        {
+            var painted = Opaque ?? new Rect(Vector2.Zero, Size);
+            var origin = -Pivot * Size;
+            return new Rect((origin + painted.Min) / PixelsPerUnit, painted.Size / PixelsPerUnit);
+        }
+    }
+
     public override string ToString() => Name;
 }

@@ -76,6 +76,45 @@ public sealed class ShippedMapTests
         }
     }
 
+    /// <summary>
+    /// The slots of a board advance one by one, so any mission of one slot's chain can stand beside any of
+    /// another's: no two of them may ask for the same thing, or one action would finish both.
+    /// </summary>
+    [Fact]
+    public void MissionsOfDifferentSlotsOfAMapNeverAskForTheSameThing()
+    {
+        var missions = Tables.Value.Tables.Single(table => table.Name == "world_mission.vt");
+        int Column(string name) => missions.ColumnIndex(name);
+        var rows = missions.Rows.ToDictionary(row => (int)row.Values[Column("id")]);
+        // Healing land is one goal whether it counts the tiles healed or the healed tiles held.
+        string Goal(TableRow row) =>
+            $"{((int)row.Values[Column("sort")] == 13 ? 16 : row.Values[Column("sort")])}/{row.Values[Column("is_chainid")]}/{row.Values[Column("param_id")]}";
+        IEnumerable<int> Chain(int first)
+        {
+            var seen = new HashSet<int>();
+            for (var id = first; id != 0 && seen.Add(id); id = (int)rows[id].Values[Column("next_id")])
+            {
+                yield return id;
+            }
+        }
+
+        var clashes = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(ContentRoot, "maps"), "*.map.json"))
+        {
+            var map = Compile(file);
+            var slots = map.Missions.Where(id => id != 0).Select(id => Chain(id).ToList()).ToList();
+            for (var a = 0; a < slots.Count; a++)
+            {
+                for (var b = a + 1; b < slots.Count; b++)
+                {
+                    clashes.AddRange(from x in slots[a] from y in slots[b] where Goal(rows[x]) == Goal(rows[y]) select $"map {map.Index}: {x} and {y}");
+                }
+            }
+        }
+
+        Assert.Empty(clashes);
+    }
+
     private static CompiledMap Compile(string file)
     {
         var errors = new ContentErrors();

@@ -23,8 +23,8 @@ public sealed class CampWindowTests
 
         Assert.Equal((afterFirst.Position, afterFirst.Scale), (afterSecond.Position, afterSecond.Scale));
         Assert.NotEqual(MapLayerInfo.UnsetPosition, afterFirst.Position);
-        Assert.InRange(afterFirst.Scale, MapEntity.MinZoom, MapEntity.FirstZoom - 0.01f);
-        Assert.Contains("TilePos : (7, 28)", first.Output);
+        Assert.InRange(afterFirst.Scale, MapEntity.MinZoom, MapEntity.CampFirstZoom - 0.01f);
+        Assert.Contains("TilePos : (6, 28)", first.Output);
         foreach (var shot in new[] { "camp.png", "dead.png", "superdead.png", "zoomin.png", "zoomout.png", "reopen.png" })
         {
             Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null));

@@ -123,6 +123,7 @@ public static class AtlasBuilder
                         Height = recipe.Size[1],
                         Pivot = recipe.Pivot,
                         Border = recipe.Border,
+                        Opaque = PaintedBounds(sprite),
                     });
                 }
 
@@ -136,6 +137,36 @@ public static class AtlasBuilder
         sheet.Sprites.Sort((left, right) => string.CompareOrdinal(left.Name, right.Name));
         bundle.Add(BundleLayout.AtlasFolder + atlas + BundleLayout.AtlasExtension, sheet.ToJson());
         return bundle;
+    }
+
+    // Pixels fainter than this (glows, soft shadows) are not part of what a player taps.
+    private const byte PaintedAlpha = 96;
+
+    /// <summary>The rectangle round the sprite's painted pixels, from its top-left; null when that is all of it.</summary>
+    private static int[]? PaintedBounds(SKBitmap Sprite)
+    {
+        // Every painter draws into RGBA bitmaps: the alpha is the fourth byte of each pixel.
+        var pixels = Sprite.GetPixelSpan();
+        int left = Sprite.Width, top = Sprite.Height, right = -1, bottom = -1;
+        for (var y = 0; y < Sprite.Height; y++)
+        {
+            for (var x = 0; x < Sprite.Width; x++)
+            {
+                if (pixels[(y * Sprite.RowBytes) + (x * 4) + 3] >= PaintedAlpha)
+                {
+                    (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                    (top, bottom) = (Math.Min(top, y), Math.Max(bottom, y));
+                }
+            }
+        }
+
+        if (right < 0)
+        {
+            return null;
+        }
+
+        var bounds = new[] { left, top, right - left + 1, bottom - top + 1 };
+        return bounds is [0, 0, var width, var height] && width == Sprite.Width && height == Sprite.Height ? null : bounds;
     }
 
     private static SKColor? ParseColour(string text)

@@ -8,6 +8,12 @@ public abstract class SceneUI : BaseUI
     {
     }
 
+    /// <summary>
+    /// The part of the widget that grows when the map is zoomed far out, so its text stays legible; empty for
+    /// the whole widget. A widget that stands a picture on the board names only its bar or bubble.
+    /// </summary>
+    public virtual string MagnifiedPath => string.Empty;
+
     /// <summary>The common click sound of widget taps; the game sets it at start-up, none plays no sound.</summary>
     public static AssetUri? ClickUri { get; set; }
 

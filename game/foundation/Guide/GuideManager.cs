@@ -70,7 +70,13 @@ public static class GuideManager
         UIManager.OpenUI<GuideMaskUI>()?.Set(Position, Size, Arrow);
     }
 
-    /// <summary>The hole over a screen node; nothing for none.</summary>
+    /// <summary>The room the hole leaves round what it frames, in canvas units.</summary>
+    public const float MaskMargin = 8f;
+
+    /// <summary>
+    /// The hole over a node and everything it shows (a button's caption and badge often stand outside its
+    /// rect), with a margin, its edges on whole canvas units so the four masks meet without a seam; nothing for none.
+    /// </summary>
     public static void ShowMask(RectTransform? Target, int Arrow)
     {
         if (Target == null)
@@ -78,7 +84,19 @@ public static class GuideManager
             return;
         }
 
-        ShowMask(ToCanvasPos(Target), Target.SizeDelta, Arrow);
+        var (min, max) = CanvasBounds(Target);
+        foreach (var graphic in Target.SceneObject.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic.Transform is RectTransform part && !ReferenceEquals(part, Target))
+            {
+                var (partMin, partMax) = CanvasBounds(part);
+                (min, max) = (Vector2.Min(min, partMin), Vector2.Max(max, partMax));
+            }
+        }
+
+        min = new Vector2(MathF.Floor(min.X - MaskMargin), MathF.Floor(min.Y - MaskMargin));
+        max = new Vector2(MathF.Ceiling(max.X + MaskMargin), MathF.Ceiling(max.Y + MaskMargin));
+        ShowMask((min + max) / 2f, max - min, Arrow);
     }
 
     /// <summary>The hole over the active scene object of that name or slash path; nothing when there is none.</summary>
@@ -100,16 +118,24 @@ public static class GuideManager
     }
 
     /// <summary>
-    /// A node's position on the canvas root. Nodes of screen canvases are placed in screen pixels, so
-    /// only a node of a world canvas goes through the camera; sending a screen node through it would
-    /// put the hole far off the node.
+    /// The corners of a node's rect on the canvas root, lowest first. Nodes of screen canvases are placed in
+    /// screen pixels, so only a node of a world canvas goes through the camera.
     /// </summary>
-    private static Vector2 ToCanvasPos(Transform Target)
+    private static (Vector2 Min, Vector2 Max) CanvasBounds(RectTransform Node)
     {
-        var position = Target.Position;
-        return IsOnScreenCanvas(Target)
-            ? UIHelper.ScreenPosToCanvasPos(Configure.CanvasRoot, new Vector2(position.X, position.Y))
-            : UIHelper.WorldPosToCanvasPos(Configure.CanvasRoot, position);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Node.GetWorldCorners(corners);
+        var onScreen = IsOnScreenCanvas(Node);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var point = onScreen
+                ? UIHelper.ScreenPosToCanvasPos(Configure.CanvasRoot, new Vector2(corner.X, corner.Y))
+                : UIHelper.WorldPosToCanvasPos(Configure.CanvasRoot, corner);
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+
+        return (min, max);
     }
 
     /// <summary>The outermost canvas above the node decides, as it does for drawing.</summary>

@@ -45,8 +45,11 @@ public static partial class MiscHelper
         return MotionManager.Execute(transform, breathe);
     }
 
-    /// <summary>Opens the talk screen; while one is open the request is refused and <paramref name="Finished"/> never runs.</summary>
-    public static void DisplayTalk(int TalkID, Action? Finished)
+    /// <summary>
+    /// Opens the talk screen; while one is open the request is refused and <paramref name="Finished"/> never runs.
+    /// A talk about something on the board names its screen point, so the talk stands clear of it.
+    /// </summary>
+    public static void DisplayTalk(int TalkID, Action? Finished, Vector2? Subject = null)
     {
         if (UIManager.IsOpened<TalkUI>())
         {
@@ -54,13 +57,14 @@ public static partial class MiscHelper
             return;
         }
 
-        if (Finished == null)
+        Action finished = Finished ?? (static () => { });
+        if (Subject is { } point)
         {
-            UIManager.OpenUI<TalkUI>(TalkID);
+            UIManager.OpenUI<TalkUI>(TalkID, finished, point);
         }
         else
         {
-            UIManager.OpenUI<TalkUI>(TalkID, Finished);
+            UIManager.OpenUI<TalkUI>(TalkID, finished);
         }
     }
 }

@@ -13,6 +13,9 @@ public sealed class DailyChestUI : SceneUI
     public const string TimeBarPath = "TimeBar";
     public const string TimeTextPath = "TimeBar/TimeText";
     public const string BoxPath = "BoxImage";
+
+    /// <summary>The chest stands on the board at the board's size; only its time bar grows when zoomed out.</summary>
+    public override string MagnifiedPath => TimeBarPath;
     public const int ReadyTextID = 88;
     public const int CountingTextID = 89;
     public const int GrandChestEvery = 7;

@@ -13,6 +13,9 @@ public sealed class DailyTradeEntryUI : SceneUI
     public const string BgPath = "Bg";
     public const string MarkPath = "Bg/Mark";
     public const string CollectPath = "Collect";
+
+    /// <summary>The stall stands on the board at the board's size; only the trader's bubble grows when zoomed out.</summary>
+    public override string MagnifiedPath => CollectPath;
     public const string IconPath = "Collect/IconImage";
     public const string CollectBarPath = "Collect/CollectBar";
     public const string CollectTextPath = "Collect/CollectBar/CollectText";

@@ -1,3 +1,5 @@
+using System.Numerics;
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame;
@@ -9,6 +11,18 @@ public sealed class TalkUI : BaseUI
     public const float LineWaitTime = 0.3f;
 
     public const string IconAtlas = "atlas/icon.atlas";
+
+    /// <summary>
+    /// How far up from the bottom edge the talk and its portraits reach, with room for an arrow over the
+    /// subject; a subject below this line moves the talk to the top.
+    /// </summary>
+    public const float BottomBandHeight = 620f;
+
+    // The talk's place at the top: under the currency bar, its portraits clear of the screen's top edge.
+    private const float TopPlaceOffset = -220f;
+
+    // The talk's place at the bottom, as its template sets it.
+    private const float BottomPlaceOffset = 40f;
 
     private bool finishOnTick;
 
@@ -24,6 +38,9 @@ public sealed class TalkUI : BaseUI
     public int NextID { get; private set; }
 
     public Action? Callback { get; private set; }
+
+    /// <summary>The talk stands at the top of the screen, clear of the board subject it names.</summary>
+    public bool IsAtTop { get; private set; }
 
     public float WaitTime { get; private set; }
 
@@ -55,6 +72,7 @@ public sealed class TalkUI : BaseUI
     {
         Callback = Params.Param<Action?>(1, null);
         finishOnTick = false;
+        PlaceClearOf(Params.Param<Vector2?>(2, null));
         AddClickEvent(OnTalkClick, Configure.Audio.ClickUri);
         // A conversation without a first line ends at the first tick: closing inside the open would
         // close the screen before the screen manager has finished opening it.
@@ -73,6 +91,22 @@ public sealed class TalkUI : BaseUI
             finishOnTick = false;
             Finished();
         }
+    }
+
+    /// <summary>At the bottom, unless the subject (a screen point, y up) lies under it; then at the top.</summary>
+    private void PlaceClearOf(Vector2? Subject)
+    {
+        IsAtTop = Subject is { } point && point.Y < BottomBandHeight;
+        if (FindChild("Content") is not RectTransform content)
+        {
+            return;
+        }
+
+        var edge = IsAtTop ? 1f : 0f;
+        content.AnchorMin = new Vector2(0f, edge);
+        content.AnchorMax = new Vector2(1f, edge);
+        content.Pivot = new Vector2(0.5f, edge);
+        content.AnchoredPosition = new Vector2(0f, IsAtTop ? TopPlaceOffset : BottomPlaceOffset);
     }
 
     private bool ShowLine(int ID)

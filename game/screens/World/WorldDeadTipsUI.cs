@@ -12,6 +12,9 @@ public sealed class WorldDeadTipsUI : WorldBaseTipsUI
 
     public static readonly Vector2 Offset = new(0f, 0.5f);
 
+    /// <summary>A tile filled to its need heals at once, so its full tip only flashes.</summary>
+    public const float FullTipTime = 0.4f;
+
     private Vector2Int Position_;
 
     /// <summary>The share a slider shows; a tile that needs nothing shows an empty bar.</summary>
@@ -36,6 +39,10 @@ public sealed class WorldDeadTipsUI : WorldBaseTipsUI
         if (Event.Position == Position_)
         {
             Draw(Event.Current, Event.Max);
+            if (Event.Max > 0 && Event.Current >= Event.Max)
+            {
+                LifeTime = Math.Min(LifeTime, FullTipTime);
+            }
         }
     }
 

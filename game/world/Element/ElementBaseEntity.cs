@@ -62,11 +62,11 @@ public abstract class ElementBaseEntity : WorldBaseEntity
 
     public static void NoteCollectableChange() => CollectableVersion++;
 
-    /// <summary>Where inside the footprint a tile lies, each axis clamped to 0 … size (the grip point of a drag).</summary>
+    /// <summary>Where inside the footprint a tile lies, each axis clamped into the footprint (the grip point of a drag; a press on the picture above grips its nearest tile).</summary>
     public Vector2Int GetInternalOffsetLocation(Vector2Int Tile)
     {
         var offset = Tile - Location.Position;
-        return new Vector2Int(Math.Clamp(offset.X, 0, Location.Size.X), Math.Clamp(offset.Y, 0, Location.Size.Y));
+        return new Vector2Int(Math.Clamp(offset.X, 0, Location.Size.X - 1), Math.Clamp(offset.Y, 0, Location.Size.Y - 1));
     }
 
     /// <summary>The element became unlocked on the board (each time, not only when pushed).</summary>

@@ -63,7 +63,8 @@ public class ElementMainEntity : ElementBaseEntity
         IsUnlocked = IsUnlock;
         NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
-        if (GetComponent<PolygonCollider2D>() is { } collider)
+        // The tile and the picture take presses alike.
+        foreach (var collider in GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true) ?? [])
         {
             collider.Enabled = IsUnlock;
         }

@@ -16,8 +16,18 @@ public sealed class MapEntity : ISubstance
     public const float ZoomSpeed = 0.002f;
     public const float PanSpeed = 0.01f;
 
-    /// <summary>The zoom of a world's first view.</summary>
+    /// <summary>The zoom of a level's first view.</summary>
     public const float FirstZoom = 0.6f;
+
+    /// <summary>The zoom of the camp's first view: far enough out that its start area fits beside the mission panel.</summary>
+    public const float CampFirstZoom = 0.4f;
+
+    /// <summary>
+    /// Where the camp's start tile stands in its first view, as fractions of the screen: right of the mission
+    /// panel and low enough that the egg above it clears the cards, so the egg, the orb and the tree the first
+    /// hints point at all stand on open board.
+    /// </summary>
+    public static readonly Vector2 CampFirstAnchor = new(0.445f, 0.72f);
 
     /// <summary>One tile at zoom 1, in screen units.</summary>
     public static readonly Vector2 UnScaleTileSize = new(276f, 144f);
@@ -46,9 +56,11 @@ public sealed class MapEntity : ISubstance
     private float TileHeight_;
     private Vector2 LocationOffset_;
     private MapOperator? Operator_;
+    private readonly bool IsCamp_;
 
-    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos)
+    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos, bool IsCamp = false)
     {
+        IsCamp_ = IsCamp;
         Info_ = View;
         this.Width = Width;
         this.Height = Height;
@@ -242,8 +254,10 @@ public sealed class MapEntity : ISubstance
         Operator_.Click += OnClickEvent;
         if (IsUnset(Info_))
         {
-            Operator_.SetPosition(new Vector3(-GetWorldPosition(CenterPos.X, CenterPos.Y), 0f));
-            Operator_.SetScale(FirstZoom);
+            var zoom = IsCamp_ ? CampFirstZoom : FirstZoom;
+            var anchor = IsCamp_ ? CampFirstAnchor : new Vector2(0.5f, 0.5f);
+            Operator_.SetScale(zoom);
+            Operator_.SetPosition(new Vector3(-GetWorldPosition(CenterPos.X, CenterPos.Y) + FirstViewShift(anchor, zoom), 0f));
         }
         else
         {
@@ -251,6 +265,10 @@ public sealed class MapEntity : ISubstance
             Operator_.SetScale(Info_.Scale);
         }
     }
+
+    // The pan offset that moves the start tile from the screen centre to the anchor (scene units, y up).
+    private static Vector2 FirstViewShift(Vector2 Anchor, float Zoom) =>
+        new((Anchor.X - 0.5f) * Screen.Width / Zoom / 100f, (0.5f - Anchor.Y) * Screen.Height / Zoom / 100f);
 
     // A view that holds something other than numbers (a damaged save) reopens like a first view.
     private static bool IsUnset(MapLayerInfo View) =>
@@ -275,6 +293,7 @@ public sealed class MapEntity : ISubstance
     {
         Scale_ = Zoom;
         ScaleRoot_.LocalScale = BaseScale_ * Zoom;
+        SceneHelper.SetMapZoom(Zoom);
         Info_.SetScale(Zoom);
         CalculateLocationOffset();
     }

@@ -19,6 +19,7 @@ public abstract class RemindBaseItem
     private readonly AssetUri Uri_;
     private int DoneCount_;
     private bool IsTalkWaiting_;
+    private WorldBaseEntity? TalkSubject_;
 
     protected RemindBaseItem(RemindSystem System, RemindHint Hint)
     {
@@ -110,20 +111,24 @@ public abstract class RemindBaseItem
         if (System.IsGenerating)
         {
             IsTalkWaiting_ = true;
+            TalkSubject_ = Master;
         }
         else
         {
-            MiscHelper.DisplayTalk(TalkID_, null);
+            MiscHelper.DisplayTalk(TalkID_, null, SubjectPoint(Master));
         }
     }
 
-    /// <summary>The talk an arrow held back while the world was generated, taken once; 0 for none.</summary>
-    public int TakeWaitingTalk()
+    /// <summary>The talk an arrow held back while the world was generated, taken once, with the screen point of what it names; 0 for none.</summary>
+    public (int TalkID, Vector2 Subject) TakeWaitingTalk()
     {
-        var talkID = IsTalkWaiting_ ? TalkID_ : 0;
+        var talk = IsTalkWaiting_ && TalkSubject_ != null ? (TalkID_, SubjectPoint(TalkSubject_)) : (0, Vector2.Zero);
         IsTalkWaiting_ = false;
-        return talkID;
+        TalkSubject_ = null;
+        return talk;
     }
+
+    private static Vector2 SubjectPoint(WorldBaseEntity Master) => SpriteHelper.WorldToScreenPos(Master);
 
     /// <summary>Marks every arrow over the master ended; it is counted at the next tick.</summary>
     protected void EndArrowsOf(GameEntity? Master)

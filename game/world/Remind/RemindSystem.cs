@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenFramework;
 
 namespace DwenGame;
@@ -45,16 +46,16 @@ public sealed class RemindSystem : WorldBaseSystem
     public void EndGenerate()
     {
         IsGenerating = false;
-        var talkID = 0;
+        var first = (TalkID: 0, Subject: Vector2.Zero);
         foreach (var item in ItemList_.Pending())
         {
             var waiting = item.TakeWaitingTalk();
-            talkID = talkID == 0 ? waiting : talkID;
+            first = first.TalkID == 0 ? waiting : first;
         }
 
-        if (talkID != 0)
+        if (first.TalkID != 0)
         {
-            MiscHelper.DisplayTalk(talkID, null);
+            MiscHelper.DisplayTalk(first.TalkID, null, first.Subject);
         }
     }
 

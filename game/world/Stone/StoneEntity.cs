@@ -40,6 +40,9 @@ public sealed class StoneEntity : WorldBaseEntity
     {
     }
 
+    /// <summary>Super-dead land greys over with a dusky blight, darker than the white-grey of dead land.</summary>
+    public static readonly Color SuperDeadTint = new(0.66f, 0.58f, 0.74f);
+
     public override void Archive()
     {
     }
@@ -63,7 +66,7 @@ public sealed class StoneEntity : WorldBaseEntity
         IsUnlocked_ = IsUnlock;
         var tint = Layer_.GetWorld().UnlockSys?.GetUnlockState(Location.Position) switch
         {
-            UnlockState.SuperDead => Color.Green,
+            UnlockState.SuperDead => SuperDeadTint,
             UnlockState.Dead => Color.White,
             _ => BaseColor_,
         };

@@ -7,6 +7,9 @@ public sealed class StoneLayer : WorldBaseLayer
 {
     private readonly StoneEntity?[,] StoneList_;
 
+    // The stone whose tip the last blessing flight showed.
+    private StoneEntity? FlightTipStone_;
+
     public StoneLayer(GameWorld World)
         : base(WorldLayerType.Stone, World)
     {
@@ -53,6 +56,21 @@ public sealed class StoneLayer : WorldBaseLayer
     public bool HasData(Vector2Int Tile) => GetData(Tile) > 0;
 
     public StoneEntity? GetStone(Vector2Int Tile) => WorldGrid.Contains(StoneList_, Tile) ? StoneList_[Tile.X, Tile.Y] : null;
+
+    /// <summary>
+    /// A blessing flight landing on a tile shows its tip as a tap would, but only one flight's tip at a time:
+    /// a burst of flights over a field of dead land would otherwise leave a tip on every tile it reached.
+    /// </summary>
+    public void ShowFlightTip(Vector2Int Tile)
+    {
+        var stone = GetStone(Tile);
+        if (FlightTipStone_ != null && !ReferenceEquals(FlightTipStone_, stone))
+        {
+            World_.TipsSys.CloseTips(FlightTipStone_);
+        }
+
+        FlightTipStone_ = OnTileClick(Tile) ? stone : null;
+    }
 
     /// <summary>A tap on land that does not live yet: dead land shows its healing progress, super-dead land a fixed tip.</summary>
     public override bool OnTileClick(Vector2Int Tile)

@@ -137,7 +137,7 @@ public sealed class UnlockBlessingEntity : WorldBaseEntity
             return;
         }
 
-        Layer_.GetWorld().GetStoneLayer()?.OnTileClick(LockPos_);
+        Layer_.GetWorld().GetStoneLayer()?.ShowFlightTip(LockPos_);
         WorldHelper.PlayDeliverBlessingFillAnimation(Position, null);
         var list = Layer_.FindNearestDeadPositionList(LockPos_, ShareTargetCount);
         var value = Value_;

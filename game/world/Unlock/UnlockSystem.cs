@@ -103,7 +103,7 @@ public sealed class UnlockSystem : WorldBaseSystem
         switch (Info_.GetState(Tile))
         {
             case UnlockState.SuperDead:
-                World_.GetStoneLayer()?.OnTileClick(Tile);
+                World_.GetStoneLayer()?.ShowFlightTip(Tile);
                 return;
             case UnlockState.Normal:
                 // Normal land under fog has no node to fill.

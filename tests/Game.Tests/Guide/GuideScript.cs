@@ -135,7 +135,7 @@ public sealed class GuideScript : IDisposable
         }
 
         var hole = (mask.Center.AnchoredPosition, mask.Center.SizeDelta);
-        var node = Targets.FirstOrDefault(target => Near(target.Value.Position, hole.AnchoredPosition) && Near(target.Value.Size, hole.SizeDelta)).Key ?? "nothing at " + hole;
+        var node = Targets.FirstOrDefault(target => Frames(target.Value.Position, target.Value.Size, hole.AnchoredPosition, hole.SizeDelta)).Key ?? "nothing at " + hole;
         return "mask " + node + " " + DescribeArrow(mask, hole.SizeDelta);
     }
 
@@ -146,6 +146,13 @@ public sealed class GuideScript : IDisposable
     }
 
     private static bool Near(Vector2 Expected, Vector2 Actual) => Vector2.Distance(Expected, Actual) < 0.01f;
+
+    /// <summary>The hole frames a bare node: centred on it within a canvas unit, its margin on every side.</summary>
+    private static bool Frames(Vector2 Position, Vector2 Size, Vector2 HolePosition, Vector2 HoleSize)
+    {
+        var room = HoleSize - Size - new Vector2(2f * GuideManager.MaskMargin);
+        return Vector2.Distance(Position, HolePosition) <= 1f && room.X is >= 0f and <= 2f && room.Y is >= 0f and <= 2f;
+    }
 
     /// <summary>The arrow value that puts the hand where it stands: 1 below, 2 above, 3 left, 4 right.</summary>
     private static int DescribeArrow(GuideMaskUI Mask, Vector2 Size)

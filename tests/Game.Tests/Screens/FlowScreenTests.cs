@@ -212,6 +212,8 @@ public sealed class FlowScreenTests
     public void AWorldWidgetHangsUnderItsObjectOnASmallWorldCanvas()
     {
         using var stage = GameStage.Loaded();
+        // At the legible zoom and nearer, a widget has its own size.
+        WorldManager.GetMap()!.Operator!.SetScale(SceneHelper.LegibleZoom);
         GameStage.Register<MarkerSceneUI>("ToastUI");
         var owner = new SceneObject("Owner");
         owner.Transform.LocalPosition = new Vector3(2f, 3f, 0f);

@@ -69,6 +69,40 @@ public sealed class MaskAndGuideTests
     }
 
     [Fact]
+    public void TheHoleOverAButtonFramesItsCaptionWithAMarginOnWholeUnits()
+    {
+        using var stage = GameStage.Loaded();
+        // A button at a fractional place with its caption hanging below it, as the bar's buttons have.
+        var button = Node("Button", UIManager.CanvasNormalTransform!, new Vector2(100.3f, -200.6f), new Vector2(120f, 120f));
+        button.SceneObject.AddComponent<Image>();
+        var caption = Node("Caption", button, new Vector2(0f, -70f), new Vector2(150f, 40f));
+        caption.SceneObject.AddComponent<Label>().Text = "Shop";
+
+        GuideManager.ShowMask(button, 0);
+        var mask = UIManager.FindUI<GuideMaskUI>()!;
+        var (centre, size) = (mask.Center!.AnchoredPosition, mask.Center.SizeDelta);
+        var (low, high) = (centre - (size / 2f), centre + (size / 2f));
+
+        var margin = GuideManager.MaskMargin;
+        Assert.Equal(new Vector2(MathF.Round(low.X), MathF.Round(low.Y)), low);
+        Assert.Equal(new Vector2(MathF.Round(high.X), MathF.Round(high.Y)), high);
+        Assert.InRange(low.X, 100.3f - 75f - margin - 1f, 100.3f - 75f - margin);
+        Assert.InRange(low.Y, -200.6f - 90f - margin - 1f, -200.6f - 90f - margin);
+        Assert.InRange(high.Y, -200.6f + 60f + margin, -200.6f + 60f + margin + 1f);
+        Assert.Equal(mask.Left!.AnchoredPosition.X, low.X);
+        Assert.Equal(mask.Top!.SizeDelta.X, size.X);
+    }
+
+    private static RectTransform Node(string Name, Transform Parent, Vector2 Position, Vector2 Size)
+    {
+        var node = (RectTransform)SceneObject.CreateUI(Name).Transform;
+        node.SetParent(Parent, false);
+        node.AnchoredPosition = Position;
+        node.SizeDelta = Size;
+        return node;
+    }
+
+    [Fact]
     public void AHandShownStaysUntilArrowZeroOrTheClose()
     {
         using var stage = GameStage.Loaded();

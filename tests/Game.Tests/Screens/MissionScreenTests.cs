@@ -203,12 +203,13 @@ public sealed class MissionScreenTests
 
         MissionBoard.System.FillCollectCount(GuideManager.MissionSlot);
         var mask = EndTalkToMask(stage);
-        Assert.Equal(((RectTransform)Node(panel, MissionUI.SlotPath(1))).SizeDelta, mask.Center?.SizeDelta);
+        var margin = new Vector2(2f * GuideManager.MaskMargin);
+        Assert.Equal(((RectTransform)Node(panel, MissionUI.SlotPath(1))).SizeDelta + margin, mask.Center?.SizeDelta);
         Assert.Equal(GameStage.CenterOf(Node(panel, MissionUI.SlotPath(1))), GameStage.CenterOf(mask.Center ?? throw new InvalidOperationException("no hole")));
 
         stage.Tap(Node(panel, MissionUI.CompletePath(1)));
         mask = EndTalkToMask(stage);
-        Assert.Equal(((RectTransform)Node(panel, MissionUI.ClaimButtonPath)).SizeDelta, mask.Center?.SizeDelta);
+        Assert.Equal(((RectTransform)Node(panel, MissionUI.ClaimButtonPath)).SizeDelta + margin, mask.Center?.SizeDelta);
         Assert.Equal(GameStage.CenterOf(Node(panel, MissionUI.ClaimButtonPath)), GameStage.CenterOf(mask.Center ?? throw new InvalidOperationException("no hole")));
     }
 

@@ -59,6 +59,10 @@ public sealed class IAPScreenTests
 
         Assert.Equal(gems + 100, PlayerManager.GetCurrency(CurrencyType.Gem));
         Assert.Equal(1, screen.FlyingGemCount);
+        // The gem that flies is the gem it flies to.
+        var flight = screen.UITransform!.SceneObject.GetComponentsInChildren<Image>().Single(image => image.SceneObject.Name == "IAPGemFlyItem");
+        var barGem = UIManager.FindUI<CurrencyUI>()!.GetComponent<Image>("Gem/IconImage")!;
+        Assert.Equal(barGem.Sprite?.Name, flight.Sprite?.Name);
         Assert.True(row.Transform.Find("Content/ClaimContent/ClaimedContent")?.SceneObject.ActiveSelf);
         row.OnClick();
         Assert.Equal(gems + 100, PlayerManager.GetCurrency(CurrencyType.Gem));

@@ -12,12 +12,12 @@ public sealed class CampReplayTests
     private const int Height = 1280;
     private static readonly Vector2Int StartTile = new(7, 27);
 
-    /// <summary>The tile under a screen point (y from the top) while the view is centred on the start tile at zoom 0.6.</summary>
+    /// <summary>The tile under a screen point (y from the top) in the camp's first view, the start tile on its anchor.</summary>
     public static Vector2Int TileUnder(float X, float YFromTop)
     {
-        var (w, h) = (276f * MapEntity.FirstZoom, 144f * MapEntity.FirstZoom);
-        var offsetX = X - (Width / 2f) + (w / 2f);
-        var offsetY = YFromTop - (Height / 2f) + (h / 6f);
+        var (w, h) = (276f * MapEntity.CampFirstZoom, 144f * MapEntity.CampFirstZoom);
+        var offsetX = X - (Width * MapEntity.CampFirstAnchor.X) + (w / 2f);
+        var offsetY = YFromTop - (Height * MapEntity.CampFirstAnchor.Y) + (h / 6f);
         var u = (6f * offsetX / (5f * w)) - (3f * offsetY / (5f * h));
         var v = (3f * offsetX / (5f * w)) + (6f * offsetY / (5f * h));
         return StartTile + new Vector2Int((int)MathF.Floor(u), (int)MathF.Floor(v));
@@ -34,11 +34,11 @@ public sealed class CampReplayTests
             var world = WorldManager.GetWorld();
             Assert.True(world != null, string.Join("\n", run.Stage.Log.Lines.TakeLast(10)));
             var map = world.GetMap();
-            Assert.Equal((6, MapEntity.FirstZoom, StartTile), (world.WorldIndex, map.Scale, world.GetScreenCenterPosition()));
+            Assert.Equal((6, MapEntity.CampFirstZoom, StartTile), (world.WorldIndex, map.Scale, map.GetTileLocationWithCursor(Width * MapEntity.CampFirstAnchor.X, Height * (1f - MapEntity.CampFirstAnchor.Y))));
             var start = map.Operator!.Position;
 
             run.StepTo(195);
-            var tapped = TileUnder(470f, 700f);
+            var tapped = TileUnder(284f, 979f);
             Assert.True(run.Stage.Log.Has($"TilePos : ({tapped.X}, {tapped.Y})"), $"no tap on {tapped}");
             run.StepTo(212);
             var dead = UIManager.FindUI<WorldDeadTipsUI>();
@@ -47,7 +47,7 @@ public sealed class CampReplayTests
             Assert.Contains("worlddeadtipsui<", run.ReadOutput("dead.txt"), StringComparison.OrdinalIgnoreCase);
 
             run.StepTo(232);
-            Assert.Equal(500f / (100f * MapEntity.FirstZoom), map.Operator.Position.X - start.X, 2);
+            Assert.Equal(500f / (100f * MapEntity.CampFirstZoom), map.Operator.Position.X - start.X, 2);
             run.StepTo(252);
             var superDead = UIManager.FindUI<WorldSuperDeadTipsUI>();
             Assert.NotNull(superDead);
@@ -61,7 +61,7 @@ public sealed class CampReplayTests
             var zoomedIn = map.Scale;
             run.StepTo(545);
             var zoomedOut = map.Scale;
-            Assert.True(zoomedIn > MapEntity.FirstZoom && zoomedOut < zoomedIn, $"{zoomedIn} then {zoomedOut}");
+            Assert.True(zoomedIn > MapEntity.CampFirstZoom && zoomedOut < zoomedIn, $"{zoomedIn} then {zoomedOut}");
             view = (map.Operator.Position, map.Scale);
 
             run.StepTo(600);

@@ -58,13 +58,22 @@ public sealed class MapGeometryTests
     }
 
     [Fact]
-    public void ANeverSetViewOpensOnTheStartTileAtTheFirstZoom()
+    public void ANeverSetCampViewOpensAtItsZoomWithTheStartTileOnItsAnchor()
     {
         using var stage = WorldStage.Loaded(WorldStage.Camp());
         var world = WorldManager.GetWorld()!;
 
-        Assert.Equal((MapEntity.FirstZoom, new Vector2Int(1, 1)), (world.GetMap().Scale, world.GetScreenCenterPosition()));
-        Assert.Equal(MapEntity.FirstZoom, world.GetInfo().MapInfo.Scale);
+        Assert.Equal(MapEntity.CampFirstZoom, world.GetMap().Scale);
+        Assert.Equal(MapEntity.CampFirstZoom, world.GetInfo().MapInfo.Scale);
+        AssertStartTileOnTheCampAnchor();
+    }
+
+    /// <summary>The anchor is given from the top-left; screen points count y up.</summary>
+    private static void AssertStartTileOnTheCampAnchor()
+    {
+        var start = WorldStage.ScreenOf(new Vector2Int(1, 1));
+        var anchor = new Vector2(MapEntity.CampFirstAnchor.X * Screen.Width, (1f - MapEntity.CampFirstAnchor.Y) * Screen.Height);
+        Assert.True(Vector2.Distance(anchor, start) < 0.5f, $"{start} is not on {anchor}");
     }
 
     [Fact]
@@ -91,8 +100,8 @@ public sealed class MapGeometryTests
 
         WorldManager.LoadWorld(6, record);
 
-        Assert.Equal(MapEntity.FirstZoom, record.MapInfo.Scale);
-        Assert.Equal(new Vector2Int(1, 1), WorldManager.GetWorld()!.GetScreenCenterPosition());
+        Assert.Equal(MapEntity.CampFirstZoom, record.MapInfo.Scale);
+        AssertStartTileOnTheCampAnchor();
     }
 
     [Fact]

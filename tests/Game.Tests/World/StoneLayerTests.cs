@@ -24,7 +24,7 @@ public sealed class StoneLayerTests
     {
         { new(0, 0), MapTint, false },
         { new(1, 3), Color.White, true },
-        { new(4, 1), Color.Green, true },
+        { new(4, 1), StoneEntity.SuperDeadTint, true },
         { new(5, 0), MapTint, true },
     };
 

@@ -4,8 +4,9 @@ namespace DwenContent;
 
 /// <summary>
 /// The little pictures of the screens: a tick, an arrow, and the settings' note, speaker and bell, the
-/// padlock of what is still closed (open, for what a tap now unlocks), and a stage's marks (a tick for passed, a play sign for the one to play
-/// next) on a round badge; the "off" forms are struck through in red. Main colour is the badge, accent the symbol.
+/// padlock of what is still closed (open, for what a tap now unlocks), a stage's marks (a tick for passed,
+/// a play sign for the one to play next) and the timed screens' clock face on a round badge; the "off"
+/// forms are struck through in red. Main colour is the badge, accent the symbol.
 /// </summary>
 public sealed class SymbolPainter : IElementPainter
 {
@@ -14,7 +15,7 @@ public sealed class SymbolPainter : IElementPainter
 
     public bool Large => false;
 
-    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock", "unlock", "passed", "next"];
+    public IReadOnlyList<string> Variants { get; } = ["check", "arrow", "note", "note-off", "speaker", "speaker-off", "bell", "bell-off", "lock", "unlock", "passed", "next", "clock"];
 
     public void Draw(Ink ink, ElementLook look)
     {
@@ -58,6 +59,9 @@ public sealed class SymbolPainter : IElementPainter
                 break;
             case "next":
                 ink.Polygon(look.Accent, -24f, -126f, 40f, -85f, -24f, -44f);
+                break;
+            case "clock":
+                DrawClock(ink, look.Accent);
                 break;
             default:
                 DrawBell(ink, look.Accent);
@@ -124,6 +128,32 @@ public sealed class SymbolPainter : IElementPainter
         ink.Block(-40f, -94f, 40f, -34f, 10f, colour);
         ink.Circle(0f, -70f, 9f, keyhole);
         ink.Polygon(keyhole, -4f, -70f, 4f, -70f, 7f, -48f, -7f, -48f);
+    }
+
+    // A ring in the accent round the badge's face, twelve hour marks and the hands at ten past ten.
+    private static void DrawClock(Ink ink, SKColor colour)
+    {
+        using (var builder = new SKPathBuilder())
+        {
+            builder.AddCircle(0f, -85f, Badge - 8f);
+            using var ring = builder.Detach();
+            ink.Rod(ring, colour, 14f);
+        }
+
+        for (var hour = 0; hour < 12; hour++)
+        {
+            var angle = hour * MathF.PI / 6f;
+            var (inner, outer) = (hour % 3 == 0 ? 56f : 64f, 74f);
+            using var mark = Lines(MathF.Sin(angle) * inner, -85f - (MathF.Cos(angle) * inner), MathF.Sin(angle) * outer, -85f - (MathF.Cos(angle) * outer));
+            ink.Rod(mark, colour, hour % 3 == 0 ? 9f : 6f);
+        }
+
+        using (var hands = Lines(-30f, -105f, 0f, -85f, 44f, -118f))
+        {
+            ink.Rod(hands, colour, 10f);
+        }
+
+        ink.Circle(0f, -85f, 10f, colour);
     }
 
     private static void DrawBell(Ink ink, SKColor colour)

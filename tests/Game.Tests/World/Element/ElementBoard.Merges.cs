@@ -63,6 +63,22 @@ internal static partial class ElementBoard
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>The screen rectangle of the element picture's painted pixels.</summary>
+    public static Rect PaintedScreenRect(ElementMainEntity Element)
+    {
+        var renderer = Element.Actor.BaseRenderer!;
+        var bounds = renderer.Sprite!.OpaqueLocalBounds;
+        var min = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Min, 0f)));
+        var max = ToScreen(renderer.Transform.TransformPoint(new Vector3(bounds.Max, 0f)));
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
+
+    public static Vector2 ToScreen(Vector3 World)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(World);
+        return new Vector2(screen.X, screen.Y);
+    }
+
     /// <summary>The active scene as text: object names and label texts.</summary>
     public static string Scene() => SceneDump.Write(DwenEngine.Scene.Current);
 

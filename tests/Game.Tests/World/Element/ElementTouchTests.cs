@@ -208,6 +208,53 @@ public sealed class ElementTouchTests
         Assert.Null(Layer.GetFocusElement());
     }
 
+    [Fact]
+    public void APressOnThePictureAboveTheTilePicksTheElementAndItsDropLandsOnTheTileUnderThePointer()
+    {
+        using var stage = Loaded(Map().With(Egg, (2, 4)));
+        var egg = At(2, 4);
+        var picture = PictureTop(egg);
+        Assert.NotEqual(new Vector2Int(2, 4), Layer.GetTileLocationWithCursor(picture.X, picture.Y));
+
+        stage.Tap(picture);
+        Assert.Same(egg, Layer.GetFocusElement());
+
+        stage.StepSeconds(0.5f);
+        stage.Press(picture);
+        stage.Drag(Vector2.Lerp(picture, ScreenOf(5, 2), 0.5f));
+        stage.Drag(ScreenOf(5, 2));
+        stage.Release(ScreenOf(5, 2));
+        stage.StepSeconds(0.5f);
+
+        Assert.Equal((0, Egg), (IdAt(2, 4), IdAt(5, 2)));
+    }
+
+    [Fact]
+    public void WherePicturesOverlapThePictureDrawnInFrontTakesThePress()
+    {
+        // The egg in front stands with its picture over the tile behind it, where the acorn lies.
+        using var stage = Loaded(Map().With(Egg, (2, 4)).With(Acorn, (3, 3)));
+        var (front, behind) = (At(2, 4), At(3, 3));
+        var painted = PaintedScreenRect(front);
+        var overlap = Enumerable.Range(0, 40).Select(step => Vector2.Lerp(ScreenOf(3, 3), ScreenOf(2, 4), step / 40f))
+            .First(point => painted.Contains(point));
+        Assert.Equal(new Vector2Int(3, 3), Layer.GetTileLocationWithCursor(overlap.X, overlap.Y));
+
+        stage.Tap(overlap);
+        Assert.Same(front, Layer.GetFocusElement());
+
+        stage.StepSeconds(0.5f);
+        stage.Tap(PictureTop(behind));
+        Assert.Same(behind, Layer.GetFocusElement());
+    }
+
+    /// <summary>A point near the top of the element's painted picture, on screen.</summary>
+    private static Vector2 PictureTop(ElementMainEntity Element)
+    {
+        var rect = PaintedScreenRect(Element);
+        return new Vector2(rect.Center.X, rect.YMax - (rect.Height * 0.15f));
+    }
+
     /// <summary>Coins, stars and blessing orbs with what three of them merge into, and a gesture.</summary>
     public static TheoryData<int, int, string> SlidingGestures()
     {

@@ -217,6 +217,36 @@ public sealed class BlessingFlightTests
         WorldFactory.DeleteEntity(flight);
     }
 
+    [Fact]
+    public void FlightsLandingOnSeveralDeadTilesLeaveOnlyTheLastOnesTipOpen()
+    {
+        using var stage = DeadLand.Stage();
+
+        foreach (var tile in new[] { DeadLand.Hundred, DeadLand.Fifties[0], DeadLand.Fifties[1] })
+        {
+            Land(Fly(3, Away, tile));
+        }
+
+        stage.Step();
+        var tip = Assert.Single(UIManager.FindAllUI<WorldDeadTipsUI>(), open => !open.IsClosed);
+        Assert.Same(DeadLand.World.GetStoneLayer()!.GetStone(DeadLand.Fifties[1])!.GetTransform(), tip.UITransform!.Parent);
+    }
+
+    [Fact]
+    public void ATileAFlightFillsFlashesItsFullTipAndHeals()
+    {
+        using var stage = DeadLand.Stage();
+        DeadLand.Unlock.AppendBlessingInPosition(DeadLand.Fifties[0], 47);
+
+        Land(Fly(3, Away, DeadLand.Fifties[0]));
+        var tip = UIManager.FindUI<WorldDeadTipsUI>();
+        Assert.NotNull(tip);
+        stage.StepSeconds(WorldDeadTipsUI.FullTipTime + 0.1f);
+
+        Assert.True(tip.IsClosed);
+        Assert.Equal(UnlockState.Normal, DeadLand.Unlock.GetUnlockState(DeadLand.Fifties[0]));
+    }
+
     /// <summary>The blessing in the air by target tile (a share is cut into flights of its own band).</summary>
     private static Dictionary<Vector2Int, int> Shares() =>
         DeadLand.Flights.GetFlights().GroupBy(flight => flight.LockPos).ToDictionary(group => group.Key, group => group.Sum(flight => flight.Value));
