@@ -16,6 +16,9 @@ public sealed class ParticleSfx : BaseSfx
         Particle_ = Trans.SceneObject.GetComponent<ParticleSystem>();
     }
 
+    /// <summary>Where the effect rests when it ends, for one that nobody holds; none for the others.</summary>
+    internal (string Path, string Name, Transform Parent)? RestKey { get; set; }
+
     /// <summary>Seconds since <see cref="Play"/>; they go on counting during a pause.</summary>
     internal float Time => Time_;
 

@@ -5,18 +5,25 @@ namespace DwenFramework;
 
 /// <summary>
 /// Makes effects from their templates under a parent and ticks them; an effect that ended or was
-/// stopped is disposed (its object handed back to the asset manager) at the next tick.
+/// stopped is disposed (its object handed back to the asset manager) at the next tick. A particle
+/// effect played once that no caller took hold of rests hidden under its parent instead, and the next
+/// such play of its template there shows it again: merges and heals build no new effects.
 /// </summary>
 public static class SfxManager
 {
     private static readonly ListEx<BaseSfx> SfxList_ = new();
+    private static readonly Dictionary<(string Path, string Name, Transform Parent), Stack<ParticleSfx>> Resting_ = new();
 
     /// <summary>Live effects, those queued for removal excluded.</summary>
     internal static int SfxCount => SfxList_.Count;
 
+    /// <summary>Hidden effects waiting for their next play.</summary>
+    internal static int RestingCount => Resting_.Values.Sum(static stack => stack.Count);
+
     public static bool Startup()
     {
         SfxList_.Clear();
+        Resting_.Clear();
         return true;
     }
 
@@ -27,7 +34,11 @@ public static class SfxManager
             sfx.Tick(deltaTime);
             if (!sfx.IsAlive)
             {
-                sfx.Dispose();
+                if (!Rest(sfx))
+                {
+                    sfx.Dispose();
+                }
+
                 SfxList_.Remove(sfx);
             }
         }, DeltaTime);
@@ -37,6 +48,15 @@ public static class SfxManager
     {
         SfxList_.Foreach(static sfx => sfx.Dispose());
         SfxList_.Clear();
+        foreach (var stack in Resting_.Values)
+        {
+            foreach (var sfx in stack)
+            {
+                sfx.Dispose();
+            }
+        }
+
+        Resting_.Clear();
     }
 
     /// <param name="Position">Local position under the parent; the origin when none is given.</param>
@@ -52,10 +72,20 @@ public static class SfxManager
         return instance == null ? null : MakeParticle(instance, Parent!, Uri, IsLoop, Position ?? Vector2.Zero, Finished);
     }
 
+    /// <summary>Without a callback and a loop, nobody holds the effect: it may be a rested one shown again, and it rests when it ends.</summary>
     public static void PlayParticleSfxAsync(Transform? Parent, AssetUri? Uri, Vector2 Position, Action<ParticleSfx>? Callback, bool IsLoop, Action? Finished)
     {
         if (EngineObject.IsNull(Parent) || Uri == null)
         {
+            return;
+        }
+
+        var restable = Callback == null && !IsLoop;
+        if (restable && TakeResting((Uri.AssetPath, Uri.AssetName, Parent!)) is { } rested)
+        {
+            rested.IsAlive = true;
+            rested.SetActive(true);
+            Start(rested, Parent!, string.Empty, false, Position, Finished);
             return;
         }
 
@@ -64,6 +94,11 @@ public static class SfxManager
             if (Arrived(instance, Parent!))
             {
                 var sfx = MakeParticle(instance!, Parent!, Uri, IsLoop, Position, Finished);
+                if (restable)
+                {
+                    sfx.RestKey = (Uri.AssetPath, Uri.AssetName, Parent!);
+                }
+
                 Callback?.Invoke(sfx);
             }
         });
@@ -112,6 +147,49 @@ public static class SfxManager
         {
             Sfx.Dispose();
         }
+    }
+
+    /// <summary>An ended effect nobody holds goes hidden into its parent's resting list; false when it has to be disposed.</summary>
+    private static bool Rest(BaseSfx Sfx)
+    {
+        if (Sfx is not ParticleSfx { RestKey: { } key } particle || EngineObject.IsNull(particle.GetTransform()) || particle.GetParent() != key.Parent)
+        {
+            return false;
+        }
+
+        if (!Resting_.TryGetValue(key, out var stack))
+        {
+            // A parent gone (a world unloaded) took its effects with it.
+            foreach (var gone in Resting_.Keys.Where(static old => EngineObject.IsNull(old.Parent)).ToList())
+            {
+                Resting_.Remove(gone);
+            }
+
+            stack = new Stack<ParticleSfx>();
+            Resting_.Add(key, stack);
+        }
+
+        particle.SetActive(false);
+        stack.Push(particle);
+        return true;
+    }
+
+    private static ParticleSfx? TakeResting((string Path, string Name, Transform Parent) Key)
+    {
+        if (!Resting_.TryGetValue(Key, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.TryPop(out var sfx))
+        {
+            if (!EngineObject.IsNull(sfx.GetTransform()) && sfx.GetParent() == Key.Parent)
+            {
+                return sfx;
+            }
+        }
+
+        return null;
     }
 
     private static ParticleSfx MakeParticle(SceneObject Instance, Transform Parent, AssetUri Uri, bool IsLoop, Vector2 Position, Action? Finished)

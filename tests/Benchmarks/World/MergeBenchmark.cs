@@ -28,7 +28,11 @@ public static class MergeBenchmark
         }
 
         var layer = WorldManager.GetWorld()!.GetElementLayer()!;
-        var drop = WorldManager.GetWorld()!.GetScreenCenterPosition();
+        var world = WorldManager.GetWorld()!;
+
+        // The tile under the screen's centre, or the start tile when the camera opens over dead land.
+        var centre = world.GetScreenCenterPosition();
+        var drop = layer.IsUnlockPosition(centre) ? centre : world.BeginPos;
         var group = GroupTiles(layer, drop);
         if (group.Count < GroupSize)
         {

@@ -224,6 +224,61 @@ public sealed class SfxManagerTests
         Assert.Equal(new Vector3(3f, 0f, 0f), played!.GetTransform()!.LocalPosition);
     }
 
+    [Fact]
+    public void AnEffectPlayedOnceThatNobodyHoldsRestsHiddenAndPlaysAfreshForTheNextPlayThere()
+    {
+        using var world = StartWorld();
+        var parent = Parent();
+        var finished = new List<string>();
+        SfxManager.PlayParticleSfxAsync(parent, MergeUri, new Vector2(1f, 0f), null, IsLoop: false, () => finished.Add("first"));
+        var effect = parent.GetChild(0).SceneObject;
+        SfxManager.Tick(0.6f);
+        SfxManager.Tick(0.6f);
+        Assert.Equal(["first"], finished);
+        Assert.Equal((false, 1, 0, 1), (effect.ActiveSelf, parent.ChildCount, SfxManager.SfxCount, SfxManager.RestingCount));
+
+        SfxManager.PlayParticleSfxAsync(parent, MergeUri, new Vector2(0f, 2f), null, IsLoop: false, () => finished.Add("second"));
+
+        // The same object, shown where the second play asked, its systems and clock started again.
+        Assert.Same(effect, parent.GetChild(0).SceneObject);
+        Assert.Equal((true, 1, 1, 0), (effect.ActiveSelf, parent.ChildCount, SfxManager.SfxCount, SfxManager.RestingCount));
+        Assert.Equal(new Vector3(0f, 2f, 0f), effect.Transform.LocalPosition);
+        Assert.True(effect.GetComponent<ParticleSystem>()!.IsPlaying);
+        SfxManager.Tick(0.6f);
+        Assert.Equal(["first"], finished);
+        SfxManager.Tick(0.6f);
+        Assert.Equal(["first", "second"], finished);
+    }
+
+    public static TheoryData<bool, bool, bool> RestingCases => new()
+    {
+        // looping, with a callback, on another parent: each makes a new effect and none rests
+        { true, false, false },
+        { false, true, false },
+        { false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestingCases))]
+    public void AnEffectSomebodyHoldsOrOnAnotherParentIsNeverARestedOne(bool Loop, bool WithCallback, bool OtherParent)
+    {
+        using var world = StartWorld();
+        var parent = Parent();
+        SfxManager.PlayParticleSfxAsync(parent, MergeUri, Vector2.Zero, null, IsLoop: false, null);
+        var rested = parent.GetChild(0).SceneObject;
+        SfxManager.Tick(2f);
+
+        ParticleSfx? held = null;
+        var target = OtherParent ? Parent() : parent;
+        SfxManager.PlayParticleSfxAsync(target, MergeUri, Vector2.Zero, WithCallback ? sfx => held = sfx : null, Loop, null);
+
+        Assert.Equal((false, 1), (rested.ActiveSelf, SfxManager.RestingCount));
+        Assert.NotSame(rested, target.GetChild(target.ChildCount - 1).SceneObject);
+        SfxManager.StopSfx(held, Immediately: false);
+        SfxManager.Tick(2f);
+        Assert.Equal(Loop || WithCallback ? 1 : 2, SfxManager.RestingCount);
+    }
+
     private static Transform Parent() => new SceneObject("Parent").Transform;
 
     private static ServiceWorld StartWorld(bool preload = true)
