@@ -11,5 +11,5 @@ internal sealed class ReplayClock(ReplayBackend replay) : TimeProvider
 {
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => (long)(replay.RealTime * TimeSpan.TicksPerSecond);
+    public override long GetTimestamp() => (long)Math.Round(replay.RealTime * TimeSpan.TicksPerSecond);
 }

@@ -50,7 +50,15 @@ public sealed class SkeletonAnimationState
             _tracks.Add(null);
         }
 
-        var entry = new TrackEntry(trackIndex, clip, loop);
+        // The track's entry plays the new clip: a villager changes clips many times a minute, and each
+        // change would otherwise be an object to collect.
+        if (_tracks[trackIndex] is { } entry)
+        {
+            entry.Restart(clip, loop);
+            return entry;
+        }
+
+        entry = new TrackEntry(trackIndex, clip, loop);
         _tracks[trackIndex] = entry;
         return entry;
     }
@@ -104,6 +112,7 @@ public sealed class SkeletonAnimationState
 
     private void Advance(TrackEntry entry, float deltaTime)
     {
+        var play = entry.Play;
         var duration = entry.Animation.Duration;
         var from = entry.TrackTime;
         var to = from + deltaTime;
@@ -117,8 +126,8 @@ public sealed class SkeletonAnimationState
             }
 
             var ends = to >= duration;
-            RaiseEvents(entry, from, Math.Min(to, duration), ends);
-            if (ends && IsCurrent(entry))
+            RaiseEvents(entry, play, from, Math.Min(to, duration), ends);
+            if (ends && IsCurrent(entry, play))
             {
                 Complete?.Invoke(entry);
             }
@@ -127,18 +136,18 @@ public sealed class SkeletonAnimationState
         }
 
         var loop = MathF.Floor(from / duration);
-        for (var passes = 0; passes < MaxLoopsPerUpdate && IsCurrent(entry); passes++, loop++)
+        for (var passes = 0; passes < MaxLoopsPerUpdate && IsCurrent(entry, play); passes++, loop++)
         {
             var loopStart = loop * duration;
             var localFrom = Math.Max(0f, from - loopStart);
             if (to < loopStart + duration)
             {
-                RaiseEvents(entry, localFrom, to - loopStart, includeEnd: false);
+                RaiseEvents(entry, play, localFrom, to - loopStart, includeEnd: false);
                 return;
             }
 
-            RaiseEvents(entry, localFrom, duration, includeEnd: true);
-            if (IsCurrent(entry))
+            RaiseEvents(entry, play, localFrom, duration, includeEnd: true);
+            if (IsCurrent(entry, play))
             {
                 Complete?.Invoke(entry);
             }
@@ -146,10 +155,10 @@ public sealed class SkeletonAnimationState
     }
 
     /// <summary>Events in [from, to), and at <paramref name="to"/> itself when the play ends there.</summary>
-    private void RaiseEvents(TrackEntry entry, float from, float to, bool includeEnd)
+    private void RaiseEvents(TrackEntry entry, int play, float from, float to, bool includeEnd)
     {
         var events = entry.Animation.Events;
-        for (var index = 0; index < events.Count && IsCurrent(entry); index++)
+        for (var index = 0; index < events.Count && IsCurrent(entry, play); index++)
         {
             var time = events[index].Time;
             if (time >= from && (time < to || (includeEnd && time == to)))
@@ -159,5 +168,6 @@ public sealed class SkeletonAnimationState
         }
     }
 
-    private bool IsCurrent(TrackEntry entry) => GetCurrent(entry.TrackIndex) == entry;
+    /// <summary>The entry still plays the clip it played when <paramref name="play"/> was read: a handler may have set another.</summary>
+    private bool IsCurrent(TrackEntry entry, int play) => GetCurrent(entry.TrackIndex) == entry && entry.Play == play;
 }

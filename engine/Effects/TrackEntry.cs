@@ -1,6 +1,9 @@
 namespace DwenEngine;
 
-/// <summary>A clip playing on one track of an animation state.</summary>
+/// <summary>
+/// A clip playing on one track of an animation state. The track keeps its entry: setting another clip
+/// there restarts this one with it, so a reference read earlier shows what the track plays now.
+/// </summary>
 public sealed class TrackEntry
 {
     internal TrackEntry(int trackIndex, SkeletonClip animation, bool loop)
@@ -12,7 +15,7 @@ public sealed class TrackEntry
 
     public int TrackIndex { get; }
 
-    public SkeletonClip Animation { get; }
+    public SkeletonClip Animation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -21,6 +24,9 @@ public sealed class TrackEntry
 
     /// <summary>At least one whole play has passed (for a looping clip: its first loop).</summary>
     public bool IsComplete => TrackTime >= Animation.Duration;
+
+    /// <summary>Counts the clips set on the track, so an update can tell its clip was replaced under it.</summary>
+    internal int Play { get; private set; }
 
     /// <summary>The time within the current play.</summary>
     public float AnimationTime
@@ -35,5 +41,13 @@ public sealed class TrackEntry
 
             return Loop ? TrackTime % duration : Math.Min(TrackTime, duration);
         }
+    }
+
+    internal void Restart(SkeletonClip animation, bool loop)
+    {
+        Animation = animation;
+        Loop = loop;
+        TrackTime = 0f;
+        Play++;
     }
 }

@@ -78,6 +78,7 @@ public sealed class NpcLayer : WorldBaseLayer
 
         EntityList_.Add(npc);
         NpcList_.Add(npc);
+        BulletSys.Reserve(FsmAttackState.BulletUri);
         if (IsNew && IsCamp())
         {
             HomeManager.AddCampPower(row.CampPower);
@@ -119,6 +120,7 @@ public sealed class NpcLayer : WorldBaseLayer
         DetachNpc(Npc);
         EntityList_.Remove(Npc);
         NpcList_.Remove(Npc);
+        BulletSys.Release();
         EventManager.Send(new PopNpcEvent(Npc));
         WorldFactory.DeleteEntity(Npc);
         if (IsCamp() && ConfigManager.Npc?[Npc.NpcID] is { } row)

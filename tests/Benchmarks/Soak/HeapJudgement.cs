@@ -2,9 +2,10 @@ namespace DwenBenchmarks;
 
 /// <summary>
 /// Judges the soak's heap, sampled after a full collection at the end of each minute: from minute 10 it must stay
-/// within 10 % of minute 10's and must not trend upwards. A minute whose rise came with bundles loaded for the
-/// first time in the run is a one-time step, not a leak: its rise is taken out of that minute and every one after
-/// it, so the band and the trend judge the heap between such steps, and a real upward trend still fails.
+/// within 10 % of minute 10's and must not trend upwards. A rise that came with bundles loaded for the first time
+/// in the run is a one-time step, not a leak: its bytes are taken out of every minute in which those bundles are
+/// still cached, so the band and the trend judge the heap between such steps (and through an unload and a later
+/// load of the same bundles), and a real upward trend still fails.
 /// </summary>
 public static class HeapJudgement
 {
@@ -14,26 +15,13 @@ public static class HeapJudgement
     // At least this many minutes from minute 10 before a trend is judged.
     private const int TrendMinutes = 5;
 
-    /// <summary>The heap by minute (index 0 is minute 1) with the rise of each one-time step taken out from its minute on.</summary>
-    public static List<long> WithoutSteps(IReadOnlyList<long> Heap, IReadOnlySet<int> StepMinutes)
-    {
-        var adjusted = new List<long>(Heap.Count);
-        long taken = 0;
-        for (var index = 0; index < Heap.Count; index++)
-        {
-            if (index > 0 && StepMinutes.Contains(index + 1))
-            {
-                taken += Heap[index] - Heap[index - 1];
-            }
-
-            adjusted.Add(Heap[index] - taken);
-        }
-
-        return adjusted;
-    }
+    /// <summary>The heap by minute (index 0 is minute 1) less the bytes of the one-time steps held in each minute.</summary>
+    public static List<long> WithoutSteps(IReadOnlyList<long> Heap, IReadOnlyList<long> OneTime) =>
+        Heap.Select((bytes, index) => bytes - (index < OneTime.Count ? OneTime[index] : 0)).ToList();
 
     /// <summary>Each failure with its minute: the first minute outside the band, and an upward trend at the last minute.</summary>
-    public static List<(int Minute, string What)> Failures(IReadOnlyList<long> Heap, IReadOnlySet<int> StepMinutes)
+    /// <param name="OneTime">By minute, the bytes of the one-time steps whose bundles are cached then.</param>
+    public static List<(int Minute, string What)> Failures(IReadOnlyList<long> Heap, IReadOnlyList<long> OneTime)
     {
         var failures = new List<(int, string)>();
         if (Heap.Count <= FromMinute)
@@ -41,8 +29,8 @@ public static class HeapJudgement
             return failures;
         }
 
-        var judged = WithoutSteps(Heap, StepMinutes);
-        var without = StepMinutes.Count > 0 ? " (one-time steps taken out)" : string.Empty;
+        var judged = WithoutSteps(Heap, OneTime);
+        var without = OneTime.Any(bytes => bytes != 0) ? " (one-time steps taken out)" : string.Empty;
         var basis = (double)judged[FromMinute - 1];
         var later = judged.Skip(FromMinute - 1).ToList();
         for (var index = 0; index < later.Count; index++)

@@ -49,8 +49,11 @@ public sealed class SoakReport
     /// <summary>Minutes whose heap rose by a megabyte or more, with the bundles that joined the cache in that minute.</summary>
     public List<string> HeapSteps { get; } = new();
 
-    /// <summary>The minutes among those whose rise came with bundles cached for the first time in the run: one-time steps.</summary>
-    public HashSet<int> OneTimeSteps { get; } = new();
+    /// <summary>The steps whose rise came with bundles cached for the first time in the run: their rise and those bundles.</summary>
+    public List<(long Rise, List<string> Bundles)> OneTimeSteps { get; } = new();
+
+    /// <summary>By minute, the bytes of the one-time steps whose bundles are all cached then, which the judgement takes out.</summary>
+    public List<long> OneTimeHeld { get; } = new();
 
     public int BackgroundTrips { get; set; }
 
@@ -101,10 +104,11 @@ public sealed class SoakReport
             HeapSteps.Add($"minute {Minute}: +{(Bytes - Heap[^1]) / 1048576.0:F1} MB; bundles loaded: {(joined.Count > 0 ? string.Join(", ", joined) : "none")}{oneTime}");
             if (first.Count > 0)
             {
-                OneTimeSteps.Add(Minute);
+                OneTimeSteps.Add((Bytes - Heap[^1], first));
             }
         }
 
+        OneTimeHeld.Add(OneTimeSteps.Where(step => step.Bundles.All(bundles.Contains)).Sum(step => step.Rise));
         Heap.Add(Bytes);
         LastBundles_ = bundles;
         EverCached_.UnionWith(bundles);
@@ -194,7 +198,7 @@ public sealed class SoakReport
     /// </summary>
     public void Close(bool JudgeTimes)
     {
-        foreach (var (minute, what) in HeapJudgement.Failures(Heap, OneTimeSteps))
+        foreach (var (minute, what) in HeapJudgement.Failures(Heap, OneTimeHeld))
         {
             Fail(minute, what);
         }
@@ -225,7 +229,7 @@ public sealed class SoakReport
 
         if (OneTimeSteps.Count > 0)
         {
-            text.AppendLine($"  the same with the one-time steps taken out, as judged: {string.Join(" ", HeapJudgement.WithoutSteps(Heap, OneTimeSteps).Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
+            text.AppendLine($"  the same with the one-time steps taken out while their bundles stay cached, as judged: {string.Join(" ", HeapJudgement.WithoutSteps(Heap, OneTimeHeld).Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
         }
 
         if (IdleRange is var (low, high))

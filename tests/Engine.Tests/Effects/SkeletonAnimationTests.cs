@@ -78,6 +78,21 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
+    public void AnotherClipOnATrackRestartsItsEntryWithoutAllocating()
+    {
+        var state = new SkeletonAnimationState(SkeletonData.Parse(Figure, "test"));
+        var entry = state.SetAnimation(0, "attack", loop: false)!;
+        state.Update(0.5f);
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var again = state.SetAnimation(0, "idle", loop: true);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Same(entry, again);
+        Assert.Equal(("idle", true, 0f, 0L), (entry.Animation.Name, entry.Loop, entry.TrackTime, allocated));
+    }
+
+    [Fact]
     public void TimeScalesMultiplyAndZeroFreezesTheFigure()
     {
         var figure = NewFigure("attack", loop: false);

@@ -6,28 +6,31 @@ namespace DwenGame.Tests;
 public sealed class HeapJudgementTests
 {
     private const long Megabyte = 1024 * 1024;
+    private const long Step = 26 * Megabyte / 10;
 
-    public static TheoryData<string, long, int, bool, string?> Hours => new()
+    public static TheoryData<string, long, int, bool, (int From, int To), string?> Hours => new()
     {
-        // What, growth a minute, the minute of a +2.6 MB step (0 for none), whether bundles first loaded then, the failure.
-        { "a flat heap", 0, 0, false, null },
-        { "a flat heap with a first load's step, as seed 7 showed", 0, 31, true, null },
-        { "a step without a first load", 0, 31, false, "trends upwards" },
-        { "steady growth", 100 * 1024, 0, false, "trends upwards" },
-        { "steady growth beside a first load's step", 100 * 1024, 31, true, "trends upwards" },
-        { "growth that leaves the band late", 0, 58, false, "outside 10 %" },
+        // What; growth a minute; the minute of a +2.6 MB step (0 for none); whether bundles first loaded with it;
+        // the minutes in which those bundles are out of the cache again (the heap back down); the failure, if any.
+        { "a flat heap", 0, 0, false, (0, 0), null },
+        { "a flat heap with a first load's step, as seed 7 showed", 0, 31, true, (0, 0), null },
+        { "a first load's step whose bundles unload and load again", 0, 31, true, (40, 45), null },
+        { "a step without a first load", 0, 31, false, (0, 0), "trends upwards" },
+        { "steady growth", 100 * 1024, 0, false, (0, 0), "trends upwards" },
+        { "steady growth beside a first load's step", 100 * 1024, 31, true, (0, 0), "trends upwards" },
+        { "a late step without a first load", 0, 58, false, (0, 0), "outside 10 %" },
     };
 
     [Theory]
     [MemberData(nameof(Hours))]
-    public void OneTimeStepsPassAndGrowthFails(string What, long GrowthPerMinute, int StepMinute, bool FirstLoad, string? Failure)
+    public void OneTimeStepsPassAndGrowthFails(string What, long GrowthPerMinute, int StepMinute, bool FirstLoad, (int From, int To) Unloaded, string? Failure)
     {
-        var heap = Enumerable.Range(1, 60)
-            .Select(minute => (19 * Megabyte) + ((minute % 3) - 1) * 100 * 1024 + (minute * GrowthPerMinute) + (StepMinute > 0 && minute >= StepMinute ? 26 * Megabyte / 10 : 0))
-            .ToList();
-        var steps = FirstLoad ? new HashSet<int> { StepMinute } : [];
+        var minutes = Enumerable.Range(1, 60).ToList();
+        bool Holds(int minute) => StepMinute > 0 && minute >= StepMinute && (minute < Unloaded.From || minute >= Unloaded.To);
+        var heap = minutes.Select(minute => (19 * Megabyte) + ((minute % 3) - 1) * 100 * 1024 + (minute * GrowthPerMinute) + (Holds(minute) ? Step : 0)).ToList();
+        var oneTime = minutes.Select(minute => FirstLoad && Holds(minute) ? Step : 0).ToList();
 
-        var failures = HeapJudgement.Failures(heap, steps);
+        var failures = HeapJudgement.Failures(heap, oneTime);
 
         if (Failure == null)
         {
@@ -40,10 +43,10 @@ public sealed class HeapJudgementTests
     }
 
     [Fact]
-    public void AStepIsTakenOutOfItsMinuteAndEveryOneAfter()
+    public void OneTimeBytesAreTakenOutOfTheMinutesThatHoldThem()
     {
         long[] heap = [10, 11, 15, 16, 16];
 
-        Assert.Equal([10, 11, 11, 12, 12], HeapJudgement.WithoutSteps(heap, new HashSet<int> { 3 }));
+        Assert.Equal([10, 11, 11, 12, 16], HeapJudgement.WithoutSteps(heap, [0, 0, 4, 4, 0]));
     }
 }

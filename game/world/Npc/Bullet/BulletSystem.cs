@@ -13,6 +13,7 @@ public sealed class BulletSystem
     // effect each time is a template instance to build and collect.
     private readonly List<BulletEntity> IdleList_ = new();
     private readonly Action<BulletEntity, float> TickBullet_;
+    private int Reserved_;
 
     public BulletSystem(NpcLayer Layer)
     {
@@ -21,6 +22,29 @@ public sealed class BulletSystem
     }
 
     public int Count => BulletList_.Count;
+
+    /// <summary>
+    /// A villager joins the layer: the pool holds a shot for each villager, built here and not when the
+    /// villager first shoots in the middle of a fight.
+    /// </summary>
+    public void Reserve(AssetUri Uri)
+    {
+        Reserved_++;
+        if (IdleList_.Count + BulletList_.Count >= Reserved_)
+        {
+            return;
+        }
+
+        var effect = SfxManager.PlaySkeletonSfx(Layer_.GetTransform(), Uri, true, Vector2.Zero);
+        if (effect == null)
+        {
+            return;
+        }
+
+        var bullet = new BulletEntity(effect, Uri, null, 0, 1f);
+        bullet.Rest();
+        IdleList_.Add(bullet);
+    }
 
     /// <summary>Fires a looping effect from <paramref name="Position"/> at the target.</summary>
     public BulletEntity CreateBullet(WorldBaseEntity Target, Vector2 Position, int Damage, float Speed, AssetUri Uri)
@@ -39,6 +63,9 @@ public sealed class BulletSystem
         BulletList_.Add(bullet);
         return bullet;
     }
+
+    /// <summary>A villager leaves the layer; its shot stays in the pool for the next one.</summary>
+    public void Release() => Reserved_ = Math.Max(0, Reserved_ - 1);
 
     public void Tick(float DeltaTime) => BulletList_.Foreach(TickBullet_, DeltaTime);
 

@@ -126,6 +126,25 @@ public sealed class NpcProjectileTests
         Assert.Equal(0, NpcBoard.Layer.BulletSys.Count);
     }
 
+    [Fact]
+    public void AVillagerBringsItsShotToTheLayerSoItsFirstShotBuildsNoEffect()
+    {
+        using var stage = WorldStage.Loaded(WorldStage.Camp());
+        var before = CountEffects(includeHidden: true);
+        var npc = NpcBoard.Push(NpcBoard.Sprout2, 3, 3);
+        Assert.Equal((0, before + 1), (CountEffects(), CountEffects(includeHidden: true)));
+
+        var bone = ElementBoard.Push(ElementBoard.Bone, 5, 3);
+        var shot = NpcBoard.Layer.BulletSys.CreateBullet(bone, npc.Position, 2, FsmAttackState.BulletSpeed, FsmAttackState.BulletUri);
+        Assert.Equal((1, before + 1), (CountEffects(), CountEffects(includeHidden: true)));
+        stage.StepUntil(() => !shot.IsAlive);
+
+        // A villager gone leaves its shot for the next one to join.
+        NpcBoard.Layer.PopNpc(npc);
+        NpcBoard.Push(NpcBoard.Sprout2, 3, 3);
+        Assert.Equal((0, before + 1), (CountEffects(), CountEffects(includeHidden: true)));
+    }
+
     private static DwenEngine.Transform FindEffect() =>
         NpcBoard.Layer.GetTransform()!.SceneObject.GetComponentsInChildren<DwenEngine.SkeletonAnimation>().First(figure => figure.SceneObject.Name.StartsWith("fly_1011", StringComparison.Ordinal)).Transform;
 

@@ -14,7 +14,8 @@ public static partial class DebuggerProfiler
         public const int ShowSampleCount = 300;
 
         // The type and size columns leave the name the rest of the row, and the size ("1023.99 KB") room to the window's edge.
-        private const float TypeWidth = 170f;
+        private const float TypeWidth = 150f;
+        private const float SizeWidth = 110f;
 
         /// <summary>The memory tabs in order; a kind the engine does not have (mesh, shader, animation clip) samples nothing.</summary>
         public static readonly IReadOnlyList<MemoryKind> Kinds =
@@ -137,7 +138,7 @@ public static partial class DebuggerProfiler
                 GuiLayout.BeginHorizontal();
                 GuiLayout.Label(NameHeader_);
                 GuiLayout.Label("<b>Type</b>", GuiLayoutOption.Width(TypeWidth));
-                GuiLayout.Label("<b>Size</b>", GuiLayoutOption.Width(80f));
+                GuiLayout.Label("<b>Size</b>", GuiLayoutOption.Width(SizeWidth));
                 GuiLayout.EndHorizontal();
             }
 
@@ -148,7 +149,7 @@ public static partial class DebuggerProfiler
                 GuiLayout.BeginHorizontal();
                 GuiLayout.Label(sample.NameText);
                 GuiLayout.Label(sample.TypeText, GuiLayoutOption.Width(TypeWidth));
-                GuiLayout.Label(sample.SizeText, GuiLayoutOption.Width(80f));
+                GuiLayout.Label(sample.SizeText, GuiLayoutOption.Width(SizeWidth));
                 GuiLayout.EndHorizontal();
             }
 
