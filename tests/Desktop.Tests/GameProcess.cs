@@ -15,10 +15,16 @@ internal static class GameProcess
     private const string Xvfb = "/usr/bin/Xvfb";
 
     /// <summary>Starting the runtime, the X server, the window and the game's boot, on a machine busy with other work.</summary>
-    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan StartUp = TimeSpan.FromMinutes(2);
 
-    /// <summary>One frame of a window run on a busy machine (a quiet one draws a replay's frame in a few milliseconds).</summary>
-    private static readonly TimeSpan PerFrame = TimeSpan.FromMilliseconds(50);
+    /// <summary>
+    /// One drawn frame of a window run on a busy machine. Xvfb draws in software: a camp frame costs some 100 ms of processor
+    /// time spread over the cores (10 to 20 ms of a quiet machine's time), and a machine loaded several times over stretches it.
+    /// </summary>
+    private static readonly TimeSpan PerFrame = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>A frame a replay's "fast" line leaves undrawn.</summary>
+    private static readonly TimeSpan PerFastFrame = TimeSpan.FromMilliseconds(20);
 
     /// <summary>The frames a replay that ends the game itself (a close line, the quit dialog) may take after its last line.</summary>
     private const int QuitFrames = 600;
@@ -179,7 +185,8 @@ internal static class GameProcess
 
     /// <summary>
     /// The time a run may take: the start-up and each frame it plays, the fewer of <c>--frames</c> and a replay's last line
-    /// with the quit after it. A run with neither ends before its first frame (a bad option, no display).
+    /// with the quit after it, frames a "fast" line leaves undrawn at their own pace. A run with neither ends before its
+    /// first frame (a bad option, no display).
     /// </summary>
     internal static TimeSpan LimitOf(string[] arguments)
     {
@@ -190,14 +197,16 @@ internal static class GameProcess
             frames = count;
         }
 
+        var fast = 0L;
         var replay = Array.IndexOf(arguments, "--replay");
         if (replay >= 0 && replay + 1 < arguments.Length && File.Exists(arguments[replay + 1])
             && ReplayScript.Load(arguments[replay + 1], out _) is { LastFrame: >= 0 } script)
         {
             frames = Math.Min(frames, script.LastFrame + 1L + QuitFrames);
+            fast = Math.Min(frames, script.Events.Where(line => line.Kind == ReplayEventKind.Fast && line.Frame < frames).Sum(line => (long)line.Count));
         }
 
-        return StartUp + (PerFrame * (frames == long.MaxValue ? 0 : frames));
+        return frames == long.MaxValue ? StartUp : StartUp + (PerFrame * (frames - fast)) + (PerFastFrame * fast);
     }
 
     private static (int ExitCode, string Output) Finish(ProcessStartInfo start, string[] arguments)

@@ -27,9 +27,13 @@ public sealed class GameProcessLimitTests
     }
 
     [Fact]
-    public void AFrameMayTakeFiftyMillisecondsAfterAMinuteToStart()
+    public void ADrawnFrameMayTakeAFifthOfASecondAndAnUndrawnOneATenthOfThatAfterTwoMinutesToStart()
     {
-        Assert.Equal(TimeSpan.FromMinutes(1), GameProcess.LimitOf(["--data", "data"]));
-        Assert.Equal(TimeSpan.FromMinutes(2), GameProcess.LimitOf(["--frames", "1200", "--data", "data"]));
+        using var folder = new TemporaryFolder("dwen-limit-");
+        File.WriteAllLines(folder.PathOf("fast.replay"), ["100 fast 3000", "3500 close"]);
+
+        Assert.Equal(TimeSpan.FromMinutes(2), GameProcess.LimitOf(["--data", "data"]));
+        Assert.Equal(TimeSpan.FromMinutes(6), GameProcess.LimitOf(["--frames", "1200", "--data", "data"]));
+        Assert.Equal(TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds((1101 * 0.2) + (3000 * 0.02)), GameProcess.LimitOf(["--replay", folder.PathOf("fast.replay")]));
     }
 }

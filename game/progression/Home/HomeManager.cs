@@ -141,7 +141,8 @@ public static class HomeManager
         PushOrb(info);
     }
 
-    public static void PushOrb(int ElementID, int Count, int NameID) => PushOrb(GetLastCampScreenCenterPosition(), ElementID, Count, NameID);
+    /// <summary>One orb of a reward sent to the camp, landing on open land apart from the orbs waiting there.</summary>
+    public static void PushOrb(int ElementID, int Count, int NameID) => PushOrb(GetRewardOrbPosition(), ElementID, Count, NameID);
 
     /// <summary>One orb of (element id, count) pairs at a camp position; a missing, empty or odd array makes none.</summary>
     public static void PushOrb(Vector2 WorldPos, int[]? Params, int NameID)
@@ -155,13 +156,16 @@ public static class HomeManager
         PushOrb(info);
     }
 
-    public static void PushOrb(int[]? Params, int NameID) => PushOrb(GetLastCampScreenCenterPosition(), Params, NameID);
+    public static void PushOrb(int[]? Params, int NameID) => PushOrb(GetRewardOrbPosition(), Params, NameID);
 
-    /// <summary>The camp point that was at the screen centre when the camp was last shown.</summary>
-    public static Vector2 GetLastCampScreenCenterPosition()
+    /// <summary>Where the next reward orb lands in the camp: see <see cref="RewardOrbPlace"/>.</summary>
+    public static Vector2 GetRewardOrbPosition()
     {
-        var position = HomeInfo_.MainWorldInfo.MapInfo.Position;
-        return new Vector2(-position.X, -position.Y);
+        var camp = HomeInfo_.MainWorldInfo;
+        var taken = WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID && WorldManager.GetWorld() is { } live
+            ? live.GetLootOrbLayer().GetEntityList().Pending().Select(static orb => orb.Position).ToList()
+            : camp.LootOrbInfo.LootOrbInfoList.Select(static orb => orb.Position).ToList();
+        return RewardOrbPlace.Find(camp, taken);
     }
 
     public static ChainInfo GetChainInfo() => HomeInfo_.Chain;

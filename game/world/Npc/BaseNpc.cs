@@ -10,6 +10,12 @@ namespace DwenGame;
 public sealed class BaseNpc : WorldBaseEntity
 {
     public const string BasePath = "base";
+
+    /// <summary>
+    /// Villagers stand on the board a third larger than their figures' own size, so a newly hatched one
+    /// still reads beside a building; the name tag and the work widget grow with them.
+    /// </summary>
+    public const float BoardScale = 1.35f;
     public const string NamePath = "Canvas/Name";
 
     private readonly NpcLayer Layer_;

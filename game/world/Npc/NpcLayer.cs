@@ -135,7 +135,7 @@ public sealed class NpcLayer : WorldBaseLayer
         Npc.Position = Position;
         if (Npc.GetTransform() is { } transform)
         {
-            transform.LocalScale = Vector3.One;
+            transform.LocalScale = new Vector3(BaseNpc.BoardScale, BaseNpc.BoardScale, 1f);
         }
 
         Npc.AI.EnableAI(true);

@@ -170,7 +170,7 @@ public sealed class HouseTests
         stage.StepSeconds(0.3f);
 
         Assert.True(npc.IsAttachLayer && npc.AI.Enabled && !npc.Work.IsSleeping);
-        Assert.Equal(1f, npc.GetTransform()!.LocalScale.X);
+        Assert.Equal(BaseNpc.BoardScale, npc.GetTransform()!.LocalScale.X);
 
         // The world unloaded under a shrink: nothing is taken in, nothing breaks.
         var other = HouseItem(PushBuilding(House, 4, 4));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine;
 using DwenFramework;
 
 namespace DwenGame.Tests;
@@ -158,7 +159,6 @@ public sealed class LootOrbTests
         var record = PlayerManager.GetHomeInfo().MainWorldInfo.LootOrbInfo.LootOrbInfoList;
         record.Add(new LootOrbInfo { Position = new Vector2(2, 2) });
         Assert.Equal(3, record.Count);
-        Assert.Equal(-HomeManager.GetLastCampScreenCenterPosition(), ToVector2(PlayerManager.GetHomeInfo().MainWorldInfo.MapInfo.Position));
 
         stage.Restart();
 
@@ -168,7 +168,38 @@ public sealed class LootOrbTests
         Assert.True(stage.Log.Has("holds nothing, dropped"));
     }
 
-    private static Vector2 ToVector2(Vector3 Value) => new(Value.X, Value.Y);
+    [Fact]
+    public void RewardsSentToTheCampLandApartOnOpenLandInTheViewBesideTheMissionPanel()
+    {
+        using var stage = GameStage.Loaded();
+        stage.EndTalk();
+        HomeManager.LeaveHome();
+
+        HomeManager.PushOrb(A, 1, 20000);
+        HomeManager.PushOrb(B, 1, 20000);
+        HomeManager.PushOrb([A, 1, B, 1], 20000);
+        var camp = PlayerManager.GetHomeInfo().MainWorldInfo;
+        var places = camp.LootOrbInfo.LootOrbInfoList.Select(static orb => orb.Position).ToList();
+
+        Assert.Equal(3, places.Count);
+        Assert.All(places, place => Assert.All(places.Where(other => other != place), other => Assert.True(Vector2.Distance(place, other) >= RewardOrbPlace.Apart, $"{place} and {other}")));
+        foreach (var place in places)
+        {
+            var tile = Enumerable.Range(0, camp.MapData!.Width).SelectMany(x => Enumerable.Range(0, camp.MapData.Height).Select(y => new Vector2Int(x, y)))
+                .Single(tile => MapEntity.GetWorldPosition(tile.X, tile.Y) == place);
+            Assert.Equal((0, UnlockState.Normal), (camp.FogInfo.GetFogValue(tile), camp.UnlockSysInfo.GetState(tile)));
+        }
+
+        stage.Restart();
+        var panel = UIManager.FindUI<MissionUI>()!.FindChild("Mission")!;
+        var panelRight = GameStage.CenterOf(panel).X + (((RectTransform)panel).Rect.Width / 2f);
+        Assert.All(ElementBoard.OrbEntities, orb =>
+        {
+            var at = ScreenOf(orb);
+            Assert.InRange(at.X, panelRight, Screen.Width);
+            Assert.InRange(at.Y, 0f, Screen.Height);
+        });
+    }
 
     /// <summary>The screen point of the orb's touch area, as the engine has it.</summary>
     private static Vector2 ScreenOf(LootOrbEntity Orb)
