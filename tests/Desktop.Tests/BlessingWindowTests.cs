@@ -2,7 +2,7 @@ using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
-/// <summary>The camp's blessing replay in the real window on a fresh data folder, checked in the save it leaves.</summary>
+/// <summary>The camp's blessing replay in the real window on a fresh data folder (it answers the start-up questionnaire), checked by its expectations and in the save it leaves.</summary>
 public sealed class BlessingWindowTests
 {
     private static readonly string[] Shots =
@@ -15,7 +15,7 @@ public sealed class BlessingWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampBlessingBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunNewPlayer("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampBlessingBoard.AssertDeadLand(CampMergeBoard.SavedCamp(data));

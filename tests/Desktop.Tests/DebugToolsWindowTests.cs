@@ -34,6 +34,8 @@ public sealed class DebugToolsWindowTests
 
         var releaseData = folder.PathOf("release-data");
         var releaseReplay = ReplayFiles.Prepared(DebugToolsBoard.Replay, Directory.CreateDirectory(folder.PathOf("release-out")).FullName);
+        // Its expectations look at the tools, which the player's build does not have: that run is judged by its save.
+        File.WriteAllLines(releaseReplay, File.ReadAllLines(releaseReplay).Where(line => !line.Contains(" expect ", StringComparison.Ordinal)));
         (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         DebugToolsBoard.AssertUntouchedSave(CampArchive.Read(releaseData));

@@ -48,7 +48,12 @@ internal static class GameProcess
     /// As <see cref="Run"/>, in the build beside the tests: under <c>dotnet test</c> the Debug build, with the developer
     /// tools, the debug-build replay lines and the game's log.
     /// </summary>
-    public static (int ExitCode, string Output) RunDebug(params string[] arguments) => RunAnswered(Path.Combine(AppContext.BaseDirectory, "Dwen.dll"), arguments);
+    public static (int ExitCode, string Output) RunDebug(params string[] arguments) => RunAnswered(DebugGame, arguments);
+
+    /// <summary>As <see cref="RunDebug"/>, with an empty data folder left empty, as <see cref="RunNewPlayer"/>.</summary>
+    public static (int ExitCode, string Output) RunDebugNewPlayer(params string[] arguments) => RunInWindow(DebugGame, arguments);
+
+    private static string DebugGame => Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
 
     private static (int ExitCode, string Output) RunAnswered(string gamePath, string[] arguments)
     {

@@ -40,25 +40,24 @@ public sealed class LevelWindowTests
         LevelArchive.Write(data);
         var start = CampArchive.Read(data);
 
-        var run1 = Run(folder, data, LevelReplayBoard.Run1, LevelReplayBoard.Run1Clock);
+        Run(folder, data, LevelReplayBoard.Run1, LevelReplayBoard.Run1Clock);
         var afterRun1 = CampArchive.Read(data);
         LevelReplayBoard.CheckRun1(afterRun1);
-        var run2 = Run(folder, data, LevelReplayBoard.Run2, LevelReplayBoard.Run2Clock);
+        Run(folder, data, LevelReplayBoard.Run2, LevelReplayBoard.Run2Clock);
         LevelReplayBoard.CheckRun2(start, CampArchive.Read(data));
 
-        Assert.Contains("Firebase: act_guide - show_talk - 8101", run1, StringComparison.Ordinal);
-        Assert.Contains("Firebase: act_guide - show_talk - 8201", run1, StringComparison.Ordinal);
-        Assert.Contains("Firebase: act_guide - show_talk - 9101", run2, StringComparison.Ordinal);
-        Assert.Contains("Firebase: act_guide - show_talk - 10101", run2, StringComparison.Ordinal);
+        // The tutorial's talks of both runs, as the analytics file has them (the player's build logs none).
+        Assert.Empty(new[] { "8101", "8201", "9101", "10101" }.Except(new AnalyticsFile(data).Events
+            .Where(line => line.StartsWith("act_guide - show_talk - ", StringComparison.Ordinal)).Select(line => line["act_guide - show_talk - ".Length..])));
+
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 
-    private static string Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
+    private static void Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
     {
         var script = ReplayFiles.Prepared(Replay, Folder.Path);
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", script, "--data", Data,
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", script, "--data", Data,
             "--clock", Clock.ToString("O", CultureInfo.InvariantCulture));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        return output;
     }
 }

@@ -13,11 +13,12 @@ public sealed class NpcWindowTests
         var data = folder.PathOf("data");
         CampNpcBoard.Write(data, CampNpcBoard.Build());
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Contains("core_npc - own - 1111_2,1211_1,", output, StringComparison.Ordinal);
-        Assert.Contains("core_npc - click - 1111", output, StringComparison.Ordinal);
+        var events = new AnalyticsFile(data).Events;
+        Assert.Contains(events, line => line.StartsWith("core_npc - own - 1111_2,1211_1,", StringComparison.Ordinal));
+        Assert.Contains("core_npc - click - 1111", events);
         CampNpcBoard.AssertSave(CampArchive.Read(data));
         Assert.All(CampNpcBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }

@@ -15,7 +15,7 @@ public sealed class PlatformWindowTests
         using var folder = new TemporaryFolder("dwen-video-window-");
         var replay = ReplayFiles.Prepared("platform-video.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "720", "--seed", "3", "--ads", "load=5,video=5", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebugNewPlayer("--frames", "720", "--seed", "3", "--ads", "load=5,video=5", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var events = new AnalyticsFile(folder.PathOf("data")).Events.Where(line => line.StartsWith("ad_", StringComparison.Ordinal)).ToList();
@@ -32,7 +32,7 @@ public sealed class PlatformWindowTests
         using var folder = new TemporaryFolder("dwen-nofill-window-");
         var replay = ReplayFiles.Prepared("platform-nofill.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "520", "--seed", "3", "--ads", "nofill", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebugNewPlayer("--frames", "520", "--seed", "3", "--ads", "nofill", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("ad_reward - fail - null", new AnalyticsFile(folder.PathOf("data")).Events);

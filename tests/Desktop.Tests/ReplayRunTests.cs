@@ -15,7 +15,7 @@ public sealed partial class ReplayRunTests
         var dump = folder.PathOf("dialog.txt");
         var shot = folder.PathOf("dialog.png");
         var replay = folder.PathOf("quit.replay");
-        File.WriteAllLines(replay, ["150 key Escape", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
+        File.WriteAllLines(replay, ["150 key Escape", "160 expect top QuitUI", "160 dump " + dump, "160 screenshot " + shot, "170 down " + QuitButton, "172 up " + QuitButton]);
 
         var headless = HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000);
         var headlessDump = File.ReadAllText(dump);
@@ -44,13 +44,18 @@ public sealed partial class ReplayRunTests
         var finding = $"{replay} line 5: expected top HomeMainUI at frame 110, found QuitUI on top; open screens from the top: QuitUI, ";
 
         var headless = Assert.ThrowsAny<Exception>(() => HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000));
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+        // The player's build prints no log, yet says why the run failed.
+        var player = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", folder.PathOf("release-data"));
+        var developer = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("debug-data"));
 
         Assert.StartsWith(finding, headless.Message);
-        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
-        var failed = Assert.Single(output.Split('\n'), line => line.StartsWith("replay failed: ", StringComparison.Ordinal));
-        Assert.StartsWith("replay failed: " + finding, failed);
-        Assert.Contains("; texts near the last tap (360, 520): \"Do you really want to leave the game?\"", failed);
+        Assert.All([player, developer], run =>
+        {
+            Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}\n{run.Output}");
+            var failed = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("replay failed: ", StringComparison.Ordinal));
+            Assert.StartsWith("replay failed: " + finding, failed);
+            Assert.Contains("; texts near the last tap (360, 520): \"Do you really want to leave the game?\"", failed);
+        });
     }
 
     /// <summary>The game's own log lines (the ones with a time stamp), without the stamp.</summary>

@@ -45,6 +45,7 @@ public sealed class SmokeRunTests
         File.WriteAllLines(replay,
         [
             "150 key Escape",
+            "200 expect top QuitUI",
             "200 screenshot " + dialogShot,
             "210 down " + QuitButton,
             "212 up " + QuitButton,

@@ -14,10 +14,10 @@ public sealed class WorkWindowTests
         CampArchive.Write(data, CampWorkBoard.Build());
         var replay = ReplayFiles.Prepared(CampWorkBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Contains("core_npc - work - " + CampWorkBoard.Site + "_True", output, StringComparison.Ordinal);
+        Assert.Contains("core_npc - work - " + CampWorkBoard.Site + "_True", new AnalyticsFile(data).Events);
         CampWorkBoard.AssertSave(CampArchive.Read(data));
         Assert.All(CampWorkBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }

@@ -63,7 +63,7 @@ public sealed class PlatformReplayTests
 
     private static ReplayRun Run(string Replay, DesktopAdOptions Ads)
     {
-        var run = new ReplayRun(Replay);
+        var run = new ReplayRun(Replay, AnswerStartUpQuest: false);
         DesktopAdSdk.Options = Ads;
         return run;
     }

@@ -10,7 +10,7 @@ public sealed class CampBlessingReplayTests
     [Fact]
     public void MergesNearAndOnDeadLandSendFlightsAndHealTheLandUnderThem()
     {
-        using var run = new ReplayRun(CampBlessingBoard.Replay);
+        using var run = new ReplayRun(CampBlessingBoard.Replay, AnswerStartUpQuest: false);
         run.StepTo(280);
         var world = WorldManager.GetWorld();
         Assert.NotNull(world);
