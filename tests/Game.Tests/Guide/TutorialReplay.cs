@@ -12,6 +12,9 @@ public static class TutorialReplay
     /// <summary>The challenge the run quits in, and the world it is played on.</summary>
     public const int ChallengeLevel = 2;
 
+    /// <summary>A frame while the talk after the egg is bought is read, before the shop closes.</summary>
+    public const int HatchTalkFrame = 1300;
+
     /// <summary>Each step's last sub-step, as the analytics report it.</summary>
     public static readonly string[] LastSubSteps = ["0_3", "1_3", "2_1", "3_1", "4_2", "5_1", "6_1"];
 
