@@ -25,7 +25,7 @@ public static class TutorialReplay
     [
         "tutorial-quest.png", "tutorial-arrows.png", "tutorial-mission-talk.png", "tutorial-mission-mask.png", "tutorial-key-talk.png",
         "tutorial-key-mask.png", "tutorial-shop-talk.png", "tutorial-shop-mask.png", "tutorial-egg-talk.png", "tutorial-egg-mask.png",
-        "tutorial-close-talk.png", "tutorial-close-mask.png", "tutorial-egg-arrow.png", "tutorial-chain-talk.png", "tutorial-tree-arrow.png",
+        "tutorial-close-talk.png", "tutorial-close-mask.png", "tutorial-hatch-arrow.png", "tutorial-egg-arrow.png", "tutorial-chain-talk.png", "tutorial-tree-arrow.png",
         "tutorial-book-talk.png", "tutorial-map-talk.png", "tutorial-map-mask.png", "tutorial-card-talk.png", "tutorial-card-mask.png",
         "tutorial-reward-talk.png", "tutorial-reward-mask.png", "tutorial-challenge-talk.png", "tutorial-challenge-mask.png", "tutorial-quit.png",
     ];
