@@ -3,7 +3,7 @@ using DwenFramework;
 
 namespace DwenGame;
 
-/// <summary>The eleven hints of a world, in their fixed order; a retired hint goes at the next tick.</summary>
+/// <summary>The twelve hints of a world, in their fixed order; a retired hint goes at the next tick.</summary>
 public sealed class RemindSystem : WorldBaseSystem
 {
     private static readonly Vector2Int EggTile = new(6, 24);
@@ -19,6 +19,7 @@ public sealed class RemindSystem : WorldBaseSystem
         ItemList_.Add(new RemindConsumeElementItem(this, new(0, "remain_element_orb_1200501", 1, 1101, arrow1), [1200501]));
         ItemList_.Add(new RemindMoveElementItem(this, new(0, "remain_element_drag_egg_7001100", 1, 2101, arrow3), [7001100], EggTile));
         ItemList_.Add(new RemindCollectElementItem(this, new(0, "remain_element_collect_1001301", 1, 3101, arrow2), [1001301]));
+        ItemList_.Add(new RemindNewEggItem(this, new(2, "remain_element_drag_egg_7001200", 1, 0, arrow3), [ShopEggGuideStep.EggElementID]));
         ItemList_.Add(new RemindCollectElementItem(this, new(2, "guide_element_collect", 3, 0, arrow2), [1001301, 1001401]));
         ItemList_.Add(new RemindConsumeElementItem(this, new(2, "guide_element_orb", 3, 0, arrow1), [1200201, 1200301]));
         ItemList_.Add(new RemindConsumeElementItem(this, new(2, "guide_element_star", 3, 0, arrow1), [8002001, 8002002]));

@@ -12,6 +12,9 @@ public static class TutorialReplay
     /// <summary>The challenge the run quits in, and the world it is played on.</summary>
     public const int ChallengeLevel = 2;
 
+    /// <summary>A frame while the talk after the egg is bought is read, before the shop closes.</summary>
+    public const int HatchTalkFrame = 1300;
+
     /// <summary>Each step's last sub-step, as the analytics report it.</summary>
     public static readonly string[] LastSubSteps = ["0_3", "1_3", "2_1", "3_1", "4_2", "5_1", "6_1"];
 
@@ -22,7 +25,7 @@ public static class TutorialReplay
     [
         "tutorial-quest.png", "tutorial-arrows.png", "tutorial-mission-talk.png", "tutorial-mission-mask.png", "tutorial-key-talk.png",
         "tutorial-key-mask.png", "tutorial-shop-talk.png", "tutorial-shop-mask.png", "tutorial-egg-talk.png", "tutorial-egg-mask.png",
-        "tutorial-close-talk.png", "tutorial-close-mask.png", "tutorial-egg-arrow.png", "tutorial-chain-talk.png", "tutorial-tree-arrow.png",
+        "tutorial-close-talk.png", "tutorial-close-mask.png", "tutorial-hatch-arrow.png", "tutorial-egg-arrow.png", "tutorial-chain-talk.png", "tutorial-tree-arrow.png",
         "tutorial-book-talk.png", "tutorial-map-talk.png", "tutorial-map-mask.png", "tutorial-card-talk.png", "tutorial-card-mask.png",
         "tutorial-reward-talk.png", "tutorial-reward-mask.png", "tutorial-challenge-talk.png", "tutorial-challenge-mask.png", "tutorial-quit.png",
     ];

@@ -12,6 +12,16 @@ public sealed class TutorialReplayTests
     {
         using var run = new ReplayRun(TutorialReplay.Replay, AnswerStartUpQuest: false);
         var game = run.Stage;
+        // The talk that asks to hatch the egg just bought stands over the board with its arrow on that egg.
+        while (game.Game.Replay!.FrameIndex < TutorialReplay.HatchTalkFrame)
+        {
+            game.Step();
+        }
+
+        Assert.Equal(5301, UIManager.FindUI<TalkUI>()?.TalkID);
+        var egg = Assert.Single(ElementBoard.Layer.GetEntityList().Pending().OfType<ElementMainEntity>(), element => element.ElementID == ShopEggGuideStep.EggElementID);
+        var hint = ElementBoard.World.RemindSys.Items.Single(item => item.Key == "remain_element_drag_egg_7001200");
+        Assert.Same(egg, Assert.Single(hint.Arrows).Master);
         game.PlayReplay();
         Assert.False(game.Game.IsRunning);
         Assert.Empty(game.Log.Errors);

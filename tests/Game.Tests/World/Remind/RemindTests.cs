@@ -34,6 +34,31 @@ public sealed class RemindTests
         Assert.DoesNotContain(hint, Remind.Items);
     }
 
+    /// <summary>The egg the tutorial's shop sells: its talk says to hatch it, so a new one gets the drag arrow.</summary>
+    [Theory]
+    [InlineData("a new egg at two keys", 2, ShopEggGuideStep.EggElementID, true, 1)]
+    [InlineData("one restored from the save", 2, ShopEggGuideStep.EggElementID, false, 0)]
+    [InlineData("before the second key", 1, ShopEggGuideStep.EggElementID, true, 0)]
+    [InlineData("an egg of another kind", 2, Egg, true, 0)]
+    public void TheBoughtEggHintPointsAtANewEggAfterTwoKeysAndADragRetiresIt(string Case, int Keys, int ElementID, bool IsNew, int Arrows)
+    {
+        using var stage = Stage(Keys);
+        var hint = Hint<RemindNewEggItem>("remain_element_drag_egg_7001200");
+        var egg = ElementBoard.Layer.PushElementAbsolute(ElementID, new Vector2Int(3, 5), IsNew)!;
+        stage.Step();
+        Assert.True(Arrows == hint.ArrowCount, Case);
+        if (Arrows == 0)
+        {
+            return;
+        }
+
+        Assert.Equal(egg.Position, Assert.Single(hint.Arrows).Position);
+        EventManager.Send(new DragElementEvent(egg, egg.Location.Position));
+        stage.Step();
+        Assert.Equal(1, Preferences.GetInt(hint.Key, 0));
+        Assert.DoesNotContain(hint, Remind.Items);
+    }
+
     [Theory]
     [InlineData(1, 0, 0)]
     [InlineData(2, 0, 3)]
