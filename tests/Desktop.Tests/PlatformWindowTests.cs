@@ -49,6 +49,8 @@ public sealed class PlatformWindowTests
         var (exitCode, output) = GameProcess.RunDebug("--frames", "1000", "--seed", "3", "--replay", replay, "--data", data);
 
         Assert.True(exitCode != 0, output);
+        // The thread's crash ends the run, not an expectation that failed before it.
+        Assert.DoesNotContain("replay failed", output, StringComparison.Ordinal);
         Assert.False(File.Exists(folder.PathOf("never.png")));
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("crash-job.png"), TextWriter.Null));
         var reports = File.ReadAllLines(Path.Combine(data, "platform", "crashes.jsonl")).Select(line => JsonDocument.Parse(line).RootElement).ToList();
