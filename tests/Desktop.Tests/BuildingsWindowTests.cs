@@ -13,11 +13,12 @@ public sealed class BuildingsWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampBuildingsBoard.Build());
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared(CampBuildingsBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampBuildingsBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        var paid = Regex.Match(output, @"act_gem_cost - restore_npc - (\d+)_");
-        Assert.True(paid.Success, output);
+        var events = new AnalyticsFile(data).Events;
+        var paid = events.Select(line => Regex.Match(line, @"^act_gem_cost - restore_npc - (\d+)_")).FirstOrDefault(match => match.Success);
+        Assert.True(paid != null, string.Join("\n", events));
         CampBuildingsBoard.AssertSave(CampArchive.Read(data), int.Parse(paid.Groups[1].Value));
         Assert.All(CampBuildingsBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }

@@ -29,10 +29,10 @@ public sealed class FogWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, 1, 0, new Vector2Int(7, 37));
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-reveal.replay", folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-reveal.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.Contains("act_fog - unlock - 1", output, StringComparison.Ordinal);
+        Assert.True(new AnalyticsFile(data).HasPrefix("act_fog - unlock - 1"), output);
         Assert.Equal(0, CampArchive.CountFog(CampArchive.Read(data), 1));
         Assert.All(["chunk.png", "after-tap.png", "half.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
