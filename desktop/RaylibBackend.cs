@@ -150,7 +150,8 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
         }
         else
         {
-            EngineLog.Error($"screenshot could not be saved: {path}: {error}");
+            // The one who asked for it hears why in every build: the log is silent in the player's.
+            Console.Error.WriteLine($"screenshot could not be saved: {path}: {error}");
         }
 
         return error == null;

@@ -61,8 +61,12 @@ public sealed class DesktopErrorTests
         var shot = Directory.CreateDirectory(folder.PathOf("taken.png")).FullName;
         File.WriteAllLines(folder.PathOf("shot.replay"), ["20 screenshot " + shot]);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
+        // The player's build says why as well, though its log is silent; only the log shows the shutdown that followed.
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
+        Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
+        Assert.Single(output.Split('\n'), line => line.Contains("could not be saved", StringComparison.Ordinal));
 
+        (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("debug-data"));
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Single(output.Split('\n'), line => line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Contains("Dwen Framework Shutdown", output);
