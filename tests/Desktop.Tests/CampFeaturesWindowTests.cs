@@ -31,13 +31,17 @@ public sealed class CampFeaturesWindowTests
         CampFeaturesSave.AssertPlayed(CampArchive.Read(data), CampFeaturesSave.ReadIntPreferences(data), output.Split('\n'), new AnalyticsFile(data).Entries, KnowsUserId: false);
         Assert.All(Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
-        (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--no-browser",
+        // Reopened in the player's build, the answered questionnaire does not show again.
+        var questionnaireShown = QuestionnaireShows(data);
+        (exitCode, output) = GameProcess.Run("--frames", "100000", "--no-browser",
             "--replay", ReplayFiles.Prepared("camp-features-reopen.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
-        Assert.DoesNotContain("dlg_asq - show", output, StringComparison.Ordinal);
+        Assert.Equal(questionnaireShown, QuestionnaireShows(data));
         var preferences = CampFeaturesSave.ReadIntPreferences(data);
         Assert.Equal((1, 1), (preferences[Configure.Setting.KEY_MUSIC], preferences[Configure.Setting.KEY_SOUND]));
         Assert.All(["features-reopened.png", "features-reopen-off.png", "features-reopen-on.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
+
+    private static int QuestionnaireShows(string data) => new AnalyticsFile(data).Events.Count(line => line.StartsWith("dlg_asq - show", StringComparison.Ordinal));
 }
