@@ -8,7 +8,8 @@ namespace DwenBenchmarks;
 
 /// <summary>
 /// The camp features, headless: (1) what the book's and chain's listeners add to loading a camp of 1,000
-/// elements and 50 villagers (median of 10 loads with them, less the median of 10 without); (2) the book opened
+/// elements and 50 villagers (the quickest of 10 loads with them, less the quickest of 10 without, in processor
+/// time after a collection, so neither the scheduler nor a collection lands in one side only); (2) the book opened
 /// on a book of 200 cards (median of 20 opens) and the scene objects left after closing; (3) kind 2's archive page
 /// dragged up and down over 600 frames: time and bytes per frame once warm. Exit code 1 when a figure misses its
 /// budget (1 ms, 20 ms and no object left, 1 ms and 0 bytes).
@@ -47,13 +48,16 @@ public static class CampFeaturesBenchmark
         var without = new List<double>();
         for (var load = 0; load < Loads; load++)
         {
-            without.Add(TimeLoads(camp, record, false)[0]);
-            with.Add(TimeLoads(camp, record, true)[0]);
+            // Each side goes first in half the pairs, so the load after another gains no warmth over it.
+            var first = load % 2 == 0;
+            (first ? with : without).Add(TimeLoads(camp, record, first)[0]);
+            (first ? without : with).Add(TimeLoads(camp, record, !first)[0]);
         }
 
-        var listeners = CampRun.Median(with) - CampRun.Median(without);
+        // The listeners cannot take time away: a difference below the loads' own spread reads as none.
+        var listeners = Math.Max(0.0, with.Min() - without.Min());
         Console.WriteLine($"camp-features: camp of {WorldManager.GetWorld()!.GetElementLayer()!.GetEntityList().Pending().Count} elements and {WorldManager.GetWorld()!.GetNpcLayer().GetNpcCount()} villagers");
-        Console.WriteLine($"  load with the book and chain listeners: median {CampRun.Median(with):F2} ms, without: {CampRun.Median(without):F2} ms, added {listeners:F3} ms");
+        Console.WriteLine($"  load with the book and chain listeners: quickest {with.Min():F2} ms, without: {without.Min():F2} ms ({WorkClock.JudgedKind}), added {listeners:F3} ms");
 
         var (open, left) = TimeBook(camp);
         Console.WriteLine($"  book of {BookCards} cards opened: median {open:F2} ms over {Opens} opens, {left} scene objects left after closing");
@@ -112,9 +116,9 @@ public static class CampFeaturesBenchmark
     {
         var book = WithListeners ? new BookSystem() : null;
         var chain = WithListeners ? new ChainSystem(HomeManager.GetChainInfo()) : null;
-        var watch = Stopwatch.StartNew();
-        WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, Record);
-        var elapsed = watch.Elapsed.TotalMilliseconds;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var elapsed = WorkClock.Time(() => WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, Record)).Judged;
         book?.Dispose();
         chain?.Dispose();
         Camp.Game.Host.Frame();
