@@ -6,6 +6,7 @@ namespace DwenDesktop.Tests;
 /// <summary>The shop-and-store replay in the real window, from a camp with one key at 20:00, checked in the save and the log it leaves.</summary>
 public sealed class ShopWindowTests
 {
+    // Only the debug build's log counts the daily offers' draws.
     [Fact]
     public void UnderXvfb_BuysTheTutorialEggADailyOfferAPackAndAMonthCardAndClaimsTheCardAgainTheNextDay()
     {
