@@ -12,7 +12,6 @@ namespace DwenDesktop.Tests;
 /// </summary>
 internal static class GameProcess
 {
-    private const string Xvfb = "/usr/bin/Xvfb";
 
     /// <summary>Starting the runtime, the X server, the window and the game's boot, on a machine busy with other work.</summary>
     private static readonly TimeSpan StartUp = TimeSpan.FromMinutes(2);
@@ -116,31 +115,14 @@ internal static class GameProcess
             return FinishApart(game, arguments);
         }
 
-        if (!File.Exists(Xvfb))
+        if (!File.Exists(XvfbServer.Executable))
         {
             throw new InvalidOperationException("No display and no Xvfb: install xvfb (see the README).");
         }
 
-        // The server picks a free display itself: "xvfb-run -a" guesses one, and parallel runs (other test
-        // classes, other checkouts on the machine) then race for it and the loser's window cannot open.
-        var server = new ProcessStartInfo(Xvfb) { ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } };
-        server.RedirectStandardOutput = true;
-        server.RedirectStandardError = true;
-        using var xvfb = Process.Start(server) ?? throw new InvalidOperationException("Xvfb did not start");
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        try
-        {
-            var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
-            game.Environment["DISPLAY"] = ":" + display.Trim();
-            game.Environment.Remove("WAYLAND_DISPLAY");
-            return FinishApart(game, arguments);
-        }
-        finally
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit();
-        }
+        using var xvfb = XvfbServer.Start();
+        xvfb.Show(game);
+        return FinishApart(game, arguments);
     }
 
     /// <summary>

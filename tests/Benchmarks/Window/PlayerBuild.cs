@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DwenFramework;
+using DwenDesktop.Tests;
 using DwenGame;
 
 namespace DwenBenchmarks;
@@ -10,7 +11,6 @@ namespace DwenBenchmarks;
 /// </summary>
 public sealed class PlayerBuild
 {
-    private const string Xvfb = "/usr/bin/Xvfb";
 
     private PlayerBuild(string folder)
     {
@@ -23,9 +23,9 @@ public sealed class PlayerBuild
     /// <summary>Builds the desktop in Release; null, said on the error output, when the build or the display is missing.</summary>
     public static PlayerBuild? Prepare(string benchmark)
     {
-        if (!File.Exists(Xvfb))
+        if (!File.Exists(XvfbServer.Executable))
         {
-            Console.Error.WriteLine($"{benchmark}: no {Xvfb}: install xvfb (see the README)");
+            Console.Error.WriteLine($"{benchmark}: no {XvfbServer.Executable}: install xvfb (see the README)");
             return null;
         }
 
@@ -66,30 +66,15 @@ public sealed class PlayerBuild
     /// <summary>Runs the game with the arguments in a window of a new Xvfb server; the exit code and everything it wrote.</summary>
     public (int ExitCode, string Output) Run(TimeSpan limit, params string[] arguments)
     {
-        var server = new ProcessStartInfo(Xvfb) { ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } };
-        server.RedirectStandardOutput = true;
-        server.RedirectStandardError = true;
-        using var xvfb = Process.Start(server) ?? throw new InvalidOperationException("Xvfb did not start");
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
-        try
+        using var xvfb = XvfbServer.Start();
+        var start = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(Folder, "Dwen.dll") } };
+        foreach (var argument in arguments)
         {
-            var display = xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb named no display");
-            var start = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(Folder, "Dwen.dll") } };
-            foreach (var argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
+            start.ArgumentList.Add(argument);
+        }
 
-            start.Environment["DISPLAY"] = ":" + display.Trim();
-            start.Environment.Remove("WAYLAND_DISPLAY");
-            return Finish(start, limit);
-        }
-        finally
-        {
-            xvfb.Kill();
-            xvfb.WaitForExit();
-        }
+        xvfb.Show(start);
+        return Finish(start, limit);
     }
 
     private static (int ExitCode, string Output) Finish(ProcessStartInfo start, TimeSpan limit)

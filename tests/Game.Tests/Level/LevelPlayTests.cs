@@ -7,28 +7,6 @@ namespace DwenGame.Tests;
 [Collection(GameCollection.Name)]
 public sealed class LevelPlayTests
 {
-    /// <summary>The game in a level (its record made, paid), the tutorial off; a challenge's goal dialog confirmed and its countdown over.</summary>
-    private static GameStage InLevel(int LevelID, Action<LevelMapItemInfo>? Edit = null)
-    {
-        var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
-        game.StepToMain();
-        GuideManager.Enabled = false;
-        HomeManager.LeaveHome();
-        var record = LevelStage.Record(LevelID);
-        record.SpendActionPower(0);
-        Edit?.Invoke(record);
-        LevelManager.Info.CurrentLevelIndex = LevelInfo.LevelID2LevelIndex(LevelID);
-        Assert.True(LevelManager.EnterLevel(LevelManager.GetLevelMapID(LevelID)));
-        game.Step(30);
-        if (UIManager.FindUI<ChallengeLevelGoalUI>() is { } goal)
-        {
-            game.Tap(goal.FindChild(ChallengeLevelGoalUI.ConfirmPath)!);
-            game.StepUntil(() => UIManager.FindUI<LevelMainUI>()!.IsStartPlay);
-        }
-
-        return game;
-    }
-
     public static TheoryData<float, LevelMainUI.TimeStyle> Bands => new()
     {
         { 1f, LevelMainUI.TimeStyle.Blue },
@@ -50,7 +28,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void TheChallengeClockCountsDownAndShowsTheAddTimeButtonInTheRedBand()
     {
-        using var game = InLevel(LevelStage.ChallengeLevelID);
+        using var game = LevelGameStage.InLevel(LevelStage.ChallengeLevelID);
         var main = UIManager.FindUI<LevelMainUI>()!;
         game.StepUntil(() => main.ElapseTime >= 5f, 10f);
         var early = (main.GetComponent<Label>("ClockPanel/TimeText")!.Text, main.Style, main.IsActive(LevelMainUI.AddTimePath));
@@ -67,7 +45,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void TheExitChainHoldsTheWorldPausedUntilItsLastDialogCloses()
     {
-        using var game = InLevel(LevelStage.ChallengeLevelID);
+        using var game = LevelGameStage.InLevel(LevelStage.ChallengeLevelID);
         var world = WorldManager.GetWorld()!;
         var main = UIManager.FindUI<LevelMainUI>()!;
         var paused = new List<bool>();
@@ -102,7 +80,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void AGoalDoneDuringTheDefeatBannerDoesNotWin()
     {
-        using var game = InLevel(LevelStage.ChallengeLevelID, Record => Record.SetElapseTime(300f));
+        using var game = LevelGameStage.InLevel(LevelStage.ChallengeLevelID, Record => Record.SetElapseTime(300f));
         var main = UIManager.FindUI<LevelMainUI>()!;
         game.Step(30);
         var addTime = UIManager.FindUI<AddChallengeTimeDlgUI>()!;
@@ -124,7 +102,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void AResumedCommonLevelCountsOnFromItsStoredTime()
     {
-        using var game = InLevel(LevelStage.CommonLevelID, Record => Record.SetElapseTime(30f));
+        using var game = LevelGameStage.InLevel(LevelStage.CommonLevelID, Record => Record.SetElapseTime(30f));
         var main = UIManager.FindUI<LevelMainUI>()!;
         game.StepSeconds(1f);
 
@@ -144,7 +122,7 @@ public sealed class LevelPlayTests
     [MemberData(nameof(AddTimePrices))]
     public void ChallengeTimeGetsDearerWithEachPurchaseOfTheAttempt(int Bought, int Price)
     {
-        using var game = InLevel(LevelStage.ChallengeLevelID);
+        using var game = LevelGameStage.InLevel(LevelStage.ChallengeLevelID);
         var dialog = DialogHelper.OpenDialog<AddChallengeTimeDlgUI>(UIManager.FindUI<LevelMainUI>()!, Bought, 100)!;
 
         Assert.Equal(Price, dialog.Price);
@@ -163,7 +141,7 @@ public sealed class LevelPlayTests
     [MemberData(nameof(Offers))]
     public void TheLevelChestIsFreeOnlyWhileASlotIsFree(int Held, bool Chosen, bool Placed, int Spent)
     {
-        using var game = InLevel(LevelStage.CommonLevelID);
+        using var game = LevelGameStage.InLevel(LevelStage.CommonLevelID);
         var chests = LevelManager.Info.GetLevelChestUnlockInfo();
         for (var i = 0; i < Held; i++)
         {
@@ -185,7 +163,7 @@ public sealed class LevelPlayTests
     [Fact]
     public void AnEmptyOfferShowsNothingChosenAndConfirmLeaves()
     {
-        using var game = InLevel(LevelStage.ChallengeLevelID);
+        using var game = LevelGameStage.InLevel(LevelStage.ChallengeLevelID);
         var picker = game.Open<CommonLevelRewardUI>(LevelStage.ChallengeLevelID);
         game.Step(5);
         var text = picker.GetComponent<Label>("Title/SelectText")!.Text;

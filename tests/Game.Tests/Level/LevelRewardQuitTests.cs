@@ -33,7 +33,7 @@ public sealed class LevelRewardQuitTests
     [MemberData(nameof(Quits))]
     public void EveryRewardOfAWonLevelArrivesExactlyOnceWhereverThePlayerQuits(Quit Where, int LevelID)
     {
-        using var game = InLevel(LevelID);
+        using var game = LevelGameStage.InLevel(LevelID);
         var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
         WorldManager.GetWorld()!.MissionSys.FillCollectCount(0);
         game.StepUntil(() => DialogHelper.CurrentUI is LevelVictoryUI or ChallengeVictoryUI);
@@ -83,26 +83,6 @@ public sealed class LevelRewardQuitTests
             Assert.Equal(0, saved.LevelInfo.GetLevelChestUnlockInfo().GetLevelChestValidCount());
             Assert.Equal(1, saved.LevelInfo.MapInfo.GetItemInfo(LevelID)!.PassCount);
         }
-    }
-
-    /// <summary>The game in a level (its record made, paid), the tutorial off; a challenge's goal dialog confirmed.</summary>
-    private static GameStage InLevel(int LevelID)
-    {
-        var game = new GameStage(Archive: LevelArchive.Build(), Preferences: CampArchive.ReadHints);
-        game.StepToMain();
-        GuideManager.Enabled = false;
-        HomeManager.LeaveHome();
-        LevelStage.Record(LevelID).SpendActionPower(0);
-        LevelManager.Info.CurrentLevelIndex = LevelInfo.LevelID2LevelIndex(LevelID);
-        Assert.True(LevelManager.EnterLevel(LevelManager.GetLevelMapID(LevelID)));
-        game.Step(30);
-        if (UIManager.FindUI<ChallengeLevelGoalUI>() is { } goal)
-        {
-            game.Tap(goal.FindChild(ChallengeLevelGoalUI.ConfirmPath)!);
-            game.StepUntil(() => UIManager.FindUI<LevelMainUI>()!.IsStartPlay);
-        }
-
-        return game;
     }
 
     private static void Restart(GameStage Game)
