@@ -5,8 +5,8 @@ namespace DwenGame;
 /// <summary>
 /// Tells the player what became of the save: a save that could not be written gives a line on the error
 /// output every time and a dialog once per run (the next save tries again), and a broken save kept
-/// aside gives a line and a notice as the new game starts. A save may end off the main thread; the
-/// dialogs open on it, from <see cref="ShowPending"/>.
+/// aside gives a line and a notice as the new game starts. A save can come before any screen can open (at
+/// start-up, while loading), so the dialogs wait for <see cref="ShowPending"/>, which the game calls every frame.
 /// </summary>
 public static class ArchiveNotices
 {
@@ -16,12 +16,9 @@ public static class ArchiveNotices
     {
         FailureReport.Report(FailureKind.SaveFailed, "save failed: the progress could not be written to " + ArchivePath + ": " + Reason);
         var pending = Pending_.Value;
-        lock (pending)
+        if (!pending.IsFailureShown)
         {
-            if (!pending.IsFailureShown)
-            {
-                pending.Failure ??= (ArchivePath, Reason);
-            }
+            pending.Failure ??= (ArchivePath, Reason);
         }
     }
 
@@ -30,27 +27,18 @@ public static class ArchiveNotices
     public static void KeptAside(string KeptPath)
     {
         FailureReport.Report(FailureKind.KeptAside, "save damaged: the saved game could not be read and is kept as " + KeptPath + "; a new game starts");
-        var pending = Pending_.Value;
-        lock (pending)
-        {
-            pending.KeptPath = KeptPath;
-        }
+        Pending_.Value.KeptPath = KeptPath;
     }
 
-    /// <summary>Opens the dialogs of what happened since the last call; main thread.</summary>
+    /// <summary>Opens the dialogs of what happened since the last call.</summary>
     public static void ShowPending()
     {
         var pending = Pending_.Value;
-        string? kept;
-        (string ArchivePath, string Reason)? failure;
-        lock (pending)
-        {
-            kept = pending.KeptPath;
-            failure = pending.Failure;
-            pending.KeptPath = null;
-            pending.Failure = null;
-            pending.IsFailureShown |= failure != null;
-        }
+        var kept = pending.KeptPath;
+        var failure = pending.Failure;
+        pending.KeptPath = null;
+        pending.Failure = null;
+        pending.IsFailureShown |= failure != null;
 
         if (kept != null)
         {
