@@ -8,13 +8,17 @@ namespace DwenEngine;
 /// (none does) and <c>log "..."</c> (a log line written since the run began holds it, printed or not, so a player's
 /// build that prints nothing is judged too). The game judges its screens through <see cref="Judge"/>:
 /// <c>screen NAME</c> (a screen of that class is open), <c>no-screen NAME</c> (none is) and <c>top NAME</c> (it is the
-/// visible screen drawn over all others).
+/// visible screen drawn over all others), and <c>clear "..."</c>: the label holding the text reads clearly (see
+/// <see cref="IReplayJudge.CheckText"/>), which only the game can tell.
 /// </summary>
 public static class ReplayExpectations
 {
     public static readonly IReadOnlyList<string> TextVerbs = ["text", "no-text", "log"];
 
     public static readonly IReadOnlyList<string> GameVerbs = ["screen", "no-screen", "top"];
+
+    /// <summary>Expectations about a quoted text that the game judges on the finished frame.</summary>
+    public static readonly IReadOnlyList<string> GameTextVerbs = ["clear"];
 
     private const int LogLinesShown = 5;
 
@@ -34,7 +38,7 @@ public static class ReplayExpectations
         var space = rest.IndexOfAny([' ', '\t']);
         var verb = space < 0 ? rest : rest[..space];
         var argument = space < 0 ? string.Empty : rest[(space + 1)..].Trim();
-        if (TextVerbs.Contains(verb))
+        if (TextVerbs.Contains(verb) || GameTextVerbs.Contains(verb))
         {
             if (argument.Length < 3 || argument[0] != '"' || argument[^1] != '"' || argument[1..^1].Contains('"'))
             {
@@ -56,7 +60,7 @@ public static class ReplayExpectations
             return null;
         }
 
-        return $"unknown expectation \"{verb}\" ({string.Join(", ", TextVerbs.Concat(GameVerbs))})";
+        return $"unknown expectation \"{verb}\" ({string.Join(", ", TextVerbs.Concat(GameVerbs).Concat(GameTextVerbs))})";
     }
 
     /// <summary>The verb and the argument of an expectation event.</summary>
@@ -78,6 +82,8 @@ public static class ReplayExpectations
                 return DrawnTexts.Find(drawList, argument, screenHeight) is { } shown ? "it is drawn: " + shown : null;
             case "log":
                 return heardLines.Any(line => line.Contains(argument, StringComparison.Ordinal)) ? null : LastLines(heardLines);
+            case var _ when GameTextVerbs.Contains(verb):
+                return Judge is { } textJudge ? textJudge.CheckText(verb, argument, drawList) : "the game has not started, so it judges no text";
             default:
                 return Judge is { } judge ? judge.Check(verb, argument) : "the game has not started, so no screen is open";
         }
@@ -87,7 +93,7 @@ public static class ReplayExpectations
     internal static string Failure(string source, in ReplayEvent expectation, string found, DrawList drawList, System.Numerics.Vector2? lastTap, int screenHeight)
     {
         var (verb, argument) = Split(expectation);
-        var written = TextVerbs.Contains(verb) ? $"{verb} \"{argument}\"" : $"{verb} {argument}";
+        var written = TextVerbs.Contains(verb) || GameTextVerbs.Contains(verb) ? $"{verb} \"{argument}\"" : $"{verb} {argument}";
         var message = new StringBuilder()
             .Append(source).Append(" line ").Append(expectation.Line).Append(": expected ").Append(written)
             .Append(" at frame ").Append(expectation.Frame).Append(", found ").Append(found)

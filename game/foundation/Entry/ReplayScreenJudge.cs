@@ -6,7 +6,8 @@ namespace DwenGame;
 /// <summary>
 /// Judges a replay's screen expectations on the screen manager: "screen NAME" (a screen of that class is open),
 /// "no-screen NAME" (none is) and "top NAME" (it is the visible screen drawn over all others). A name no registered
-/// screen class has is a mistake of the script, never a screen that is merely closed.
+/// screen class has is a mistake of the script, never a screen that is merely closed. "clear" texts are judged by
+/// <see cref="ReplayClearText"/>.
 /// </summary>
 public sealed class ReplayScreenJudge : IReplayJudge
 {
@@ -31,6 +32,9 @@ public sealed class ReplayScreenJudge : IReplayJudge
             _ => "no screen expectation is called " + Verb,
         };
     }
+
+    public string? CheckText(string Verb, string Text, DrawList Frame) =>
+        Verb == "clear" ? ReplayClearText.Check(Text, Frame) : "no text expectation is called " + Verb;
 
     public string Describe()
     {

@@ -1,0 +1,179 @@
+using System.Numerics;
+using DwenEngine;
+using DwenFramework;
+
+namespace DwenGame;
+
+/// <summary>
+/// A replay's <c>expect clear "..."</c>: the label holding the text reads clearly in the finished frame. It is drawn
+/// wholly on the screen; no other text overlaps it; no opaque picture of the screens or widgets is drawn over it;
+/// its own plate hides no picture of its screen; and a text standing bare on the map (an orb's caption) does not
+/// lie on fog. When several labels hold the text, one that reads clearly is enough.
+/// </summary>
+public static class ReplayClearText
+{
+    // What the eye forgives: a pixel of rounding, the empty margin of a line's box.
+    private const float Slack = 3f;
+
+    // A picture this opaque hides what is under it; a glow or a dim layer does not.
+    private const float OpaqueAlpha = 0.9f;
+
+    public static string? Check(string Text, DrawList Frame)
+    {
+        var commands = Frame.Commands.ToArray();
+        var labels = new List<Label>();
+        foreach (var command in commands)
+        {
+            if (command.Kind == DrawCommandKind.Text && command.Color.A > 0f && command.Source is Label label && label.Text.Contains(Text, StringComparison.Ordinal) && !labels.Contains(label))
+            {
+                labels.Add(label);
+            }
+        }
+
+        if (labels.Count == 0)
+        {
+            return "no text drawn holds it";
+        }
+
+        string? first = null;
+        foreach (var label in labels)
+        {
+            var problem = Problem(label, commands);
+            if (problem == null)
+            {
+                return null;
+            }
+
+            first ??= $"\"{label.Text}\" {problem}";
+        }
+
+        return first;
+    }
+
+    private static string? Problem(Label Label, DrawCommand[] Commands)
+    {
+        var lines = Enumerable.Range(0, Commands.Length).Where(Index => Commands[Index].Kind == DrawCommandKind.Text && Commands[Index].Source == Label).ToList();
+        var box = lines.Select(Index => Commands[Index].Bounds).Aggregate(static (A, B) => Rect.FromMinMax(Vector2.Min(A.Min, B.Min), Vector2.Max(A.Max, B.Max)));
+        var at = $"at ({MathF.Round(box.Center.X)}, {MathF.Round(Screen.Height - box.Center.Y)})";
+        if (box.XMin < -Slack || box.YMin < -Slack || box.XMax > Screen.Width + Slack || box.YMax > Screen.Height + Slack)
+        {
+            return $"{at} runs off the screen";
+        }
+
+        var node = Label.SceneObject.Transform;
+        var world = !UnderScreenCanvas(node);
+        for (var index = 0; index < Commands.Length; index++)
+        {
+            ref readonly var command = ref Commands[index];
+            if (command.Source is not { } source || source == Label || command.Color.A <= 0f || !Hides(command.Bounds, box))
+            {
+                continue;
+            }
+
+            if (command.Kind == DrawCommandKind.Text && source is Label other && other.Text.Length > 0)
+            {
+                return $"{at} is overlapped by \"{other.Text}\"";
+            }
+
+            if (command.Kind == DrawCommandKind.Quad && source is Graphic && command.Color.A >= OpaqueAlpha && index > lines[^1])
+            {
+                return $"{at} is covered by {Describe(source)}";
+            }
+        }
+
+        if (Plate(Label, Commands, lines[0]) is { } plate)
+        {
+            for (var index = 0; index < plate; index++)
+            {
+                ref readonly var command = ref Commands[index];
+                if (command.Kind == DrawCommandKind.Quad && command.Source is Graphic picture && command.Color.A >= OpaqueAlpha && Hides(command.Bounds, box)
+                    && !node.IsChildOf(picture.SceneObject.Transform) && SameCanvas(picture.SceneObject.Transform, node))
+                {
+                    return $"{at} lies with its plate over {Describe(picture)}";
+                }
+            }
+        }
+        else if (world && FogUnder(box) is { } fog)
+        {
+            return $"{at} lies on fog at tile ({fog.X}, {fog.Y})";
+        }
+
+        return null;
+    }
+
+    // The last quad before the text drawn by one of the label's ancestors: the plate the text stands on.
+    private static int? Plate(Label Label, DrawCommand[] Commands, int FirstLine)
+    {
+        var node = Label.SceneObject.Transform;
+        for (var index = FirstLine - 1; index >= 0; index--)
+        {
+            if (Commands[index].Kind == DrawCommandKind.Quad && Commands[index].Source is Graphic { } plate && plate.Color.A >= OpaqueAlpha
+                && node.IsChildOf(plate.SceneObject.Transform) && SameCanvas(plate.SceneObject.Transform, node))
+            {
+                return index;
+            }
+        }
+
+        return null;
+    }
+
+    private static Vector2Int? FogUnder(Rect Box)
+    {
+        if (WorldManager.GetWorld() is not { } world || Camera.Main is not { } camera)
+        {
+            return null;
+        }
+
+        const int Steps = 4;
+        for (var i = 0; i <= Steps; i++)
+        {
+            for (var j = 0; j <= Steps; j++)
+            {
+                var point = Box.Min + (new Vector2(i, j) * Box.Size / Steps);
+                var tile = world.GetTileLocationWithWorldPos(camera.ScreenToWorldPoint(new Vector3(point, 0f)));
+                if (world.GetFogLayerInfo().GetFogValue(tile) != 0)
+                {
+                    return tile;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Hides(Rect Cover, Rect Box)
+    {
+        var overlap = Cover.Intersect(Box);
+        return overlap.Width >= Slack && overlap.Height >= Slack;
+    }
+
+    private static Canvas? OutermostCanvas(Transform Node)
+    {
+        Canvas? outermost = null;
+        for (var node = Node; node != null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
+            {
+                outermost = canvas;
+            }
+        }
+
+        return outermost;
+    }
+
+    private static bool UnderScreenCanvas(Transform Node) => OutermostCanvas(Node)?.RenderMode == CanvasRenderMode.ScreenSpace;
+
+    private static bool SameCanvas(Transform A, Transform B) => OutermostCanvas(A) == OutermostCanvas(B);
+
+    private static string Describe(Component Source)
+    {
+        var names = new List<string>();
+        for (var node = Source.SceneObject.Transform; node != null && names.Count < 3; node = node.Parent)
+        {
+            names.Add(node.SceneObject.Name);
+        }
+
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}
