@@ -10,7 +10,7 @@ namespace DwenGame;
 /// its own plate hides no picture of its screen; and a text standing bare on the map (an orb's caption) does not
 /// lie on fog. When several labels hold the text, one that reads clearly is enough.
 /// </summary>
-public static class ReplayClearText
+public sealed class ReplayClearText : IReplayJudge
 {
     // What the eye forgives: a pixel of rounding, the empty margin of a line's box.
     private const float Slack = 3f;
@@ -18,7 +18,20 @@ public static class ReplayClearText
     // A picture this opaque hides what is under it; a glow or a dim layer does not.
     private const float OpaqueAlpha = 0.9f;
 
-    public static string? Check(string Text, DrawList Frame)
+    public IReadOnlyList<string> Verbs { get; } = ["clear"];
+
+    public string? ArgumentError(string Verb, string Argument) =>
+        Argument.Length >= 3 && Argument[0] == '"' && Argument[^1] == '"' && !Argument[1..^1].Contains('"')
+            ? null
+            : $"expect {Verb} needs one text in double quotes, e.g. expect {Verb} \"Play\"";
+
+    public string? Check(string Verb, string Argument) => "it is judged on the finished frame";
+
+    public string? Check(string Verb, string Argument, DrawList Frame) => Clear(Argument[1..^1], Frame);
+
+    public string Describe() => string.Empty;
+
+    private static string? Clear(string Text, DrawList Frame)
     {
         var commands = Frame.Commands.ToArray();
         var labels = new List<Label>();
