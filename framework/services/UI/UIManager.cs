@@ -207,6 +207,21 @@ public static class UIManager
             .ToList();
     }
 
+    /// <summary>Fills <paramref name="Results"/> with the open screens, in no set order, without allocating (for per-frame use).</summary>
+    public static void CollectOpenScreens(List<BaseUI> Results)
+    {
+        Results.Clear();
+        UIList_.ForeachReturn(static (UI, List) =>
+        {
+            if (!UI.IsClosed)
+            {
+                List.Add(UI);
+            }
+
+            return false;
+        }, Results);
+    }
+
     public static bool IsOpened<T>()
         where T : BaseUI, new() => FindUI<T>() is { IsClosed: false };
 

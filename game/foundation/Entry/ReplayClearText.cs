@@ -83,7 +83,7 @@ public sealed class ReplayClearText : IReplayJudge
                 continue;
             }
 
-            if (command.Kind == DrawCommandKind.Text && source is Label other && other.Text.Length > 0)
+            if (command.Kind == DrawCommandKind.Text && source is Label other && other.Text.Length > 0 && !HiddenBetween(Commands, index, lines[0], command.Bounds.Intersect(box)))
             {
                 return $"{at} is overlapped by \"{other.Text}\"";
             }
@@ -100,7 +100,7 @@ public sealed class ReplayClearText : IReplayJudge
             {
                 ref readonly var command = ref Commands[index];
                 if (command.Kind == DrawCommandKind.Quad && command.Source is Graphic picture && command.Color.A >= OpaqueAlpha && Hides(command.Bounds, box)
-                    && !node.IsChildOf(picture.SceneObject.Transform) && SameCanvas(picture.SceneObject.Transform, node))
+                    && !node.IsChildOf(picture.SceneObject.Transform) && !HiddenBetween(Commands, index, plate, command.Bounds.Intersect(box)))
                 {
                     return $"{at} lies with its plate over {Describe(picture)}";
                 }
@@ -152,6 +152,23 @@ public sealed class ReplayClearText : IReplayJudge
         }
 
         return null;
+    }
+
+    // Whether an opaque picture drawn between two commands hides the whole region: what lay under it was never seen.
+    private static bool HiddenBetween(DrawCommand[] Commands, int After, int Before, Rect Region)
+    {
+        for (var index = After + 1; index < Before; index++)
+        {
+            ref readonly var command = ref Commands[index];
+            var bounds = command.Bounds;
+            if (command.Kind == DrawCommandKind.Quad && command.Source is Graphic && command.Color.A >= OpaqueAlpha
+                && bounds.XMin <= Region.XMin && bounds.YMin <= Region.YMin && bounds.XMax >= Region.XMax && bounds.YMax >= Region.YMax)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool Hides(Rect Cover, Rect Box)

@@ -89,6 +89,7 @@ public static class SceneHelper
         if (ui is SceneUI widget)
         {
             Magnify(widget);
+            root.SceneObject.GetOrAddComponent<WidgetFit>().Place = WorldPos;
         }
 
         return ui;

@@ -104,6 +104,10 @@ public static class HomeManager
         if (loaded)
         {
             OpenDailyWidgets();
+            if (WorldManager.GetWorld() is { } camp)
+            {
+                CampFraming.ClearMissionColumn(camp);
+            }
         }
 
         ReportMissionStatus();
@@ -165,7 +169,8 @@ public static class HomeManager
         var taken = WorldManager.GetCurrentWorldIndex() == Configure.Map.CAMPSITE_MAP_ID && WorldManager.GetWorld() is { } live
             ? live.GetLootOrbLayer().GetEntityList().Pending().Select(static orb => orb.Position).ToList()
             : camp.LootOrbInfo.LootOrbInfoList.Select(static orb => orb.Position).ToList();
-        return RewardOrbPlace.Find(camp, taken);
+        // A game that resumed straight into a level has not read the camp's map yet.
+        return RewardOrbPlace.Find(camp, camp.MapData ?? WorldManager.LoadMapMetaData(Configure.Map.CAMPSITE_MAP_ID), taken);
     }
 
     public static ChainInfo GetChainInfo() => HomeInfo_.Chain;

@@ -9,7 +9,7 @@ namespace DwenGame;
 /// The currency bar: wood and coin with their fill against the storage limit, the gems with a "+" to the
 /// store, and a glow behind an icon whenever that currency grows. Currency flights aim at its icons.
 /// </summary>
-public sealed class CurrencyUI : BaseUI
+public sealed class CurrencyUI : BaseUI, IBoardFrame
 {
     public enum CurrencyBarMode : byte
     {

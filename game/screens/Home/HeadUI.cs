@@ -5,7 +5,7 @@ using DwenFramework;
 namespace DwenGame;
 
 /// <summary>The point header: the loaded world's points and the head button to the settings.</summary>
-public sealed class HeadUI : BaseUI
+public sealed class HeadUI : BaseUI, IBoardFrame
 {
     public const int PointTitleTextID = 45;
     public const string HeadPath = "Head";

@@ -8,7 +8,7 @@ namespace DwenGame;
 /// panel it brings with it, the action power from the third key on, and the guide-page and daily
 /// questionnaire entries.
 /// </summary>
-public sealed class HomeMainUI : BaseUI
+public sealed class HomeMainUI : BaseUI, IBoardFrame
 {
     /// <summary>Action power shows once the player holds more keys than this.</summary>
     public const int PowerShownAboveKeys = 2;

@@ -8,7 +8,7 @@ namespace DwenGame;
 /// The camp's mission panel: slots 1 to 3 of the camp world and the key bar. A done mission is claimed
 /// for its reward on the board and one point of key progress; a full key bar is claimed for a key.
 /// </summary>
-public sealed class MissionUI : BaseUI
+public sealed class MissionUI : BaseUI, IBoardFrame
 {
     public const int ClaimTitleTextID = 354;
     public const int KeyReadyTextID = 299;

@@ -9,7 +9,7 @@ namespace DwenGame;
 /// the colour bands, the add-time button, the opening goal dialog and a countdown), the level's end and
 /// the result dialogs. Each attempt ends once: victory and defeat exclude each other.
 /// </summary>
-public sealed class LevelMainUI : BaseUI
+public sealed class LevelMainUI : BaseUI, IBoardFrame
 {
     public const int VictoryTitleTextID = 63;
     public const int DefeatTitleTextID = 77;

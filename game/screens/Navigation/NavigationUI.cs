@@ -9,7 +9,7 @@ namespace DwenGame;
 /// names, never per frame. The bar also shows two one-time hints, towards the level map once every
 /// villager is spent and towards the shop once the coins are full.
 /// </summary>
-public sealed class NavigationUI : BaseUI
+public sealed class NavigationUI : BaseUI, IBoardFrame
 {
     public const string ChainPath = "Chain";
     public const string BookPath = "Book";

@@ -10,7 +10,7 @@ namespace DwenGame;
 /// endurance; a button that sells it for coins and one to its chain in the chain archive. It keeps nothing:
 /// it follows the world's focus.
 /// </summary>
-public sealed partial class WorldStatusUI : BaseUI
+public sealed partial class WorldStatusUI : BaseUI, IBoardFrame
 {
     public const string ArrowPath = "Arrow";
     public const string ContentPath = "Content";

@@ -39,9 +39,6 @@ public sealed class MapEntity : ISubstance
 
     private const float LayerDepthStep = -10f;
 
-    // Saved views farther than this from the origin were never set.
-    private const float UnsetViewSquaredLength = 1_000_000f;
-
     private readonly int LayerCount_;
     private readonly Transform[] LayerList_;
     private readonly Transform MapRoot_;
@@ -133,6 +130,14 @@ public sealed class MapEntity : ISubstance
         return new Vector2(screen.X * 0.01f, -screen.Y * 0.01f);
     }
 
+    /// <summary>The tile whose scene position lies nearest a scene point (relative to the pan node); it may lie outside the map.</summary>
+    public static Vector2Int TileAt(Vector2 ScenePoint)
+    {
+        var (x, y) = (ScenePoint.X * Camera.PixelsPerUnit, -ScenePoint.Y * Camera.PixelsPerUnit);
+        var (w, h) = (UnScaleTileSize.X, UnScaleTileSize.Y);
+        return new Vector2Int((int)MathF.Round((6f * x / (5f * w)) - (3f * y / (5f * h))), (int)MathF.Round((3f * x / (5f * w)) + (6f * y / (5f * h))));
+    }
+
     public Vector2 GetScreenPosition(float X, float Y) => Skew(X, Y, TileWidth_, TileHeight_);
 
     /// <summary>The fractional tile of a screen offset from the grid's reference point, y down; the inverse of <see cref="GetScreenPosition"/>.</summary>
@@ -156,7 +161,7 @@ public sealed class MapEntity : ISubstance
     public bool IsValidPosition(int X, int Y) => X >= 0 && X < Width && Y >= 0 && Y < Height;
 
     /// <summary>A screen offset as a scene offset of the pan node.</summary>
-    public Vector2 ScreenPositionToWorld(Vector3 Offset) => new(Offset.X / Scale_ / 100f, Offset.Y / Scale_ / 100f);
+    public Vector2 ScreenPositionToWorld(Vector3 Offset) => new Vector2(Offset.X, Offset.Y) / Scale_ / Camera.PixelsPerUnit;
 
     public Transform? GetLayer(uint Index) => Index < LayerCount_ ? LayerList_[Index] : null;
 
@@ -186,6 +191,18 @@ public sealed class MapEntity : ISubstance
     public void JumpOffset(Vector3 Offset) => Operator_?.JumpOffset(Offset);
 
     public void JumpScreenOffset(Vector3 Offset) => JumpOffset(new Vector3(ScreenPositionToWorld(Offset), 0f));
+
+    /// <summary>
+    /// Shows the whole map shifted by a screen offset on top of the camera's own position, which is what the saved
+    /// view keeps: a framing for this opening of the map only, the player's view left as they saved it.
+    /// </summary>
+    public void SetFraming(Vector2 ScreenOffset)
+    {
+        var pan = MoveRoot_.LocalPosition - BasePosition_;
+        BasePosition_ = new Vector3(ScreenPositionToWorld(new Vector3(ScreenOffset, 0f)), 0f);
+        MoveRoot_.LocalPosition = BasePosition_ + pan;
+        CalculateLocationOffset();
+    }
 
     /// <summary>Brings the point under (X, Y) to the centre of its tile's place, plus an offset; animated unless the time is 0.</summary>
     public void LookAtScreenPosition(float X, float Y, Vector2 CustomOffset, float Time, Action? Callback)
@@ -252,27 +269,45 @@ public sealed class MapEntity : ISubstance
         Operator_.Move += OnMoveEvent;
         Operator_.Scale += OnScaleEvent;
         Operator_.Click += OnClickEvent;
-        if (IsUnset(Info_))
-        {
-            var zoom = IsCamp_ ? CampFirstZoom : FirstZoom;
-            var anchor = IsCamp_ ? CampFirstAnchor : new Vector2(0.5f, 0.5f);
-            Operator_.SetScale(zoom);
-            Operator_.SetPosition(new Vector3(-GetWorldPosition(CenterPos.X, CenterPos.Y) + FirstViewShift(anchor, zoom), 0f));
-        }
-        else
+        if (Info_.IsUsable)
         {
             Operator_.SetPosition(Info_.Position);
             Operator_.SetScale(Info_.Scale);
         }
+        else
+        {
+            var (position, zoom) = FirstView(CenterPos, IsCamp_);
+            Operator_.SetScale(zoom);
+            Operator_.SetPosition(position);
+        }
     }
 
-    // The pan offset that moves the start tile from the screen centre to the anchor (scene units, y up).
-    private static Vector2 FirstViewShift(Vector2 Anchor, float Zoom) =>
-        new((Anchor.X - 0.5f) * Screen.Width / Zoom / 100f, (0.5f - Anchor.Y) * Screen.Height / Zoom / 100f);
+    /// <summary>The view a map first opens with: the start tile at the anchor of its kind of map, at the first zoom.</summary>
+    public static (Vector3 Position, float Zoom) FirstView(Vector2Int StartTile, bool IsCamp)
+    {
+        var zoom = IsCamp ? CampFirstZoom : FirstZoom;
+        var anchor = IsCamp ? CampFirstAnchor : new Vector2(0.5f, 0.5f);
+        return (new Vector3(-GetWorldPosition(StartTile.X, StartTile.Y) + ScreenFractionOffset(anchor, zoom), 0f), zoom);
+    }
 
-    // A view that holds something other than numbers (a damaged save) reopens like a first view.
-    private static bool IsUnset(MapLayerInfo View) =>
-        View.Position.LengthSquared() > UnsetViewSquaredLength || !float.IsFinite(View.Position.LengthSquared()) || !float.IsFinite(View.Scale);
+    /// <summary>The view a map opens with: the saved one when it is usable, else its first view.</summary>
+    public static (Vector3 Position, float Zoom) OpeningView(MapLayerInfo View, Vector2Int StartTile, bool IsCamp) =>
+        View.IsUsable ? (View.Position, View.Scale) : FirstView(StartTile, IsCamp);
+
+    /// <summary>The scene point a view shows at a fraction of the screen (from the top-left).</summary>
+    public static Vector2 ScenePointAt(Vector3 ViewPosition, float Zoom, Vector2 ScreenFraction) =>
+        new Vector2(-ViewPosition.X, -ViewPosition.Y) + ScreenFractionOffset(ScreenFraction, Zoom);
+
+    /// <summary>The fraction of the screen (from the top-left) at which a view shows a scene point: the inverse of <see cref="ScenePointAt"/>.</summary>
+    public static Vector2 ScreenFractionOf(Vector3 ViewPosition, float Zoom, Vector2 ScenePoint)
+    {
+        var offset = (ScenePoint + new Vector2(ViewPosition.X, ViewPosition.Y)) * Zoom * Camera.PixelsPerUnit;
+        return new Vector2(0.5f + (offset.X / Screen.Width), 0.5f - (offset.Y / Screen.Height));
+    }
+
+    // From the screen's centre to a fraction of the screen, in scene units at the zoom (y up).
+    private static Vector2 ScreenFractionOffset(Vector2 Fraction, float Zoom) =>
+        new Vector2((Fraction.X - 0.5f) * Screen.Width, (0.5f - Fraction.Y) * Screen.Height) / Zoom / Camera.PixelsPerUnit;
 
     private void CalculateLocationOffset()
     {

@@ -11,8 +11,10 @@ namespace DwenGame.Tests;
 /// label or button may be covered by an opaque graphic drawn after it, of its own screen or of another screen.
 /// A screen that lays a full-screen graphic (its background, a dialog's dim layer) over another covers it on
 /// purpose, unless both are among the screens that must show together (the level map and the currency bar it
-/// switches to gems). Texts are placed as the window draws them, from the top-left corner of their box along
-/// its top edge, so a mirrored label shows where its glyphs really land.
+/// switches to gems). A world widget whose anchor is in view must stand whole on the screen and clear of the fixed
+/// panels; one hanging from a point out of view passes under them as the map moves. Texts are placed as the window
+/// draws them, from the top-left corner of their box along its top edge, so a mirrored label shows where its glyphs
+/// really land.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -169,8 +171,8 @@ public sealed class LayoutCheck
             Findings.Add(Finding(Label, $"\"{Label.Text}\" drawn outside its rect"));
         }
 
-        // A world widget off the screen is only elsewhere on the map.
-        if (UnderScreenCanvas(rect) && (text.XMin < -Slack || text.YMin < -Slack || text.XMax > ScreenSize_.X + Slack || text.YMax > ScreenSize_.Y + Slack))
+        // A world widget off the screen is only elsewhere on the map, unless the point it hangs from is in view.
+        if ((UnderScreenCanvas(rect) || AnchorInView(rect)) && (text.XMin < -Slack || text.YMin < -Slack || text.XMax > ScreenSize_.X + Slack || text.YMax > ScreenSize_.Y + Slack))
         {
             Findings.Add(Finding(Label, $"\"{Label.Text}\" off the screen"));
         }
@@ -199,8 +201,8 @@ public sealed class LayoutCheck
                 continue;
             }
 
-            // The map and its widgets pass under the fixed panels as it moves.
-            if (!UnderScreenCanvas(Target.Source.SceneObject.Transform) && UnderScreenCanvas(entry.Source.SceneObject.Transform))
+            // The map passes under the fixed panels as it moves, and so do its widgets whose anchor is out of view.
+            if (!UnderScreenCanvas(Target.Source.SceneObject.Transform) && UnderScreenCanvas(entry.Source.SceneObject.Transform) && !AnchorInView(Target.Source.SceneObject.Transform))
             {
                 continue;
             }
@@ -295,6 +297,21 @@ public sealed class LayoutCheck
         var c = Vector2.Transform(new Vector2(Local.XMin, Local.YMax), matrix);
         var d = Vector2.Transform(new Vector2(Local.XMax, Local.YMin), matrix);
         return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    /// <summary>Whether the node is part of a world widget whose anchor, the point it hangs from, shows on the screen.</summary>
+    private bool AnchorInView(Transform Node)
+    {
+        for (var node = Node; node != null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<WidgetFit>() is { } fit && node.Parent is { } parent && Camera.Main is { } camera)
+            {
+                var anchor = camera.WorldToScreenPoint(parent.TransformPoint(fit.Place));
+                return anchor.X >= 0f && anchor.Y >= 0f && anchor.X <= ScreenSize_.X && anchor.Y <= ScreenSize_.Y;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The outermost canvas above a node decides how it is drawn.</summary>

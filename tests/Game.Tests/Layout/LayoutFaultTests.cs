@@ -38,6 +38,19 @@ public sealed class LayoutFaultTests
                 }
             },
             null, "ChainUI: Detail/LoopView/Viewport/Content/ChainDetailItem0/LevelText: \"Lv. 1\" outside the clip of ChainUI: Detail/LoopView/Viewport"),
+        // World widgets as review found them: left where their owners put them, under the panels and past the edges.
+        new("\"Unlock\" under the \"Merge 3 Acorns\" card", LayoutStates.Camp, "a dead-land tip under the mission cards",
+            _ => UnfitWidgets(), null, "WorldDeadTipsUI: TipsText: \"Unlock : 0/10\" covered by MissionUI: Mission/Mission2"),
+        new("\"Keys\" under the Shop button", LayoutStates.Camp, "a fogged chunk's widget moved under the Shop button",
+            _ => UnfitWidgets(), null, "WorldFogChunkUI: Lock/InfoText: \"Keys 4 / 8\" covered by NavigationUI: Shop"),
+        new("a fog widget cut at the left edge under the points", LayoutStates.Camp, "a fogged chunk's widget at the left edge under the points",
+            _ => UnfitWidgets(), null, "WorldFogChunkUI: Lock/InfoText: \"Keys 4 / 8\" covered by HeadUI: PointPlaque"),
+        new("\"Hp\" past the right edge", LayoutStates.Camp, "a bone under attack at the right edge",
+            _ => UnfitWidgets(), null, "WorldElementHpTipsUI: TipsText: \"Hp : 29/30\" off the screen"),
+        new("\"Keys\" under the coin count", LayoutStates.Camp, "a fogged chunk's widget moved under the coin bar",
+            _ => UnfitWidgets(), null, "WorldFogChunkUI: Lock/InfoText: \"Keys 4 / 8\" covered by CurrencyUI: Coin"),
+        new("\"Unlock\" over a challenge's clock", LayoutStates.Challenge, "dead land tapped beside a challenge's clock",
+            _ => UnfitWidgets(), null, "WorldDeadTipsUI: TipsText: \"Unlock : 0/20\" covered by LevelMainUI: ClockPanel"),
     ];
 
     public static TheoryData<string> Names => new(Faults.Select(static Fault => Fault.Name));
@@ -65,6 +78,19 @@ public sealed class LayoutFaultTests
 
         Assert.DoesNotContain(found, Finding => Finding.Contains(fault.Finding, StringComparison.Ordinal));
         Assert.DoesNotContain(found, Finding => Finding.Contains(fault.Finding.Split(": \"")[0] + ":", StringComparison.Ordinal));
+    }
+
+    /// <summary>Every open world widget back at the place its owner gave it, no longer kept in the free area.</summary>
+    private static void UnfitWidgets()
+    {
+        foreach (var widget in LayoutCheck.OpenScreens().OfType<SceneUI>())
+        {
+            if (widget.UITransform?.SceneObject.GetComponent<WidgetFit>() is { } fit)
+            {
+                fit.Enabled = false;
+                widget.UITransform.LocalPosition = fit.Place;
+            }
+        }
     }
 
     private static RectTransform Rect(BaseUI Screen, string Path) => (RectTransform)Screen.FindChild(Path)!;

@@ -84,15 +84,6 @@ public static class LayoutStates
         }, [nameof(AdVideoUI)], []),
         new("the camp with the house focused", _ => Focus(NavigationBoard.HouseTile), [nameof(WorldStatusUI)], CampScreens),
         new("a house with its sleepers", Stage => Stage.StepUntil(UIManager.IsOpened<WorldHouseUI>, 30f), [nameof(WorldHouseUI)], [nameof(WorldHouseUI), .. CampScreens]),
-        // The bars stay over the map's widgets wherever the map is moved: a chunk's widget brought under the coin count.
-        new("a fogged chunk's widget moved under the coin bar", Stage =>
-        {
-            var text = UIManager.FindAllUI<WorldFogChunkUI>().First(Chunk => Chunk.IsActive("Lock")).FindChild("Lock/InfoText")!;
-            var at = Camera.Main!.WorldToScreenPoint(text.Position);
-            ElementBoard.World.GetMap().JumpScreenOffset(new Vector3(460f - at.X, 1212f - at.Y, 0f));
-            Stage.Step();
-            Assert.InRange(Vector2.Distance(new Vector2(460f, 1212f), new Vector2(Camera.Main.WorldToScreenPoint(text.Position).X, Camera.Main.WorldToScreenPoint(text.Position).Y)), 0f, 40f);
-        }, [nameof(WorldFogChunkUI), nameof(CurrencyUI)], CampScreens),
         World<WorldBuildUI>("a site being built", () => SceneHelper.OpenUI<WorldBuildUI>(ElementBoard.Push(Buildings.Site, 4, 27), WorkBuildContent.BuildUIOffset)),
         World<WorldJarEntryUI>("a jar", () => Buildings.Merged(Buildings.JarFlower, new Vector2Int(5, 27))),
         World<WorldElementUpEntryUI>("a well's upgrade", () => ElementBoard.Push(CoinWell, 8, 26).OnClick()),
@@ -154,6 +145,23 @@ public static class LayoutStates
         new("the loading screen stopped", _ => LoaderUI.ShowFailure(NoticeTexts.Get(NoticeTexts.DamagedContentTextID, string.Empty, "atlas/icon.atlas")), [nameof(LoaderUI)], []),
         new("the splash", _ => UIManager.OpenUI<SplashUI>(), [nameof(SplashUI)], []),
         new("the camp with the panel folded", Stage => Stage.Tap(UIManager.FindUI<WorldStatusUI>()!.FindChild(WorldStatusUI.ArrowPath)!), [nameof(WorldStatusUI)], CampScreens),
+        // Wherever the map is moved, a widget whose anchor is in view stands whole in the board's free area (last, as
+        // they move the map).
+        new("a fogged chunk's widget moved under the coin bar", _ => TextAt(FogWidget(), new Vector2(460f, 1212f)), [nameof(WorldFogChunkUI), nameof(CurrencyUI)], CampScreens),
+        new("a fogged chunk's widget moved under the Shop button", _ => TextAt(FogWidget(), ScreenPoint(UIManager.FindUI<NavigationUI>()!.FindChild(NavigationUI.ShopPath)!)),
+            [nameof(WorldFogChunkUI), nameof(NavigationUI)], CampScreens),
+        new("a fogged chunk's widget at the left edge under the points", _ => TextAt(FogWidget(), new Vector2(60f, 1280f - 145f)), [nameof(WorldFogChunkUI), nameof(HeadUI)], CampScreens),
+        new("a dead-land tip under the mission cards", _ =>
+        {
+            TapLand(UnlockState.Dead, Skip: 1);
+            TextAt(Widget<WorldDeadTipsUI>(), ScreenPoint(UIManager.FindUI<MissionUI>()!.FindChild("Mission/Mission2")!));
+        }, [nameof(WorldDeadTipsUI), nameof(MissionUI)], [nameof(WorldDeadTipsUI), .. CampScreens]),
+        new("a bone under attack at the right edge", _ =>
+        {
+            // Another bone than the earlier scene's, whose tip that scene closed.
+            ElementBoard.Push(ElementBoard.Bone, 10, 29).OnDamage(1);
+            TextAt(Widget<WorldElementHpTipsUI>(), new Vector2(712f, 640f));
+        }, [nameof(WorldElementHpTipsUI)], [nameof(WorldElementHpTipsUI), .. CampScreens]),
     ];
 
     private static readonly LayoutScene[] LevelMapScenes =
@@ -185,6 +193,11 @@ public static class LayoutStates
     [
         new("a challenge's goal as it starts", _ => { }, [nameof(ChallengeLevelGoalUI)], []),
         new("a challenge", _ => DialogHelper.CloseDialog(UIManager.FindUI<ChallengeLevelGoalUI>()), [nameof(LevelMainUI)], [nameof(LevelMainUI), nameof(CurrencyUI)], Stays: true),
+        new("dead land tapped beside a challenge's clock", _ =>
+        {
+            TapLand(UnlockState.Dead);
+            TextAt(Widget<WorldDeadTipsUI>(), ScreenPoint(UIManager.FindUI<LevelMainUI>()!.FindChild("ClockPanel/TimeBar")!));
+        }, [nameof(WorldDeadTipsUI), nameof(LevelMainUI)], [nameof(WorldDeadTipsUI), nameof(LevelMainUI), nameof(CurrencyUI)]),
         new("buying challenge time", _ => DialogHelper.OpenDialog<AddChallengeTimeDlgUI>(UIManager.FindUI<LevelMainUI>()!, 0, 100), [nameof(AddChallengeTimeDlgUI)], []),
         new("leaving a challenge", _ => DialogHelper.OpenDialog<ExitChallengeLevelDlgUI>(UIManager.FindUI<LevelMainUI>()!, 100f), [nameof(ExitChallengeLevelDlgUI)], []),
         Dialog<ChallengeFailUI>("a failed challenge"),
@@ -227,12 +240,33 @@ public static class LayoutStates
         shop.ChangeStatus(shop.StatusList[Index]);
     }
 
+    private static Transform FogWidget() => UIManager.FindAllUI<WorldFogChunkUI>().First(Chunk => Chunk.IsActive("Lock")).FindChild("Lock/InfoText")!;
+
+    private static Transform Widget<T>()
+        where T : BaseUI, new() => UIManager.FindUI<T>()!.FindChild("TipsText")!;
+
+    /// <summary>The screen point (pixels, y up) of a node on a screen canvas.</summary>
+    private static Vector2 ScreenPoint(Transform Node) => ScreenRect.OfScreenNode((RectTransform)Node).Center;
+
+    /// <summary>Moves the map so a world widget's text, where its owner put the widget, shows at a screen point (pixels, y up).</summary>
+    private static void TextAt(Transform Text, Vector2 Point)
+    {
+        var shown = Camera.Main!.WorldToScreenPoint(Text.Position);
+        var fit = Vector2.Zero;
+        for (var node = Text; node != null; node = node.Parent)
+        {
+            fit = node.SceneObject.GetComponent<WidgetFit>()?.Shift ?? fit;
+        }
+
+        ElementBoard.World.GetMap().JumpScreenOffset(new Vector3(Point.X - (shown.X - fit.X), Point.Y - (shown.Y - fit.Y), 0f));
+    }
+
     private static void Focus(Vector2Int Tile) => ElementBoard.Layer.SetFocusElement(ElementBoard.Layer.GetMainElement(Tile));
 
     private static BuildHouseItem House() => Buildings.Build.HouseContainer.GetBuildList().Pending()[0];
 
-    /// <summary>A tap on the first tile of that state in the view.</summary>
-    private static void TapLand(UnlockState State)
+    /// <summary>A tap on the first tile of that state in the view, or the one after as many others as <paramref name="Skip"/> says (a tile tapped before keeps its tip).</summary>
+    private static void TapLand(UnlockState State, int Skip = 0)
     {
         var world = ElementBoard.World;
         for (var x = 0; x < 40; x++)
@@ -240,7 +274,7 @@ public static class LayoutStates
             for (var y = 0; y < 40; y++)
             {
                 var tile = new Vector2Int(x, y);
-                if (world.UnlockSys is { } unlock && unlock.GetUnlockState(tile) == State && !unlock.IsUnlockPosition(tile) && world.GetStoneLayer()?.OnTileClick(tile) == true)
+                if (world.UnlockSys is { } unlock && unlock.GetUnlockState(tile) == State && !unlock.IsUnlockPosition(tile) && Skip-- <= 0 && world.GetStoneLayer()?.OnTileClick(tile) == true)
                 {
                     return;
                 }

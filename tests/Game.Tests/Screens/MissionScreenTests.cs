@@ -68,6 +68,8 @@ public sealed class MissionScreenTests
         var claim = GameStage.CenterOf(Node(panel, MissionUI.CompletePath(2)));
         var camera = Camera.Main ?? throw new InvalidOperationException("no camera");
         var root = chest.UITransform ?? throw new InvalidOperationException("no chest root");
+        // Kept where it is put, as a widget hanging from a point out of view passes under the panel.
+        (root.SceneObject.GetComponent<WidgetFit>() ?? throw new InvalidOperationException("no fit")).Enabled = false;
         // The widget's canvas is in the world: its node centres are world points, seen through the camera.
         Vector3 BoxCentre() => new(GameStage.CenterOf(box), box.Position.Z);
         var target = camera.ScreenToWorldPoint(new Vector3(claim, 0f));

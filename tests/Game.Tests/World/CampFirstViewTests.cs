@@ -25,6 +25,26 @@ public sealed class CampFirstViewTests
         Assert.All(PanelRects(), panel => Assert.False(panel.Rect.Overlaps(picture), $"({X}, {Y}) at {picture} lies under {panel.Name} at {panel.Rect}"));
     }
 
+    [Fact]
+    public void TheCampOpensWithTheAcornsItsMissionNamesClearOfTheCardsAndKeepsTheSavedView()
+    {
+        var board = CampMissionViewBoard.Build();
+        var saved = board.Home.MainWorldInfo.MapInfo.Position;
+        using var stage = new GameStage(Archive: board, Preferences: CampArchive.ReadHints);
+        stage.StepToMain();
+        stage.Step();
+        var cards = Enumerable.Range(1, 3).Select(slot => ScreenRect((RectTransform)UIManager.FindUI<MissionUI>()!.FindChild($"Mission/Mission{slot}")!)).ToList();
+        var acorns = ElementBoard.Layer.GetEntityList().Pending().OfType<ElementMainEntity>().Where(static element => element.ElementID == ElementBoard.Acorn).ToList();
+
+        Assert.NotEmpty(acorns);
+        Assert.All(acorns, acorn =>
+        {
+            var picture = ElementBoard.PaintedScreenRect(acorn);
+            Assert.All(cards, card => Assert.False(card.Overlaps(picture), $"an acorn at {picture} lies under the card at {card}"));
+        });
+        Assert.Equal(saved, PlayerManager.GetHomeInfo().MainWorldInfo.MapInfo.Position);
+    }
+
     [Theory]
     [InlineData(MapEntity.MinZoom)]
     [InlineData(MapEntity.MaxZoom)]

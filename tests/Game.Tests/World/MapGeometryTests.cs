@@ -34,6 +34,21 @@ public sealed class MapGeometryTests
         Assert.True(Vector2.Distance(Expected, position) < 1e-5f, position.ToString());
     }
 
+    [Fact]
+    public void EveryScenePointOfATileLooksUpThatTile()
+    {
+        foreach (var tile in new Vector2Int[] { new(0, 0), new(3, 1), new(7, 5), new(2, 4), new(-2, 3) })
+        {
+            foreach (var inside in InsideTile)
+            {
+                var point = new Vector2(tile.X + inside.X - 0.5f, tile.Y + inside.Y - 0.5f);
+                var scene = new Vector2(((276f * point.Y) + (552f * point.X)) / 300f, -((288f * point.Y) - (144f * point.X)) / 300f);
+
+                Assert.Equal(tile, MapEntity.TileAt(scene));
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Views))]
     public void EveryPointOfATileOnScreenLooksUpThatTile(float Zoom, Vector3 Pan)

@@ -168,26 +168,38 @@ public sealed class LootOrbTests
         Assert.True(stage.Log.Has("holds nothing, dropped"));
     }
 
-    [Fact]
-    public void RewardsSentToTheCampLandApartOnOpenLandInTheViewBesideTheMissionPanel()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RewardsSentToTheCampLandApartOnOpenLandClearOfFogInTheViewBesideTheMissionPanel(bool ResumedInALevel)
     {
         using var stage = GameStage.Loaded();
         stage.EndTalk();
         HomeManager.LeaveHome();
+        var camp = PlayerManager.GetHomeInfo().MainWorldInfo;
+        var map = camp.MapData!;
+        if (ResumedInALevel)
+        {
+            // A game that starts in a level has neither read the camp's map nor shown the camp.
+            (camp.MapData, camp.MapInfo) = (null, new MapLayerInfo());
+        }
 
         HomeManager.PushOrb(A, 1, 20000);
         HomeManager.PushOrb(B, 1, 20000);
         HomeManager.PushOrb([A, 1, B, 1], 20000);
-        var camp = PlayerManager.GetHomeInfo().MainWorldInfo;
+        HomeManager.PushOrb(A, 2, 20000);
+        HomeManager.PushOrb(B, 2, 20000);
         var places = camp.LootOrbInfo.LootOrbInfoList.Select(static orb => orb.Position).ToList();
 
-        Assert.Equal(3, places.Count);
+        Assert.Equal(5, places.Count);
         Assert.All(places, place => Assert.All(places.Where(other => other != place), other => Assert.True(Vector2.Distance(place, other) >= RewardOrbPlace.Apart, $"{place} and {other}")));
         foreach (var place in places)
         {
-            var tile = Enumerable.Range(0, camp.MapData!.Width).SelectMany(x => Enumerable.Range(0, camp.MapData.Height).Select(y => new Vector2Int(x, y)))
+            var tile = Enumerable.Range(0, map.Width).SelectMany(x => Enumerable.Range(0, map.Height).Select(y => new Vector2Int(x, y)))
                 .Single(tile => MapEntity.GetWorldPosition(tile.X, tile.Y) == place);
             Assert.Equal((0, UnlockState.Normal), (camp.FogInfo.GetFogValue(tile), camp.UnlockSysInfo.GetState(tile)));
+            var corners = new[] { RewardOrbPlace.Drawn.Min, RewardOrbPlace.Drawn.Max, new Vector2(RewardOrbPlace.Drawn.XMin, RewardOrbPlace.Drawn.YMax), new Vector2(RewardOrbPlace.Drawn.XMax, RewardOrbPlace.Drawn.YMin) };
+            Assert.All(corners, corner => Assert.Equal(0, camp.FogInfo.GetFogValue(MapEntity.TileAt(place + corner))));
         }
 
         stage.Restart();
