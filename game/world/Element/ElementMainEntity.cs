@@ -75,6 +75,12 @@ public class ElementMainEntity : ElementBaseEntity
             SetState(state);
             InitializeFission();
             InitializeHandler();
+            // A handler that acts at once may have taken the element off the board: it is no longer pushed or active.
+            if (!IsAlive)
+            {
+                return;
+            }
+
             OnPushLayer(IsNew);
             Actor.PlayLoopSfx();
         }
@@ -105,8 +111,8 @@ public class ElementMainEntity : ElementBaseEntity
 
     public override void Tick(float DeltaTime)
     {
-        Actor.Tick(DeltaTime);
         Fission?.Tick(DeltaTime);
+        Actor.Tick(DeltaTime);
     }
 
     public override void Dispose()
