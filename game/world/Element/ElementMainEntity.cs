@@ -14,6 +14,7 @@ public class ElementMainEntity : ElementBaseEntity
     private readonly ElementLayer Layer_;
     private IElementHandler? Handler_;
     private EntityTouchController? TouchController_;
+    private Collider2D[]? Colliders_;
 
     public ElementMainEntity(string Name, Transform? Trans, WorldLocation Location, int ElementID, ElementLayer Layer)
         : base(Name, Trans, Location, ElementID)
@@ -63,8 +64,9 @@ public class ElementMainEntity : ElementBaseEntity
         IsUnlocked = IsUnlock;
         NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
-        // The tile and the picture take presses alike.
-        foreach (var collider in GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true) ?? [])
+        // The tile and the picture take presses alike; the element's template gives them once.
+        Colliders_ ??= GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true);
+        foreach (var collider in Colliders_ ?? [])
         {
             collider.Enabled = IsUnlock;
         }
