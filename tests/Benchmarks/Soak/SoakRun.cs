@@ -324,6 +324,8 @@ public sealed class SoakRun : IDisposable
         EngineRandom.FixStartSeed(unchecked((Report.Seed * 7919) + Report.Boots));
         game.MakeRepeatable();
         game.Host.PhaseTimer.Enabled = true;
+        // The idle samples count the live objects, which only the developer tools' builds keep by themselves.
+        ObjectRegistry.Install();
         GameScene.Build(game.Host, new GameRunOptions(Data_.FullName, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")) { Clock = Clock_ });
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < BootBudget && game.IsRunning && GameStateManager.GetCurrentState() is not MainState)
