@@ -83,7 +83,7 @@ public sealed class LayoutFaultTests
     /// <summary>Every open world widget back at the place its owner gave it, no longer kept in the free area.</summary>
     private static void UnfitWidgets()
     {
-        foreach (var widget in LayoutCheck.OpenScreens().OfType<SceneUI>())
+        foreach (var widget in UIManager.OpenScreensFromTop().OfType<SceneUI>())
         {
             if (widget.UITransform?.SceneObject.GetComponent<WidgetFit>() is { } fit)
             {

@@ -4,8 +4,7 @@ namespace DwenGame.Tests;
 
 /// <summary>
 /// The camp of the mission-view replay ("camp-mission-view.replay"): a new camp's missions with the view saved one
-/// tile right of the start area, so that an acorn of "Merge 3 Acorns" would open under the mission cards; the
-/// desktop tests compile this file too.
+/// tile right of the start area, so that an acorn of "Merge 3 Acorns" would open under the mission cards.
 /// </summary>
 public static class CampMissionViewBoard
 {

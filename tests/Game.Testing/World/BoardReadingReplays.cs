@@ -1,6 +1,6 @@
 namespace DwenGame.Tests;
 
-/// <summary>The replays of a board that reads clearly and the saves they play on; the desktop tests compile this file too.</summary>
+/// <summary>The replays of a board that reads clearly and the saves they play on, shared with the window tests.</summary>
 public static class BoardReadingReplays
 {
     /// <summary>Played on the save of <see cref="CampFeaturesSave"/>, which the game writes itself.</summary>
