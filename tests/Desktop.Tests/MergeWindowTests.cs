@@ -38,4 +38,25 @@ public sealed class MergeWindowTests
         CampSlideBoard.AssertSave(CampArchive.Read(data));
         Assert.All(["slide-start.png", "slide-merged.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
+
+    /// <summary>
+    /// A quick drop of the third acorn and the window closed three frames later, before the merge's result came,
+    /// then a restart: its save, and the restarted game's own save at its quit, hold the three acorns or their merge.
+    /// </summary>
+    [Fact]
+    public void UnderXvfb_AWindowClosedDuringAQuickDropsMergeKeepsTheAcornsOrTheirMerge()
+    {
+        using var folder = new TemporaryFolder("dwen-quick-drop-window-");
+        var data = folder.PathOf("data");
+
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampMergeBoard.QuickDropReplay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
+        var restarted = folder.PathOf("restarted.png");
+        (exitCode, output) = GameProcess.Run("--frames", "120", "--screenshot", restarted, "--data", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
+        Assert.Equal(0, ScreenshotCheck.Run(restarted, TextWriter.Null));
+    }
 }
