@@ -51,6 +51,15 @@ public static class CampSlideBoard
         return root;
     }
 
+    /// <summary>The five coins merged into two larger ones, on and beside the drop tile.</summary>
+    public static void AssertFiveSave(PlayerInfo Root)
+    {
+        var board = Root.Home.MainWorldInfo.ElementInfo.ElementInfoList!;
+        Assert.Equal(MergedCoin, board[Drop.X, Drop.Y]?.ElementID);
+        Assert.Equal(2, board.Cast<ElementInfo?>().Count(element => element?.ElementID == MergedCoin));
+        Assert.All(Coins.Concat(SideCoins), tile => Assert.NotEqual(Coin, board[tile.X, tile.Y]?.ElementID));
+    }
+
     /// <summary>The merge paid nothing and left exactly its result: the merged coin on the drop tile, the three coins gone.</summary>
     public static void AssertSave(PlayerInfo Root)
     {
