@@ -85,5 +85,6 @@ public sealed class ChallengeVictoryUI : DialogUI
         DialogHelper.CloseDialog(this);
         Analyzer.ScrChallengeLevelFinish.ClickContinue();
         LevelManager.LeaveLevel(true);
+        PlayerManager.SaveArchive();
     }
 }
