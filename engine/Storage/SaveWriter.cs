@@ -11,9 +11,6 @@ public sealed class SaveWriter
     private readonly Queue<(SaveWrite Write, Task Run)> _running = new();
     private Task _last = Task.CompletedTask;
 
-    /// <summary>True while a handed-over save is not yet collected.</summary>
-    public bool IsBusy => _running.Count > 0;
-
     /// <summary>
     /// Starts writing the save's files after every save handed over before it; with
     /// <see cref="Application.FinishSavesWhenAsked"/> returns once they are written.

@@ -39,13 +39,11 @@ public sealed class SaveWriterTests : IDisposable
 
         writer.Collect();
         Assert.Empty(finished);
-        Assert.True(writer.IsBusy);
 
         hold.Set();
         writer.WaitAndCollect();
 
         Assert.Equal(Enumerable.Range(0, 31), finished);
-        Assert.False(writer.IsBusy);
         Assert.Equal([30], File.ReadAllBytes(Archive));
         Assert.Equal([30], File.ReadAllBytes(Settings));
     }
