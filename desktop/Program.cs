@@ -37,6 +37,14 @@ public static class Program
             return 2;
         }
 
+        // Held to the end of Main: two games on one folder would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryTake(options.DataFolder, out error);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
