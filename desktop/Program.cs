@@ -113,8 +113,8 @@ public static class Program
 
         if (player?.FailedExpectation is { } failed)
         {
-            // Written past the log, which a player's build keeps silent.
-            Console.Error.WriteLine("replay failed: " + failed);
+            // Written past the log, which a player's build keeps silent; the texts it quotes come from the script.
+            Console.Error.WriteLine(PrintableText.Of("replay failed: " + failed));
             return 1;
         }
 

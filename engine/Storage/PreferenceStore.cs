@@ -166,10 +166,6 @@ public sealed class PreferenceStore
 
         var kept = _keepBroken(path);
         _isBlocked = kept == null;
-        FailureReport.Report(
-            FailureKind.KeptAside,
-            kept == null
-                ? $"damaged file: {path} could not be read ({reason}) nor moved aside; it is left as it is"
-                : $"damaged file: {path} could not be read ({reason}) and is kept as {kept}; it starts empty");
+        DamagedFile.Report(path, reason, kept, "it starts empty");
     }
 }
