@@ -18,14 +18,18 @@ public sealed class ReplayScript
 {
     private readonly ReplayEvent[] _events;
 
-    private ReplayScript(string source, ReplayEvent[] events)
+    private ReplayScript(string source, ReplayEvent[] events, IReadOnlyList<IReplayJudge> judges)
     {
         Source = source;
         _events = events;
+        Judges = judges;
     }
 
     /// <summary>The file (or the name given to <see cref="Parse"/>) the script was read from.</summary>
     public string Source { get; }
+
+    /// <summary>Who judges the expectations the engine does not (the game's screens), as given when the script was read.</summary>
+    public IReadOnlyList<IReplayJudge> Judges { get; }
 
     /// <summary>The events in frame order; events of one frame keep their written order.</summary>
     public IReadOnlyList<ReplayEvent> Events => _events;
@@ -43,7 +47,7 @@ public sealed class ReplayScript
     public const int MaxEvents = 1_000_000;
 
     /// <summary>Reads a script file line by line; an unreadable file or a bad line gives an error and no script.</summary>
-    public static ReplayScript? Load(string path, out string? error)
+    public static ReplayScript? Load(string path, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
         if (Directory.Exists(path))
         {
@@ -54,7 +58,7 @@ public sealed class ReplayScript
         try
         {
             using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-            return Parse(reader, path, out error);
+            return Parse(reader, path, out error, judges);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -63,16 +67,21 @@ public sealed class ReplayScript
         }
     }
 
-    /// <summary>Parses a whole script; the first bad line gives an error naming the source, the line and the reason.</summary>
-    public static ReplayScript? Parse(string text, string source, out string? error) => Parse(new StringReader(text), source, out error);
+    /// <summary>
+    /// Parses a whole script; the first bad line gives an error naming the source, the line and the reason. An
+    /// expectation whose verb is neither the engine's nor one of <paramref name="judges"/>' is such a line.
+    /// </summary>
+    public static ReplayScript? Parse(string text, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null) =>
+        Parse(new StringReader(text), source, out error, judges);
 
     /// <summary>
-    /// As <see cref="Parse(string, string, out string?)"/>, reading as it goes: a line longer than <see cref="MaxLineLength"/>
-    /// or a script of more than <see cref="MaxEvents"/> events is refused, so a huge file costs no more than that. The
-    /// error quotes the file's words with control characters escaped, never raw.
+    /// As <see cref="Parse(string, string, out string?, IReadOnlyList{IReplayJudge}?)"/>, reading as it goes: a line longer
+    /// than <see cref="MaxLineLength"/> or a script of more than <see cref="MaxEvents"/> events is refused, so a huge file
+    /// costs no more than that. The error quotes the file's words with control characters escaped, never raw.
     /// </summary>
-    public static ReplayScript? Parse(TextReader reader, string source, out string? error)
+    public static ReplayScript? Parse(TextReader reader, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
+        judges ??= [];
         var events = new List<ReplayEvent>();
         var buffer = new System.Text.StringBuilder();
         for (var number = 1; ReadLine(reader, buffer) is var (text, isComplete); number++)
@@ -89,7 +98,7 @@ public sealed class ReplayScript
                     continue;
                 }
 
-                reason = ParseLine(words, line, out var replayEvent);
+                reason = ParseLine(words, line, judges, out var replayEvent);
                 replayEvent = replayEvent with { Line = number };
                 if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
                 {
@@ -108,7 +117,7 @@ public sealed class ReplayScript
         }
 
         error = null;
-        return new ReplayScript(source, events.ToArray());
+        return new ReplayScript(source, events.ToArray(), judges);
     }
 
     /// <summary>The next line without its '\n', and whether it ended within the longest line; null at the end of the text.</summary>
@@ -154,7 +163,7 @@ public sealed class ReplayScript
     }
 
     /// <returns>Null when the line is good, else why it is not.</returns>
-    private static string? ParseLine(string[] words, string line, out ReplayEvent replayEvent)
+    private static string? ParseLine(string[] words, string line, IReadOnlyList<IReplayJudge> judges, out ReplayEvent replayEvent)
     {
         replayEvent = default;
         if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
@@ -269,15 +278,15 @@ public sealed class ReplayScript
                     return badCommand;
                 }
 
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: arguments[0], Verb: verb);
                 return null;
             case "expect":
-                if (ReplayExpectations.Parse(AfterWords(line, 2), out var expectation) is { } badExpectation)
+                if (ReplayExpectations.Parse(AfterWords(line, 2), judges, out var expected, out var argument) is { } badExpectation)
                 {
                     return badExpectation;
                 }
 
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.Expect, Text: expectation);
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Expect, Text: argument, Verb: expected);
                 return null;
             default:
                 return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash, expect)";
