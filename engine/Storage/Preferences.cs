@@ -24,4 +24,10 @@ public static class Preferences
 
     /// <summary>Writes the store atomically; false (logged) when the file cannot be written.</summary>
     public static bool Save() => Store.Save();
+
+    /// <summary>Why the last <see cref="Save"/> failed; null after one that went through.</summary>
+    public static string? SaveError => Store.SaveError;
+
+    /// <summary>How this engine's store treats a file it cannot read and a folder in the file's place (<see cref="PreferenceStore.KeepBrokenFilesWith"/>).</summary>
+    public static void KeepBrokenFilesWith(Func<string, string?> keepBroken, Action<string, string> cannotSave) => Store.KeepBrokenFilesWith(keepBroken, cannotSave);
 }

@@ -105,7 +105,11 @@ public static class PlayerManager
         }
 
         // The offline marks and "last_record" live in the preferences: written with the archive, a kill keeps them together.
-        DwenEngine.Preferences.Save();
+        if (!DwenEngine.Preferences.Save())
+        {
+            ArchiveNotices.SaveFailed(DwenEngine.Preferences.FilePath, DwenEngine.Preferences.SaveError ?? "the file system refused it");
+        }
+
         PlaySave_.Saved();
     }
 

@@ -6,7 +6,7 @@ namespace DwenGame;
 /// <summary>
 /// The user-identifier stand-in: 32 hex digits drawn once into the file "tovu", answered from a worker as the message
 /// "OnGenerate". An install whose platform store already holds an identifier and has no file adopts that one. A file
-/// that holds no identifier (up to 64 letters, digits, dots, dashes and underscores) is kept aside as a broken
+/// that holds no identifier (one line of up to 64 printable ASCII characters) is kept aside as a broken
 /// platform store is, and a new identifier is drawn: the player's identity is never made of stray bytes.
 /// </summary>
 public sealed class DesktopTovuLibrary : ITovuLibrary
@@ -64,5 +64,5 @@ public sealed class DesktopTovuLibrary : ITovuLibrary
     }
 
     public static bool IsIdentifier(string text) =>
-        text.Length is > 0 and <= MaxLength && text.All(letter => char.IsAsciiLetterOrDigit(letter) || letter is '.' or '-' or '_');
+        text.Length is > 0 and <= MaxLength && text.All(letter => letter is >= ' ' and <= '~');
 }

@@ -122,6 +122,7 @@ public static class LayoutStates
         Dialog<QuitUI>("the quit dialog"),
         Dialog<SaveFailedUI>("a save that failed", "No space left on device : 'arc.vt.tmp'", "/home/player/.local/share/dwen"),
         Dialog<KeptSaveUI>("a broken save kept aside", "arc.vt.corrupt-20261228071606"),
+        Dialog<KeptSettingsUI>("broken preferences kept aside", "preferences.json.corrupt-20261228071606"),
         Dialog<SettingUI>("the settings"),
         Dialog<GuideUI>("the guide"),
         Dialog<DailyQuestConfirmUI>("the daily questionnaire's confirmation"),

@@ -74,7 +74,7 @@ public sealed class IdentifierAndGroupTests
     public static TheoryData<string, byte[], string?> NoIdentifiers => new()
     {
         { "random bytes", [0x9C, 0x00, 0xFF, 0x1B, 0x5B, 0x32, 0x4A, 0x80, 0x0A], null },
-        { "text with a space in it", "player 7"u8.ToArray(), null },
+        { "two lines", "player\n7"u8.ToArray(), null },
         { "a line too long", System.Text.Encoding.ASCII.GetBytes(new string('a', DesktopTovuLibrary.MaxLength + 1)), null },
         { "a file far too long", new byte[100_000], null },
         { "letters beyond ASCII", "jöhn"u8.ToArray(), null },
