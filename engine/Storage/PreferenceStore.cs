@@ -43,7 +43,7 @@ public sealed class PreferenceStore
         _cannotSave = cannotSave;
     }
 
-    /// <summary>Why the last <see cref="Save"/> failed; null after one that went through.</summary>
+    /// <summary>Why the last <see cref="Save"/> failed or <see cref="Encode"/> gave nothing; null after one that went through.</summary>
     public string? SaveError { get; private set; }
 
     public string FilePath => Path.Combine(Application.PersistentDataPath, _fileName);
@@ -81,12 +81,25 @@ public sealed class PreferenceStore
 
     public bool Save()
     {
+        if (Encode() is not { } content)
+        {
+            return false;
+        }
+
+        var isSaved = AtomicFile.WriteAllBytes(FilePath, content);
+        SaveError = isSaved ? null : "the file system refused " + _fileName;
+        return isSaved;
+    }
+
+    /// <summary>The file's whole content as <see cref="Save"/> writes it, or null (logged) when the file must not be written over.</summary>
+    public byte[]? Encode()
+    {
         var values = Values;
         if (_blockedBecause != null)
         {
             EngineLog.Error($"Preferences: {FilePath} is not written: {_blockedBecause}");
             SaveError = _blockedBecause;
-            return false;
+            return null;
         }
 
         var buffer = new MemoryStream();
@@ -108,9 +121,8 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
         }
 
-        var isSaved = AtomicFile.WriteAllBytes(FilePath, buffer.ToArray());
-        SaveError = isSaved ? null : "the file system refused " + _fileName;
-        return isSaved;
+        SaveError = null;
+        return buffer.ToArray();
     }
 
     private Dictionary<string, object> Values

@@ -25,7 +25,10 @@ public static class Preferences
     /// <summary>Writes the store atomically; false (logged) when the file cannot be written.</summary>
     public static bool Save() => Store.Save();
 
-    /// <summary>Why the last <see cref="Save"/> failed; null after one that went through.</summary>
+    /// <summary>The file's content as <see cref="Save"/> writes it, for a writer that writes it elsewhere; null when it must not be written.</summary>
+    public static byte[]? Encode() => Store.Encode();
+
+    /// <summary>Why the last <see cref="Save"/> failed or <see cref="Encode"/> gave nothing; null after one that went through.</summary>
     public static string? SaveError => Store.SaveError;
 
     /// <summary>How this engine's store treats a file it cannot read and a folder in the file's place (<see cref="PreferenceStore.KeepBrokenFilesWith"/>).</summary>
