@@ -162,6 +162,8 @@ public static class LayoutStates
             ElementBoard.Push(ElementBoard.Bone, 10, 29).OnDamage(1);
             TextAt(Widget<WorldElementHpTipsUI>(), new Vector2(712f, 640f));
         }, [nameof(WorldElementHpTipsUI)], [nameof(WorldElementHpTipsUI), .. CampScreens]),
+        // Last: the camp's later scenes count on the time the earlier ones take (the jar's flower).
+        Dialog<KeptSettingsUI>("broken preferences kept aside", "preferences.json.corrupt-20261228071606"),
     ];
 
     private static readonly LayoutScene[] LevelMapScenes =
