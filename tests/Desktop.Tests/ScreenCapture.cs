@@ -12,11 +12,12 @@ internal static class ScreenCapture
 {
     public const string Import = "/usr/bin/import";
 
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
-
-    /// <summary>Runs the game until <paramref name="frame"/> exists, captures the screen into <paramref name="capture"/> and quits it.</summary>
+    /// <summary>
+    /// Runs the game until <paramref name="frame"/> exists, resizes its window when <paramref name="resizeTo"/> gives a
+    /// size, captures the screen into <paramref name="capture"/> and quits it.
+    /// </summary>
     /// <returns>The game's exit code and output.</returns>
-    public static (int ExitCode, string Output) Run(string Screen, string frame, string capture, params string[] arguments)
+    public static (int ExitCode, string Output) Run(string Screen, (int Width, int Height)? resizeTo, string frame, string capture, params string[] arguments)
     {
         using var xvfb = XvfbServer.Start(Screen);
         var start = new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(GameProcess.ReleaseFolder, "Dwen.dll") } };
@@ -31,23 +32,28 @@ internal static class ScreenCapture
         using var game = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
+        // As long as the replay's frames may take on a busy machine, and as long again to quit.
+        var limit = GameProcess.LimitOf(arguments);
         var captured = InProcessGate.Outside(() =>
         {
             var clock = Stopwatch.StartNew();
-            while (!IsWritten(frame) && !game.HasExited && clock.Elapsed < Limit)
+            while (!IsWritten(frame) && !game.HasExited && clock.Elapsed < limit)
             {
                 Thread.Sleep(100);
             }
 
-            // The window shows the frame the game saved from the moment it saved it, and the replay holds it still.
-            Thread.Sleep(500);
-            var taken = !game.HasExited && RunImport(xvfb.Display, capture);
+            var resized = resizeTo is not var (width, height) || XWindowResize.Resize(xvfb.Display, "Dwen", width, height);
+
+            // The window shows the frame the game saved from the moment it saved it (after a resize, from its next
+            // frames), and the replay holds it still.
+            Thread.Sleep(resizeTo == null ? 500 : 1500);
+            var taken = resized && !game.HasExited && RunImport(xvfb.Display, capture);
             using (var quit = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 quit.WaitForExit();
             }
 
-            return game.WaitForExit(Limit) && taken;
+            return game.WaitForExit(limit) && taken;
         });
         if (!game.HasExited)
         {

@@ -3,26 +3,27 @@ using DwenGame.Tests;
 namespace DwenDesktop.Tests;
 
 /// <summary>
-/// The window as the display shows it: at the size it opens with on a full-HD display, at a landscape window and at a
-/// window larger than the logical screen, the captured X screen holds the camp's frame letterboxed at the window's
-/// scale and matches a smooth scale of the game's own 1:1 frame, its small captions included.
+/// The window as the display shows it: at the size it opens with on a full-HD display, at a landscape window, at a
+/// window larger than the logical screen and after a resize, the captured X screen holds the camp's frame letterboxed
+/// at the window's scale and matches a smooth scale of the game's own 1:1 frame, its small captions included.
 /// </summary>
 public sealed class WindowScaleWindowTests
 {
     /// <summary>The navigation bar's captions ("Chain", "Book", "Shop", "Level") of the 720 x 1280 camp, y from the top.</summary>
     private static readonly (int Top, int Bottom) CaptionBand = (1040, 1080);
 
-    public static TheoryData<string, string, string[], int, int> Windows => new()
+    public static TheoryData<string, string, string[], string?, int, int> Windows => new()
     {
         // A bare X server has no panels and no decorations: the window takes the screen's height.
-        { "the default on a 1920 x 1080 display", "1920x1080", [], 608, 1080 },
-        { "a landscape window", "1920x1080", ["--window", "1000x700"], 394, 700 },
-        { "a window larger than the logical screen", "1080x1920", ["--window", "1080x1920"], 1080, 1920 },
+        { "the default on a 1920 x 1080 display", "1920x1080", [], null, 608, 1080 },
+        { "a landscape window", "1920x1080", ["--window", "1000x700"], null, 394, 700 },
+        { "a window larger than the logical screen", "1080x1920", ["--window", "1080x1920"], null, 1080, 1920 },
+        { "a window resized after the start", "1920x1080", [], "900x1000", 562, 1000 },
     };
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void UnderXvfb_TheWindowShowsASmoothScaleOfTheFrame(string name, string screen, string[] window, int frameWidth, int frameHeight)
+    public void UnderXvfb_TheWindowShowsASmoothScaleOfTheFrame(string name, string screen, string[] window, string? resizeTo, int frameWidth, int frameHeight)
     {
         using var folder = new TemporaryFolder("dwen-window-scale-");
         var data = folder.PathOf("data");
@@ -32,9 +33,12 @@ public sealed class WindowScaleWindowTests
         // The world's time stops before the frame is saved, so the screen still shows it when it is captured.
         File.WriteAllLines(folder.PathOf("still.replay"), ["80 speed 0", "100 expect screen HomeMainUI", "100 expect text \"Chain\"", "100 screenshot " + frame]);
 
-        var (exitCode, output) = ScreenCapture.Run(screen, frame, capture, [.. window, "--replay", folder.PathOf("still.replay"), "--data", data, "--frames", "1000000"]);
+        var resize = resizeTo?.Split('x') is [var resizedWidth, var resizedHeight] ? (int.Parse(resizedWidth), int.Parse(resizedHeight)) : ((int, int)?)null;
+        var (exitCode, output) = ScreenCapture.Run(screen, resize, frame, capture, [.. window, "--replay", folder.PathOf("still.replay"), "--data", data, "--frames", "1000000"]);
 
         Assert.True(exitCode == 0, $"{name}: exit code {exitCode}\n{output}");
+        var logical = ScreenCapture.Read(frame);
+        Assert.True((logical.Width, logical.Height) == (720, 1280), $"{name}: the game's own screenshot is {logical.Width} x {logical.Height}, not the logical 720 x 1280");
         var shown = ScreenCapture.Read(capture);
         var (left, top, width, height) = LitArea(shown);
         Assert.True(Math.Abs(width - frameWidth) <= 1 && Math.Abs(height - frameHeight) <= 1, $"{name}: the frame is shown at {width} x {height}, not {frameWidth} x {frameHeight}");
@@ -42,7 +46,6 @@ public sealed class WindowScaleWindowTests
         var differing = Differing(shown, left, top, reference, 0, height);
         var band = (int)(CaptionBand.Top * height / 1280f);
         var captions = Differing(shown, left, top, reference, band, (int)(CaptionBand.Bottom * height / 1280f) - band);
-        Console.Error.WriteLine($"{name}: {differing:P2} of the frame, {captions:P2} of the captions");
         Assert.True(differing < 0.02, $"{name}: {differing:P2} of the frame's pixels differ from the smooth scale");
         Assert.True(captions < 0.02, $"{name}: {captions:P2} of the captions' pixels differ from the smooth scale");
     }
