@@ -9,6 +9,10 @@ public static class LevelReplayBoard
     public const string Run1 = "level-run1.replay";
     public const string Run2 = "level-run2.replay";
 
+    /// <summary>Level 1 won with <see cref="VictoryScore"/> points, then a star tapped under the banner.</summary>
+    public const string VictoryPause = "level-victory-pause.replay";
+    public const int VictoryScore = 154;
+
     // Gems: the second chest bought at once, the first stage's reward doubled, 30 s of challenge time.
     public const int GemsSpent = 5 + 20 + 50;
 

@@ -43,4 +43,16 @@ public sealed class LevelReplayTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>The first level won and a star tapped under the victory banner: the replay's lines see the score unchanged and a new best.</summary>
+    [Fact]
+    public void ATapUnderTheVictoryBannerScoresNothing()
+    {
+        using var run = new ReplayRun(LevelReplayBoard.VictoryPause, LevelArchive.Build());
+        run.Stage.PlayReplay();
+
+        var record = CampArchive.Read(Application.PersistentDataPath).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID);
+        Assert.NotNull(record);
+        Assert.Equal(LevelReplayBoard.VictoryScore, record.BestScore);
+    }
 }
