@@ -43,7 +43,7 @@ public sealed class LevelWindowTests
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(LevelReplayBoard.VictoryScore, CampArchive.Read(data).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID)?.BestScore);
-        Assert.All(["victory-pause-banner.png", "victory-pause-tap.png", "victory-pause-dialog.png"],
+        Assert.All(["victory-pause-banner.png", "victory-pause-tap.png", "victory-pause-dialog.png", "victory-pause-notice.png", "victory-pause-chest-hint.png"],
             shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 
