@@ -15,6 +15,9 @@ public static class TutorialReplay
     /// <summary>A frame while the talk after the egg is bought is read, before the shop closes.</summary>
     public const int HatchTalkFrame = 1300;
 
+    /// <summary>A frame while the mask points at level 1 on the level map.</summary>
+    public const int MapMaskFrame = 3130;
+
     /// <summary>Each step's last sub-step, as the analytics report it.</summary>
     public static readonly string[] LastSubSteps = ["0_3", "1_3", "2_1", "3_1", "4_2", "5_1", "6_1"];
 
