@@ -50,6 +50,7 @@ public sealed class MapEntity : ISubstance
     private readonly SceneObject? WaterObj_;
     private readonly MapLayerInfo Info_;
     private Vector3 BasePosition_ = Vector3.Zero;
+    private Vector3 FirstViewPosition_ = Vector3.Zero;
     private Vector3 BaseScale_ = Vector3.One;
     private float Scale_ = 1f;
     private float TileWidth_;
@@ -179,6 +180,12 @@ public sealed class MapEntity : ISubstance
 
     public void MoveTo(Vector3 Position, float Time, Action? Callback) => Operator_?.ForceMove(Position, Time, Callback);
 
+    /// <summary>The view a new player first sees: the start tile at its place on the screen.</summary>
+    public Vector3 FirstViewPosition => FirstViewPosition_;
+
+    /// <summary>Glides back to the first view.</summary>
+    public void MoveToFirstView(float Time, Action? Callback) => MoveTo(FirstViewPosition_, Time, Callback);
+
     public void MoveOffset(Vector3 Offset, float Time, Action? Callback) => Operator_?.ForceMoveOffset(Offset, Time, Callback);
 
     public void JumpTo(Vector2Int Tile) => Operator_?.SetPosition(new Vector3(-GetWorldPosition(Tile.X, Tile.Y), 0f));
@@ -252,12 +259,13 @@ public sealed class MapEntity : ISubstance
         Operator_.Move += OnMoveEvent;
         Operator_.Scale += OnScaleEvent;
         Operator_.Click += OnClickEvent;
+        var zoom = IsCamp_ ? CampFirstZoom : FirstZoom;
+        var anchor = IsCamp_ ? CampFirstAnchor : new Vector2(0.5f, 0.5f);
+        FirstViewPosition_ = new Vector3(-GetWorldPosition(CenterPos.X, CenterPos.Y) + FirstViewShift(anchor, zoom), 0f);
         if (IsUnset(Info_))
         {
-            var zoom = IsCamp_ ? CampFirstZoom : FirstZoom;
-            var anchor = IsCamp_ ? CampFirstAnchor : new Vector2(0.5f, 0.5f);
             Operator_.SetScale(zoom);
-            Operator_.SetPosition(new Vector3(-GetWorldPosition(CenterPos.X, CenterPos.Y) + FirstViewShift(anchor, zoom), 0f));
+            Operator_.SetPosition(FirstViewPosition_);
         }
         else
         {
