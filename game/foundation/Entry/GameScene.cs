@@ -12,6 +12,10 @@ public static class GameScene
 {
     public static Main Build(EngineHost Host)
     {
+#if DWEN_DEBUG_TOOLS
+        // The console's memory pages list the live objects; a player's build keeps no such books.
+        ObjectRegistry.Install();
+#endif
         PointerEvents.Install(Host);
         // Templates name the game's components by type name.
         ComponentRegistry.Register(typeof(GameScene).Assembly);

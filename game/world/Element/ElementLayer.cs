@@ -184,7 +184,7 @@ public sealed class ElementLayer : WorldBaseLayer
         return null;
     }
 
-    /// <summary>The element made on exactly that tile; none when its row or its art is missing.</summary>
+    /// <summary>The element made on exactly that tile; none when its row or its art is missing, or when it left the board as it was unlocked.</summary>
     public ElementMainEntity? PushElementAbsolute(int ElementID, Vector2Int Tile, bool IsNew, Vector2? StartPosition = null)
     {
         if (ConfigManager.Element?[ElementID] is not { } row)
@@ -208,14 +208,19 @@ public sealed class ElementLayer : WorldBaseLayer
         AttachElement(element, location);
         TouchController.Register(element);
         element.SetUnlockState(World_.UnlockSys.IsUnlockLocation(location), IsNew);
+        ReleaseLocation(location);
         // Some kinds act and leave the board the moment they are unlocked.
-        if (StartPosition is { } start && element.IsAlive)
+        if (!element.IsAlive)
+        {
+            return null;
+        }
+
+        if (StartPosition is { } start)
         {
             element.Position = start;
             element.Actor.MoveToTilePos(Tile, element.Actor.Quiver);
         }
 
-        ReleaseLocation(location);
         return element;
     }
 

@@ -335,6 +335,8 @@ public sealed class SoakRun : IDisposable
         game.MakeRepeatable();
         game.Host.PhaseTimer.Enabled = true;
         PlatformClock.Provider = Clock_;
+        // The idle samples count the live objects, which only the developer tools' builds keep by themselves.
+        ObjectRegistry.Install();
         GameScene.Build(game.Host);
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < BootBudget && game.IsRunning && GameStateManager.GetCurrentState() is not MainState)
