@@ -1,3 +1,5 @@
+using DwenFramework;
+
 namespace DwenGame.Tests;
 
 /// <summary>
@@ -8,6 +10,18 @@ namespace DwenGame.Tests;
 public static class TutorialReplay
 {
     public const string Replay = "tutorial.replay";
+
+    /// <summary>A new player taps the first orb and quits; the camp reopened then talks of the egg, its hand on it.</summary>
+    public const string EggFirstRun = "camp-egg-first.replay";
+    public const string EggRestart = "camp-egg-restart.replay";
+
+    /// <summary>A frame of the reopened camp while the egg's first talk line is shown.</summary>
+    public const int EggTalkFrame = 60;
+
+    /// <summary>The egg the reopened camp's hint names, beside the two like it.</summary>
+    public static readonly Vector2Int HintEgg = new(6, 24);
+
+    public static readonly string[] EggRestartShots = ["egg-restart-talk.png", "egg-restart-where.png", "egg-restart-board.png"];
 
     /// <summary>The challenge the run quits in, and the world it is played on.</summary>
     public const int ChallengeLevel = 2;

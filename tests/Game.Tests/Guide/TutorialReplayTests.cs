@@ -45,4 +45,22 @@ public sealed class TutorialReplayTests
         Assert.Equal(TutorialReplay.ChallengeLevel, LevelManager.CurrentLevelID);
         Assert.False(GuideManager.IsGuiding);
     }
+
+    /// <summary>Reopened after the first orb, the camp talks of the egg while the hint's hand stands on that egg.</summary>
+    [Fact]
+    public void TheCampReopenedTalksOfTheEggWithItsHandOnIt()
+    {
+        using var run = new ReplayRun(TutorialReplay.EggFirstRun, AnswerStartUpQuest: false);
+        run.Stage.PlayReplay();
+        run.Stage.Restart(Replay: ReplayFiles.Prepared(TutorialReplay.EggRestart, run.Folder));
+        while (run.Stage.Game.Replay!.FrameIndex < TutorialReplay.EggTalkFrame)
+        {
+            run.Stage.Step();
+        }
+
+        Assert.Equal(2101, UIManager.FindUI<TalkUI>()?.TalkID);
+        var hint = ElementBoard.World.RemindSys.Items.Single(item => item.Key == "remain_element_drag_egg_7001100");
+        Assert.Equal(TutorialReplay.HintEgg, ((ElementMainEntity)Assert.Single(hint.Arrows).Master!).Location.Position);
+        run.Stage.PlayReplay();
+    }
 }
