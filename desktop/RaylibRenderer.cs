@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private readonly Dictionary<int, WindowTexture> _textures = new();
     private readonly HashSet<int> _missingTextures = new();
+    private readonly List<int> _releasedTextures = new();
     private readonly Stack<Rect> _clips = new();
     private readonly MaterialShaders _shaders = new();
     private readonly DrawBatcher _batcher = new();
@@ -135,6 +136,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Draw(DrawList drawList)
     {
         _decodes.DropReleased();
+        UnloadReleasedTextures();
         Raylib.BeginTextureMode(Target);
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
@@ -230,6 +232,25 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     private static float Spacing(float fontSize) => fontSize / 16f;
+
+    /// <summary>Frees the graphics memory of the textures the engine has destroyed (a bundle unloaded on leaving a level).</summary>
+    private void UnloadReleasedTextures()
+    {
+        _releasedTextures.Clear();
+        foreach (var id in _textures.Keys)
+        {
+            if (EngineTexture.Find(id) == null)
+            {
+                _releasedTextures.Add(id);
+            }
+        }
+
+        foreach (var id in _releasedTextures)
+        {
+            _textures.Remove(id, out var texture);
+            Raylib.UnloadTexture(texture);
+        }
+    }
 
     private WindowFont FontFor(GuiFontFace face, string text) => face == GuiFontFace.Game ? _font : _guiFonts?.For(face, text) ?? _font;
 
