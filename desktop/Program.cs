@@ -23,7 +23,7 @@ public static class Program
         ReplayScript? replay = null;
         if (options.ReplayPath != null)
         {
-            replay = ReplayScript.Load(options.ReplayPath, out error);
+            replay = ReplayScript.Load(options.ReplayPath, out error, ReplayLineHandler.Judges);
             if (replay == null)
             {
                 Console.Error.WriteLine(error);

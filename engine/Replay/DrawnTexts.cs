@@ -13,12 +13,12 @@ internal static class DrawnTexts
 
     private const float NearDistance = 240f;
 
-    /// <summary>The first drawn text holding <paramref name="text"/>, with where it is, or null.</summary>
-    public static string? Find(DrawList drawList, string text, int screenHeight)
+    /// <summary>The first drawn text that matches, with where it is, or null.</summary>
+    public static string? Find(DrawList drawList, Func<string, bool> matches, int screenHeight)
     {
         foreach (var (shown, center) in All(drawList))
         {
-            if (shown.Contains(text, StringComparison.Ordinal))
+            if (matches(shown))
             {
                 return Quote(shown) + " at " + Position(center, screenHeight);
             }

@@ -155,7 +155,7 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
     // Log lines are kept only for a script that expects one.
     private void ListenForExpectedLines()
     {
-        if (_script.Events.Any(e => e.Kind == ReplayEventKind.Expect && e.Text.StartsWith("log ", StringComparison.Ordinal)))
+        if (_script.Events.Any(e => e.Kind == ReplayEventKind.Expect && e.Verb == "log"))
         {
             EngineLog.Heard += line =>
             {
@@ -177,9 +177,9 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
                 heard = _heardLines.ToArray();
             }
 
-            if (ReplayExpectations.Check(expectation, drawList, ScreenHeight, heard) is { } found)
+            if (ReplayExpectations.Check(expectation, _script.Judges, drawList, ScreenHeight, heard) is { } found)
             {
-                FailedExpectation = ReplayExpectations.Failure(_script.Source, expectation, found, drawList, _lastTap, ScreenHeight);
+                FailedExpectation = ReplayExpectations.Failure(_script.Source, expectation, found, _script.Judges, drawList, _lastTap, ScreenHeight);
                 break;
             }
         }

@@ -21,16 +21,13 @@ public static class ReplayCommands
 
     internal static void Run(in ReplayEvent command)
     {
-        var space = command.Text.IndexOf(' ', StringComparison.Ordinal);
-        var verb = command.Text[..space];
-        var argument = command.Text[(space + 1)..];
         if (Handler is { } handler)
         {
-            handler(verb, argument);
+            handler(command.Verb, command.Text);
         }
         else
         {
-            EngineLog.Warning($"replay frame {command.Frame}: nothing takes the line \"{command.Text}\"");
+            EngineLog.Warning($"replay frame {command.Frame}: nothing takes the line \"{command.Verb} {command.Text}\"");
         }
     }
 

@@ -4,36 +4,23 @@ namespace DwenEngine;
 
 /// <summary>
 /// A replay's <c>expect</c> lines: what the player must see at the end of the line's frame. The engine judges the
-/// texts: <c>text "..."</c> (a text drawn in the frame holds it; a label counts with its whole text), <c>no-text "..."</c>
-/// (none does) and <c>log "..."</c> (a log line written since the run began holds it, printed or not, so a player's
-/// build that prints nothing is judged too). The game judges its screens through <see cref="Judge"/>:
-/// <c>screen NAME</c> (a screen of that class is open), <c>no-screen NAME</c> (none is) and <c>top NAME</c> (it is the
-/// visible screen drawn over all others).
+/// texts: <c>text "..."</c> (a text drawn in the frame holds it; a label counts with its whole text),
+/// <c>text-is "..."</c> (a drawn text is exactly it, so "1" never passes on "10"), <c>no-text "..."</c> (none holds it)
+/// and <c>log "..."</c> (a log line written since the run began holds it, printed or not, so a player's build that
+/// prints nothing is judged too). Any other verb belongs to one of the script's <see cref="IReplayJudge"/>s.
 /// </summary>
-public static class ReplayExpectations
+internal static class ReplayExpectations
 {
-    public static readonly IReadOnlyList<string> TextVerbs = ["text", "no-text", "log"];
-
-    public static readonly IReadOnlyList<string> GameVerbs = ["screen", "no-screen", "top"];
+    public static readonly IReadOnlyList<string> TextVerbs = ["text", "text-is", "no-text", "log"];
 
     private const int LogLinesShown = 5;
 
-    private static readonly EngineLocal<Holder> Judge_ = new(() => new Holder());
-
-    /// <summary>The game's judge of its screens; while none is set (the game not started yet) a screen expectation fails.</summary>
-    public static IReplayJudge? Judge
+    /// <summary>Reads what follows "expect" on a line into its verb and argument; null when good, else why not.</summary>
+    public static string? Parse(string rest, IReadOnlyList<IReplayJudge> judges, out string verb, out string argument)
     {
-        get => Judge_.Value.Value;
-        set => Judge_.Value.Value = value;
-    }
-
-    /// <summary>Reads what follows "expect" on a line into "verb argument"; null when good, else why not.</summary>
-    internal static string? Parse(string rest, out string text)
-    {
-        text = string.Empty;
         var space = rest.IndexOfAny([' ', '\t']);
-        var verb = space < 0 ? rest : rest[..space];
-        var argument = space < 0 ? string.Empty : rest[(space + 1)..].Trim();
+        verb = space < 0 ? rest : rest[..space];
+        argument = space < 0 ? string.Empty : rest[(space + 1)..].Trim();
         if (TextVerbs.Contains(verb))
         {
             if (argument.Length < 3 || argument[0] != '"' || argument[^1] != '"' || argument[1..^1].Contains('"'))
@@ -41,59 +28,53 @@ public static class ReplayExpectations
                 return $"expect {verb} needs one text in double quotes, e.g. expect {verb} \"Play\"";
             }
 
-            text = verb + " " + argument[1..^1];
+            argument = argument[1..^1];
             return null;
         }
 
-        if (GameVerbs.Contains(verb))
+        var name = verb;
+        if (judges.FirstOrDefault(judge => judge.Verbs.Contains(name)) is { } owner)
         {
-            if (argument.Length == 0 || !argument.All(character => char.IsAsciiLetterOrDigit(character) || character == '_'))
-            {
-                return $"expect {verb} needs one screen class name, e.g. expect {verb} QuitUI";
-            }
-
-            text = verb + " " + argument;
-            return null;
+            return owner.ArgumentError(verb, argument);
         }
 
-        return $"unknown expectation \"{verb}\" ({string.Join(", ", TextVerbs.Concat(GameVerbs))})";
-    }
-
-    /// <summary>The verb and the argument of an expectation event.</summary>
-    public static (string Verb, string Argument) Split(in ReplayEvent expectation)
-    {
-        var space = expectation.Text.IndexOf(' ', StringComparison.Ordinal);
-        return (expectation.Text[..space], expectation.Text[(space + 1)..]);
+        var known = TextVerbs.Concat(judges.SelectMany(judge => judge.Verbs));
+        return $"unknown expectation \"{verb}\" ({string.Join(", ", known)})";
     }
 
     /// <summary>Null when the expectation holds in this frame's drawing, else what was found instead.</summary>
-    internal static string? Check(in ReplayEvent expectation, DrawList drawList, int screenHeight, IReadOnlyList<string> heardLines)
+    public static string? Check(in ReplayEvent expectation, IReadOnlyList<IReplayJudge> judges, DrawList drawList, int screenHeight, IReadOnlyList<string> heardLines)
     {
-        var (verb, argument) = Split(expectation);
-        switch (verb)
+        var argument = expectation.Text;
+        switch (expectation.Verb)
         {
             case "text":
-                return DrawnTexts.Find(drawList, argument, screenHeight) == null ? "no text drawn holds it" : null;
+                return DrawnTexts.Find(drawList, shown => shown.Contains(argument, StringComparison.Ordinal), screenHeight) == null ? "no text drawn holds it" : null;
+            case "text-is":
+                return DrawnTexts.Find(drawList, shown => shown == argument, screenHeight) == null ? "no text drawn is it" : null;
             case "no-text":
-                return DrawnTexts.Find(drawList, argument, screenHeight) is { } shown ? "it is drawn: " + shown : null;
+                return DrawnTexts.Find(drawList, shown => shown.Contains(argument, StringComparison.Ordinal), screenHeight) is { } shown ? "it is drawn: " + shown : null;
             case "log":
                 return heardLines.Any(line => line.Contains(argument, StringComparison.Ordinal)) ? null : LastLines(heardLines);
             default:
-                return Judge is { } judge ? judge.Check(verb, argument) : "the game has not started, so no screen is open";
+                var verb = expectation.Verb;
+                return judges.First(judge => judge.Verbs.Contains(verb)).Check(verb, argument);
         }
     }
 
-    /// <summary>The failure message: the file, the line, what was expected and what was found.</summary>
-    internal static string Failure(string source, in ReplayEvent expectation, string found, DrawList drawList, System.Numerics.Vector2? lastTap, int screenHeight)
+    /// <summary>The failure message: the file, the line, what was expected and what was found, what the judges see.</summary>
+    public static string Failure(string source, in ReplayEvent expectation, string found, IReadOnlyList<IReplayJudge> judges, DrawList drawList, System.Numerics.Vector2? lastTap, int screenHeight)
     {
-        var (verb, argument) = Split(expectation);
-        var written = TextVerbs.Contains(verb) ? $"{verb} \"{argument}\"" : $"{verb} {argument}";
+        var written = TextVerbs.Contains(expectation.Verb) ? $"{expectation.Verb} \"{expectation.Text}\"" : $"{expectation.Verb} {expectation.Text}";
         var message = new StringBuilder()
             .Append(source).Append(" line ").Append(expectation.Line).Append(": expected ").Append(written)
-            .Append(" at frame ").Append(expectation.Frame).Append(", found ").Append(found)
-            .Append("; open screens from the top: ").Append(Judge?.Describe() ?? "none (the game has not started)")
-            .Append("; ").Append(DrawnTexts.Near(drawList, lastTap, screenHeight));
-        return message.ToString();
+            .Append(" at frame ").Append(expectation.Frame).Append(", found ").Append(found);
+        foreach (var judge in judges)
+        {
+            message.Append("; ").Append(judge.Describe());
+        }
+
+        return message.Append("; ").Append(DrawnTexts.Near(drawList, lastTap, screenHeight)).ToString();
     }
 
     private static string LastLines(IReadOnlyList<string> lines)
@@ -105,10 +86,5 @@ public static class ReplayExpectations
 
         var last = lines.Skip(Math.Max(0, lines.Count - LogLinesShown)).Select(line => "\"" + line + "\"");
         return "no log line holds it (the last: " + string.Join(", ", last) + ")";
-    }
-
-    private sealed class Holder
-    {
-        public IReplayJudge? Value { get; set; }
     }
 }

@@ -18,14 +18,18 @@ public sealed class ReplayScript
 {
     private readonly ReplayEvent[] _events;
 
-    private ReplayScript(string source, ReplayEvent[] events)
+    private ReplayScript(string source, ReplayEvent[] events, IReadOnlyList<IReplayJudge> judges)
     {
         Source = source;
         _events = events;
+        Judges = judges;
     }
 
     /// <summary>The file (or the name given to <see cref="Parse"/>) the script was read from.</summary>
     public string Source { get; }
+
+    /// <summary>Who judges the expectations the engine does not (the game's screens), as given when the script was read.</summary>
+    public IReadOnlyList<IReplayJudge> Judges { get; }
 
     /// <summary>The events in frame order; events of one frame keep their written order.</summary>
     public IReadOnlyList<ReplayEvent> Events => _events;
@@ -37,7 +41,7 @@ public sealed class ReplayScript
     public IEnumerable<string> OutputFiles => _events.Where(e => e.Kind is ReplayEventKind.Screenshot or ReplayEventKind.Dump or ReplayEventKind.Clipboard).Select(e => e.Text);
 
     /// <summary>Reads a script file; an unreadable file or a bad line gives an error and no script.</summary>
-    public static ReplayScript? Load(string path, out string? error)
+    public static ReplayScript? Load(string path, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
         if (Directory.Exists(path))
         {
@@ -56,12 +60,16 @@ public sealed class ReplayScript
             return null;
         }
 
-        return Parse(text, path, out error);
+        return Parse(text, path, out error, judges);
     }
 
-    /// <summary>Parses a whole script; the first bad line gives an error naming the source, the line and the reason.</summary>
-    public static ReplayScript? Parse(string text, string source, out string? error)
+    /// <summary>
+    /// Parses a whole script; the first bad line gives an error naming the source, the line and the reason. An
+    /// expectation whose verb is neither the engine's nor one of <paramref name="judges"/>' is such a line.
+    /// </summary>
+    public static ReplayScript? Parse(string text, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
+        judges ??= [];
         var events = new List<ReplayEvent>();
         var lines = text.Split('\n');
         for (var index = 0; index < lines.Length; index++)
@@ -73,7 +81,7 @@ public sealed class ReplayScript
                 continue;
             }
 
-            var reason = ParseLine(words, line, out var replayEvent);
+            var reason = ParseLine(words, line, judges, out var replayEvent);
             replayEvent = replayEvent with { Line = index + 1 };
             if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
             {
@@ -90,7 +98,7 @@ public sealed class ReplayScript
         }
 
         error = null;
-        return new ReplayScript(source, events.ToArray());
+        return new ReplayScript(source, events.ToArray(), judges);
     }
 
     // A '#' inside a quoted text (an expectation's) is part of the text.
@@ -113,7 +121,7 @@ public sealed class ReplayScript
     }
 
     /// <returns>Null when the line is good, else why it is not.</returns>
-    private static string? ParseLine(string[] words, string line, out ReplayEvent replayEvent)
+    private static string? ParseLine(string[] words, string line, IReadOnlyList<IReplayJudge> judges, out ReplayEvent replayEvent)
     {
         replayEvent = default;
         if (!int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
@@ -228,15 +236,15 @@ public sealed class ReplayScript
                     return badCommand;
                 }
 
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: verb + " " + arguments[0]);
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Command, Text: arguments[0], Verb: verb);
                 return null;
             case "expect":
-                if (ReplayExpectations.Parse(AfterWords(line, 2), out var expectation) is { } badExpectation)
+                if (ReplayExpectations.Parse(AfterWords(line, 2), judges, out var expected, out var argument) is { } badExpectation)
                 {
                     return badExpectation;
                 }
 
-                replayEvent = new ReplayEvent(frame, ReplayEventKind.Expect, Text: expectation);
+                replayEvent = new ReplayEvent(frame, ReplayEventKind.Expect, Text: argument, Verb: expected);
                 return null;
             default:
                 return $"unknown event \"{verb}\" (key, down, move, up, wheel, focus-lost, focus-gained, screenshot, dump, type, clipboard, close, fast, store, open, clock, speed, crash, expect)";

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using DwenEngine;
+using DwenGame;
 
 namespace DwenDesktop.Tests;
 
@@ -182,7 +183,7 @@ internal static class GameProcess
         var fast = 0L;
         var replay = Array.IndexOf(arguments, "--replay");
         if (replay >= 0 && replay + 1 < arguments.Length && File.Exists(arguments[replay + 1])
-            && ReplayScript.Load(arguments[replay + 1], out _) is { LastFrame: >= 0 } script)
+            && ReplayScript.Load(arguments[replay + 1], out _, ReplayLineHandler.Judges) is { LastFrame: >= 0 } script)
         {
             frames = Math.Min(frames, script.LastFrame + 1L + QuitFrames);
             fast = Math.Min(frames, script.Events.Where(line => line.Kind == ReplayEventKind.Fast && line.Frame < frames).Sum(line => (long)line.Count));

@@ -9,7 +9,7 @@ internal static class HeadlessReplay
     /// <returns>The log lines of the run and whether the game quit within the frames; an expect line that does not hold fails the test with its finding.</returns>
     public static (List<string> Lines, bool Quit) Run(string replayPath, string dataFolder, int maxFrames)
     {
-        var script = ReplayScript.Load(replayPath, out var error) ?? throw new InvalidOperationException(error);
+        var script = ReplayScript.Load(replayPath, out var error, ReplayLineHandler.Judges) ?? throw new InvalidOperationException(error);
         var lines = new List<string>();
         void OnLine(string line, LogChannel channel)
         {

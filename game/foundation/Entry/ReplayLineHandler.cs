@@ -9,21 +9,15 @@ namespace DwenGame;
 /// The replay lines the game acts on: "store ANSWER" sets how the stand-in store answers, "clock +N"
 /// jumps the wall clock, and in a debug build "open SCREEN" opens a registered screen by class name
 /// (dialogs through the dialog queue), so a script can reach screens nothing in the game opens yet; its
-/// "expect" lines about screens are judged by <see cref="ReplayScreenJudge"/>.
+/// "expect" lines about screens are judged by <see cref="Judges"/>, given to every script the game is played from.
 /// </summary>
 public static class ReplayLineHandler
 {
-    public static void Install()
-    {
-        ReplayCommands.Handler = Run;
-        ReplayExpectations.Judge = new ReplayScreenJudge();
-    }
+    public static IReadOnlyList<IReplayJudge> Judges { get; } = [new ReplayScreenJudge()];
 
-    public static void Uninstall()
-    {
-        ReplayCommands.Handler = null;
-        ReplayExpectations.Judge = null;
-    }
+    public static void Install() => ReplayCommands.Handler = Run;
+
+    public static void Uninstall() => ReplayCommands.Handler = null;
 
     public static void Run(string Verb, string Argument)
     {

@@ -16,6 +16,10 @@ public sealed class ReplayExpectationTests
         { "expect no-text \"Quit\"", "expected no-text \"Quit\" at frame 3, found it is drawn: \"Quit Game Really?\" at (360, 640)" },
         { "expect text \"See-through\"", "found no text drawn holds it" },
 
+        // The exact form: a part of a text is not the text.
+        { "expect text-is \"Quit Game Really?\"", null },
+        { "expect text-is \"Quit Game\"", "expected text-is \"Quit Game\" at frame 3, found no text drawn is it" },
+
         // The log, printed or not (a player's build prints nothing).
         { "expect log \"archive saved\"", null },
         { "expect log \"quiet line\"", null },
@@ -59,22 +63,21 @@ public sealed class ReplayExpectationTests
     }
 
     [Fact]
-    public void AScreenExpectationBeforeTheGameStartedFailsAndSaysSo()
+    public void AVerbNoJudgeOwnsIsRefusedAsTheScriptIsReadNamingTheVerbsTheJudgesOwn()
     {
-        var game = Play("0 expect no-screen QuitUI\n");
-        ReplayExpectations.Judge = null;
+        const string Script = "0 expect screen QuitUI\n";
 
-        game.Step(2);
-
-        Assert.Equal("quit.replay line 1: expected no-screen QuitUI at frame 0, found the game has not started, so no screen is open; "
-            + "open screens from the top: none (the game has not started); texts drawn (no tap yet): none", game.Replay!.FailedExpectation);
+        Assert.NotNull(ReplayScript.Parse(Script, "quit.replay", out _, ScreenListJudge.Alone));
+        Assert.Null(ReplayScript.Parse(Script, "quit.replay", out var alone));
+        Assert.Equal("quit.replay line 1: unknown expectation \"screen\" (text, text-is, no-text, log)", alone);
+        Assert.Null(ReplayScript.Parse("0 expect shown QuitUI\n", "quit.replay", out var unknown, ScreenListJudge.Alone));
+        Assert.Equal("quit.replay line 1: unknown expectation \"shown\" (text, text-is, no-text, log, screen, no-screen, top)", unknown);
     }
 
     private static HeadlessGameHost Play(string script)
     {
-        var replay = ReplayScript.Parse(script, "quit.replay", out var error) ?? throw new InvalidOperationException(error);
+        var replay = ReplayScript.Parse(script, "quit.replay", out var error, ScreenListJudge.Alone) ?? throw new InvalidOperationException(error);
         var game = new HeadlessGameHost(replay);
-        ReplayExpectations.Judge = new ScreenList();
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         return game;
@@ -89,21 +92,6 @@ public sealed class ReplayExpectationTests
         label.Text = text;
         label.Alignment = Alignment.MiddleCenter;
         label.Color = color;
-    }
-
-    /// <summary>The game's side: a quit dialog over the main screen.</summary>
-    private sealed class ScreenList : IReplayJudge
-    {
-        private static readonly string[] Open = ["QuitUI", "MainUI"];
-
-        public string? Check(string verb, string argument) => verb switch
-        {
-            "screen" => Open.Contains(argument) ? null : argument + " is not open",
-            "no-screen" => Open.Contains(argument) ? argument + " is open" : null,
-            _ => Open[0] == argument ? null : Open[0] + " on top",
-        };
-
-        public string Describe() => string.Join(", ", Open);
     }
 
     /// <summary>Writes a line to the log and one past it, as a player's build would, and sees the back key.</summary>

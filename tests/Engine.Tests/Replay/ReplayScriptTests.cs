@@ -22,7 +22,7 @@ public sealed class ReplayScriptTests
         { "2 fast", "walk.replay line 1: fast needs a whole number of frames from 1" },
         { "2 speed -1", "walk.replay line 1: speed needs a time scale of 0 or more" },
         { "2 speed", "walk.replay line 1: speed needs a time scale of 0 or more" },
-        { "2 expect", "walk.replay line 1: unknown expectation \"\" (text, no-text, log, screen, no-screen, top)" },
+        { "2 expect", "walk.replay line 1: unknown expectation \"\" (text, text-is, no-text, log, screen, no-screen, top)" },
         { "2 expect colour red", "walk.replay line 1: unknown expectation \"colour\"" },
         { "2 expect text Play", "walk.replay line 1: expect text needs one text in double quotes, e.g. expect text \"Play\"" },
         { "2 expect log \"\"", "walk.replay line 1: expect log needs one text in double quotes" },
@@ -36,7 +36,7 @@ public sealed class ReplayScriptTests
     [MemberData(nameof(BadScripts))]
     public void ABadLineFailsWithTheFileTheLineAndTheReason(string text, string expected)
     {
-        var script = ReplayScript.Parse(text, "walk.replay", out var error);
+        var script = ReplayScript.Parse(text, "walk.replay", out var error, ScreenListJudge.Alone);
 
         Assert.Null(script);
         Assert.StartsWith(expected, error);
@@ -49,7 +49,7 @@ public sealed class ReplayScriptTests
             + "3 focus-lost\n3 focus-gained\n4 screenshot shot.png\n4 dump scene.txt\n4 fast 30\n4 speed 20\n"
             + "5 expect text \"Level  #3 \" # a hash in quotes is text\n5 expect no-screen QuitUI\r\n5 close\n";
 
-        var script = ReplayScript.Parse(text, "walk.replay", out var error);
+        var script = ReplayScript.Parse(text, "walk.replay", out var error, ScreenListJudge.Alone);
 
         Assert.Null(error);
         Assert.NotNull(script);
@@ -66,8 +66,8 @@ public sealed class ReplayScriptTests
                 new ReplayEvent(4, ReplayEventKind.Dump, Text: "scene.txt", Line: 11),
                 new ReplayEvent(4, ReplayEventKind.Fast, Count: 30, Line: 12),
                 new ReplayEvent(4, ReplayEventKind.Speed, Y: 20f, Line: 13),
-                new ReplayEvent(5, ReplayEventKind.Expect, Text: "text Level  #3 ", Line: 14),
-                new ReplayEvent(5, ReplayEventKind.Expect, Text: "no-screen QuitUI", Line: 15),
+                new ReplayEvent(5, ReplayEventKind.Expect, Text: "Level  #3 ", Line: 14, Verb: "text"),
+                new ReplayEvent(5, ReplayEventKind.Expect, Text: "QuitUI", Line: 15, Verb: "no-screen"),
                 new ReplayEvent(5, ReplayEventKind.Close, Line: 16),
             ],
             script.Events);

@@ -341,7 +341,7 @@ public sealed class GameStage : IDisposable
 
     private static ReplayScript LoadReplay(string FileName)
     {
-        var script = ReplayScript.Load(Path.Combine(AppContext.BaseDirectory, FileName), out var error);
+        var script = ReplayScript.Load(Path.Combine(AppContext.BaseDirectory, FileName), out var error, ReplayLineHandler.Judges);
         Assert.True(script != null, error);
         return script;
     }
