@@ -31,6 +31,12 @@ public struct DrawCommand
     /// <summary>The clip rectangle of a <see cref="DrawCommandKind.ClipPush"/>, in screen pixels.</summary>
     public Rect Clip;
 
+    /// <summary>
+    /// The part of a quad that paints wholly opaque pixels, an axis-aligned screen rectangle; empty when none does
+    /// (see-through colour, a material of its own, a turned quad). Whatever lies wholly under it is hidden.
+    /// </summary>
+    public Rect Solid;
+
     /// <summary>The component that drew this, for tests and the debug tools.</summary>
     public Component? Source;
 

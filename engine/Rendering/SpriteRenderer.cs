@@ -70,6 +70,6 @@ public class SpriteRenderer : Renderer
             uv = new Rect(uv.X, uv.YMax, uv.Width, -uv.Height);
         }
 
-        emitter.AddQuad(LocalBounds, Color, sprite.TextureId, uv, _materialId);
+        emitter.AddQuad(LocalBounds, Color, sprite.TextureId, uv, _materialId, sprite.SolidUv);
     }
 }
