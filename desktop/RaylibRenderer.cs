@@ -278,6 +278,9 @@ internal sealed class RaylibRenderer : IDisposable
     private RawQuad QuadOf(in DrawCommand command)
     {
         var uv = command.Uv;
+        var (topLeft, bottomLeft, bottomRight, topRight) = command.HasCornerUvs
+            ? (command.UvTopLeft, command.UvBottomLeft, command.UvBottomRight, command.UvTopRight)
+            : (new Vector2(uv.XMin, uv.YMax), uv.Min, new Vector2(uv.XMax, uv.YMin), uv.Max);
         return new RawQuad(
             ResolveTexture(command.TextureId),
             ToWindow(command.Color),
@@ -285,11 +288,14 @@ internal sealed class RaylibRenderer : IDisposable
             ToTarget(command.BottomLeft),
             ToTarget(command.BottomRight),
             ToTarget(command.TopRight),
-            uv.X,
-            uv.X + uv.Width,
-            1f - (uv.Y + uv.Height),
-            1f - uv.Y);
+            ToTexture(topLeft),
+            ToTexture(bottomLeft),
+            ToTexture(bottomRight),
+            ToTexture(topRight));
     }
+
+    // Texture coordinates have v up; the window library's have v down.
+    private static Vector2 ToTexture(Vector2 uv) => new(uv.X, 1f - uv.Y);
 
     private void DrawText(in DrawCommand command)
     {

@@ -80,10 +80,16 @@ public sealed class SpriteSheet
         [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
         public int[]? Solid { get; set; }
 
+        /// <summary>A convex polygon round every painted pixel, x and y of each corner in turn in sprite pixels from its top-left corner; none when drawing the rectangle costs about the same.</summary>
+        [JsonPropertyName("outline")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public float[]? Outline { get; set; }
+
         internal bool IsWellFormed =>
             Name.Length > 0 && Page.Length > 0 && X >= 0 && Y >= 0 && Width > 0 && Height > 0
             && Pivot is { Length: 2 } && Border is { Length: 4 } && PixelsPerUnit > 0f
-            && IsInside(Opaque) && IsInside(Solid);
+            && IsInside(Opaque) && IsInside(Solid)
+            && (Outline == null || (Outline.Length is >= 6 and <= 16 && Outline.Length % 2 == 0 && Outline.Select((value, index) => index % 2 == 0 ? value >= 0f && value <= Width : value >= 0f && value <= Height).All(inside => inside)));
 
         private bool IsInside(int[]? Part) => Part == null || (Part is [>= 0 and var x, >= 0 and var y, > 0 and var w, > 0 and var h] && x + w <= Width && y + h <= Height);
 
@@ -105,6 +111,7 @@ public sealed class SpriteSheet
                 Border = new Vector4(Border[0], Border[1], Border[2], Border[3]),
                 Opaque = FromBottom(Opaque),
                 Solid = FromBottom(Solid),
+                Outline = Outline?.Chunk(2).Select(corner => new Vector2(corner[0], Height - corner[1])).ToArray(),
             };
         }
     }

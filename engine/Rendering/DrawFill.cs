@@ -27,10 +27,11 @@ public static class DrawFill
                     visible.Pop();
                     break;
                 case DrawCommandKind.Quad or DrawCommandKind.Text:
-                    polygon[0] = command.BottomLeft;
-                    polygon[1] = command.TopLeft;
-                    polygon[2] = command.TopRight;
-                    polygon[3] = command.BottomRight;
+                    // The order a backend draws the corners in, which runs round a piece cut from an outline too.
+                    polygon[0] = command.TopLeft;
+                    polygon[1] = command.BottomLeft;
+                    polygon[2] = command.BottomRight;
+                    polygon[3] = command.TopRight;
                     pixels += ClippedArea(polygon, 4, spare, visible.Peek());
                     break;
             }

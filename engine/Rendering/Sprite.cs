@@ -50,6 +50,12 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// The corners of a convex polygon round every painted pixel, in its own pixels from the bottom-left corner, y up;
+    /// null when the sprite is drawn as its rectangle. Drawn as that polygon, the see-through rest costs no fill.
+    /// </summary>
+    public Vector2[]? Outline { get; init; }
+
     /// <summary>The wholly opaque part as a region of the texture, v up, for drawables that cut the sprite.</summary>
     public Rect? SolidUv { get; private init; }
 

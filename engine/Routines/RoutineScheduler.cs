@@ -32,13 +32,11 @@ internal sealed class RoutineScheduler
     /// <summary>
     /// Within the budget, steps every routine whose awaited operation has ended, again and again, and while none
     /// has but some still wait, waits for them: a chain of reads runs back to back instead of one link a frame.
-    /// Where loads finish when asked (a replay), the chain runs to its end whatever the clock says, so a run
-    /// takes the same frames on every machine.
     /// </summary>
-    public void StepReady(int frame, TimeSpan budget, bool loadsFinishWhenAsked)
+    public void StepReady(int frame, TimeSpan budget)
     {
         var watch = Stopwatch.StartNew();
-        while (loadsFinishWhenAsked || watch.Elapsed < budget)
+        while (watch.Elapsed < budget)
         {
             var stepped = false;
             // Routines a step starts join the list and are looked at in the same pass.
@@ -49,7 +47,7 @@ internal sealed class RoutineScheduler
 
             if (!stepped)
             {
-                if (loadsFinishWhenAsked || !_running.Exists(static routine => routine.IsWaitingForOperation))
+                if (!_running.Exists(static routine => routine.IsWaitingForOperation))
                 {
                     break;
                 }

@@ -160,7 +160,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void WhereLoadsFinishWhenAskedAChainRunsToItsEndWhateverItsBudget()
+    public void WhereLoadsFinishWhenAskedAChainKeepsItsStepAFrameAsAReplayWasWrittenForIt()
     {
         _game.MakeRepeatable();
         IEnumerator Chain()
@@ -173,9 +173,11 @@ public class RoutineTests
         }
 
         _host.StartRoutine(Chain());
-        Application.StepReadyRoutines(TimeSpan.Zero);
+        Application.StepReadyRoutines(TimeSpan.FromSeconds(30));
+        Assert.Empty(_log);
 
-        Assert.Equal(["link0", "link1", "link2", "link3", "link4"], _log);
+        _game.Step();
+        Assert.Equal(["link0"], _log);
     }
 
     [Fact]

@@ -125,6 +125,7 @@ public static class AtlasBuilder
                         Border = recipe.Border,
                         Opaque = PaintedBounds(sprite),
                         Solid = SolidBounds(sprite),
+                        Outline = PaintedOutline.Find(sprite),
                     });
                 }
 
