@@ -57,12 +57,34 @@ public static class EngineLog
     /// </summary>
     public static event Action<string>? Heard
     {
-        add => LogNotification.Local.Value.Heard += value;
-        remove => LogNotification.Local.Value.Heard -= value;
+        add
+        {
+            LogNotification.Local.Value.Heard += value;
+            Interlocked.Increment(ref _hearers);
+        }
+
+        remove
+        {
+            LogNotification.Local.Value.Heard -= value;
+            Interlocked.Decrement(ref _hearers);
+        }
     }
 
+    // Listeners of Heard in the whole process: without any (a run with no replay), a line written with logging
+    // off costs no look-up of its engine, and a logger printing nothing need not even build it.
+    private static int _hearers;
+
+    /// <summary>True when a line of the current engine would reach a listener of <see cref="Heard"/>.</summary>
+    public static bool IsOverheard => Volatile.Read(ref _hearers) > 0 && LogNotification.Local.Value.HasHearers;
+
     /// <summary>A line that a logger printing nothing hands on to the listeners of <see cref="Heard"/> only.</summary>
-    public static void Overhear(string message) => LogNotification.Local.Value.Hear(message);
+    public static void Overhear(string message)
+    {
+        if (Volatile.Read(ref _hearers) > 0)
+        {
+            LogNotification.Local.Value.Hear(message);
+        }
+    }
 
     public static void Info(string message) => Write(LogChannel.Info, message);
 
@@ -72,7 +94,7 @@ public static class EngineLog
 
     public static void Write(LogChannel channel, string message)
     {
-        LogNotification.Local.Value.Hear(message);
+        Overhear(message);
         if (!Enabled)
         {
             return;
@@ -119,7 +141,7 @@ public static class EngineLog
     private static void WriteException(System.Exception exception, string? where)
     {
         var message = where == null ? exception.Message : $"{exception.Message} ({where})";
-        LogNotification.Local.Value.Hear(message);
+        Overhear(message);
         if (!Enabled)
         {
             return;

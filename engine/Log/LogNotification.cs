@@ -21,6 +21,8 @@ internal sealed class LogNotification
     /// <summary>Every line, printed or not, at once on the writer's thread (<see cref="EngineLog.Heard"/>).</summary>
     public event Action<string>? Heard;
 
+    public bool HasHearers => Heard != null;
+
     public void Hear(string message) => Heard?.Invoke(message);
 
     public void Report(string message, string stackTrace, LogKind kind)

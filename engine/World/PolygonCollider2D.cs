@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace DwenEngine;
 
@@ -10,6 +11,10 @@ namespace DwenEngine;
 /// </summary>
 public class PolygonCollider2D : Collider2D
 {
+    // A template's outline text is one string shared by every copy: it is read once, and the copies share the
+    // corners, which nothing changes in place.
+    private static readonly ConditionalWeakTable<string, Vector2[]> ParsedOutlines = new();
+
     private Vector2[] _points = Array.Empty<Vector2>();
 
     /// <summary>The outline's corners in order; a copy is kept.</summary>
@@ -30,10 +35,20 @@ public class PolygonCollider2D : Collider2D
                 return;
             }
 
+            if (value != null && ParsedOutlines.TryGetValue(value, out var known))
+            {
+                _points = known;
+                return;
+            }
+
             if (!TryParsePoints(value, out var points))
             {
                 EngineLog.Warning($"Polygon outline \"{value}\" is not a list of x,y pairs; the collider of {Name} is left empty");
                 points = Array.Empty<Vector2>();
+            }
+            else if (value != null)
+            {
+                ParsedOutlines.AddOrUpdate(value, points);
             }
 
             _points = points;

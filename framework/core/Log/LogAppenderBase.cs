@@ -18,6 +18,8 @@ public abstract class LogAppenderBase : ILogAppender
         LogFormatter = Formatter;
     }
 
+    public virtual bool IsSilent => false;
+
     public abstract void Append(LogEvent Event);
 
     /// <summary>The line as the formatter writes it, or the bare message when there is no formatter.</summary>

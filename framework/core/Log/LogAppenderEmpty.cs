@@ -10,5 +10,7 @@ public sealed class LogAppenderEmpty : LogAppenderBase
     {
     }
 
+    public override bool IsSilent => !EngineLog.IsOverheard;
+
     public override void Append(LogEvent Event) => EngineLog.Overhear(Event.Msg);
 }

@@ -26,6 +26,11 @@ public abstract class LoggerBase : ILogger
 
     public virtual void Write(LogLevel Level, string Format, params object?[] Args)
     {
+        if (IsSilent())
+        {
+            return;
+        }
+
         Write(Level, string.Format(CultureInfo.InvariantCulture, Format, Args));
     }
 
@@ -39,6 +44,11 @@ public abstract class LoggerBase : ILogger
 
     public void Write(LogLevel Level, string Message)
     {
+        if (IsSilent())
+        {
+            return;
+        }
+
         var logEvent = new LogEvent(Level, Message);
         foreach (var appender in AppenderList_)
         {
@@ -53,4 +63,18 @@ public abstract class LoggerBase : ILogger
     public void Error(string Message) => Write(LogLevel.Error, Message);
 
     public void Fatal(string Message) => Write(LogLevel.Fatal, Message);
+
+    // A player's build prints nothing: its lines are built only for a replay that listens for them.
+    private bool IsSilent()
+    {
+        foreach (var appender in AppenderList_)
+        {
+            if (!appender.IsSilent)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

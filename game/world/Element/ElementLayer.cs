@@ -46,6 +46,14 @@ public sealed class ElementLayer : WorldBaseLayer
 
     public ElementMainEntity? FocusElement { get; private set; }
 
+    /// <summary>
+    /// Counts every change that may change what a worker finds to collect on this board (a Collect flag, an
+    /// unlock, an element put down or taken off), so a search that found nothing holds until it moves.
+    /// </summary>
+    public int CollectableVersion { get; private set; }
+
+    public void NoteCollectableChange() => CollectableVersion++;
+
     public ElementBaseEntity?[,] GetElementList() => ElementList_;
 
     public ElementMainEntity? GetFocusElement() => FocusElement;
@@ -184,7 +192,7 @@ public sealed class ElementLayer : WorldBaseLayer
         return null;
     }
 
-    /// <summary>The element made on exactly that tile; none when its row or its art is missing.</summary>
+    /// <summary>The element made on exactly that tile; none when its row or its art is missing, or when it left the board as it was unlocked.</summary>
     public ElementMainEntity? PushElementAbsolute(int ElementID, Vector2Int Tile, bool IsNew, Vector2? StartPosition = null)
     {
         if (ConfigManager.Element?[ElementID] is not { } row)
@@ -208,14 +216,19 @@ public sealed class ElementLayer : WorldBaseLayer
         AttachElement(element, location);
         TouchController.Register(element);
         element.SetUnlockState(World_.UnlockSys.IsUnlockLocation(location), IsNew);
+        ReleaseLocation(location);
         // Some kinds act and leave the board the moment they are unlocked.
-        if (StartPosition is { } start && element.IsAlive)
+        if (!element.IsAlive)
+        {
+            return null;
+        }
+
+        if (StartPosition is { } start)
         {
             element.Position = start;
             element.Actor.MoveToTilePos(Tile, element.Actor.Quiver);
         }
 
-        ReleaseLocation(location);
         return element;
     }
 
@@ -331,7 +344,7 @@ public sealed class ElementLayer : WorldBaseLayer
             }
         }
 
-        ElementBaseEntity.NoteCollectableChange();
+        NoteCollectableChange();
         Element.IsAttachLayer = true;
         RefreshDepth(Element);
         EventManager.Send(new AttachElementEvent(Element));
@@ -362,7 +375,7 @@ public sealed class ElementLayer : WorldBaseLayer
                 }
             }
 
-            ElementBaseEntity.NoteCollectableChange();
+            NoteCollectableChange();
         }
 
         Element.IsAttachLayer = false;

@@ -14,6 +14,7 @@ public class ElementMainEntity : ElementBaseEntity
     private readonly ElementLayer Layer_;
     private IElementHandler? Handler_;
     private EntityTouchController? TouchController_;
+    private Collider2D[]? Colliders_;
 
     public ElementMainEntity(string Name, Transform? Trans, WorldLocation Location, int ElementID, ElementLayer Layer)
         : base(Name, Trans, Location, ElementID)
@@ -55,16 +56,17 @@ public class ElementMainEntity : ElementBaseEntity
 
     public GameWorld GetWorld() => Layer_.GetWorld();
 
-    public ElementLayer GetLayer() => Layer_;
+    public override ElementLayer GetLayer() => Layer_;
 
     /// <summary>Unlocked elements act on their row's flags; locked ones keep only <see cref="ElementState.Merge"/> and ignore touches.</summary>
     public void SetUnlockState(bool IsUnlock, bool IsNew)
     {
         IsUnlocked = IsUnlock;
-        NoteCollectableChange();
+        Layer_.NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
-        // The tile and the picture take presses alike.
-        foreach (var collider in GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true) ?? [])
+        // The tile and the picture take presses alike; the element's template gives them once.
+        Colliders_ ??= GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true);
+        foreach (var collider in Colliders_ ?? [])
         {
             collider.Enabled = IsUnlock;
         }
@@ -75,6 +77,12 @@ public class ElementMainEntity : ElementBaseEntity
             SetState(state);
             InitializeFission();
             InitializeHandler();
+            // A handler that acts at once may have taken the element off the board: it is no longer pushed or active.
+            if (!IsAlive)
+            {
+                return;
+            }
+
             OnPushLayer(IsNew);
             Actor.PlayLoopSfx();
         }
@@ -105,8 +113,8 @@ public class ElementMainEntity : ElementBaseEntity
 
     public override void Tick(float DeltaTime)
     {
-        Actor.Tick(DeltaTime);
         Fission?.Tick(DeltaTime);
+        Actor.Tick(DeltaTime);
     }
 
     public override void Dispose()

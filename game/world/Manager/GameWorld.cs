@@ -45,8 +45,8 @@ public sealed class GameWorld : BaseObject, ISubstance
         FloatingSys = new FloatingSystem(this);
         MissionSys = new MissionSystem(this);
         StoneLayer_ = new StoneLayer(this);
-        LootOrbLayer_ = new LootOrbLayer(this);
         ElementLayer_ = new ElementLayer(this);
+        LootOrbLayer_ = new LootOrbLayer(this);
         FogLayer_ = new FogLayer(this);
         NpcLayer_ = new NpcLayer(this);
         TipsSys = new WorldTipsSystem(this);
@@ -100,17 +100,17 @@ public sealed class GameWorld : BaseObject, ISubstance
         BuildSys.Generate();
         FloatingSys.Generate();
         RemindSys.EndGenerate();
-        if (IsNewWorld)
-        {
-            MissionSys.CheckNewMissionHaveType();
-        }
-
         foreach (var type in Enum.GetValues<WorldLayerType>())
         {
             if (GetMapLayer(type) is { } node)
             {
                 node.SceneObject.Name = string.Format("{0} Layer", type);
             }
+        }
+
+        if (IsNewWorld)
+        {
+            MissionSys.CheckNewMissionHaveType();
         }
     }
 

@@ -7,11 +7,16 @@ public sealed class NpcAIModule : NpcBaseModule
 {
     public const float StepTime = 0.2f;
 
+    // Villagers made together would all decide in one frame: each starts its first countdown at its own share
+    // of the interval, by its number, and steps every interval from there.
+    private const int StartPhases = 12;
+
     private readonly BehaviorInputData AI_ = new();
 
     public NpcAIModule(BaseNpc Master)
         : base(Master)
     {
+        AI_.TickTime = StepTime * (Math.Max(0, Master.UniqueID) % StartPhases) / StartPhases;
         AI_.Enabled = true;
         AI_.Node = AIFactory.CreateNormalAI();
         AI_.Params = Master;

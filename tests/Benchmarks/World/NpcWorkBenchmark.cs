@@ -8,9 +8,10 @@ namespace DwenBenchmarks;
 /// <c>GameWorld.Tick</c> over 1,200 frames after a warm-up, on (a) the camp as shipped, where they collect
 /// and carry from the trees near the start and a site stands among them, and (b) the camp with every
 /// collectable and every element to knock down taken off, where each idle villager searches all 50 rings
-/// for work at every step of its tree. Targets, in the thread's processor time where the system gives it:
-/// (a) a mean under 0.5 ms; (b) a mean under 0.2 ms, a 95th percentile under 1 ms and no byte allocated.
-/// Arguments: "npc-work" [frames] (default 1200).
+/// for work at every step of its tree, and (c) the same bare camp with one element put down or taken away
+/// every second, so the villagers' search finds a changed board. Targets, in the thread's processor time where
+/// the system gives it: (a) a mean under 0.5 ms; (b) a mean under 0.2 ms, a 95th percentile under 1 ms and no
+/// byte allocated; (c) a 95th percentile under 1 ms. Arguments: "npc-work" [frames] (default 1200).
 /// </summary>
 public static class NpcWorkBenchmark
 {
@@ -18,13 +19,16 @@ public static class NpcWorkBenchmark
     private const int NpcCount = 50;
     private const int Sprout = 1111;
     private const int WarmUpFrames = 600;
+    private const int Wood = 2400101;
+    private const int ChangeFrames = 60;
 
     public static int Run(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var parsed) && parsed > 0 ? parsed : 1200;
-        var busy = Measure("a: collectables and a site near the start", frames, Bare: false);
-        var bare = Measure("b: nothing collectable within 50 rings", frames, Bare: true);
-        if (busy == null || bare == null)
+        var busy = Measure("a: collectables and a site near the start", frames, Bare: false, Changing: false);
+        var bare = Measure("b: nothing collectable within 50 rings", frames, Bare: true, Changing: false);
+        var changing = Measure("c: as b, the board changed every second", frames, Bare: true, Changing: true);
+        if (busy == null || bare == null || changing == null)
         {
             return 1;
         }
@@ -36,10 +40,12 @@ public static class NpcWorkBenchmark
             .Below($"b: GameWorld.Tick, p95 ({kind})", bare.Value.P95, 1.0, "ms")
             .Shows("b: GameWorld.Tick, worst (wall time)", bare.Value.WorstWall, "ms")
             .AtMost("b: allocated per frame", bare.Value.BytesPerFrame, 0, "B")
+            .Below($"c: GameWorld.Tick, p95 ({kind})", changing.Value.P95, 1.0, "ms")
+            .Shows($"c: GameWorld.Tick, mean ({kind})", changing.Value.Mean, "ms")
             .Close();
     }
 
-    private static (double Mean, double P95, double WorstWall, double BytesPerFrame)? Measure(string Name, int Frames, bool Bare)
+    private static (double Mean, double P95, double WorstWall, double BytesPerFrame)? Measure(string Name, int Frames, bool Bare, bool Changing)
     {
         using var camp = CampRun.Start("npc-work");
         if (camp == null || WorldManager.GetWorld() is not { } world || world.GetElementLayer() is not { } layer)
@@ -77,8 +83,15 @@ public static class NpcWorkBenchmark
         var walls = new List<double>(Frames);
         var orders = new HashSet<WorkOrder>();
         long bytes = 0;
+        ElementMainEntity? wood = null;
         for (var i = 0; i < Frames; i++)
         {
+            // Outside the timed tick: the next tick finds the board changed.
+            if (Changing && i % ChangeFrames == 0)
+            {
+                wood = ChangeBoard(layer, start, wood);
+            }
+
             var before = GC.GetAllocatedBytesForCurrentThread();
             var clock = WorkClock.Start();
             world.Tick(Frame);
@@ -99,6 +112,18 @@ public static class NpcWorkBenchmark
         Console.WriteLine($"  GameWorld.Tick: mean {mean:F4} ms  median {sorted[sorted.Count / 2]:F4} ms  p95 {p95:F4} ms  worst {sorted[^1]:F4} ms; wall time mean {walls.Average():F4} ms  worst {walls.Max():F4} ms");
         Console.WriteLine($"  allocated: {bytes / (double)Frames:F1} B/frame; {orders.Count} orders published{(orders.Count > 0 ? $", {bytes / (double)orders.Count:F0} B per order" : string.Empty)}");
         return (mean, p95, walls.Max(), bytes / (double)Frames);
+    }
+
+    /// <summary>Takes the wood put down a second ago away, or puts a piece down near the start; the piece now standing.</summary>
+    private static ElementMainEntity? ChangeBoard(ElementLayer Layer, Vector2Int Near, ElementMainEntity? Standing)
+    {
+        if (Standing != null)
+        {
+            Layer.PopElement(Standing);
+            return null;
+        }
+
+        return Layer.PushElement(Wood, Near, false, false, null, 0);
     }
 
     /// <summary>Takes every element villagers could collect from or knock down off the board.</summary>

@@ -75,6 +75,31 @@ public sealed class DLoggerTests : IDisposable
     }
 
     [Fact]
+    public void ADisabledLoggerBuildsNoLineUnlessSomethingListensForIt()
+    {
+        var argument = new CountedArgument();
+        DLogger.Enabled = false;
+
+        DLogger.DInfo("unheard {0}", argument);
+        Assert.Equal(0, argument.Formatted);
+
+        var heard = new List<string>();
+        Action<string> listener = heard.Add;
+        EngineLog.Heard += listener;
+        try
+        {
+            DLogger.DInfo("heard {0}", argument);
+        }
+        finally
+        {
+            EngineLog.Heard -= listener;
+        }
+
+        Assert.Equal(["heard counted"], heard);
+        Assert.Equal(1, argument.Formatted);
+    }
+
+    [Fact]
     public void SettingTheSameValueKeepsTheDefaultLogger()
     {
         var extra = new RecordingAppender();
@@ -130,6 +155,17 @@ public sealed class DLoggerTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => logger.Error("lost"));
         Assert.Empty(later.Messages);
+    }
+
+    private sealed class CountedArgument
+    {
+        public int Formatted { get; private set; }
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "counted";
+        }
     }
 
     private sealed class RecordingAppender : LogAppenderBase

@@ -273,10 +273,27 @@ public sealed class ClickHandlerTests
         orb.OnClick();
 
         Assert.Equal([new(2, 3), new(4, 3), new(3, 4), new(3, 2)], healed.List.Select(e => e.Position));
-        Assert.False(seed!.IsAlive || dew!.IsAlive || orb.IsAlive);
+        Assert.Null(seed);
+        Assert.Null(dew);
+        Assert.False(orb.IsAlive);
         Assert.Equal([ElementKind.BlessingOrb], used.List.Select(e => e.Kind));
         stage.Step();
         Assert.Empty(Economy.OthersThan());
+    }
+
+    [Theory]
+    [InlineData(2900201)]
+    [InlineData(2900101)]
+    public void AnElementThatHealsAndLeavesAsItIsUnlockedIsNeverAnnouncedActiveNorHandedBack(int ElementID)
+    {
+        using var stage = WorldStage.Loaded(WorldStage.Camp().WithUnlock(UnlockState.Dead, 10, 2, 2, 3, 3));
+        using var active = new Recorder<ActiveElementEvent>();
+        using var popped = new Recorder<PopElementEvent>();
+
+        Assert.Null(ElementBoard.Layer.PushElementAbsolute(ElementID, new(6, 4), true));
+
+        var element = Assert.Single(popped.List).Master;
+        Assert.Equal([false], active.List.Where(e => e.Master == element).Select(e => e.IsActive));
     }
 
     private static string Scene() => ElementBoard.Scene();

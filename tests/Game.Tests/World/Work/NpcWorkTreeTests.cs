@@ -131,6 +131,33 @@ public sealed class NpcWorkTreeTests
     }
 
     [Fact]
+    public void TenVillagersPushedTogetherStepTheirTreesInDifferentFramesAtTheSameInterval()
+    {
+        using var stage = WorkBoard.Loaded();
+        var npcs = Enumerable.Range(0, 10).Select(index => WorkBoard.Npc(WorkBoard.Sprout, 2 + (index % 5), 2 + (index / 5), WithAI: true)).ToList();
+        var steps = npcs.ToDictionary(npc => npc, _ => new List<int>());
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var before = npcs.Select(npc => npc.AI.TickTime).ToList();
+            stage.Step();
+            for (var index = 0; index < npcs.Count; index++)
+            {
+                // A step sets the countdown back to the whole interval.
+                if (npcs[index].AI.TickTime > before[index])
+                {
+                    steps[npcs[index]].Add(frame);
+                }
+            }
+        }
+
+        var busiest = steps.Values.SelectMany(frames => frames).GroupBy(frame => frame).Max(group => group.Count());
+        Assert.InRange(busiest, 1, 2);
+        var intervals = steps.Values.SelectMany(frames => frames.Zip(frames.Skip(1), (first, next) => next - first)).Distinct();
+        Assert.All(intervals, interval => Assert.InRange(interval, 12, 13));
+    }
+
+    [Fact]
     public void ADisabledTreeKeepsItsCountdown()
     {
         using var stage = WorkBoard.Loaded();
