@@ -42,7 +42,8 @@ public sealed class MapWaterTests
         stage.Step();
         var commands = stage.Game.DrawList.Commands.ToArray();
         var sea = commands.Where(command => command.Source is MapWater).ToArray();
-        var tops = commands.Where(command => command.Source is SpriteRenderer { Sprite.Name: var name } && name.StartsWith("tile_stone_") && char.IsDigit(name[^1])).ToArray();
+        var tops = commands.Select(command => command.Source).OfType<SpriteRenderer>()
+            .Where(renderer => renderer.Sprite?.Name is { } name && name.StartsWith("tile_stone_") && char.IsDigit(name[^1])).Distinct().Select(TopOnScreen).ToArray();
 
         Assert.NotEmpty(sea);
         Assert.InRange(DrawFill.Screens(sea, Screen.Width, Screen.Height), 0.0, 0.2);
@@ -56,15 +57,28 @@ public sealed class MapWaterTests
         }
     }
 
-    /// <summary>Whether a screen point lies on the tile top a ground quad draws: the quad is the top's 280 px wide sprite, centred on its tile.</summary>
-    private static bool OnTop(in DrawCommand Top, Vector2 Point)
+    /// <summary>A ground top's tile on the screen: its centre and the screen steps to the next tile along x and along y.</summary>
+    private static (Vector2 Centre, Vector2 StepX, Vector2 StepY) TopOnScreen(SpriteRenderer Top)
     {
-        var zoom = Vector2.Distance(Top.TopLeft, Top.TopRight) / 280f;
-        var (stepX, stepY) = (StepX * 100f * zoom, StepY * 100f * zoom);
-        var offset = Point - Top.Center;
-        var determinant = (stepX.X * stepY.Y) - (stepX.Y * stepY.X);
-        var a = ((offset.X * stepY.Y) - (offset.Y * stepY.X)) / determinant;
-        var b = ((stepX.X * offset.Y) - (stepX.Y * offset.X)) / determinant;
+        var (stone, camera) = (Top.Transform, Camera.Main!);
+        Vector2 OnScreen(Vector2 Offset)
+        {
+            var world = stone.Parent!.TransformPoint(stone.LocalPosition + new Vector3(Offset, 0f));
+            var screen = camera.WorldToScreenPoint(world);
+            return new Vector2(screen.X, screen.Y);
+        }
+
+        var centre = OnScreen(Vector2.Zero);
+        return (centre, OnScreen(StepX) - centre, OnScreen(StepY) - centre);
+    }
+
+    /// <summary>Whether a screen point lies on the tile: within half a step of its centre along both steps.</summary>
+    private static bool OnTop((Vector2 Centre, Vector2 StepX, Vector2 StepY) Top, Vector2 Point)
+    {
+        var offset = Point - Top.Centre;
+        var determinant = (Top.StepX.X * Top.StepY.Y) - (Top.StepX.Y * Top.StepY.X);
+        var a = ((offset.X * Top.StepY.Y) - (offset.Y * Top.StepY.X)) / determinant;
+        var b = ((Top.StepX.X * offset.Y) - (Top.StepX.Y * offset.X)) / determinant;
         return MathF.Abs(a) < 0.5f && MathF.Abs(b) < 0.5f;
     }
 }
