@@ -92,7 +92,8 @@ public sealed class FrameSaveTests
         using (Stage)
         {
             var saves = new List<FrameSave>();
-            var replay = Stage.Game.Replay!;
+            var replay = Stage.Game.Replay;
+            Assert.NotNull(replay);
             var frame = 0;
             while (!replay.IsFinished && Stage.Game.IsRunning)
             {

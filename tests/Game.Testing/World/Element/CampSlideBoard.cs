@@ -24,7 +24,8 @@ public static class CampSlideBoard
     public static PlayerInfo BuildFive()
     {
         var root = Build();
-        var board = root.Home.MainWorldInfo.ElementInfo.ElementInfoList!;
+        var board = root.Home.MainWorldInfo.ElementInfo.ElementInfoList;
+        Assert.NotNull(board);
         foreach (var tile in SideCoins)
         {
             board[tile.X, tile.Y] = new ElementInfo(Coin);
@@ -54,7 +55,8 @@ public static class CampSlideBoard
     /// <summary>The five coins merged into two larger ones, on and beside the drop tile.</summary>
     public static void AssertFiveSave(PlayerInfo Root)
     {
-        var board = Root.Home.MainWorldInfo.ElementInfo.ElementInfoList!;
+        var board = Root.Home.MainWorldInfo.ElementInfo.ElementInfoList;
+        Assert.NotNull(board);
         Assert.Equal(MergedCoin, board[Drop.X, Drop.Y]?.ElementID);
         Assert.Equal(2, board.Cast<ElementInfo?>().Count(element => element?.ElementID == MergedCoin));
         Assert.All(Coins.Concat(SideCoins), tile => Assert.NotEqual(Coin, board[tile.X, tile.Y]?.ElementID));
