@@ -83,8 +83,7 @@ internal static class DrawReplayRun
             $"draw replay: {engine.Count} engine frames, {plain.Count} raw draws of the recorded frame ({quads} quads, {texts} texts); "
             + $"engine-median={engineMedian:0.00} engine-p95={P95(engine.Milliseconds):0.00} raw-median={rawMedian:0.00} raw-p95={P95(plain):0.00} "
             + $"unfilled-median={Median(unfilled):0.00} ratio={engineMedian / rawMedian:0.000} fill={fill:0.00}"));
-        window.PresentRaw(raw, withoutFill: false);
-        var saved = screenshot == null || window.SaveScreenshot(screenshot);
+        var saved = screenshot == null || window.SaveScreenshot(screenshot, recorded);
         host.Quit();
         return saved ? 0 : 1;
     }
