@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IDisposable
 {
     private readonly Dictionary<int, WindowTexture> _textures = new();
     private readonly HashSet<int> _missingTextures = new();
+    private readonly List<int> _releasedTextures = new();
     private readonly Stack<Rect> _clips = new();
     private readonly MaterialShaders _shaders = new();
     private readonly DrawBatcher _batcher = new();
@@ -173,6 +174,7 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawInto(RenderTexture2D target, DrawList drawList)
     {
         _decodes.DropReleased();
+        UnloadReleasedTextures();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(WindowColor.Black);
         Rlgl.DisableBackfaceCulling();
@@ -328,6 +330,25 @@ internal sealed class RaylibRenderer : IDisposable
 
     private static float Spacing(float fontSize) => FontAtlasMetrics.Spacing(fontSize);
 
+    /// <summary>Frees the graphics memory of the textures the engine has destroyed (a bundle unloaded on leaving a level).</summary>
+    private void UnloadReleasedTextures()
+    {
+        _releasedTextures.Clear();
+        foreach (var id in _textures.Keys)
+        {
+            if (EngineTexture.Find(id) == null)
+            {
+                _releasedTextures.Add(id);
+            }
+        }
+
+        foreach (var id in _releasedTextures)
+        {
+            _textures.Remove(id, out var texture);
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
     private WindowFont FontFor(GuiFontFace face, string text) => face == GuiFontFace.Game ? _font : _guiFonts?.For(face, text) ?? _font;
 
     private static WindowColor ToWindow(EngineColor color)
@@ -344,6 +365,9 @@ internal sealed class RaylibRenderer : IDisposable
     private RawQuad QuadOf(in DrawCommand command)
     {
         var uv = command.Uv;
+        var (topLeft, bottomLeft, bottomRight, topRight) = command.HasCornerUvs
+            ? (command.UvTopLeft, command.UvBottomLeft, command.UvBottomRight, command.UvTopRight)
+            : (new Vector2(uv.XMin, uv.YMax), uv.Min, new Vector2(uv.XMax, uv.YMin), uv.Max);
         return new RawQuad(
             ResolveTexture(command.TextureId),
             ToWindow(command.Color),
@@ -351,11 +375,14 @@ internal sealed class RaylibRenderer : IDisposable
             ToTarget(command.BottomLeft),
             ToTarget(command.BottomRight),
             ToTarget(command.TopRight),
-            uv.X,
-            uv.X + uv.Width,
-            1f - (uv.Y + uv.Height),
-            1f - uv.Y);
+            ToTexture(topLeft),
+            ToTexture(bottomLeft),
+            ToTexture(bottomRight),
+            ToTexture(topRight));
     }
+
+    // Texture coordinates have v up; the window library's have v down.
+    private static Vector2 ToTexture(Vector2 uv) => new(uv.X, 1f - uv.Y);
 
     private void DrawText(in DrawCommand command)
     {

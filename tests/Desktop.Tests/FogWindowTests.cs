@@ -34,6 +34,6 @@ public sealed class FogWindowTests
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(new AnalyticsFile(data).HasPrefix("act_fog - unlock - 1"), output);
         Assert.Equal(0, CampArchive.CountFog(CampArchive.Read(data), 1));
-        Assert.All(["chunk.png", "after-tap.png", "half.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+        Assert.All(["chunk.png", "after-tap.png", "half.png", "back.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 }

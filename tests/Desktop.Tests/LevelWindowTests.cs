@@ -32,6 +32,21 @@ public sealed class LevelWindowTests
         Assert.All(["reward-again.png", "reward-paid.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
 
+    /// <summary>A star tapped under the first level's victory banner scores nothing: the replay's lines see a new best.</summary>
+    [Fact]
+    public void UnderXvfb_ATapUnderTheVictoryBannerScoresNothing()
+    {
+        using var folder = new TemporaryFolder("dwen-victory-pause-");
+        var data = folder.PathOf("data");
+        LevelArchive.Write(data);
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelReplayBoard.VictoryPause, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.Equal(LevelReplayBoard.VictoryScore, CampArchive.Read(data).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID)?.BestScore);
+        Assert.All(["victory-pause-banner.png", "victory-pause-tap.png", "victory-pause-dialog.png", "victory-pause-notice.png", "victory-pause-chest-hint.png"],
+            shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
     [Fact]
     public void UnderXvfb_TheFirstLevelsArePlayedAcrossTwoRunsAndTheSaveHoldsEveryResult()
     {

@@ -23,4 +23,18 @@ public sealed class TutorialWindowTests
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(0, ScreenshotCheck.Run(resumed, TextWriter.Null));
     }
+
+    /// <summary>A new player taps the first orb and quits; the window reopened talks of the egg, its hand on it.</summary>
+    [Fact]
+    public void UnderXvfb_TheCampReopenedTalksOfTheEggWithItsHandOnIt()
+    {
+        using var folder = new TemporaryFolder("dwen-egg-restart-window-");
+        var data = folder.PathOf("data");
+        var (exitCode, output) = GameProcess.RunNewPlayer("--frames", "100000", "--replay", ReplayFiles.Prepared(TutorialReplay.EggFirstRun, folder.Path), "--data", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+
+        (exitCode, output) = GameProcess.RunNewPlayer("--frames", "100000", "--replay", ReplayFiles.Prepared(TutorialReplay.EggRestart, folder.Path), "--data", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        Assert.All(TutorialReplay.EggRestartShots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
 }

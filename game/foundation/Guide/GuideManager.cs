@@ -122,7 +122,7 @@ public static class GuideManager
     /// The corners of a node's rect on the canvas root, lowest first. Nodes of screen canvases are placed in
     /// screen pixels, so only a node of a world canvas goes through the camera.
     /// </summary>
-    private static (Vector2 Min, Vector2 Max) CanvasBounds(RectTransform Node)
+    internal static (Vector2 Min, Vector2 Max) CanvasBounds(RectTransform Node)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         Node.GetWorldCorners(corners);

@@ -78,6 +78,10 @@ public class EntityTouchController : IDisposable
     /// <summary>The press was ended by a second finger before its release; no release, click or long press follows.</summary>
     public event Action? PointerCancel;
 
+    // A paused world (a level's victory or countdown, a screen over the board) takes no press, and a
+    // press begun before the pause ends without its click.
+    private static bool IsWorldPaused => WorldManager.GetWorld()?.IsPause == true;
+
     /// <summary>No object pressed and no finger handed on, as at start.</summary>
     public static void ResetTouch()
     {
@@ -147,7 +151,7 @@ public class EntityTouchController : IDisposable
             return;
         }
 
-        if (!Enabled || IsDown_ || GlobalTouchID != NoTouch)
+        if (!Enabled || IsDown_ || GlobalTouchID != NoTouch || IsWorldPaused)
         {
             return;
         }
@@ -215,7 +219,7 @@ public class EntityTouchController : IDisposable
 
     internal void OnPointerClick(EventSystemData Data)
     {
-        if (!IsClick_)
+        if (!IsClick_ || IsWorldPaused)
         {
             return;
         }

@@ -10,8 +10,11 @@ namespace DwenGame;
 /// </summary>
 public sealed class GuideMaskUI : BaseUI
 {
-    /// <summary>How far the hand stands off the hole's edge.</summary>
-    public const float ArrowGap = 50f;
+    /// <summary>
+    /// How far the hand's centre stands off the hole's edge: near enough that its fingertip and tap ring land
+    /// inside the hole, on what it names, rather than on its border or on the node beside it.
+    /// </summary>
+    public const float ArrowGap = 20f;
 
     public static readonly Vector2 SideMaskSize = new(1000f, 3840f);
 

@@ -22,6 +22,7 @@ public sealed class LevelChestEntranceUI : BaseUI
     private int ownChestCnt_ = -1;
     private CurrenSence currenSence_ = CurrenSence.Map;
     private ParticleSfx? guideSfx_;
+    private bool guidePending_;
     private float lastTick;
     private float eclapseTime;
 
@@ -84,6 +85,7 @@ public sealed class LevelChestEntranceUI : BaseUI
         if (currenSence_ != CurrenSence.RewardUI)
         {
             AddClickEventToChild(ImagePath, OnChestBoxClick, Configure.Audio.ClickUri);
+            guidePending_ = true;
             CheckClickGuide();
         }
     }
@@ -96,6 +98,7 @@ public sealed class LevelChestEntranceUI : BaseUI
 
     protected override void OnTick(float DeltaTime)
     {
+        CheckClickGuide();
         eclapseTime += DeltaTime;
         if (eclapseTime - lastTick < LevelChestUnlockInfo.TickPeriod)
         {
@@ -123,9 +126,18 @@ public sealed class LevelChestEntranceUI : BaseUI
         }
     }
 
-    /// <summary>The hint shows at most once: the key is set when it shows, tapped or not.</summary>
+    /// <summary>
+    /// The hint shows at most once: the key is set when it shows, tapped or not. It waits while another
+    /// prompt is on show (the map's reward notice, a dialog, a talk), so one thing is asked at a time.
+    /// </summary>
     private void CheckClickGuide()
     {
+        if (!guidePending_ || IsAnotherPromptShown())
+        {
+            return;
+        }
+
+        guidePending_ = false;
         if (Preferences.GetInt(GuideKey, 0) != 0 || (unLockInfo_?.GetLevelChestValidCount() ?? 0) <= 0 || HomeManager.GetCampPower() <= 1)
         {
             return;
@@ -138,6 +150,9 @@ public sealed class LevelChestEntranceUI : BaseUI
         guideSfx_ = SfxManager.PlayParticleSfx(guide, Configure.Effect.Guide.GuideUri, true);
         OnChestBoxClickEvent += StopGuideOnce;
     }
+
+    private static bool IsAnotherPromptShown() =>
+        UIManager.IsOpened<ClaimRewardHintDlgUI>() || DialogHelper.CurrentUI != null || UIManager.IsOpened<TalkUI>() || UIManager.IsOpened<GuideMaskUI>();
 
     private void StopGuideOnce()
     {

@@ -343,7 +343,14 @@ public sealed class LevelMainUI : BaseUI, IBoardFrame
         ShowGoal();
     }
 
-    private void OnWorldPointChanged(WorldPointChangedEvent Event) => LevelManager.AddCurrentLevelScore(Event.ChangeValue);
+    /// <summary>The score is closed at the victory: the pass has recorded it.</summary>
+    private void OnWorldPointChanged(WorldPointChangedEvent Event)
+    {
+        if (!isEnded_)
+        {
+            LevelManager.AddCurrentLevelScore(Event.ChangeValue);
+        }
+    }
 
     private void OnShopBuyItem(ShopBuyItemEvent Event)
     {

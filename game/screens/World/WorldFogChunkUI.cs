@@ -132,7 +132,7 @@ public sealed class WorldFogChunkUI : SceneUI
             bounce.Scale(StepTime, new Vector3(scale, scale, 1f), false);
         }
 
-        bounce.Callback(Chunk.Unlock);
+        bounce.Callback(Chunk.UnlockInView);
         MotionManager.Execute(FindChild(TapPath), bounce.Flush());
     }
 

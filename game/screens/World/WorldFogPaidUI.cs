@@ -79,7 +79,7 @@ public sealed class WorldFogPaidUI : DialogUI
         Analyzer.DlgFog.ClickPurchase(chunk.GetRealFogValue(), price, true);
         Analyzer.ActGemCost.PurchaseLand(price, chunk.GetRealFogValue());
         PlayerManager.CostCurrency(CurrencyType.Gem, price);
-        chunk.Unlock();
+        chunk.UnlockInView();
         DialogHelper.CloseDialog(this);
     }
 

@@ -12,6 +12,11 @@ public sealed class FogChunk : IDisposable
     /// <summary>Seconds between the reveals of two tiles.</summary>
     public const float RevealInterval = 0.13f;
 
+    /// <summary>How long the camera glides to an opening chunk and back, and how long it stays there at least and at most.</summary>
+    public const float ViewMoveTime = 0.5f;
+    public const float MinViewTime = 1f;
+    public const float MaxViewTime = 4f;
+
     public static readonly Vector3 WidgetOffset = new(0f, 1f, 0f);
 
     private readonly FogLayer Layer_;
@@ -122,6 +127,37 @@ public sealed class FogChunk : IDisposable
         // Before the first reveal, which may take the widget's fog entity away.
         CloseChunkUI();
         group.Execute();
+    }
+
+    /// <summary>
+    /// The player opens the chunk: the camera glides over its tiles, stays while they reveal and glides back
+    /// to the world's first view, so what opened is seen and the player is back where the play is.
+    /// </summary>
+    public void UnlockInView()
+    {
+        if (IsUnlocking_ || Layer_.IsDisposed || PositionList_.Count == 0)
+        {
+            return;
+        }
+
+        Unlock();
+        var world = Layer_.GetWorld();
+        var map = world.GetMap();
+        var centre = Vector2.Zero;
+        foreach (var tile in PositionList_)
+        {
+            centre += new Vector2(tile.X, tile.Y);
+        }
+
+        centre /= PositionList_.Count;
+        var stay = Math.Clamp(PositionList_.Count * RevealInterval, MinViewTime, MaxViewTime);
+        map.MoveTo(new Vector2Int((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y)), ViewMoveTime, () => TimerManager.AddTimer(stay, () =>
+        {
+            if (WorldManager.GetWorld() == world)
+            {
+                map.MoveToFirstView(ViewMoveTime, null);
+            }
+        }, 1));
     }
 
     /// <summary>Opens the widget on the fog of the base tile; nothing while one is open, while opening, or without that fog.</summary>

@@ -47,6 +47,7 @@ public sealed class MapEntity : ISubstance
     private readonly SceneObject? WaterObj_;
     private readonly MapLayerInfo Info_;
     private Vector3 BasePosition_ = Vector3.Zero;
+    private Vector3 FirstViewPosition_ = Vector3.Zero;
     private Vector3 BaseScale_ = Vector3.One;
     private float Scale_ = 1f;
     private float TileWidth_;
@@ -55,7 +56,8 @@ public sealed class MapEntity : ISubstance
     private MapOperator? Operator_;
     private readonly bool IsCamp_;
 
-    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos, bool IsCamp = false)
+    /// <param name="HasGround">Whether an opaque ground top stands at rest on a tile: the sea is not drawn under it.</param>
+    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos, bool IsCamp = false, Func<Vector2Int, bool>? HasGround = null)
     {
         IsCamp_ = IsCamp;
         Info_ = View;
@@ -80,6 +82,7 @@ public sealed class MapEntity : ISubstance
         {
             WaterObj_.Transform.SetParent(MoveRoot_, false);
             WaterObj_.Transform.LocalPosition = WaterPosition;
+            DrawWaterAroundGround(WaterObj_, HasGround ?? (_ => false));
         }
 
         CreateController(CenterPos);
@@ -184,6 +187,12 @@ public sealed class MapEntity : ISubstance
 
     public void MoveTo(Vector3 Position, float Time, Action? Callback) => Operator_?.ForceMove(Position, Time, Callback);
 
+    /// <summary>The view a new player first sees: the start tile at its place on the screen.</summary>
+    public Vector3 FirstViewPosition => FirstViewPosition_;
+
+    /// <summary>Glides back to the first view.</summary>
+    public void MoveToFirstView(float Time, Action? Callback) => MoveTo(FirstViewPosition_, Time, Callback);
+
     public void MoveOffset(Vector3 Offset, float Time, Action? Callback) => Operator_?.ForceMoveOffset(Offset, Time, Callback);
 
     public void JumpTo(Vector2Int Tile) => Operator_?.SetPosition(new Vector3(-GetWorldPosition(Tile.X, Tile.Y), 0f));
@@ -238,6 +247,22 @@ public sealed class MapEntity : ISubstance
         EngineObject.DestroyImmediate(MapRoot_.SceneObject);
     }
 
+    /// <summary>The template's sea sprite, drawn as a <see cref="MapWater"/> that leaves out what the ground covers.</summary>
+    private static void DrawWaterAroundGround(SceneObject Water, Func<Vector2Int, bool> HasGround)
+    {
+        if (Water.GetComponent<SpriteRenderer>() is not { } whole)
+        {
+            return;
+        }
+
+        var water = Water.AddComponent<MapWater>();
+        water.Sprite = whole.Sprite;
+        water.Color = whole.Color;
+        water.SortingOrder = whole.SortingOrder;
+        water.HasGround = HasGround;
+        whole.Enabled = false;
+    }
+
     private static Vector2 Skew(float X, float Y, float W, float H) => new(((W * Y) + (2f * W * X)) / 3f, ((2f * H * Y) - (H * X)) / 3f);
 
     private static Transform NewNode(string Name, Transform? Parent)
@@ -269,6 +294,8 @@ public sealed class MapEntity : ISubstance
         Operator_.Move += OnMoveEvent;
         Operator_.Scale += OnScaleEvent;
         Operator_.Click += OnClickEvent;
+        var (firstPosition, firstZoom) = FirstView(CenterPos, IsCamp_);
+        FirstViewPosition_ = firstPosition;
         if (Info_.IsUsable)
         {
             Operator_.SetPosition(Info_.Position);
@@ -276,9 +303,8 @@ public sealed class MapEntity : ISubstance
         }
         else
         {
-            var (position, zoom) = FirstView(CenterPos, IsCamp_);
-            Operator_.SetScale(zoom);
-            Operator_.SetPosition(position);
+            Operator_.SetScale(firstZoom);
+            Operator_.SetPosition(firstPosition);
         }
     }
 

@@ -1,3 +1,5 @@
+using DwenFramework;
+
 namespace DwenGame.Tests;
 
 /// <summary>
@@ -9,11 +11,26 @@ public static class TutorialReplay
 {
     public const string Replay = "tutorial.replay";
 
+    /// <summary>A new player taps the first orb and quits; the camp reopened then talks of the egg, its hand on it.</summary>
+    public const string EggFirstRun = "camp-egg-first.replay";
+    public const string EggRestart = "camp-egg-restart.replay";
+
+    /// <summary>A frame of the reopened camp while the egg's first talk line is shown.</summary>
+    public const int EggTalkFrame = 60;
+
+    /// <summary>The egg the reopened camp's hint names, beside the two like it.</summary>
+    public static readonly Vector2Int HintEgg = new(6, 24);
+
+    public static readonly string[] EggRestartShots = ["egg-restart-talk.png", "egg-restart-where.png", "egg-restart-board.png"];
+
     /// <summary>The challenge the run quits in, and the world it is played on.</summary>
     public const int ChallengeLevel = 2;
 
     /// <summary>A frame while the talk after the egg is bought is read, before the shop closes.</summary>
     public const int HatchTalkFrame = 1300;
+
+    /// <summary>A frame while the mask points at level 1 on the level map.</summary>
+    public const int MapMaskFrame = 3130;
 
     /// <summary>Each step's last sub-step, as the analytics report it.</summary>
     public static readonly string[] LastSubSteps = ["0_3", "1_3", "2_1", "3_1", "4_2", "5_1", "6_1"];

@@ -9,6 +9,14 @@ public static class LevelReplayBoard
     public const string Run1 = "level-run1.replay";
     public const string Run2 = "level-run2.replay";
 
+    /// <summary>Level 1 won with <see cref="VictoryScore"/> points, a star tapped under the banner, the rewards taken.</summary>
+    public const string VictoryPause = "level-victory-pause.replay";
+    public const int VictoryScore = 154;
+
+    /// <summary>Frames of that replay: the map's reward notice on show, and closed.</summary>
+    public const int VictoryPauseNotice = 1090;
+    public const int VictoryPauseChestHint = 1150;
+
     // Gems: the second chest bought at once, the first stage's reward doubled, 30 s of challenge time.
     public const int GemsSpent = 5 + 20 + 50;
 

@@ -177,12 +177,13 @@ public sealed class GameStage : IDisposable
     /// <paramref name="WhileClosed"/> runs between the two, as whatever happens while the game is closed
     /// (the clock moving on, the save file damaged); <paramref name="WhileLoading"/> runs once the framework
     /// has started again, before the main state, as a listener that must hear the main state's first entry.
+    /// <paramref name="Replay"/> (a file prepared as for the constructor) feeds the reopened game.
     /// </summary>
-    public void Restart(Action? WhileClosed = null, Action? WhileLoading = null)
+    public void Restart(Action? WhileClosed = null, Action? WhileLoading = null, string? Replay = null)
     {
         Game.Host.Quit();
         WhileClosed?.Invoke();
-        Game = NewHost(null);
+        Game = NewHost(Replay == null ? null : LoadReplay(Replay));
         GameScene.Build(Game.Host, Options_);
         if (WhileLoading != null)
         {

@@ -304,6 +304,15 @@ public sealed class ContentTablesTests : IClassFixture<ContentTablesTests.BuiltT
         }
     }
 
+    /// <summary>A goal such as "Grow Tulip Patches" shows the tulips on its card and on the level's Goal button.</summary>
+    [Fact]
+    public void AMissionToGetOneElementShowsThatElementsPicture()
+    {
+        var missions = ConfigManager.Mission!.GetLineList().Values.Where(row => row.Type == MissionType.GetElement && !row.IsChainID).ToList();
+        Assert.NotEmpty(missions);
+        Assert.All(missions, row => Assert.Equal(ConfigManager.Element![row.ParamID]?.Icon, row.Res));
+    }
+
     [Fact]
     public void OrbsAndCombosGiveItemsWithRows()
     {

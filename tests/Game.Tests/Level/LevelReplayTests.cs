@@ -1,4 +1,5 @@
 using DwenEngine;
+using DwenFramework;
 using Microsoft.Extensions.Time.Testing;
 
 namespace DwenGame.Tests;
@@ -42,5 +43,25 @@ public sealed class LevelReplayTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The first level won and a star tapped under the victory banner: the replay's lines see the score unchanged
+    /// and a new best. On the map the chest entrance's hand waits for the reward notice to close.
+    /// </summary>
+    [Fact]
+    public void ATapUnderTheVictoryBannerScoresNothingAndTheMapAsksOneThingAtATime()
+    {
+        using var run = new ReplayRun(LevelReplayBoard.VictoryPause, LevelArchive.Build());
+        run.StepTo(LevelReplayBoard.VictoryPauseNotice);
+        Assert.True(UIManager.IsOpened<ClaimRewardHintDlgUI>());
+        Assert.Null(UIManager.FindUI<LevelChestEntranceUI>()?.GuideSfx);
+        run.StepTo(LevelReplayBoard.VictoryPauseChestHint);
+        Assert.NotNull(UIManager.FindUI<LevelChestEntranceUI>()?.GuideSfx);
+
+        run.Stage.PlayReplay();
+        var record = CampArchive.Read(Application.PersistentDataPath).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID);
+        Assert.NotNull(record);
+        Assert.Equal(LevelReplayBoard.VictoryScore, record.BestScore);
     }
 }

@@ -11,10 +11,10 @@ public sealed class MaskAndGuideTests
     {
         // arrow, hand position under the hole's centre (none: no hand), turn in degrees
         { 0, null, 0f },
-        { 1, new Vector2(0f, -100f), 180f },
-        { 2, new Vector2(0f, 100f), 0f },
-        { 3, new Vector2(-150f, 0f), 90f },
-        { 4, new Vector2(150f, 0f), 270f },
+        { 1, new Vector2(0f, -70f), 180f },
+        { 2, new Vector2(0f, 70f), 0f },
+        { 3, new Vector2(-120f, 0f), 90f },
+        { 4, new Vector2(120f, 0f), 270f },
     };
 
     [Fact]
@@ -113,12 +113,12 @@ public sealed class MaskAndGuideTests
         var above = mask.ArrowSfx!;
         mask.Set(Vector2.Zero, size, 1);
         Assert.Same(above, mask.ArrowSfx);
-        Assert.Equal(100f, above.GetTransform()!.LocalPosition.Y);
+        Assert.Equal(70f, above.GetTransform()!.LocalPosition.Y);
 
         mask.Set(Vector2.Zero, size, 0);
         Assert.Null(mask.ArrowSfx);
         mask.Set(Vector2.Zero, size, 1);
-        Assert.Equal(-100f, mask.ArrowSfx!.GetTransform()!.LocalPosition.Y);
+        Assert.Equal(-70f, mask.ArrowSfx!.GetTransform()!.LocalPosition.Y);
 
         var below = mask.ArrowSfx;
         UIManager.CloseUI(mask);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DwenEngine;
 using DwenFramework;
 
@@ -64,9 +65,17 @@ public sealed class FogReplayTests
                 game.Step(100);
                 Assert.Contains("Tap", File.ReadAllText(Path.Combine(folder, "chunk.txt")), StringComparison.Ordinal);
                 Assert.True(FogStage.Chunk(1).IsUnlocking);
-                game.Step(281);
+
+                // The camera glides over the chunk's middle while it reveals, then back to the camp's first view.
+                var centre = FogStage.Chunk(1).PositionList.Aggregate(Vector2.Zero, (sum, tile) => sum + new Vector2(tile.X, tile.Y)) / FogStage.Chunk(1).PositionList.Count;
+                game.Step(40);
+                Assert.InRange(Vector2.Distance(ElementBoard.ScreenOf((int)MathF.Round(centre.X), (int)MathF.Round(centre.Y)), new Vector2(Screen.Width, Screen.Height) / 2f), 0f, 2f);
+                game.Step(161);
                 var left = FogStage.Chunk(1).PositionList.Count(Tile => FogStage.Fog().GetFog(Tile) != null);
                 Assert.InRange(left, tiles / 4, tiles * 3 / 4);
+                game.Step(140);
+                var view = WorldManager.GetWorld()!.GetMap();
+                Assert.InRange(Vector3.Distance(view.Operator!.Position, view.FirstViewPosition), 0f, 0.01f);
                 game.PlayReplay();
                 saved = CampArchive.Read(Application.PersistentDataPath);
             }
