@@ -307,6 +307,9 @@ internal sealed class RaylibRenderer : IDisposable
             Math.Max(0, (int)MathF.Ceiling(clip.Height)));
     }
 
+    /// <summary>Textures loaded into the window so far, for the frame figures.</summary>
+    public int TexturesLoaded { get; private set; }
+
     private uint ResolveTexture(int engineTextureId)
     {
         if (engineTextureId == 0)
@@ -337,6 +340,7 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(windowTexture, _filter);
         _textures[engineTextureId] = windowTexture;
+        TexturesLoaded++;
         return windowTexture.Id;
     }
 }
