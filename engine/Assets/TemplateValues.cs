@@ -25,7 +25,7 @@ internal static class TemplateValues
             return PreparedValue.Refused($"{componentType.Name} has no settable property {propertyName}");
         }
 
-        var setter = MethodInvoker.Create(setMethod);
+        var setter = PropertySetter.Create(setMethod);
         var refusal = $"{componentType.Name}.{propertyName} refused {value.GetRawText()}";
         if (TryReadAssetReference(value, property.PropertyType, out var bundle, out var asset))
         {
