@@ -15,6 +15,9 @@ internal sealed class PreparedValue
     private readonly string _refusal;
     private readonly string? _problem;
 
+    // The asset last found and its bundle: it is looked for again only once that bundle has gone (or the asset).
+    private (AssetBundle Bundle, object Asset)? _found;
+
     private PreparedValue(string Refusal, PropertySetter? Setter, object? Value, (string, string, Type)? Reference, string? Problem)
     {
         _refusal = Refusal;
@@ -42,7 +45,7 @@ internal sealed class PreparedValue
             return false;
         }
 
-        var value = _reference is { } reference ? TemplateValues.ResolveAsset(reference.Bundle, reference.Asset, reference.Kind) : _value;
+        var value = _reference is { } reference ? Resolve(reference.Bundle, reference.Asset, reference.Kind) : _value;
         try
         {
             _setter.Set(Target, value);
@@ -56,5 +59,17 @@ internal sealed class PreparedValue
         }
 
         return true;
+    }
+
+    private object? Resolve(string Bundle, string Asset, Type Kind)
+    {
+        if (_found is { } found && !found.Bundle.IsDestroyed && AssetIdentity.IsAlive(found.Asset))
+        {
+            return found.Asset;
+        }
+
+        var asset = TemplateValues.ResolveAsset(Bundle, Asset, Kind, out var loaded);
+        _found = asset != null && loaded != null ? (loaded, asset) : null;
+        return asset;
     }
 }

@@ -37,10 +37,10 @@ internal static class TemplateValues
             : PreparedValue.Refused($"{value.GetRawText()} does not fit {componentType.Name}.{propertyName} ({property.PropertyType.Name})");
     }
 
-    /// <summary>The asset a reference names, or null with a warning when its bundle is not loaded or lacks it.</summary>
-    internal static object? ResolveAsset(string bundlePath, string assetName, Type target)
+    /// <summary>The asset a reference names and the bundle it was found in, or null with a warning when its bundle is not loaded or lacks it.</summary>
+    internal static object? ResolveAsset(string bundlePath, string assetName, Type target, out AssetBundle? loaded)
     {
-        var loaded = AssetBundle.FindLoaded(bundlePath);
+        loaded = AssetBundle.FindLoaded(bundlePath);
         if (loaded == null)
         {
             EngineLog.Warning($"Bundle {bundlePath} is not loaded; {assetName} left empty");
