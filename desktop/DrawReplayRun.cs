@@ -19,16 +19,24 @@ internal static class DrawReplayRun
     private const int PlayWithin = 3000;
 
     /// <param name="screenshot">Where to save the recorded frame as the raw draw shows it, or null.</param>
-    public static int Run(EngineHost host, RaylibBackend window, int frames, string? screenshot)
+    /// <param name="signals">A SIGTERM or SIGINT ends the timing early through the game's quit path, as it ends a run.</param>
+    public static int Run(EngineHost host, RaylibBackend window, int frames, string? screenshot, QuitSignals signals)
     {
-        for (var frame = 0; frame < PlayWithin && host.IsRunning && !BootTrace.Process.IsFinished; frame++)
+        bool Going() => host.IsRunning && !signals.IsRequested;
+
+        for (var frame = 0; frame < PlayWithin && Going() && !BootTrace.Process.IsFinished; frame++)
         {
             host.Frame();
         }
 
-        for (var frame = 0; frame < SettleFrames && host.IsRunning; frame++)
+        for (var frame = 0; frame < SettleFrames && Going(); frame++)
         {
             host.Frame();
+        }
+
+        if (signals.IsRequested)
+        {
+            return StoppedBySignal(host);
         }
 
         if (!host.IsRunning || !BootTrace.Process.IsFinished)
@@ -44,10 +52,10 @@ internal static class DrawReplayRun
         var engine = new FrameStats();
         var plain = new List<double>(frames);
         var unfilled = new List<double>(frames);
-        while (engine.Count < frames && host.IsRunning)
+        while (engine.Count < frames && Going())
         {
             window.Stats = engine;
-            for (var frame = 0; frame < Block && engine.Count < frames && host.IsRunning; frame++)
+            for (var frame = 0; frame < Block && engine.Count < frames && Going(); frame++)
             {
                 host.Frame();
             }
@@ -58,6 +66,11 @@ internal static class DrawReplayRun
                 plain.Add(window.PresentRaw(raw, withoutFill: false));
                 unfilled.Add(window.PresentRaw(raw, withoutFill: true));
             }
+        }
+
+        if (signals.IsRequested)
+        {
+            return StoppedBySignal(host);
         }
 
         var (quads, texts) = raw.Counts;
@@ -71,6 +84,13 @@ internal static class DrawReplayRun
         var saved = screenshot == null || window.SaveScreenshot(screenshot);
         host.Quit();
         return saved ? 0 : 1;
+    }
+
+    private static int StoppedBySignal(EngineHost host)
+    {
+        host.Quit();
+        Console.Error.WriteLine("draw replay: stopped by a signal, nothing measured");
+        return 1;
     }
 
     private static double Median(IReadOnlyList<double> values) => FrameStats.Percentile(values.Order().ToList(), 0.5);

@@ -67,33 +67,21 @@ public static class Program
 
         // Without a sound card (as on CI) the engine's silent device stays, with the same observable states.
         using var audio = RaylibAudioDevice.Install();
-        Application.PersistentDataPath = options.DataFolder;
-        // The platform stand-ins' test settings, for this run's engine.
-        if (options.Ads != null)
+        GameScene.Build(host, new GameRunOptions(options.DataFolder, streamingAssets)
         {
-            DwenGame.DesktopAdSdk.Options = options.Ads;
-        }
-
-        DwenGame.DesktopAppsflyerUtil.ConversionFile = options.AttributionPath;
-
-        DesktopStore.Answer = options.StoreAnswer;
-        // Under a replay the wall clock moves with the frames, as the engine's clock does: a replay plays the same however
-        // fast the machine draws it.
-        if (player != null)
-        {
-            PlatformClock.Provider = new JumpClock(options.ClockStart ?? DateTimeOffset.Now, Running: new ReplayClock(player));
-        }
-        else if (options.ClockStart is { } clockStart)
-        {
-            PlatformClock.Provider = new JumpClock(clockStart);
-        }
-
-        Application.StreamingAssetsPath = streamingAssets;
-        GameScene.Build(host);
+            Ads = options.Ads,
+            AttributionFile = options.AttributionPath,
+            StoreAnswer = options.StoreAnswer,
+            // Under a replay the wall clock moves with the frames, as the engine's clock does: a replay plays the same
+            // however fast the machine draws it.
+            Clock = player != null ? new JumpClock(options.ClockStart ?? DateTimeOffset.Now, Running: new ReplayClock(player))
+                : options.ClockStart is { } clockStart ? new JumpClock(clockStart)
+                : null,
+        });
         BootTrace.Process.Mark("game scene built");
         if (options.DrawReplayFrames is { } draws)
         {
-            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath);
+            return DrawReplayRun.Run(host, window, draws, options.ScreenshotPath, signals);
         }
 
         Run(host, options.Frames, player, signals);

@@ -52,9 +52,7 @@ public static class BootBenchmark
         {
             var game = new HeadlessGameHost();
             Application.IsDebugBuild = false;
-            Application.PersistentDataPath = data.FullName;
-            Application.StreamingAssetsPath = StreamingAssets;
-            GameScene.Build(game.Host);
+            GameScene.Build(game.Host, new GameRunOptions(data.FullName, StreamingAssets));
             var watch = Stopwatch.StartNew();
             var frame = 0;
             while (watch.Elapsed < TimeBudget && GameStateManager.GetCurrentState() is not MainState)

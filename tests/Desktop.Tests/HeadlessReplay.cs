@@ -23,15 +23,14 @@ internal static class HeadlessReplay
         try
         {
             var game = new HeadlessGameHost(script);
-            Application.PersistentDataPath = Directory.CreateDirectory(dataFolder).FullName;
+            Directory.CreateDirectory(dataFolder);
             // As the window runs it: a fresh folder plays a camp whose start-up questionnaire was answered.
             if (!File.Exists(Path.Combine(dataFolder, DwenGame.Tests.CampArchive.FileName)))
             {
                 DwenGame.Tests.CampArchive.WriteAnsweredNewGame(dataFolder);
             }
 
-            Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-            GameScene.Build(game.Host);
+            GameScene.Build(game.Host, new GameRunOptions(Path.GetFullPath(dataFolder), Path.Combine(AppContext.BaseDirectory, "StreamingAssets")));
             game.Step(maxFrames);
             var quit = !game.IsRunning;
             game.Host.Quit();

@@ -36,7 +36,6 @@ public sealed class GameLogic : ILogic
     public void Tick(float DeltaTime)
     {
         GameStateManager.Tick(DeltaTime);
-        StopNotice.Tick();
         // The back key asks before leaving, never during a tutorial step, and only once the texts are
         // loaded, so the dialog never shows text ids; the queue hands back a quit dialog already open.
         if (Input.GetKeyDown(KeyCode.Escape) && !GuideManager.IsGuiding && Lang.Zone != Lang.LangZone.None)

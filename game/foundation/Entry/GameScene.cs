@@ -6,12 +6,13 @@ namespace DwenGame;
 
 /// <summary>
 /// The start scene: pointer events, the screen canvas "Canvas" with its screen root "UI" and the three
-/// layer canvases the screens are placed on, and the entry object.
+/// layer canvases the screens are placed on, and the entry object, on a host's fresh engine set up with the run's options.
 /// </summary>
 public static class GameScene
 {
-    public static Main Build(EngineHost Host)
+    public static Main Build(EngineHost Host, GameRunOptions Options)
     {
+        Options.Apply();
 #if DWEN_DEBUG_TOOLS
         // The console's memory pages list the live objects; a player's build keeps no such books.
         ObjectRegistry.Install();

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DwenEngine;
 using DwenFramework;
 
@@ -11,9 +10,6 @@ namespace DwenGame;
 /// </summary>
 public static class StopNotice
 {
-    // The text on show since the stop, per engine.
-    private static readonly EngineLocal<StrongBox<string?>> Text_ = new(() => new StrongBox<string?>());
-
     public static void DamagedContent(string Bundle)
     {
         Stop(
@@ -30,29 +26,6 @@ public static class StopNotice
             line => NoticeTexts.Get(NoticeTexts.StartUpErrorTextID, line, Exception.Message));
     }
 
-    /// <summary>
-    /// Every frame: after a stop the loading screen stays over every screen that opened after it (a stop in the
-    /// camp's entry comes before the camp's own screens), but for the quit dialog, which the back key opens over it.
-    /// </summary>
-    public static void Tick()
-    {
-        if (Text_.Value.Value is not { } text)
-        {
-            return;
-        }
-
-        var top = UIManager.OpenScreensFromTop().FirstOrDefault(screen => screen.UITransform?.SceneObject.ActiveSelf == true && screen is not QuitUI);
-        if (top is not LoaderUI)
-        {
-            Show(text);
-        }
-    }
-
-    // A loading screen that cannot open (its own bundle is the damaged one) is not asked for again every frame.
-    private static void Show(string Text)
-    {
-        Text_.Value.Value = LoaderUI.ShowFailure(Text) ? Text : null;
-    }
 
     private static void Stop(FailureKind Kind, string Line, Func<string, string> Text)
     {
@@ -66,7 +39,7 @@ public static class StopNotice
         Application.TargetFrameRate = GameLogic.FrameRate;
         try
         {
-            Show(Text(Line));
+            LoaderUI.ShowFailure(Text(Line));
         }
         catch (Exception exception)
         {

@@ -18,6 +18,12 @@ public sealed class MainState : BaseGameState
 
     public override void Tick(float DeltaTime)
     {
+        // A stopped game only waits on its loading screen for the window to close.
+        if (FailureReport.HasStopped)
+        {
+            return;
+        }
+
         PlayerManager.Tick(DeltaTime);
         WorldManager.Tick(DeltaTime);
         HomeManager.Tick(DeltaTime);
@@ -53,6 +59,11 @@ public sealed class MainState : BaseGameState
         AudioManager.MuteAllMusic(Preferences.GetInt(Configure.Setting.KEY_MUSIC, 1) == 0);
         AudioManager.MuteAllSound(Preferences.GetInt(Configure.Setting.KEY_SOUND, 1) == 0);
         ResumeLastRecord();
+        if (FailureReport.HasStopped)
+        {
+            return;
+        }
+
         UIManager.OpenUI<CurrencyUI>();
         UIManager.OpenUI<NavigationUI>();
         LevelManager.OfferPendingReward();

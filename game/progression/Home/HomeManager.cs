@@ -95,6 +95,12 @@ public static class HomeManager
     public static void EnterHome()
     {
         var loaded = WorldManager.LoadWorld(Configure.Map.CAMPSITE_MAP_ID, PlayerManager.GetHomeInfo().MainWorldInfo) != WorldLoadResult.Failed;
+        // Damaged content stops the game on the loading screen: nothing of the camp opens over it.
+        if (FailureReport.HasStopped)
+        {
+            return;
+        }
+
         if (!loaded)
         {
             DLogger.DWarning("EnterHome : the camp world could not be loaded, the camp opens without it");

@@ -209,17 +209,19 @@ public static class LevelManager
     }
 
     /// <summary>
-    /// Claims the stage's creature and settles what the victory owed; a double the gems no longer cover owes on, so
-    /// the single reward can still be claimed.
+    /// Claims the stage's creature (doubled when asked) and settles what the victory owed; a double the gems no
+    /// longer cover pays the single creature the stage won.
     /// </summary>
     public static bool ClaimChallengeLevelReward(bool bDouble)
     {
-        var claimed = GetCurrentMapItemInfo()?.ClaimChallengeLevelReward(bDouble) ?? false;
-        if (claimed || !bDouble)
+        var record = GetCurrentMapItemInfo();
+        var claimed = record?.ClaimChallengeLevelReward(bDouble) ?? false;
+        if (!claimed && bDouble)
         {
-            Info_.PendingReward.Clear();
+            claimed = record?.ClaimChallengeLevelReward(false) ?? false;
         }
 
+        Info_.PendingReward.Clear();
         return claimed;
     }
 

@@ -23,19 +23,18 @@ public sealed class LoaderUI : BaseUI
     public static float Progress(int Current, int Max) => Max > 0 ? (float)Current / Max : 0f;
 
     /// <summary>Opens the loading screen anew, over every screen open, and shows the text on it in place of the bar; false when it cannot open.</summary>
-    public static bool ShowFailure(string Text)
+    public static void ShowFailure(string Text)
     {
         UIManager.CloseUI<LoaderUI>();
         var screen = UIManager.OpenUI<LoaderUI>();
         if (screen == null)
         {
-            return false;
+            return;
         }
 
         screen.SetText(FailureTextPath, Text);
         screen.FindChild(FailurePath)?.SceneObject.SetActive(true);
         screen.FindChild(SliderPath)?.SceneObject.SetActive(false);
-        return true;
     }
 
     protected override void OnOpen(object[] Params)

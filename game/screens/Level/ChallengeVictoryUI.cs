@@ -75,11 +75,7 @@ public sealed class ChallengeVictoryUI : DialogUI
             return;
         }
 
-        // A double the gems no longer cover still pays the single creature the stage won.
-        if (!LevelManager.ClaimChallengeLevelReward(isDoubled_) && isDoubled_)
-        {
-            LevelManager.ClaimChallengeLevelReward(false);
-        }
+        LevelManager.ClaimChallengeLevelReward(isDoubled_);
 
         isRewarded_ = true;
         DialogHelper.CloseDialog(this);

@@ -37,12 +37,6 @@ public abstract class ElementBaseEntity : WorldBaseEntity
 
     public ElementState State { get; private set; }
 
-    /// <summary>
-    /// Counts every change that may change what a worker finds to collect on any board (a Collect flag, an
-    /// unlock, an element put down or taken off), so a search that found nothing holds until it moves.
-    /// </summary>
-    public static int CollectableVersion { get; private set; }
-
     /// <summary>True when every flag of <paramref name="Value"/> is set (so always for none).</summary>
     public bool IsState(ElementState Value) => (State & Value) == Value;
 
@@ -54,13 +48,14 @@ public abstract class ElementBaseEntity : WorldBaseEntity
     {
         if (((State ^ Value) & ElementState.Collect) != 0)
         {
-            NoteCollectableChange();
+            GetLayer().NoteCollectableChange();
         }
 
         State = Value;
     }
 
-    public static void NoteCollectableChange() => CollectableVersion++;
+    /// <summary>The board the element stands on.</summary>
+    public abstract ElementLayer GetLayer();
 
     /// <summary>Where inside the footprint a tile lies, each axis clamped into the footprint (the grip point of a drag; a press on the picture above grips its nearest tile).</summary>
     public Vector2Int GetInternalOffsetLocation(Vector2Int Tile)

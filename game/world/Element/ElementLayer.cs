@@ -46,6 +46,14 @@ public sealed class ElementLayer : WorldBaseLayer
 
     public ElementMainEntity? FocusElement { get; private set; }
 
+    /// <summary>
+    /// Counts every change that may change what a worker finds to collect on this board (a Collect flag, an
+    /// unlock, an element put down or taken off), so a search that found nothing holds until it moves.
+    /// </summary>
+    public int CollectableVersion { get; private set; }
+
+    public void NoteCollectableChange() => CollectableVersion++;
+
     public ElementBaseEntity?[,] GetElementList() => ElementList_;
 
     public ElementMainEntity? GetFocusElement() => FocusElement;
@@ -336,7 +344,7 @@ public sealed class ElementLayer : WorldBaseLayer
             }
         }
 
-        ElementBaseEntity.NoteCollectableChange();
+        NoteCollectableChange();
         Element.IsAttachLayer = true;
         RefreshDepth(Element);
         EventManager.Send(new AttachElementEvent(Element));
@@ -367,7 +375,7 @@ public sealed class ElementLayer : WorldBaseLayer
                 }
             }
 
-            ElementBaseEntity.NoteCollectableChange();
+            NoteCollectableChange();
         }
 
         Element.IsAttachLayer = false;

@@ -70,7 +70,7 @@ public sealed class ElementLocater
     public Vector2Int WithCollect(Vector2Int BasePosition, int MaxRadius)
     {
         var wholeBoard = ReachesWholeBoard(BasePosition, MaxRadius);
-        var version = ElementBaseEntity.CollectableVersion;
+        var version = Layer.CollectableVersion;
         if (wholeBoard && NothingToCollectAt_ == version)
         {
             return Configure.InvalidPosition;

@@ -56,13 +56,13 @@ public class ElementMainEntity : ElementBaseEntity
 
     public GameWorld GetWorld() => Layer_.GetWorld();
 
-    public ElementLayer GetLayer() => Layer_;
+    public override ElementLayer GetLayer() => Layer_;
 
     /// <summary>Unlocked elements act on their row's flags; locked ones keep only <see cref="ElementState.Merge"/> and ignore touches.</summary>
     public void SetUnlockState(bool IsUnlock, bool IsNew)
     {
         IsUnlocked = IsUnlock;
-        NoteCollectableChange();
+        Layer_.NoteCollectableChange();
         Actor.EnableGray(!IsUnlock);
         // The tile and the picture take presses alike; the element's template gives them once.
         Colliders_ ??= GetTransform()?.SceneObject.GetComponentsInChildren<Collider2D>(true);

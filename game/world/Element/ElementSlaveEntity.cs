@@ -11,6 +11,8 @@ public sealed class ElementSlaveEntity : ElementBaseEntity
 
     public ElementMainEntity Master { get; }
 
+    public override ElementLayer GetLayer() => Master.GetLayer();
+
     public override void Tick(float DeltaTime)
     {
     }

@@ -40,8 +40,6 @@ public sealed class SoakRun : IDisposable
         DLogger.Enabled = true;
         EngineLog.MessageLogged += OnLine;
         Application.IsDebugBuild = false;
-        Application.PersistentDataPath = Data_.FullName;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         Game = Boot();
     }
 
@@ -158,7 +156,7 @@ public sealed class SoakRun : IDisposable
     /// <summary>The scene objects, open screens and event listeners, when the camp shows with no screen open.</summary>
     public void SampleIdleCamp()
     {
-        var screens = OpenScreenList();
+        var screens = UIManager.OpenScreensFromTop();
         if (!InCamp || screens.Any(screen => !Standing_.Contains(screen)))
         {
             return;
@@ -191,14 +189,6 @@ public sealed class SoakRun : IDisposable
         EngineLog.MessageLogged -= OnLine;
         EngineLog.ConsoleWriter = ConsoleWriter_;
         Data_.Delete(recursive: true);
-    }
-
-    // The screen manager keeps its list to itself (world widgets are screens too, parented into the map);
-    // the soak reads it to tell the idle camp and to find screens left open.
-    public static List<BaseUI> OpenScreenList()
-    {
-        var list = typeof(UIManager).GetField("UIList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as ListEx<BaseUI>;
-        return list?.Pending().FindAll(static screen => !screen.IsClosed) ?? [];
     }
 
     // The bus keeps its listeners to itself; the soak counts them by event and by the type that listens,
@@ -334,10 +324,9 @@ public sealed class SoakRun : IDisposable
         EngineRandom.FixStartSeed(unchecked((Report.Seed * 7919) + Report.Boots));
         game.MakeRepeatable();
         game.Host.PhaseTimer.Enabled = true;
-        PlatformClock.Provider = Clock_;
         // The idle samples count the live objects, which only the developer tools' builds keep by themselves.
         ObjectRegistry.Install();
-        GameScene.Build(game.Host);
+        GameScene.Build(game.Host, new GameRunOptions(Data_.FullName, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")) { Clock = Clock_ });
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < BootBudget && game.IsRunning && GameStateManager.GetCurrentState() is not MainState)
         {
@@ -357,7 +346,7 @@ public sealed class SoakRun : IDisposable
 
         // A new camp opens with a talk over it, which is a screen like any other.
         Standing_.Clear();
-        Standing_.UnionWith(OpenScreenList().Where(screen => screen is not TalkUI));
+        Standing_.UnionWith(UIManager.OpenScreensFromTop().Where(screen => screen is not TalkUI));
         return game;
     }
 

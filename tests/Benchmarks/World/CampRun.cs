@@ -20,9 +20,7 @@ public sealed class CampRun : IDisposable
         EngineLog.Enabled = false;
         Game = new HeadlessGameHost();
         Application.IsDebugBuild = false;
-        Application.PersistentDataPath = Data_.FullName;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host, new GameRunOptions(Data_.FullName, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")));
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeBudget && GameStateManager.GetCurrentState() is not MainState)
         {

@@ -32,9 +32,7 @@ public static class CampFeaturesSave
     public static void Write(string DataFolder)
     {
         var game = new HeadlessGameHost();
-        Application.PersistentDataPath = Directory.CreateDirectory(DataFolder).FullName;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        GameScene.Build(game.Host);
+        GameScene.Build(game.Host, new GameRunOptions(Directory.CreateDirectory(DataFolder).FullName, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")));
         // Bundles load on the thread pool while a headless frame takes microseconds: the wait is in real time.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (WorldManager.GetWorld()?.GetElementLayer() == null || HomeManager.DailySys == null)

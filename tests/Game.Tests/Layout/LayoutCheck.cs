@@ -32,7 +32,7 @@ public sealed class LayoutCheck
     public LayoutCheck(DrawList Frame, Vector2 ScreenSize)
     {
         ScreenSize_ = ScreenSize;
-        foreach (var screen in OpenScreens())
+        foreach (var screen in UIManager.OpenScreensFromTop())
         {
             if (screen.UITransform is { } root)
             {
@@ -105,13 +105,6 @@ public sealed class LayoutCheck
         }
 
         return findings.Distinct().ToList();
-    }
-
-    /// <summary>The screens open now, as the screen manager lists them.</summary>
-    public static IReadOnlyList<BaseUI> OpenScreens()
-    {
-        var list = typeof(UIManager).GetField("UIList_", BindingFlags.NonPublic | BindingFlags.Static)?.GetValue(null) as ListEx<BaseUI>;
-        return list?.All(static UI => !UI.IsClosed) ?? [];
     }
 
     /// <summary>Where the window puts a text: from the top-left corner along the top edge, one font size down from there.</summary>

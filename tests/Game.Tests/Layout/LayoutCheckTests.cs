@@ -11,11 +11,7 @@ public sealed class LayoutCheckTests
     {
         var found = LayoutRun.Look(State);
 
-        var known = LayoutKnownFindings.Of(State);
-        var unknown = found.Except(known).ToList();
-        var mended = known.Except(found).ToList();
-        Assert.True(unknown.Count == 0 && mended.Count == 0,
-            $"{State}:\n" + string.Join('\n', unknown.Select(static Finding => "found: " + Finding).Concat(mended.Select(static Finding => "mended, take it off the known list: " + Finding))));
+        Assert.True(found.Count == 0, $"{State}:\n" + string.Join('\n', found.Select(static Finding => "found: " + Finding)));
     }
 
     [Fact]

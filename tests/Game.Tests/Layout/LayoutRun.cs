@@ -19,7 +19,7 @@ public static class LayoutRun
         var findings = new List<string>();
         foreach (var scene in LayoutStates.Scenes(State).Where(Scene => Only == null || Scene.Name == Only))
         {
-            var before = LayoutCheck.OpenScreens().ToHashSet();
+            var before = UIManager.OpenScreensFromTop().ToHashSet();
             scene.Open(stage);
             stage.StepSeconds(Settle);
             if (Reshape != null)
@@ -30,7 +30,7 @@ public static class LayoutRun
 
             foreach (var screen in scene.Screens)
             {
-                Assert.True(LayoutCheck.OpenScreens().Any(Open => Open.Name == screen && Open.UITransform?.SceneObject.ActiveInHierarchy == true), $"{State}, {scene}: {screen} is not shown");
+                Assert.True(UIManager.OpenScreensFromTop().Any(Open => Open.Name == screen && Open.UITransform?.SceneObject.ActiveInHierarchy == true), $"{State}, {scene}: {screen} is not shown");
             }
 
             findings.AddRange(new LayoutCheck(stage.Game.DrawList, new Vector2(720f, 1280f)).Findings(scene.Together)
@@ -41,7 +41,7 @@ public static class LayoutRun
                 continue;
             }
 
-            foreach (var opened in LayoutCheck.OpenScreens().Where(Screen => !before.Contains(Screen)).Reverse().ToList())
+            foreach (var opened in UIManager.OpenScreensFromTop().Where(Screen => !before.Contains(Screen)).ToList())
             {
                 if (opened is DialogUI dialog)
                 {

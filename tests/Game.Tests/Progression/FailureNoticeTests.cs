@@ -100,7 +100,7 @@ public sealed class FailureNoticeTests
     }
 
     [Fact]
-    public void ADamagedMapOnANewPlayersFirstStartStaysOverTheScreensTheCampOpened()
+    public void ADamagedMapOnANewPlayersFirstStartOpensNothingOfTheCampOverTheLoadingScreen()
     {
         using var stage = new GameStage(AnswerStartUpQuest: false);
         var spoilt = Path.Combine(Application.PersistentDataPath, WorldManager.MapBundle);
@@ -108,9 +108,10 @@ public sealed class FailureNoticeTests
         File.WriteAllBytes(spoilt, File.ReadAllBytes(ShippedBundle(WorldManager.MapBundle))[..1000]);
 
         stage.WaitFor(() => FailureReport.HasStopped, "the damaged map to stop the game");
-        stage.Step(30);
+        stage.Step(120);
 
-        Assert.NotNull(UIManager.FindUI<QuestUI>());
+        Assert.Null(UIManager.FindUI<QuestUI>());
+        Assert.Null(UIManager.FindUI<HomeMainUI>());
         Assert.IsType<LoaderUI>(UIManager.OpenScreensFromTop().First(screen => screen.UITransform!.SceneObject.ActiveSelf));
     }
 

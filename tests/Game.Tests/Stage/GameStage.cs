@@ -29,6 +29,7 @@ public sealed class GameStage : IDisposable
 
     // Most tests play a camp whose player answered the start-up questionnaire long ago.
     private readonly bool AnswerStartUpQuest_;
+    private readonly GameRunOptions Options_;
 
     // Frames the questionnaire has been open; it goes once its pop-in (0.25 s) is surely over.
     private const int QuestPopInFrames = 30;
@@ -58,8 +59,9 @@ public sealed class GameStage : IDisposable
         Clock_ = Clock;
         Game = NewHost(Replay == null ? null : LoadReplay(Replay));
         Application.IsDebugBuild = IsDebugBuild;
-        Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
-        Application.StreamingAssetsPath = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        Options_ = new GameRunOptions(Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName, Path.Combine(AppContext.BaseDirectory, "StreamingAssets")) { Clock = Clock };
+        // The save and the preferences are in place before the game starts.
+        Application.PersistentDataPath = Options_.DataFolder;
         if (Archive != null)
         {
             WriteArchive(Archive);
@@ -70,7 +72,7 @@ public sealed class GameStage : IDisposable
             DwenEngine.Preferences.SetInt(key, value);
         }
 
-        GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host, Options_);
     }
 
     public HeadlessGameHost Game { get; private set; }
@@ -181,7 +183,7 @@ public sealed class GameStage : IDisposable
         Game.Host.Quit();
         WhileClosed?.Invoke();
         Game = NewHost(null);
-        GameScene.Build(Game.Host);
+        GameScene.Build(Game.Host, Options_);
         if (WhileLoading != null)
         {
             WaitFor(() => GameStateManager.GetCurrentState() is LoaderState, "the loader state");
@@ -323,11 +325,6 @@ public sealed class GameStage : IDisposable
         if (WindowFont_)
         {
             host.Backend.TextMeasure = WindowFontMetrics.Game.Measure;
-        }
-
-        if (Clock_ != null)
-        {
-            PlatformClock.Provider = Clock_;
         }
 
         // A replay's clock lines move the test's manual clock.
