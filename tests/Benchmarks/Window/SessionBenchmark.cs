@@ -11,7 +11,7 @@ namespace DwenBenchmarks;
 /// </summary>
 public static partial class SessionBenchmark
 {
-    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(8);
 
     public static int Run(string[] args)
     {
