@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using DwenFramework;
-using DwenDesktop.Tests;
+using DwenGame.Tests;
 using DwenGame;
 
 namespace DwenBenchmarks;

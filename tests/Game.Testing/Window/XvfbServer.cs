@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace DwenDesktop.Tests;
+namespace DwenGame.Tests;
 
 /// <summary>
 /// An Xvfb server of one window run's own. The server picks a free display itself: "xvfb-run -a" guesses one, and
 /// parallel runs (other tests, other checkouts on the machine) then race for it and the loser's window cannot open.
 /// </summary>
-internal sealed class XvfbServer : IDisposable
+public sealed class XvfbServer : IDisposable
 {
     public const string Executable = "/usr/bin/Xvfb";
 
