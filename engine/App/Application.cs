@@ -45,6 +45,16 @@ public static class Application
         set => Settings.MultiTouchEnabled = value;
     }
 
+    /// <summary>
+    /// When true, a save handed to a <see cref="SaveWriter"/> is on disk before the call returns (still written by
+    /// its worker), so a replay sees its outcome in the frame that saved, as on every machine. A replay sets it.
+    /// </summary>
+    public static bool FinishSavesWhenAsked
+    {
+        get => Settings.FinishSavesWhenAsked;
+        set => Settings.FinishSavesWhenAsked = value;
+    }
+
     /// <summary>Where the app's own files live (save archive, preferences). Settable so tests use temporary folders.</summary>
     public static string PersistentDataPath
     {

@@ -34,6 +34,8 @@ internal sealed class ApplicationSettings
     /// <summary>When true, a background bundle load finishes in the frame that first asks, as a replay needs.</summary>
     public bool FinishLoadsWhenAsked { get; set; }
 
+    public bool FinishSavesWhenAsked { get; set; }
+
     public Action? UnusedAssetsReleased { get; set; }
 
     public Action? DeveloperConsoleCleared { get; set; }

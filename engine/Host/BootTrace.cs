@@ -9,7 +9,9 @@ namespace DwenEngine;
 /// Where a start's time went: named moments from the process's start to the first frame of the game the
 /// player can use, each with the frames presented so far, the compiler's time and the collections. A
 /// moment is kept once, the first time it is marked; the trace ends with the frame presented after
-/// <see cref="MarkReady"/>, and later marks (another boot in the same process) are not kept.
+/// <see cref="MarkReady"/>, and later marks (another boot in the same process) are not kept. The game runs one
+/// host, but every host of the process marks <see cref="Process"/> from its own thread, and a test run steps many
+/// hosts at once: so each member takes the lock.
 /// </summary>
 public sealed class BootTrace
 {

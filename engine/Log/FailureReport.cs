@@ -3,14 +3,12 @@ namespace DwenEngine;
 /// <summary>
 /// The failures a player must know of: each is one line on the error output in every build (the log is
 /// silent in the player's build), and the running engine remembers them for the game's notices and for
-/// the exit code. Safe from any thread, as a save may be written off the main thread.
+/// the exit code. Main thread only: the save writer's worker reports nothing itself, its outcomes are told on the
+/// main thread (<see cref="SaveWriter.Collect"/>).
 /// </summary>
 public static class FailureReport
 {
     private static readonly EngineLocal<State> Current = new(() => new State());
-
-    /// <summary>Where the lines go; the error output unless a test swaps it.</summary>
-    public static TextWriter? Writer { get; set; } = Console.Error;
 
     /// <summary>The last save of this engine failed, and none has succeeded since.</summary>
     public static bool LastSaveFailed => Current.Value.LastSaveFailed;
@@ -28,17 +26,8 @@ public static class FailureReport
     public static void Report(FailureKind kind, string line)
     {
         Current.Value.Add(kind, line);
-        var writer = Writer;
-        if (writer == null)
-        {
-            return;
-        }
-
-        lock (writer)
-        {
-            writer.WriteLine(line.ReplaceLineEndings(" "));
-            writer.Flush();
-        }
+        Console.Error.WriteLine(line.ReplaceLineEndings(" "));
+        Console.Error.Flush();
     }
 
     /// <summary>A save went through: a failure before it no longer fails the run.</summary>
@@ -46,7 +35,6 @@ public static class FailureReport
 
     private sealed class State
     {
-        private readonly object _gate = new();
         private readonly List<string> _lines = new();
 
         public bool LastSaveFailed { get; private set; }
@@ -55,28 +43,13 @@ public static class FailureReport
 
         public void Add(FailureKind kind, string line)
         {
-            lock (_gate)
-            {
-                _lines.Add(line);
-                LastSaveFailed |= kind == FailureKind.SaveFailed;
-                HasStopped |= kind is FailureKind.DamagedContent or FailureKind.StartUpError;
-            }
+            _lines.Add(line);
+            LastSaveFailed |= kind == FailureKind.SaveFailed;
+            HasStopped |= kind is FailureKind.DamagedContent or FailureKind.StartUpError;
         }
 
-        public void SaveSucceeded()
-        {
-            lock (_gate)
-            {
-                LastSaveFailed = false;
-            }
-        }
+        public void SaveSucceeded() => LastSaveFailed = false;
 
-        public IReadOnlyList<string> Lines()
-        {
-            lock (_gate)
-            {
-                return _lines.ToArray();
-            }
-        }
+        public IReadOnlyList<string> Lines() => _lines.ToArray();
     }
 }

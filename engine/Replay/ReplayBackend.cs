@@ -7,8 +7,8 @@ namespace DwenEngine;
 /// script file runs the same in both. The script's events replace the real input (a real window close still
 /// ends the run), and the run is repeatable: the clock advances exactly <see cref="FrameStep"/> per frame,
 /// the shared random generator starts from <see cref="DefaultSeed"/> unless the host fixed a seed, and
-/// background bundle loads finish in the frame that first asks for them. Screenshot events are saved once
-/// their frame is presented, on a backend that can save one; dumps (<see cref="SceneDump"/>) on every backend.
+/// background bundle loads finish in the frame that first asks for them, as saves are written in the frame that
+/// saves. Screenshot events are saved once their frame is presented, on a backend that can save one; dumps (<see cref="SceneDump"/>) on every backend.
 /// Expectations are judged on the frame's finished drawing; the first that fails stops the run
 /// (<see cref="FailedExpectation"/>).
 /// </summary>
@@ -146,6 +146,7 @@ public sealed class ReplayBackend : IEngineBackend, IUrlBackend
     {
         var settings = EngineContext.Current.Settings;
         settings.FinishLoadsWhenAsked = true;
+        settings.FinishSavesWhenAsked = true;
         if (settings.FixedSeed == null)
         {
             EngineRandom.FixStartSeed(DefaultSeed);

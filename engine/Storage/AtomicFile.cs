@@ -9,8 +9,12 @@ public static class AtomicFile
     public const string TemporarySuffix = ".tmp";
 
     /// <summary>False, with a logged error, when the file cannot be written; the old file is then untouched.</summary>
-    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => TryWriteAllBytes(path, bytes, out _);
+
+    /// <summary>As <see cref="WriteAllBytes"/>, giving the file system's reason when the file could not be written.</summary>
+    public static bool TryWriteAllBytes(string path, ReadOnlySpan<byte> bytes, out string? failure)
     {
+        failure = null;
         var temporary = path + TemporarySuffix;
         try
         {
@@ -29,13 +33,18 @@ public static class AtomicFile
             File.Move(temporary, path, overwrite: true);
             return true;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception exception) when (IsFileFailure(exception))
         {
             EngineLog.Error($"Cannot write {path}: {exception.Message}");
+            failure = exception.Message;
             TryDelete(temporary);
             return false;
         }
     }
+
+    /// <summary>The exceptions by which the file system refuses a path or a write.</summary>
+    public static bool IsFileFailure(Exception exception) =>
+        exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
     public static bool WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
@@ -46,7 +55,7 @@ public static class AtomicFile
         {
             return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception exception) when (IsFileFailure(exception))
         {
             EngineLog.Error($"Cannot read {path}: {exception.Message}");
             return null;
@@ -59,9 +68,9 @@ public static class AtomicFile
         {
             File.Delete(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (IsFileFailure(exception))
         {
-            EngineLog.Warning($"Cannot remove {path}: {exception.Message}");
+            // The write has failed already and says so; a stale temporary file is overwritten next time.
         }
     }
 }

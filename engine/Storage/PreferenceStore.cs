@@ -64,13 +64,16 @@ public sealed class PreferenceStore
 
     public void DeleteAll() => Values.Clear();
 
-    public bool Save()
+    public bool Save() => Encode() is { } content && AtomicFile.WriteAllBytes(FilePath, content);
+
+    /// <summary>The file's whole content as <see cref="Save"/> writes it, or null (logged) when the file must not be written over.</summary>
+    public byte[]? Encode()
     {
         var values = Values;
         if (_isBlocked)
         {
             EngineLog.Error($"Preferences: {FilePath} could not be read or kept aside, so it is not written over");
-            return false;
+            return null;
         }
 
         var buffer = new MemoryStream();
@@ -92,7 +95,7 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
         }
 
-        return AtomicFile.WriteAllBytes(FilePath, buffer.ToArray());
+        return buffer.ToArray();
     }
 
     private Dictionary<string, object> Values

@@ -24,4 +24,7 @@ public static class Preferences
 
     /// <summary>Writes the store atomically; false (logged) when the file cannot be written.</summary>
     public static bool Save() => Store.Save();
+
+    /// <summary>The file's content as <see cref="Save"/> writes it, for a writer that writes it elsewhere; null when it must not be written.</summary>
+    public static byte[]? Encode() => Store.Encode();
 }

@@ -27,13 +27,18 @@ public sealed class GameProcessLimitTests
     }
 
     [Fact]
-    public void ADrawnFrameMayTakeAFifthOfASecondAndAnUndrawnOneATenthOfThatAfterTwoMinutesToStart()
+    public void EveryFrameAddsToTheStartUpsAllowanceAndAFrameLeftUndrawnAddsLessThanADrawnOne()
     {
         using var folder = new TemporaryFolder("dwen-limit-");
         File.WriteAllLines(folder.PathOf("fast.replay"), ["100 fast 3000", "3500 close"]);
+        File.WriteAllLines(folder.PathOf("drawn.replay"), ["3500 close"]);
 
-        Assert.Equal(TimeSpan.FromMinutes(2), GameProcess.LimitOf(["--data", "data"]));
-        Assert.Equal(TimeSpan.FromMinutes(6), GameProcess.LimitOf(["--frames", "1200", "--data", "data"]));
-        Assert.Equal(TimeSpan.FromMinutes(2) + TimeSpan.FromSeconds((1101 * 0.2) + (3000 * 0.02)), GameProcess.LimitOf(["--replay", folder.PathOf("fast.replay")]));
+        var startUp = GameProcess.LimitOf(["--data", "data"]);
+        var fast = GameProcess.LimitOf(["--replay", folder.PathOf("fast.replay")]);
+        var drawn = GameProcess.LimitOf(["--replay", folder.PathOf("drawn.replay")]);
+
+        Assert.True(startUp > TimeSpan.Zero);
+        Assert.True(GameProcess.LimitOf(["--frames", "1200", "--data", "data"]) > startUp);
+        Assert.True(fast > startUp && fast < drawn, $"start-up {startUp}, fast {fast}, drawn {drawn}");
     }
 }

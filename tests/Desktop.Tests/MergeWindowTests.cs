@@ -38,4 +38,40 @@ public sealed class MergeWindowTests
         CampSlideBoard.AssertSave(CampArchive.Read(data));
         Assert.All(["slide-start.png", "slide-merged.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
     }
+
+    /// <summary>Five coins, the last flicked onto its tile while it still slides there, merge into two larger ones in the window.</summary>
+    [Fact]
+    public void UnderXvfb_FiveCoinsFlickedTogetherMergeIntoTwo()
+    {
+        using var folder = new TemporaryFolder("dwen-five-window-");
+        var data = folder.PathOf("data");
+        CampArchive.Write(data, CampSlideBoard.BuildFive());
+
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.FiveReplay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampSlideBoard.AssertFiveSave(CampArchive.Read(data));
+        Assert.All(["five-start.png", "five-merged.png"], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
+    }
+
+    /// <summary>
+    /// A quick drop of the third acorn and the window closed three frames later, before the merge's result came,
+    /// then a restart: its save, and the restarted game's own save at its quit, hold the three acorns or their merge.
+    /// </summary>
+    [Fact]
+    public void UnderXvfb_AWindowClosedDuringAQuickDropsMergeKeepsTheAcornsOrTheirMerge()
+    {
+        using var folder = new TemporaryFolder("dwen-quick-drop-window-");
+        var data = folder.PathOf("data");
+
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampMergeBoard.QuickDropReplay, folder.Path), "--data", data);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
+        var restarted = folder.PathOf("restarted.png");
+        (exitCode, output) = GameProcess.Run("--frames", "120", "--screenshot", restarted, "--data", data);
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+        CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
+        Assert.Equal(0, ScreenshotCheck.Run(restarted, TextWriter.Null));
+    }
 }

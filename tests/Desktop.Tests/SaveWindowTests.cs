@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
+using DwenGame;
 using DwenGame.Tests;
 
 namespace DwenDesktop.Tests;
 
 /// <summary>
 /// Saves during play in the real window: a run killed 70 s into play keeps all but the last minute of it in its save,
-/// and a SIGTERM quits through the game's quit path, which saves everything.
+/// a SIGTERM quits through the game's quit path, which saves everything, and a win is saved the moment it is won.
 /// </summary>
 public sealed class SaveWindowTests
 {
@@ -30,7 +32,7 @@ public sealed class SaveWindowTests
         File.WriteAllLines(replay, ["60 fast 4170", "4231 screenshot " + marker]);
 
         var signalled = false;
-        var signaller = new Thread(() => signalled = SignalWhen(data, () => File.Exists(marker), Signal));
+        var signaller = new Thread(() => signalled = SignalWhen(data, () => File.Exists(marker), Signal, TimeSpan.Zero));
         signaller.Start();
         var (exitCode, output) = GameProcess.Run("--replay", replay, "--data", data);
         Assert.True(signaller.Join(TimeSpan.FromSeconds(10)) && signalled, "the game was never signalled\n" + output);
@@ -48,14 +50,61 @@ public sealed class SaveWindowTests
         }
     }
 
-    /// <summary>Finds the game started on the data folder, waits for the moment and sends it the signal; false when it never ran.</summary>
-    private static bool SignalWhen(string dataFolder, Func<bool> moment, int signal)
+    /// <summary>
+    /// Level 1 half played (the first run of the level replays), then won in a second run that is killed a second after
+    /// the victory, long before a minute of play: the next start finds the pass and offers the reward.
+    /// </summary>
+    [Fact]
+    public void UnderXvfb_ALevelWonASecondBeforeAKillIsWonAtTheRestartWithItsRewardOffered()
+    {
+        using var folder = new TemporaryFolder("dwen-kill-victory-");
+        var data = folder.PathOf("data");
+        LevelArchive.Write(data);
+        Play(data, ReplayFiles.Prepared(LevelReplayBoard.Run1, folder.Path), LevelReplayBoard.Run1Clock);
+        Assert.Equal(0, PassCount(data));
+
+        // The second run up to its victory banner, whose shot marks the win; then it plays on, drawn, until the kill.
+        var victory = folder.PathOf("victory-banner.png");
+        var winning = File.ReadLines(ReplayFiles.Prepared(LevelReplayBoard.Run2, folder.Path))
+            .TakeWhile(line => !line.StartsWith("330 ", StringComparison.Ordinal)).ToList();
+        var win = folder.PathOf("win.replay");
+        File.WriteAllLines(win, [.. winning, "6000 close"]);
+        Assert.Contains(winning, line => line.EndsWith(victory, StringComparison.Ordinal));
+        var signalled = false;
+        var killer = new Thread(() => signalled = SignalWhen(data, () => File.Exists(victory), SigKill, TimeSpan.FromSeconds(1)));
+        killer.Start();
+        var (exitCode, output) = GameProcess.Run("--replay", win, "--data", data, "--clock", Clock(LevelReplayBoard.Run2Clock));
+        Assert.True(killer.Join(TimeSpan.FromSeconds(10)) && signalled, "the game was never killed\n" + output);
+        Assert.NotEqual(0, exitCode);
+
+        Assert.Equal(1, PassCount(data));
+        Assert.True(CampArchive.Read(data).LevelInfo.PendingReward.IsPending);
+        var offered = folder.PathOf("reward-offered.png");
+        var restart = folder.PathOf("restart.replay");
+        File.WriteAllLines(restart, ["120 expect screen CommonLevelRewardUI", "150 screenshot " + offered, "160 close"]);
+        Play(data, restart, LevelReplayBoard.Run2Clock.AddMinutes(2));
+        Assert.Equal(0, ScreenshotCheck.Run(offered, TextWriter.Null));
+    }
+
+    private static int PassCount(string Data) => CampArchive.Read(Data).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID)?.PassCount ?? 0;
+
+    private static string Clock(DateTimeOffset Time) => Time.ToString("O", CultureInfo.InvariantCulture);
+
+    private static void Play(string Data, string Replay, DateTimeOffset Time)
+    {
+        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", Replay, "--data", Data, "--clock", Clock(Time));
+        Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+    }
+
+    /// <summary>Finds the game started on the data folder, waits for the moment and a delay after it and sends it the signal; false when it never ran.</summary>
+    private static bool SignalWhen(string dataFolder, Func<bool> moment, int signal, TimeSpan delay)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(3);
         while (DateTime.UtcNow < deadline)
         {
             if (moment() && GameOn(dataFolder) is { } game)
             {
+                Thread.Sleep(delay);
                 return Kill(game, signal) == 0;
             }
 

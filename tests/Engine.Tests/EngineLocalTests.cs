@@ -1,4 +1,5 @@
 using System.Numerics;
+using DwenEngine.Tests.Assets;
 
 namespace DwenEngine.Tests;
 

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace DwenFramework;
 
 /// <summary>
@@ -98,27 +100,38 @@ public sealed class ArchiveCodec
     /// <summary>Why the last <see cref="Save"/> failed, in the file system's words; null after a save that went through.</summary>
     public string? SaveError { get; private set; }
 
+    /// <summary>
+    /// The encoded archive before <see cref="Seal"/> fills in its header's length and checksum, valid until the
+    /// buffer's next use: a caller that writes the file elsewhere copies it and seals the copy there.
+    /// </summary>
+    public ReadOnlySpan<byte> Unsealed => WriteStream_.Content;
+
     /// <summary>Fills in the header's length and checksum and replaces the file with the whole archive.</summary>
     public bool Save()
     {
         SaveError = null;
         try
         {
-            var length = checked((int)WriteStream_.Length);
-            var checksum = Crc32.Calculate(WriteStream_.Content, HeaderSize, length - HeaderSize);
-            WriteStream_.Seek(LengthOffset, SeekOrigin.Begin);
-            WriteStream_.WriteInt32(length);
-            WriteStream_.WriteUInt32(checksum);
-            var isSaved = WriteStream_.Save(ArchivePath_, out var failure);
-            SaveError = failure;
-            return isSaved;
+            Seal(WriteStream_.EditableContent);
         }
-        catch (Exception exception)
+        catch (ArgumentException exception)
         {
+            // A root that wrote no record has nothing to check.
             DLogger.DError(exception.Message);
             SaveError = exception.Message;
             return false;
         }
+
+        var isSaved = WriteStream_.Save(ArchivePath_, out var failure);
+        SaveError = failure;
+        return isSaved;
+    }
+
+    /// <summary>Fills in the header's length and the checksum of the records after it, in place.</summary>
+    public static void Seal(Span<byte> Archive)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(Archive[LengthOffset..], Archive.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(Archive[(LengthOffset + sizeof(int))..], Crc32.Calculate(Archive, HeaderSize, Archive.Length - HeaderSize));
     }
 
     // Every failure of a stored file ends here as a logged line and false; nothing escapes to the game.

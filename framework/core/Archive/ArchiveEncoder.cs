@@ -283,9 +283,11 @@ public sealed class ArchiveEncoder
     {
         Stream_.WriteCount(Value.Length, "record array");
         Stream_.WriteString(ElementTypeName(Value));
-        for (int index = 0; index < Value.Length; index++)
+
+        // Record elements are classes, so the array reads as one of objects without a call per element.
+        foreach (var element in (object?[])Value)
         {
-            WriteElement(Value.GetValue(index));
+            WriteElement(element);
         }
     }
 
@@ -296,11 +298,12 @@ public sealed class ArchiveEncoder
         Stream_.WriteCount(rows, "record grid row");
         Stream_.WriteCount(columns, "record grid column");
         Stream_.WriteString(ElementTypeName(Value));
+        var grid = (object?[,])Value;
         for (int row = 0; row < rows; row++)
         {
             for (int column = 0; column < columns; column++)
             {
-                WriteElement(Value.GetValue(row, column));
+                WriteElement(grid[row, column]);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -54,7 +55,7 @@ public sealed class ArchiveReadStream
             Reset(File.ReadAllBytes(FilePath));
             return true;
         }
-        catch (Exception exception) when (ArchiveWriteStream.IsFileFailure(exception))
+        catch (Exception exception) when (AtomicFile.IsFileFailure(exception))
         {
             DLogger.DError(exception.Message);
             return false;

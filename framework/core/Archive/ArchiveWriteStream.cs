@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using DwenEngine;
 
 namespace DwenFramework;
 
@@ -141,7 +142,10 @@ public sealed class ArchiveWriteStream
     public byte[] GetRawBuffer() => Stream_.ToArray();
 
     /// <summary>The whole content without a copy, valid until the next write.</summary>
-    public ReadOnlySpan<byte> Content => Stream_.GetBuffer().AsSpan(0, checked((int)Stream_.Length));
+    public ReadOnlySpan<byte> Content => EditableContent;
+
+    /// <summary>The whole content without a copy, for a header filled in after the records.</summary>
+    internal Span<byte> EditableContent => Stream_.GetBuffer().AsSpan(0, checked((int)Stream_.Length));
 
     /// <summary>
     /// Writes the whole content to the file. The bytes go to a temporary file beside it, which is
@@ -151,60 +155,7 @@ public sealed class ArchiveWriteStream
     public bool Save(string FilePath) => Save(FilePath, out _);
 
     /// <summary>As <see cref="Save(string)"/>, giving the file system's reason when the file could not be written.</summary>
-    public bool Save(string FilePath, out string? Failure)
-    {
-        Failure = null;
-        string? temporaryPath = null;
-        try
-        {
-            var fullPath = Path.GetFullPath(FilePath);
-            var folder = Path.GetDirectoryName(fullPath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            temporaryPath = fullPath + ".tmp";
-            using (var file = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Stream_.GetBuffer(), 0, checked((int)Stream_.Length));
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporaryPath, fullPath, overwrite: true);
-            return true;
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            DLogger.DError(exception.Message);
-            Failure = exception.Message;
-            DeleteQuietly(temporaryPath);
-            return false;
-        }
-    }
-
-    internal static bool IsFileFailure(Exception Exception)
-    {
-        return Exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
-            or System.Security.SecurityException;
-    }
-
-    private static void DeleteQuietly(string? FilePath)
-    {
-        if (FilePath == null)
-        {
-            return;
-        }
-
-        try
-        {
-            File.Delete(FilePath);
-        }
-        catch (Exception exception) when (IsFileFailure(exception))
-        {
-            // The save has failed already and says so; a stale temporary file is overwritten next time.
-        }
-    }
+    public bool Save(string FilePath, out string? Failure) => AtomicFile.TryWriteAllBytes(FilePath, Content, out Failure);
 
     private void WriteArray<T>(T[]? Value, Action<T> WriteElement)
     {

@@ -43,13 +43,9 @@ public static class EventManager
         }
     }
 
-    /// <summary>Events sent since the process started: a cheap sign that something changed between two moments.</summary>
-    public static long SentCount { get; private set; }
-
     public static void Send<T>(T Event)
         where T : BaseEvent
     {
-        SentCount++;
         if (EventList_.TryGetValue(Event.EventName, out var listener))
         {
             listener.Trigger(Event);

@@ -62,6 +62,7 @@ public static class GuideManager
     public static void SetStepFinished(GuideStepType Type)
     {
         Info_?.SetStepFinished(Type);
+        PlayerManager.MarkChanged();
     }
 
     /// <summary>Opens the mask, or reuses the open one, with its hole at a canvas position.</summary>

@@ -171,7 +171,7 @@ public sealed class IAPManager : IAPStoreListener
             }
         }
 
-        PlayerManager.SaveArchive();
+        PlayerManager.SaveArchive(WaitUntilWritten: true);
         EventManager.Send(new IAPPurchasesEvent(Purchase, true));
         return PurchaseProcessingResult.Complete;
     }

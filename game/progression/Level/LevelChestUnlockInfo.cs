@@ -107,6 +107,7 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
 
         PlayerManager.AddCurrency(CurrencySourceType.Cost, CurrencyType.Gem, -price);
         item.status = LevelChestStatus.UnLock;
+        PlayerManager.SaveArchive();
     }
 
     /// <summary>Collects a ready chest: its slot becomes free and its element goes to the camp in an orb.</summary>
@@ -123,6 +124,8 @@ public sealed class LevelChestUnlockInfo : IArchiveInfo
         {
             HomeManager.PushOrb(cfg.ElementID, 1, ChestRewardNameID);
         }
+
+        PlayerManager.SaveArchive();
     }
 
     public int GetUnLockChestPrice(LevelChestItem item) => (int)(GetLevelChestItemCfg(item)?.UnLockPrice ?? 0f);

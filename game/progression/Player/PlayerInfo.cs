@@ -9,7 +9,10 @@ namespace DwenGame;
 /// </summary>
 public sealed class PlayerInfo : IArchiveInfo
 {
-    /// <summary>Seconds of play in the main state.</summary>
+    /// <summary>What of this root is not yet on disk; not saved itself.</summary>
+    public SaveChangeMark Changes { get; } = new();
+
+    /// <summary>Seconds of play in the main state; its passing alone is no change to save.</summary>
     public double GameTime { get; set; }
 
     /// <summary>Kept for the file format; nothing changes it (the camp's power lives in <see cref="HomeInfo"/>).</summary>

@@ -6,7 +6,9 @@ namespace DwenGame;
 /// <summary>
 /// Owns the player's save: loads the archive when the main state is first created, keeps the root
 /// record in memory, offers the currency operations, and writes the root back (with the preferences) on every
-/// return to the background, after every minute of play that changed anything, and at shutdown.
+/// return to the background, at every moment that pays, after every minute of play that changed anything, and at
+/// shutdown. A save encodes on the main thread and is written by <see cref="SaveWriter"/>'s worker; its outcome
+/// reaches the player at the next frame, and the shutdown waits for the last one.
 /// </summary>
 public static class PlayerManager
 {
@@ -18,6 +20,8 @@ public static class PlayerManager
     private static readonly ArchiveWriteStream SaveBuffer_ = new();
 
     private static readonly PlaySaveTimer PlaySave_ = new();
+
+    private static readonly SaveWriter Writer_ = new();
 
     // While set nothing is saved: the archive was deleted on purpose, or a broken one could not be moved aside.
     private static bool IsDeleteArchive_;
@@ -35,6 +39,7 @@ public static class PlayerManager
         var isLoaded = LoadArchive();
         OfflineSys = new OfflineSystem();
         EventManager.Register<EnterBackgroundEvent>(OnEnterBackgroundEvent);
+        SaveChangeEvents.Register(MarkChanged);
         IsDeleteArchive_ = !isLoaded;
         ArchiveNotices.ShowPending();
         return isLoaded;
@@ -43,21 +48,24 @@ public static class PlayerManager
     public static void Shutdown()
     {
         EventManager.UnRegister<EnterBackgroundEvent>(OnEnterBackgroundEvent);
+        SaveChangeEvents.UnRegister();
         OfflineSys?.Dispose();
         OfflineSys = null;
         SaveArchive();
+        WaitForSaves();
         Info_ = new PlayerInfo();
         IsDeleteArchive_ = false;
     }
 
     public static void Tick(float DeltaTime)
     {
-        if (PlaySave_.Tick(DeltaTime, WorldManager.GetWorld() != null))
+        if (PlaySave_.Tick(DeltaTime, WorldManager.GetWorld() != null, Info_.Changes.IsSet))
         {
             SaveArchive();
         }
 
         Info_.GameTime += DeltaTime;
+        Writer_.Collect();
         ArchiveNotices.ShowPending();
     }
 
@@ -75,7 +83,14 @@ public static class PlayerManager
 
     public static IAPInfo GetIAPInfo() => Info_.IAPInfo;
 
-    public static void SaveArchive()
+    /// <summary>Marks the save root changed: the next minute of play saves it.</summary>
+    public static void MarkChanged() => Info_.Changes.Set();
+
+    /// <summary>
+    /// Encodes the root and the preferences and hands them to the writer. <paramref name="WaitUntilWritten"/> holds
+    /// the frame until they are on disk, for a moment a crash must not undo (a purchase the store is told is done).
+    /// </summary>
+    public static void SaveArchive(bool WaitUntilWritten = false)
     {
         // After a stop on damaged content nothing was played, and a world that never loaded must not be saved as gone.
         if (IsDeleteArchive_ || FailureReport.HasStopped)
@@ -93,26 +108,41 @@ public static class PlayerManager
             return;
         }
 
-        if (codec.Save())
+        var changes = Info_.Changes;
+        var stamp = changes.Stamp;
+        var write = new SaveWrite(written => OnWritten(written, changes, stamp));
+        write.Add(Configure.ArchiveFilePath, codec.Unsealed, ArchiveCodec.Seal);
+
+        // The offline marks and "last_record" live in the preferences: taken now and written right after the
+        // archive, a kill keeps them together.
+        if (DwenEngine.Preferences.Encode() is { } preferences)
         {
-            DLogger.DWarning("archive save!");
-            ArchiveNotices.Saved();
+            write.Add(DwenEngine.Preferences.FilePath, preferences);
+        }
+
+        Writer_.Write(write);
+        if (WaitUntilWritten)
+        {
+            WaitForSaves();
         }
         else
         {
-            DLogger.DError("archive save error");
-            ArchiveNotices.SaveFailed(Configure.ArchiveFilePath, codec.SaveError ?? "the file system refused it");
+            Writer_.Collect();
         }
 
-        // The offline marks and "last_record" live in the preferences: written with the archive, a kill keeps them together.
-        DwenEngine.Preferences.Save();
         PlaySave_.Saved();
     }
+
+    /// <summary>Holds the main thread until every save handed to the writer is on disk (or failed), and tells their outcomes.</summary>
+    public static void WaitForSaves() => Writer_.WaitAndCollect();
 
     /// <summary>Deletes the archive, saves nothing more in this run and restarts the game as a new game.</summary>
     public static void DeleteArchive()
     {
         IsDeleteArchive_ = true;
+
+        // A save still being written would bring the file back.
+        WaitForSaves();
         try
         {
             File.Delete(Configure.ArchiveFilePath);
@@ -141,6 +171,7 @@ public static class PlayerManager
     {
         var origin = GetCurrency(CurType);
         Info_.Currency.AddValue(SourceType, CurType, Value);
+        MarkChanged();
         AudioManager.PlaySound(Configure.Audio.ResIncUri[(int)CurType], false, 1f);
         EventManager.Send(new PlayerCurrencyChangedEvent(CurType, origin, GetCurrency(CurType)));
     }
@@ -154,6 +185,8 @@ public static class PlayerManager
             return false;
         }
 
+        MarkChanged();
+
         EventManager.Send(new PlayerCurrencyChangedEvent(currencyType, origin, GetCurrency(currencyType)));
         return true;
     }
@@ -162,6 +195,7 @@ public static class PlayerManager
     {
         var origin = GetCurrencyLimit(CurType);
         Info_.Currency.AddLimit(CurType, Value);
+        MarkChanged();
         EventManager.Send(new PlayerCurrencyLimitChangedEvent(CurType, origin, GetCurrencyLimit(CurType)));
     }
 
@@ -209,6 +243,7 @@ public static class PlayerManager
         var failure = !codec.Load() ? "archive load error" : !codec.Decode(Info_) ? "archive decode error" : null;
         if (failure == null)
         {
+            Info_.Changes.Saved(Info_.Changes.Stamp);
             return true;
         }
 
@@ -225,6 +260,20 @@ public static class PlayerManager
         ArchiveNotices.KeptAside(kept);
         Info_.NewInfo();
         return true;
+    }
+
+    private static void OnWritten(SaveWrite Write, SaveChangeMark Changes, long Stamp)
+    {
+        if (Write.FailedPath == null)
+        {
+            DLogger.DWarning("archive save!");
+            ArchiveNotices.Saved();
+            Changes.Saved(Stamp);
+            return;
+        }
+
+        DLogger.DError("archive save error");
+        ArchiveNotices.SaveFailed(Configure.ArchiveFilePath, Write.Failure ?? "the file system refused it");
     }
 
     private static void OnEnterBackgroundEvent(EnterBackgroundEvent Event)

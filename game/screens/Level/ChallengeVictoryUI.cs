@@ -81,5 +81,6 @@ public sealed class ChallengeVictoryUI : DialogUI
         DialogHelper.CloseDialog(this);
         Analyzer.ScrChallengeLevelFinish.ClickContinue();
         LevelManager.LeaveLevel(true);
+        PlayerManager.SaveArchive();
     }
 }

@@ -308,6 +308,7 @@ public sealed class CommonLevelRewardUI : BaseUI
 
         Analyzer.ScrLevelFinish.ClickContinue();
         LevelManager.LeaveLevel(true);
+        PlayerManager.SaveArchive();
     }
 
     /// <summary>One entry of the offer.</summary>

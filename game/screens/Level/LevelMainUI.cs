@@ -418,6 +418,7 @@ public sealed class LevelMainUI : BaseUI
 
         info.ResetCurrent();
         LevelManager.WillLeaveLevel();
+        PlayerManager.SaveArchive();
     }
 
     private void Defeat()

@@ -89,6 +89,7 @@ public sealed class QuestUI : DialogUI
         }
 
         PlayerManager.GetQuestInfo().IsStartUpQuestComplete = true;
+        PlayerManager.MarkChanged();
         DialogHelper.CloseDialog(this);
         var answers = toggleGroups.Select(GetAnswer).ToArray();
         Analyzer.DlgAsq.Click(answers[0] + 1, answers[1] + 1, answers[2] + 1);

@@ -44,6 +44,9 @@ public sealed class ElementMergeController : IDisposable
     /// <summary>Merges started and not yet finished.</summary>
     public int RunningCount => Running_.Count;
 
+    /// <summary>The members of the merges started and not yet finished, on the board or not.</summary>
+    internal IEnumerable<ElementMainEntity> RunningMembers => Running_.SelectMany(static operation => operation.CacheList);
+
     /// <summary>The group counts of a merge of <paramref name="X"/> elements: results drawn, and spares of the merged kind.</summary>
     public static (int Groups, int Spares) CalculateMergeGroupCount(int X) => (X % 5) switch
     {
@@ -83,12 +86,12 @@ public sealed class ElementMergeController : IDisposable
         return result;
     }
 
-    /// <summary>True while the element slides into a merge: it is still on the board but belongs to that merge.</summary>
+    /// <summary>True while the element slides into a merge or waits for its result: it is still on the board but belongs to that merge.</summary>
     public bool IsMerging(ElementMainEntity Element)
     {
         foreach (var operation in Running_)
         {
-            if (operation.IsSliding(Element))
+            if (operation.Holds(Element))
             {
                 return true;
             }
@@ -245,7 +248,7 @@ public sealed class ElementMergeController : IDisposable
         return true;
     }
 
-    /// <summary>Drops the running merges without finishing them, when the board goes away.</summary>
+    /// <summary>Drops the running merges without finishing them, when the board goes away (archived before, with their members).</summary>
     public void Dispose()
     {
         foreach (var operation in Running_)
@@ -287,7 +290,10 @@ public sealed class ElementMergeController : IDisposable
         {
             if (Operation.TakeArrived(Member, out var item))
             {
-                Layer.PopElement(Member);
+                // It stays on its tiles until the result replaces it: a save in between writes it, never neither.
+                Member.Actor.StopLoopSfx();
+                Member.SetActive(false);
+                Operation.Wait(Member);
                 item?.Done();
             }
         });
@@ -342,6 +348,14 @@ public sealed class ElementMergeController : IDisposable
         if (Running_.Count == 0)
         {
             Listen(false);
+        }
+
+        foreach (var member in Operation.CacheList)
+        {
+            if (member.IsAlive)
+            {
+                Layer.PopElement(member);
+            }
         }
 
         Layer.ReleaseLocation(Operation.NewLoc);

@@ -11,6 +11,9 @@ internal sealed class MergeOperation
 {
     private readonly Dictionary<ElementMainEntity, GroupItem?> Sliding_ = new();
 
+    // Arrived members wait hidden on their own tiles until the result is pushed, so a save made between the two holds them.
+    private readonly List<ElementMainEntity> Waiting_ = new();
+
     public MergeOperation(Vector2Int Position, List<ElementMainEntity> CacheList, int DepthIndex, List<int> MergeResultList, WorldLocation NewLoc)
     {
         this.Position = Position;
@@ -41,7 +44,11 @@ internal sealed class MergeOperation
 
     public GroupEntity? Group { get; set; }
 
-    public bool IsSliding(ElementMainEntity Member) => Sliding_.ContainsKey(Member);
+    /// <summary>The member belongs to this merge: it slides, or it arrived and waits for the result.</summary>
+    public bool Holds(ElementMainEntity Member) => Sliding_.ContainsKey(Member) || Waiting_.Contains(Member);
+
+    /// <summary>The arrived member waits on the board, out of sight, until the merge finishes.</summary>
+    public void Wait(ElementMainEntity Member) => Waiting_.Add(Member);
 
     /// <summary>The group item that reports this member's arrival.</summary>
     public void Track(ElementMainEntity Member, GroupItem Item) => Sliding_[Member] = Item;

@@ -145,6 +145,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         ElementLayer_?.Archive();
         LootOrbLayer_.Archive();
         BuildSys.Archive();
+        UnlockSys.Archive();
     }
 
     public void Dispose()

@@ -58,6 +58,7 @@ public sealed class WorldInfo : IArchiveInfo
         ArchiveTypeRegistry.Register<LootOrbItemInfo>();
         ArchiveTypeRegistry.Register<UnlockSystemInfo>();
         ArchiveTypeRegistry.Register<UnlockNodeInfo>();
+        ArchiveTypeRegistry.Register<BlessingFlightInfo>();
         ArchiveTypeRegistry.Register<BuildSystemInfo>();
         ArchiveTypeRegistry.Register<BuildHouseInfo>();
         ArchiveTypeRegistry.Register<BuildJarInfo>();

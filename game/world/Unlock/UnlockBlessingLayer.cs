@@ -6,7 +6,8 @@ namespace DwenGame;
 
 /// <summary>
 /// The blessing in the air: flights cut from a value, each flying to a dead tile near where it was made.
-/// Owned and ticked by the dead-land system, so flights stop while the world is paused; never saved.
+/// Owned and ticked by the dead-land system, so flights stop while the world is paused. A save holds each
+/// flight's value and target, and a loaded world lets them land.
 /// </summary>
 public sealed class UnlockBlessingLayer : WorldBaseLayer
 {
@@ -104,12 +105,30 @@ public sealed class UnlockBlessingLayer : WorldBaseLayer
         }
     }
 
+    /// <summary>The saved flights start again from their targets, so they land on the first ticks.</summary>
     public override void Generate()
     {
+        foreach (var flight in World_.GetUnlockSystemInfo().GetFlights())
+        {
+            if (flight != null)
+            {
+                DeliverBlessing(flight.Target, flight.Target, Math.Min(flight.Value, UnlockBlessingLevel.Level4_T));
+            }
+        }
     }
 
     public override void Archive()
     {
+        var flights = new List<BlessingFlightInfo>(EntityList_.Count);
+        foreach (var entity in EntityList_.Pending())
+        {
+            if (entity is UnlockBlessingEntity { IsAlive: true } flight)
+            {
+                flights.Add(new BlessingFlightInfo(flight.LockPos, flight.Value));
+            }
+        }
+
+        World_.GetUnlockSystemInfo().SetFlights(flights.ToArray());
     }
 
     /// <summary>Flights made during this pass (shares, surplus) fly from the next tick on.</summary>

@@ -27,7 +27,7 @@ public sealed class UnlockSystem : WorldBaseSystem
     /// <summary>The flights of this world; not one of the world's own layers.</summary>
     public UnlockBlessingLayer BlessingLayer => BlessingLayer_;
 
-    /// <summary>The target lists, from the record and the fog; after the fog layer, before the stones.</summary>
+    /// <summary>The target lists, from the record and the fog, and the saved flights; after the fog layer, before the stones.</summary>
     public void Generate()
     {
         DeadList_.Clear();
@@ -43,7 +43,12 @@ public sealed class UnlockSystem : WorldBaseSystem
                 }
             }
         }
+
+        BlessingLayer_.Generate();
     }
+
+    /// <summary>The blessing in the air goes into the record.</summary>
+    public void Archive() => BlessingLayer_.Archive();
 
     public override void Tick(float DeltaTime)
     {

@@ -11,6 +11,9 @@ public sealed class UnlockSystemInfo : IArchiveInfo
     // [x, y]; a tile without a node counts as normal land.
     private UnlockNodeInfo?[,]? NodeList_;
 
+    // The blessing in the air when the world was archived; it flies again when the world is made.
+    private BlessingFlightInfo?[] FlightList_ = [];
+
     /// <summary>A new world's nodes: super-dead tiles always, dead tiles that need blessing.</summary>
     public void SetMapData(MapMetaData Map)
     {
@@ -68,11 +71,22 @@ public sealed class UnlockSystemInfo : IArchiveInfo
 
     public bool AllIsUnlock() => UnlockCount_ >= TotalCount_;
 
+    /// <summary>The flights in the air, written by each archive of the loaded world.</summary>
+    public IReadOnlyList<BlessingFlightInfo?> GetFlights() => FlightList_;
+
+    public void SetFlights(BlessingFlightInfo[] Flights) => FlightList_ = Flights;
+
     public void Encode(ArchiveEncoder Encoder)
     {
         Encoder.Write(nameof(UnlockCount_), UnlockCount_);
         Encoder.Write(nameof(TotalCount_), TotalCount_);
         Encoder.WriteSubArray2(nameof(NodeList_), NodeList_);
+
+        // Most saves are written with nothing in the air.
+        if (FlightList_.Length > 0)
+        {
+            Encoder.WriteSubArray(nameof(FlightList_), FlightList_);
+        }
     }
 
     public void Decode(ArchiveDecoder Decoder)
@@ -80,6 +94,7 @@ public sealed class UnlockSystemInfo : IArchiveInfo
         UnlockCount_ = Decoder.Read(nameof(UnlockCount_), UnlockCount_);
         TotalCount_ = Decoder.Read(nameof(TotalCount_), TotalCount_);
         NodeList_ = Decoder.ReadSubArray2(nameof(NodeList_), NodeList_);
+        FlightList_ = Decoder.ReadSubArray<BlessingFlightInfo>(nameof(FlightList_), null) ?? [];
     }
 
     private UnlockNodeInfo? GetNode(Vector2Int Tile) => NodeList_ is { } grid && WorldGrid.Contains(grid, Tile) ? grid[Tile.X, Tile.Y] : null;

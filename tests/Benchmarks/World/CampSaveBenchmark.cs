@@ -7,11 +7,12 @@ namespace DwenBenchmarks;
 /// <summary>
 /// Saves and loads the player's whole archive with a full camp: the game boots headless into the camp,
 /// which is then filled (every fog chunk open, every tile holding an element with production counters)
-/// and left, so that the save writes the filled record. Times the game's whole save (encode, write, flush to
-/// disk, rename) on the wall and in the thread's processor time, the bytes a save allocates, the file steps
-/// alone over the same bytes, and read + decode; prints the median, best and worst of each and the file size;
-/// the camp also holds 20 loot orbs of 10 items each. Targets: medians under 10 ms for the save on the wall
-/// (its flush waits for the disk, which no processor time shows) and for the load.
+/// and left, so that the save writes the filled record. Times the save's share of the main thread (encoding,
+/// hand-over to the writer) in the thread's processor time, the whole save until it is on disk (encode, then the
+/// worker's checksum, write, flush to disk and rename) on the wall, the bytes the main thread allocates, the file
+/// steps alone over the same bytes, and read + decode; prints the median, best and worst of each and the file size;
+/// the camp also holds 20 loot orbs of 10 items each. Targets: the main thread's share under 1.5 ms of processor
+/// time (median), medians under 10 ms for the whole save on the wall (its flush waits for the disk) and for the load.
 /// Arguments: "camp-save" [runs] (default 20).
 /// </summary>
 public static class CampSaveBenchmark
@@ -32,6 +33,9 @@ public static class CampSaveBenchmark
         var (width, height) = (camp.Width, camp.Height);
         HomeManager.LeaveHome();
         var tiles = FillCamp(PlayerManager.GetHomeInfo().MainWorldInfo, width, height);
+
+        // As in the window: the frame hands the save over and goes on while the worker writes.
+        DwenEngine.Application.FinishSavesWhenAsked = false;
         var writes = new List<double>();
         var works = new List<double>();
         var allocations = new List<double>();
@@ -39,9 +43,10 @@ public static class CampSaveBenchmark
         for (var index = 0; index < runs; index++)
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var save = WorkClock.Time(PlayerManager.SaveArchive);
+            var save = WorkClock.Time(() => PlayerManager.SaveArchive());
             allocations.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
-            writes.Add(save.WallMs);
+            var written = WorkClock.Time(PlayerManager.WaitForSaves);
+            writes.Add(save.WallMs + written.WallMs);
             works.Add(save.CpuMs);
             reads.Add(Time(() =>
             {
@@ -56,15 +61,15 @@ public static class CampSaveBenchmark
         var size = new FileInfo(Configure.ArchiveFilePath).Length;
         var (write, flush, rename) = TimeFileSteps(File.ReadAllBytes(Configure.ArchiveFilePath), runs);
         Console.WriteLine($"camp-save: camp {width} x {height} tiles, {tiles} elements with counters, every chunk open, {OrbCount} orbs of {OrbItems} items, {runs} runs each");
-        Console.WriteLine($"  save (encode, write, flush, rename): {Figures(writes)}");
-        Console.WriteLine($"  the same in the thread's processor time: {Figures(works)}");
-        Console.WriteLine($"  allocated per save: median {CampRun.Median(allocations) / 1024:F1} KiB  worst {allocations.Max() / 1024:F1} KiB");
+        Console.WriteLine($"  the save's share of the main thread (encode, hand-over), processor time: {Figures(works)}");
+        Console.WriteLine($"  the whole save until on disk (encode; checksum, write, flush, rename on the worker), wall: {Figures(writes)}");
+        Console.WriteLine($"  allocated on the main thread per save: median {CampRun.Median(allocations) / 1024:F1} KiB  worst {allocations.Max() / 1024:F1} KiB");
         Console.WriteLine($"  the file steps alone over the same bytes: write {Figures(write)}; flush {Figures(flush)}; rename {Figures(rename)}");
         Console.WriteLine($"  read + decode: {Figures(reads)}");
         Console.WriteLine($"  file: {size} bytes ({size / 1024.0:F1} KiB)");
         return new Verdict("camp-save")
-            .Below("save (encode, write, flush, rename), median", CampRun.Median(writes), 10, "ms")
-            .Shows("save in processor time, median", CampRun.Median(works), "ms")
+            .Below("save's main-thread share in processor time, median", CampRun.Median(works), 1.5, "ms")
+            .Below("whole save until on disk, wall, median", CampRun.Median(writes), 10, "ms")
             .Shows("flush to disk alone, median", CampRun.Median(flush), "ms")
             .Shows("allocated per save, median", CampRun.Median(allocations) / 1024, "KiB")
             .Below("read + decode, median", CampRun.Median(reads), 10, "ms")

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Assets;
 
 public sealed class AssetBundleTests
 {

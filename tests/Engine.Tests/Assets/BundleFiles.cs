@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Assets;
 
 /// <summary>Writes small bundle zips into a temporary folder that goes away with the object.</summary>
 public sealed class BundleFiles : IDisposable

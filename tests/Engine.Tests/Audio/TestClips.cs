@@ -1,7 +1,7 @@
 using System.Text;
 using DwenEngine;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Audio;
 
 /// <summary>Clips of silence of a given length, built in memory.</summary>
 internal static class TestClips

@@ -1,6 +1,6 @@
 using DwenEngine;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Events;
 
 /// <summary>Handler components that write "Object.Kind#pointer" into a shared log.</summary>
 public abstract class EventRecorder : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DwenEngine;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Events;
 
 public class WheelTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DwenEngine;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Replay;
 
 /// <summary>A replay's expect lines judged on a frame's drawing, its log and a stand-in for the game's screens.</summary>
 public sealed class ReplayExpectationTests

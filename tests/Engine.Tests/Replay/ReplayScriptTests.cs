@@ -1,6 +1,6 @@
 using DwenEngine;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Replay;
 
 public sealed class ReplayScriptTests
 {

@@ -1,4 +1,4 @@
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Replay;
 
 /// <summary>A stand-in for the game's judge of its screens: a quit dialog over the main screen.</summary>
 internal sealed class ScreenListJudge : IReplayJudge

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Widgets;
 
 public class LayoutTests
 {

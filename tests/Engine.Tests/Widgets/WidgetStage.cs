@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace DwenEngine.Tests;
+namespace DwenEngine.Tests.Widgets;
 
 /// <summary>A headless host with a 720 x 1280 screen canvas and the pointer dispatcher, for widget tests.</summary>
 public sealed class WidgetStage

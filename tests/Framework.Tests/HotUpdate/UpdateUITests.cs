@@ -12,20 +12,12 @@ public sealed class UpdateUITests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly HeadlessGameHost Game_ = new();
-    private readonly TemporaryFolder Persistent_ = new();
-    private readonly TemporaryFolder Builtin_ = new();
-    private readonly TestHttpServer Server_ = new();
-    private readonly string PreviousPersistentPath_ = Application.PersistentDataPath;
-    private readonly string PreviousBuiltinFolder_ = BuiltinResource.Folder;
+    private readonly UpdateFolders Folders_ = new();
     private readonly Transform Canvas_;
 
     public UpdateUITests()
     {
-        Application.PersistentDataPath = Persistent_.Path;
-        BuiltinResource.Folder = Builtin_.Path;
-        Downloader.AllowPlainHttp = true;
-        Downloader.StopAllTask();
-        Builtin_.Write("UpdateUI.json", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "UpdateUI.json")));
+        Folders_.Builtin.Write("UpdateUI.json", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Resources", "UpdateUI.json")));
         var canvas = SceneObject.CreateUI(DwenConfigure.CanvasNormalName);
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
@@ -41,22 +33,13 @@ public sealed class UpdateUITests : IDisposable
 
     public static TheoryData<string> MissingPanels => new() { "no canvas", "no template", "broken template" };
 
-    public void Dispose()
-    {
-        Downloader.StopAllTask();
-        Downloader.AllowPlainHttp = Application.IsDebugBuild;
-        Application.PersistentDataPath = PreviousPersistentPath_;
-        BuiltinResource.Folder = PreviousBuiltinFolder_;
-        Server_.Dispose();
-        Persistent_.Dispose();
-        Builtin_.Dispose();
-    }
+    public void Dispose() => Folders_.Dispose();
 
     [Fact]
     public void TheShippedPanelStartsEmptyOnTheNormalCanvasFillingIt()
     {
         WriteLocalVersion();
-        PatchFiles.ServePatchList(Server_);
+        PatchFiles.ServePatchList(Folders_.Server);
 
         _ = new UpdateUI();
         Game_.Step();
@@ -75,7 +58,7 @@ public sealed class UpdateUITests : IDisposable
     public void AnAppliedPatchShowsItsStepsEndsDoneCallsTheHandlersOnceAndRemovesThePanel()
     {
         WriteLocalVersion();
-        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("a/b.bundle", "b"))));
+        PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("a/b.bundle", "b"))));
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
         var results = new List<bool>();
@@ -98,14 +81,14 @@ public sealed class UpdateUITests : IDisposable
         Assert.Equal(("更新完成", 1f, 1f), shownAtEnd);
         Assert.Contains("1.0.0.0->1.0.0.1", contents);
         Assert.Null(Canvas_.Find("UpdateUI"));
-        Assert.Equal("b", File.ReadAllText(Persistent_.File("a/b.bundle")));
+        Assert.Equal("b", File.ReadAllText(Folders_.Persistent.File("a/b.bundle")));
     }
 
     [Fact]
     public void WithoutHandlersTheFinishedPanelStaysShowingDone()
     {
         WriteLocalVersion();
-        PatchFiles.ServePatchList(Server_);
+        PatchFiles.ServePatchList(Folders_.Server);
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
 
@@ -127,7 +110,7 @@ public sealed class UpdateUITests : IDisposable
 
         if (Case == "digest differs")
         {
-            PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("c.bundle", "x")), Md5Text: new string('0', 32)));
+            PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p1.zip", PatchFiles.Archive(("c.bundle", "x")), Md5Text: new string('0', 32)));
         }
 
         var ui = new UpdateUI();
@@ -149,7 +132,7 @@ public sealed class UpdateUITests : IDisposable
     public void StopFreezesTheUpdateAndThePanel()
     {
         WriteLocalVersion();
-        PatchFiles.ServePatchList(Server_);
+        PatchFiles.ServePatchList(Folders_.Server);
         var ui = new UpdateUI();
         var panel = Canvas_.Find("UpdateUI")!;
         ui.Update(0.1f);
@@ -161,7 +144,7 @@ public sealed class UpdateUITests : IDisposable
         }
 
         Assert.Equal("获取版本信息结束", Text(panel, "LabelProgress"));
-        Assert.Empty(Server_.Requests);
+        Assert.Empty(Folders_.Server.Requests);
     }
 
     [Theory]
@@ -174,15 +157,15 @@ public sealed class UpdateUITests : IDisposable
                 EngineObject.DestroyImmediate(Canvas_.SceneObject);
                 break;
             case "no template":
-                File.Delete(Builtin_.File("UpdateUI.json"));
+                File.Delete(Folders_.Builtin.File("UpdateUI.json"));
                 break;
             case "broken template":
-                Builtin_.Write("UpdateUI.json", Encoding.UTF8.GetBytes("{\"name\": "));
+                Folders_.Builtin.Write("UpdateUI.json", Encoding.UTF8.GetBytes("{\"name\": "));
                 break;
         }
 
         WriteLocalVersion();
-        PatchFiles.ServePatchList(Server_);
+        PatchFiles.ServePatchList(Folders_.Server);
         var ui = new UpdateUI();
         var results = new List<bool>();
         ui.Completed += results.Add;
@@ -222,7 +205,7 @@ public sealed class UpdateUITests : IDisposable
 
     private void WriteLocalVersion()
     {
-        var text = "<res_info><res_patch_ver>1.0.0.0</res_patch_ver><ver_url>" + Server_.BaseUrl + "server_res.xml</ver_url></res_info>";
-        Builtin_.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
+        var text = "<res_info><res_patch_ver>1.0.0.0</res_patch_ver><ver_url>" + Folders_.Server.BaseUrl + "server_res.xml</ver_url></res_info>";
+        Folders_.Builtin.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
     }
 }

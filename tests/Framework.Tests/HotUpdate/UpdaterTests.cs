@@ -12,20 +12,8 @@ public sealed class UpdaterTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    private readonly TemporaryFolder Persistent_ = new();
-    private readonly TemporaryFolder Builtin_ = new();
-    private readonly TestHttpServer Server_ = new();
-    private readonly string PreviousPersistentPath_ = Application.PersistentDataPath;
-    private readonly string PreviousBuiltinFolder_ = BuiltinResource.Folder;
+    private readonly UpdateFolders Folders_ = new();
     private readonly string EscapedName_ = "escaped-" + Guid.NewGuid().ToString("N");
-
-    public UpdaterTests()
-    {
-        Application.PersistentDataPath = Persistent_.Path;
-        BuiltinResource.Folder = Builtin_.Path;
-        Downloader.AllowPlainHttp = true;
-        Downloader.StopAllTask();
-    }
 
     public static TheoryData<string, ErrorCode, string?> Failures => new()
     {
@@ -40,16 +28,7 @@ public sealed class UpdaterTests : IDisposable
         { "archive climbing out", ErrorCode.CopyResInfoToDocFailed, "1.0.0.0" },
     };
 
-    public void Dispose()
-    {
-        Downloader.StopAllTask();
-        Downloader.AllowPlainHttp = Application.IsDebugBuild;
-        Application.PersistentDataPath = PreviousPersistentPath_;
-        BuiltinResource.Folder = PreviousBuiltinFolder_;
-        Server_.Dispose();
-        Persistent_.Dispose();
-        Builtin_.Dispose();
-    }
+    public void Dispose() => Folders_.Dispose();
 
     [Fact]
     public void PatchesAreAppliedAlongTheChainAndTheVersionFileFollows()
@@ -57,7 +36,7 @@ public sealed class UpdaterTests : IDisposable
         WriteBuiltinVersion("1.0.0.0");
         var second = PatchFiles.Archive(("c.bundle", "v2"));
         var first = PatchFiles.Archive(("a/b.bundle", "b"), ("c.bundle", "v1"));
-        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.1", "1.0.0.2", "p2.zip", second), PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p1.zip", first));
+        PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.1", "1.0.0.2", "p2.zip", second), PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p1.zip", first));
 
         var updater = RunToTheEnd();
 
@@ -65,11 +44,11 @@ public sealed class UpdaterTests : IDisposable
         Assert.Equal(ErrorCode.Ok, updater.GetErrorCode());
         Assert.Equal("1.0.0.2", LocalVersionText());
         Assert.Equal("kept", LocalDocument().SelectSingleNode("res_info/note")?.InnerText);
-        Assert.Equal("b", File.ReadAllText(Persistent_.File("a/b.bundle")));
-        Assert.Equal("v2", File.ReadAllText(Persistent_.File("c.bundle")));
-        Assert.False(File.Exists(Persistent_.File("p1.zip")));
-        Assert.False(File.Exists(Persistent_.File("p2.zip")));
-        Assert.Equal(["server_res.xml", "p1.zip", "p2.zip"], Server_.Requests.Distinct());
+        Assert.Equal("b", File.ReadAllText(Folders_.Persistent.File("a/b.bundle")));
+        Assert.Equal("v2", File.ReadAllText(Folders_.Persistent.File("c.bundle")));
+        Assert.False(File.Exists(Folders_.Persistent.File("p1.zip")));
+        Assert.False(File.Exists(Folders_.Persistent.File("p2.zip")));
+        Assert.Equal(["server_res.xml", "p1.zip", "p2.zip"], Folders_.Server.Requests.Distinct());
     }
 
     [Fact]
@@ -77,29 +56,29 @@ public sealed class UpdaterTests : IDisposable
     {
         WriteBuiltinVersion("1.0.0.0");
         var archive = PatchFiles.Archive(("c.bundle", new string('v', 4000)));
-        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive));
+        PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p.zip", archive));
         // Requests 1 and 2 fetch the patch list, 3 asks for the archive's size, 4 is its body: cut short.
-        Server_.CutRequest(4, 100);
+        Folders_.Server.CutRequest(4, 100);
 
         var updater = RunToTheEnd();
 
         Assert.Equal((StageProgressID.Done, ErrorCode.Ok), (updater.GetProgressID(), updater.GetErrorCode()));
         Assert.Equal("1.0.0.1", LocalVersionText());
-        Assert.Equal(new string('v', 4000), File.ReadAllText(Persistent_.File("c.bundle")));
-        Assert.Equal(["server_res.xml", "server_res.xml", "p.zip", "p.zip", "p.zip", "p.zip bytes=100-"], Server_.Requests);
+        Assert.Equal(new string('v', 4000), File.ReadAllText(Folders_.Persistent.File("c.bundle")));
+        Assert.Equal(["server_res.xml", "server_res.xml", "p.zip", "p.zip", "p.zip", "p.zip bytes=100-"], Folders_.Server.Requests);
     }
 
     [Fact]
     public void WithoutAPatchForTheCurrentVersionTheRunIsDoneAndNothingChanges()
     {
         WriteBuiltinVersion("1.0.0.0");
-        PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "2.0.0.0", "2.0.0.1", "p.zip", PatchFiles.Archive(("c.bundle", "x"))));
+        PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "2.0.0.0", "2.0.0.1", "p.zip", PatchFiles.Archive(("c.bundle", "x"))));
 
         var updater = RunToTheEnd();
 
         Assert.True(updater.IsDone());
         Assert.Equal("1.0.0.0", LocalVersionText());
-        Assert.DoesNotContain("p.zip", Server_.Requests);
+        Assert.DoesNotContain("p.zip", Folders_.Server.Requests);
     }
 
     [Fact]
@@ -120,7 +99,7 @@ public sealed class UpdaterTests : IDisposable
     public void StopFreezesThePipeline()
     {
         WriteBuiltinVersion("1.0.0.0");
-        PatchFiles.ServePatchList(Server_);
+        PatchFiles.ServePatchList(Folders_.Server);
         var updater = new Updater();
         updater.Update(0.1f);
         updater.Stop();
@@ -132,7 +111,7 @@ public sealed class UpdaterTests : IDisposable
 
         Assert.Equal(StageProgressID.GetResVersionEnd, updater.GetProgressID());
         Assert.Null(Downloader.CurrentTask);
-        Assert.Empty(Server_.Requests);
+        Assert.Empty(Folders_.Server.Requests);
     }
 
     [Theory]
@@ -146,7 +125,7 @@ public sealed class UpdaterTests : IDisposable
         Assert.Equal(StageProgressID.Error, updater.GetProgressID());
         Assert.Equal(ExpectedCode, updater.GetErrorCode());
         Assert.Equal(ExpectedVersion, File.Exists(UpdateTool.VersionInfoPath_) ? LocalVersionText() : null);
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Persistent_.Path)!, EscapedName_)));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(Folders_.Persistent.Path)!, EscapedName_)));
         if (Case == "digest differs")
         {
             Assert.Equal("MD5 are different", updater.GetErrorInfo());
@@ -182,8 +161,8 @@ public sealed class UpdaterTests : IDisposable
 
     private void WriteBuiltinVersion(string Version)
     {
-        var text = "<res_info><res_patch_ver>" + Version + "</res_patch_ver><ver_url>" + Server_.BaseUrl + "server_res.xml</ver_url><note>kept</note></res_info>";
-        Builtin_.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
+        var text = "<res_info><res_patch_ver>" + Version + "</res_patch_ver><ver_url>" + Folders_.Server.BaseUrl + "server_res.xml</ver_url><note>kept</note></res_info>";
+        Folders_.Builtin.Write(UpdateTool.VersionInfoName_, Encoding.UTF8.GetBytes(text));
     }
 
     private XmlDocument LocalDocument()
@@ -206,22 +185,22 @@ public sealed class UpdaterTests : IDisposable
         switch (Case)
         {
             case "patch without size":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive, WithSize: false));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p.zip", archive, WithSize: false));
                 break;
             case "patch to an invalid version":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.x", "p.zip", archive));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.x", "p.zip", archive));
                 break;
             case "patch named outside the folder":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "..", archive));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "..", archive));
                 break;
             case "digest differs":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive, PatchFiles.Md5([1, 2, 3])));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p.zip", archive, PatchFiles.Md5([1, 2, 3])));
                 break;
             case "patches in a loop":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", archive), PatchFiles.Patch(Server_, "1.0.0.1", "1.0.0.0", "q.zip", archive));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p.zip", archive), PatchFiles.Patch(Folders_.Server, "1.0.0.1", "1.0.0.0", "q.zip", archive));
                 break;
             case "archive climbing out":
-                PatchFiles.ServePatchList(Server_, PatchFiles.Patch(Server_, "1.0.0.0", "1.0.0.1", "p.zip", PatchFiles.Archive(("../" + EscapedName_, "x"))));
+                PatchFiles.ServePatchList(Folders_.Server, PatchFiles.Patch(Folders_.Server, "1.0.0.0", "1.0.0.1", "p.zip", PatchFiles.Archive(("../" + EscapedName_, "x"))));
                 break;
         }
     }

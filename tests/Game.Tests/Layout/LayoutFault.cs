@@ -1,10 +1,10 @@
 namespace DwenGame.Tests;
 
 /// <summary>
-/// A fault review found on a screen: where it shows (a state and one of its scenes), how to put the screen back
-/// as review found it (null where the fault lay in the engine's drawing, which no screen can put back), what
-/// makes the mended screen show the same situation (the shape review saw, for an engine fault), and the
-/// finding it must give.
+/// A layout fault a screen once had: where it shows (a state and one of its scenes), how to put the screen back
+/// as it was (null where the fault lay in the engine's drawing, which no screen can put back), what makes the
+/// mended screen show the same situation (the shape the fault had, for an engine fault), and the finding it must
+/// give.
 /// </summary>
 public sealed record LayoutFault(string Name, string State, string Scene, Action<GameStage>? AsFound, Action<GameStage>? Situation, string Finding)
 {

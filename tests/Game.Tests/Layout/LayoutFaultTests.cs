@@ -46,7 +46,7 @@ public sealed class LayoutFaultTests
 
     [Theory]
     [MemberData(nameof(PutBack))]
-    public void TheCheckFindsTheFaultOnTheScreenAsReviewFoundIt(string Name)
+    public void TheCheckFindsTheFaultOnTheScreenPutBackAsItWas(string Name)
     {
         var fault = Faults.Single(Fault => Fault.Name == Name);
 

@@ -85,6 +85,49 @@ public sealed class LevelRewardQuitTests
         }
     }
 
+    /// <summary>
+    /// A kill at any instant keeps what was paid: the save on disk holds the pass and the owed reward from the victory
+    /// on, the picked reward as the player leaves, and a level chest opened for gems and collected, each at once.
+    /// </summary>
+    [Theory]
+    [InlineData(LevelStage.CommonLevelID, LevelManager.LevelRewardNameID)]
+    [InlineData(LevelStage.ChallengeLevelID, LevelManager.ChallengeRewardNameID)]
+    public void EachMomentThatPaysIsOnDiskAsItHappens(int LevelID, int RewardOrb)
+    {
+        using var game = LevelGameStage.InLevel(LevelID);
+        WorldManager.GetWorld()!.MissionSys.FillCollectCount(0);
+        game.StepUntil(() => LevelManager.GetLevelPassCount(LevelID) == 1);
+
+        var won = OnDisk();
+        Assert.Equal(1, won.LevelInfo.MapInfo.GetItemInfo(LevelID)!.PassCount);
+        Assert.True(won.LevelInfo.PendingReward.IsPending);
+        Assert.Equal(Configure.Map.LAST_RECORD_LEVEL_MAP, SavedPreference(Configure.Map.LAST_RECORD));
+
+        game.StepUntil(() => DialogHelper.CurrentUI is LevelVictoryUI or ChallengeVictoryUI);
+        game.Step(30);
+        Pay(game);
+        var paid = OnDisk();
+        Assert.False(paid.LevelInfo.PendingReward.IsPending);
+        Assert.Contains(paid.Home.MainWorldInfo.LootOrbInfo.LootOrbInfoList, Orb => Orb.NameID == RewardOrb);
+        if (LevelID != LevelStage.CommonLevelID)
+        {
+            return;
+        }
+
+        var chests = LevelManager.Info.GetLevelChestUnlockInfo();
+        var chest = chests.GetLevelChestItem(0)!;
+        chests.UnLockByGem(chest);
+        Assert.Equal(PlayerManager.GetCurrency(CurrencyType.Gem), OnDisk().Currency.GetValue(CurrencyType.Gem));
+        Assert.Equal(LevelChestStatus.UnLock, OnDisk().LevelInfo.GetLevelChestUnlockInfo().GetLevelChestItem(0)!.status);
+        chests.CollectLevelChestItem(chest);
+        Assert.Contains(OnDisk().Home.MainWorldInfo.LootOrbInfo.LootOrbInfoList, Orb => Orb.NameID == LevelChestUnlockInfo.ChestRewardNameID);
+    }
+
+    private static PlayerInfo OnDisk() => CampArchive.Read(Application.PersistentDataPath);
+
+    private static int SavedPreference(string Key) =>
+        System.Text.Json.JsonDocument.Parse(File.ReadAllText(Preferences.FilePath)).RootElement.GetProperty(Key).GetInt32();
+
     private static void Restart(GameStage Game)
     {
         Game.Restart(WhileLoading: () => GuideManager.Enabled = false);

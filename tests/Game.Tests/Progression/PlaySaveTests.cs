@@ -2,7 +2,10 @@ using DwenEngine;
 
 namespace DwenGame.Tests;
 
-/// <summary>Saves during play: after each minute of play with a world loaded, the archive and the preferences are on disk.</summary>
+/// <summary>
+/// Saves during play: after each minute of play with a world loaded that changed what is saved, the archive and the
+/// preferences are on disk; a minute that changed nothing writes nothing.
+/// </summary>
 [Collection(GameCollection.Name)]
 public sealed class PlaySaveTests
 {
@@ -38,6 +41,45 @@ public sealed class PlaySaveTests
 
         Assert.True(Preferences.HasKey(OfflineSystem.TimeKey));
         Assert.Contains(OfflineSystem.TimeKey, File.ReadAllText(Preferences.FilePath), StringComparison.Ordinal);
+    }
+
+    /// <summary>The camp's countdowns tick every second, yet a minute in which nothing saved changed writes nothing.</summary>
+    [Fact]
+    public void AMinuteWithNoChangeWritesNothingAndTheNextChangeIsWrittenAtTheMinuteAfterIt()
+    {
+        using var stage = GameStage.Loaded();
+
+        // Entering the camp is written at the first minute.
+        stage.StepSeconds(PlaySaveTimer.Interval + 1f);
+        File.Delete(Configure.ArchiveFilePath);
+        stage.StepSeconds(PlaySaveTimer.Interval * 2f);
+        Assert.False(File.Exists(Configure.ArchiveFilePath));
+
+        PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Gem, 7);
+        stage.StepSeconds(PlaySaveTimer.Interval);
+
+        Assert.Equal(PlayerManager.GetCurrency(CurrencyType.Gem), SavedGems());
+    }
+
+    /// <summary>A save the file system refused leaves the change unsaved: the next minute writes it, with no new change.</summary>
+    [Fact]
+    public void AFailedSaveIsTriedAgainAtTheNextMinute()
+    {
+        using var stage = GameStage.Loaded();
+        PlayerManager.AddCurrency(CurrencySourceType.Element, CurrencyType.Gem, 7);
+        var gems = PlayerManager.GetCurrency(CurrencyType.Gem);
+
+        // A folder where the temporary file goes fails the write before the rename.
+        var blocker = Directory.CreateDirectory(Configure.ArchiveFilePath + AtomicFile.TemporarySuffix);
+        stage.StepSeconds(PlaySaveTimer.Interval + 1f);
+        Assert.True(FailureReport.LastSaveFailed);
+        Assert.NotEqual(gems, SavedGems());
+
+        blocker.Delete();
+        stage.StepSeconds(PlaySaveTimer.Interval);
+
+        Assert.Equal(gems, SavedGems());
+        Assert.False(FailureReport.LastSaveFailed);
     }
 
     [Fact]

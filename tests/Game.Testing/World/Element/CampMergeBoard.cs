@@ -9,6 +9,9 @@ namespace DwenGame.Tests;
 public static class CampMergeBoard
 {
     public const string Replay = "camp-merge.replay";
+    public const string QuickDropReplay = "camp-quick-drop.replay";
+    public const int Acorn = 1001101;
+    public const int Sapling = 1001201;
     public const int Coin = 2300101;
     public const int SmallBlessing = 1200101;
     public const int LargeBlessing = 1200501;
@@ -46,6 +49,23 @@ public static class CampMergeBoard
         }
 
         Assert.Single(ring);
+    }
+
+    /// <summary>
+    /// The board the quick drop leaves when the game ends before its merge finishes: the three acorns on their
+    /// own tiles, or the merge's sapling (or the young oak of its chain) on the drop tile, never neither.
+    /// </summary>
+    public static void AssertQuickDropBoard(ElementInfo?[,] Board)
+    {
+        int IdAt(Vector2Int Tile) => Board[Tile.X, Tile.Y]?.ElementID ?? 0;
+        Vector2Int[] acorns = [new(6, 26), new(6, 27), new(6, 29)];
+        if (acorns.All(tile => IdAt(tile) == Acorn))
+        {
+            return;
+        }
+
+        Assert.Contains(IdAt(Drop), new[] { Sapling, YoungOak });
+        Assert.All(acorns, tile => Assert.Equal(0, IdAt(tile)));
     }
 
     /// <summary>The camp board in the save of a data folder.</summary>

@@ -18,4 +18,12 @@ public sealed class CampSlideReplayTests
         Assert.False(run.Stage.Game.IsRunning);
         CampSlideBoard.AssertSave(CampArchive.Read(Application.PersistentDataPath));
     }
+
+    [Fact]
+    public void FiveCoinsFlickedTogetherMergeIntoTwo()
+    {
+        using var run = new ReplayRun(CampSlideBoard.FiveReplay, CampSlideBoard.BuildFive());
+        run.Stage.PlayReplay();
+        CampSlideBoard.AssertFiveSave(CampArchive.Read(Application.PersistentDataPath));
+    }
 }
