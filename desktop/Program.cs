@@ -37,6 +37,14 @@ public static class Program
             return 2;
         }
 
+        // Held to the end of Main: two games on one folder would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryTake(options.DataFolder, out error);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
         using var signals = new QuitSignals();
         var streamingAssets = Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
         var font = BundleFont.Read(streamingAssets, out var fontProblem);
@@ -94,8 +102,8 @@ public static class Program
 
         if (player?.FailedExpectation is { } failed)
         {
-            // Written past the log, which a player's build keeps silent.
-            Console.Error.WriteLine("replay failed: " + failed);
+            // Written past the log, which a player's build keeps silent; the texts it quotes come from the script.
+            Console.Error.WriteLine(PrintableText.Of("replay failed: " + failed));
             return 1;
         }
 

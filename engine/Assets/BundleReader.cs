@@ -21,7 +21,7 @@ internal static class BundleReader
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException)
         {
-            EngineLog.Warning($"Bundle {path} is not a zip archive: {exception.Message}");
+            EngineLog.Warning($"Bundle {path} cannot be read: {exception.Message}");
             return null;
         }
 
@@ -56,6 +56,11 @@ internal static class BundleReader
 
     private static Dictionary<string, byte[]> ReadEntries(byte[] bytes)
     {
+        if (BundleChecksum.Check(bytes) is { } mismatch)
+        {
+            throw new InvalidDataException(mismatch);
+        }
+
         using var archive = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var entry in archive.Entries)

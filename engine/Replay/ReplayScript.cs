@@ -40,7 +40,13 @@ public sealed class ReplayScript
     /// <summary>The files the screenshots and dumps of the script write.</summary>
     public IEnumerable<string> OutputFiles => _events.Where(e => e.Kind is ReplayEventKind.Screenshot or ReplayEventKind.Dump or ReplayEventKind.Clipboard).Select(e => e.Text);
 
-    /// <summary>Reads a script file; an unreadable file or a bad line gives an error and no script.</summary>
+    /// <summary>The longest line a script may have; the scripts people write stay far below it.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>The most events a script may hold: hours of play at several a frame.</summary>
+    public const int MaxEvents = 1_000_000;
+
+    /// <summary>Reads a script file line by line; an unreadable file or a bad line gives an error and no script.</summary>
     public static ReplayScript? Load(string path, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
         if (Directory.Exists(path))
@@ -49,56 +55,92 @@ public sealed class ReplayScript
             return null;
         }
 
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var reader = new StreamReader(path, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return Parse(reader, path, out error, judges);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             error = $"cannot read the replay {path}: {exception.Message}";
             return null;
         }
-
-        return Parse(text, path, out error, judges);
     }
 
     /// <summary>
     /// Parses a whole script; the first bad line gives an error naming the source, the line and the reason. An
     /// expectation whose verb is neither the engine's nor one of <paramref name="judges"/>' is such a line.
     /// </summary>
-    public static ReplayScript? Parse(string text, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
+    public static ReplayScript? Parse(string text, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null) =>
+        Parse(new StringReader(text), source, out error, judges);
+
+    /// <summary>
+    /// As <see cref="Parse(string, string, out string?, IReadOnlyList{IReplayJudge}?)"/>, reading as it goes: a line longer
+    /// than <see cref="MaxLineLength"/> or a script of more than <see cref="MaxEvents"/> events is refused, so a huge file
+    /// costs no more than that. The error quotes the file's words with control characters escaped, never raw.
+    /// </summary>
+    public static ReplayScript? Parse(TextReader reader, string source, out string? error, IReadOnlyList<IReplayJudge>? judges = null)
     {
         judges ??= [];
         var events = new List<ReplayEvent>();
-        var lines = text.Split('\n');
-        for (var index = 0; index < lines.Length; index++)
+        var buffer = new System.Text.StringBuilder();
+        for (var number = 1; ReadLine(reader, buffer) is var (text, isComplete); number++)
         {
-            var line = WithoutComment(lines[index]);
-            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
+            var reason = !isComplete
+                ? $"the line is longer than {MaxLineLength} characters"
+                : events.Count == MaxEvents ? $"the script holds more than {MaxEvents} events" : null;
+            if (reason == null)
             {
-                continue;
+                var line = WithoutComment(text);
+                var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length == 0)
+                {
+                    continue;
+                }
+
+                reason = ParseLine(words, line, judges, out var replayEvent);
+                replayEvent = replayEvent with { Line = number };
+                if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
+                {
+                    reason = $"frame {replayEvent.Frame} comes before frame {events[^1].Frame} of an earlier line";
+                }
+
+                if (reason == null)
+                {
+                    events.Add(replayEvent);
+                    continue;
+                }
             }
 
-            var reason = ParseLine(words, line, judges, out var replayEvent);
-            replayEvent = replayEvent with { Line = index + 1 };
-            if (reason == null && events.Count > 0 && replayEvent.Frame < events[^1].Frame)
-            {
-                reason = $"frame {replayEvent.Frame} comes before frame {events[^1].Frame} of an earlier line";
-            }
-
-            if (reason != null)
-            {
-                error = $"{source} line {index + 1}: {reason}";
-                return null;
-            }
-
-            events.Add(replayEvent);
+            error = PrintableText.Of($"{source} line {number}: {reason}");
+            return null;
         }
 
         error = null;
         return new ReplayScript(source, events.ToArray(), judges);
+    }
+
+    /// <summary>The next line without its '\n', and whether it ended within the longest line; null at the end of the text.</summary>
+    private static (string Text, bool IsComplete)? ReadLine(TextReader reader, System.Text.StringBuilder buffer)
+    {
+        buffer.Clear();
+        var next = reader.Read();
+        if (next < 0)
+        {
+            return null;
+        }
+
+        for (; next >= 0 && next != '\n'; next = reader.Read())
+        {
+            if (buffer.Length == MaxLineLength)
+            {
+                return (string.Empty, false);
+            }
+
+            buffer.Append((char)next);
+        }
+
+        return (buffer.ToString(), true);
     }
 
     // A '#' inside a quoted text (an expectation's) is part of the text.

@@ -14,11 +14,12 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _fileName;
-    private readonly Func<string, string?>? _keepBroken;
+    private Func<string, string?>? _keepBroken;
+    private Action<string, string>? _cannotSave;
     private string? _loadedFrom;
 
-    // A broken file that could not be kept aside is never written over.
-    private bool _isBlocked;
+    // Why the file is never written over: a broken one that could not be kept aside, or a folder in its place.
+    private string? _blockedBecause;
 
     /// <param name="keepBroken">
     /// Moves a file that cannot be read out of the way and gives the path it now has, or null when it could
@@ -30,6 +31,20 @@ public sealed class PreferenceStore
         _fileName = fileName;
         _keepBroken = keepBroken;
     }
+
+    /// <summary>
+    /// From the next load on (values already loaded or set stay as they are), a file that cannot be read is moved out of the way by <paramref name="keepBroken"/>, as
+    /// the constructor's, and a folder in the file's place, which nothing can be saved in, is told to
+    /// <paramref name="cannotSave"/> with its path and the reason; the store then never writes there.
+    /// </summary>
+    public void KeepBrokenFilesWith(Func<string, string?> keepBroken, Action<string, string> cannotSave)
+    {
+        _keepBroken = keepBroken;
+        _cannotSave = cannotSave;
+    }
+
+    /// <summary>Why the last <see cref="Save"/> failed or <see cref="Encode"/> gave nothing; null after one that went through.</summary>
+    public string? SaveError { get; private set; }
 
     public string FilePath => Path.Combine(Application.PersistentDataPath, _fileName);
 
@@ -64,15 +79,26 @@ public sealed class PreferenceStore
 
     public void DeleteAll() => Values.Clear();
 
-    public bool Save() => Encode() is { } content && AtomicFile.WriteAllBytes(FilePath, content);
+    public bool Save()
+    {
+        if (Encode() is not { } content)
+        {
+            return false;
+        }
+
+        var isSaved = AtomicFile.WriteAllBytes(FilePath, content);
+        SaveError = isSaved ? null : "the file system refused " + _fileName;
+        return isSaved;
+    }
 
     /// <summary>The file's whole content as <see cref="Save"/> writes it, or null (logged) when the file must not be written over.</summary>
     public byte[]? Encode()
     {
         var values = Values;
-        if (_isBlocked)
+        if (_blockedBecause != null)
         {
-            EngineLog.Error($"Preferences: {FilePath} could not be read or kept aside, so it is not written over");
+            EngineLog.Error($"Preferences: {FilePath} is not written: {_blockedBecause}");
+            SaveError = _blockedBecause;
             return null;
         }
 
@@ -95,6 +121,7 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
         }
 
+        SaveError = null;
         return buffer.ToArray();
     }
 
@@ -116,7 +143,15 @@ public sealed class PreferenceStore
     {
         _loadedFrom = path;
         _values.Clear();
-        _isBlocked = false;
+        _blockedBecause = null;
+        if (_cannotSave != null && Directory.Exists(path))
+        {
+            // Nothing is moved or written there: what the player keeps in that folder stays, and the save is told it failed.
+            _blockedBecause = _fileName + " is a folder, not a settings file";
+            _cannotSave(path, _blockedBecause);
+            return;
+        }
+
         var bytes = AtomicFile.ReadAllBytes(path);
         if (bytes == null)
         {
@@ -152,7 +187,7 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (Exception exception) when (exception is JsonException or DecoderFallbackException or ArgumentException)
+        catch (Exception exception) when (exception is JsonException or DecoderFallbackException or ArgumentException or InvalidOperationException)
         {
             _values.Clear();
             EngineLog.Error($"Preferences: {path} is corrupt ({exception.Message}); starting empty");
@@ -168,11 +203,7 @@ public sealed class PreferenceStore
         }
 
         var kept = _keepBroken(path);
-        _isBlocked = kept == null;
-        FailureReport.Report(
-            FailureKind.KeptAside,
-            kept == null
-                ? $"damaged file: {path} could not be read ({reason}) nor moved aside; it is left as it is"
-                : $"damaged file: {path} could not be read ({reason}) and is kept as {kept}; it starts empty");
+        _blockedBecause = kept == null ? _fileName + " could not be read nor moved aside" : null;
+        DamagedFile.Report(path, reason, kept, "it starts empty");
     }
 }

@@ -27,4 +27,10 @@ public static class Preferences
 
     /// <summary>The file's content as <see cref="Save"/> writes it, for a writer that writes it elsewhere; null when it must not be written.</summary>
     public static byte[]? Encode() => Store.Encode();
+
+    /// <summary>Why the last <see cref="Save"/> failed or <see cref="Encode"/> gave nothing; null after one that went through.</summary>
+    public static string? SaveError => Store.SaveError;
+
+    /// <summary>How this engine's store treats a file it cannot read and a folder in the file's place (<see cref="PreferenceStore.KeepBrokenFilesWith"/>).</summary>
+    public static void KeepBrokenFilesWith(Func<string, string?> keepBroken, Action<string, string> cannotSave) => Store.KeepBrokenFilesWith(keepBroken, cannotSave);
 }

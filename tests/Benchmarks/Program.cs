@@ -15,6 +15,7 @@ public static class Program
         new("engine-frame", EngineFrameBenchmark.Run),
         new("archive", ArchiveBenchmark.Run),
         new("archive-fuzz", ArchiveFuzz.Run, Runs: 1),
+        new("archive-hostile", ArchiveHostile.Run),
         new("table-parse", TableParseBenchmark.Run),
         new("loop-view-scroll", LoopViewScrollBenchmark.Run),
         new("boot", BootBenchmark.Run),

@@ -75,13 +75,17 @@ public static class TableParseBenchmark
     /// <summary>Tables shaped like the element table: ints, bytes, a bool and texts with lists in them.</summary>
     private static void WriteBundle(string path)
     {
-        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
-        for (var table = 0; table < TableCount; table++)
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Create))
         {
-            var rows = RowCount / TableCount + (table < RowCount % TableCount ? 1 : 0);
-            using var stream = zip.CreateEntry(BundleLayout.DataFolder + "table" + table + ".vt").Open();
-            stream.Write(TableBytes(rows, table));
+            for (var table = 0; table < TableCount; table++)
+            {
+                var rows = RowCount / TableCount + (table < RowCount % TableCount ? 1 : 0);
+                using var stream = zip.CreateEntry(BundleLayout.DataFolder + "table" + table + ".vt").Open();
+                stream.Write(TableBytes(rows, table));
+            }
         }
+
+        BundleChecksum.SealFile(path);
     }
 
     private static byte[] TableBytes(int rows, int seed)

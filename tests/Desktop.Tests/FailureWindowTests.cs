@@ -50,6 +50,12 @@ public sealed class FailureWindowTests
         new Case("a broken platform store", Data => File.WriteAllText(Path.Combine(Data, "platform-preferences.json"), "{\"ABTEST_PLAYER_GROUP_ID\": 19"), null, 0,
             "damaged file: {data}/platform-preferences.json could not be read (", ("TalkUI", "Welcome home"),
             Kept: "platform-preferences.json.corrupt-*", KeptFrom: "platform-preferences.json"),
+        new Case("broken preferences", Data => File.WriteAllText(Path.Combine(Data, "preferences.json"), "{\"last_record\": 3"), null, 0,
+            "damaged file: {data}/preferences.json could not be read (", ("KeptSettingsUI", "The old file is kept as preferences.json.corrupt-"),
+            Kept: "preferences.json.corrupt-*", KeptFrom: "preferences.json"),
+        new Case("a folder in the preferences' place", Data => ReplaceWithFolder(Data, "preferences.json"), null, 1,
+            "save failed: the progress could not be written to {data}/preferences.json: preferences.json is a folder, not a settings file",
+            ("SaveFailedUI", "Your progress can't be saved: preferences.json is a folder, not a settings file"), Kept: "preferences.json/note.txt", KeptFrom: "preferences.json/note.txt"),
         new Case("an unknown option", _ => { }, null, 2, "unknown option --bogus\nusage: Dwen ", null, Arguments: ["--bogus"]),
     };
 

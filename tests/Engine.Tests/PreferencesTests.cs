@@ -118,6 +118,25 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInTheFilesPlaceIsToldOnceAndNeverWrittenIn()
+    {
+        var path = Path.Combine(_folder, "preferences.json");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "note.txt"), "the player's");
+        var told = new List<(string Path, string Reason)>();
+        Preferences.KeepBrokenFilesWith(_ => throw new InvalidOperationException("a folder is not moved aside"), (folder, reason) => told.Add((folder, reason)));
+
+        Preferences.SetInt("fresh", 1);
+
+        Assert.False(Preferences.Save());
+        Assert.False(Preferences.Save());
+        Assert.Equal([(path, "preferences.json is a folder, not a settings file")], told);
+        Assert.Equal("preferences.json is a folder, not a settings file", Preferences.SaveError);
+        Assert.Equal([Path.Combine(path, "note.txt")], Directory.GetFileSystemEntries(path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
     public void AFailedSaveLeavesTheOldFileIntact()
     {
         Preferences.SetInt("kept", 1);

@@ -1,10 +1,12 @@
 using System.IO.Compression;
+using DwenEngine;
 
 namespace DwenContent;
 
 /// <summary>
 /// Writes bundles as zip files that depend on nothing but their entries: sorted names, one fixed
-/// time stamp, fixed compression, so the same sources give the same bytes.
+/// time stamp, fixed compression, so the same sources give the same bytes; each carries the checksum its
+/// reader checks.
 /// </summary>
 public static class BundleWriter
 {
@@ -24,6 +26,6 @@ public static class BundleWriter
             }
         }
 
-        return stream.ToArray();
+        return BundleChecksum.Seal(stream.GetBuffer().AsSpan(0, (int)stream.Length));
     }
 }

@@ -17,26 +17,40 @@ public sealed class ArchiveDecoder
     private Dictionary<string, object?>? CacheList_;
     private readonly int Depth_;
 
+    // The whole archive's, shared by the records nested in it; the outermost decoder starts it.
+    private ArchiveDecodeBudget? Budget_;
+
     public ArchiveDecoder(ArchiveReadStream Stream)
-        : this(Stream, 0)
+        : this(Stream, 0, null)
     {
     }
 
-    private ArchiveDecoder(ArchiveReadStream Stream, int Depth)
+    private ArchiveDecoder(ArchiveReadStream Stream, int Depth, ArchiveDecodeBudget? Budget)
     {
         Stream_ = Stream;
         Depth_ = Depth;
+        Budget_ = Budget;
     }
 
     /// <summary>
     /// Reads records from the stream's position into the key cache until the data ends or a record of an
     /// unknown type code stops the reading.
     /// </summary>
-    /// <exception cref="InvalidDataException">for a key stored twice, a count beyond the data, an unknown record class or too deep a nesting</exception>
+    /// <exception cref="InvalidDataException">
+    /// for a key stored twice, a count beyond the data, an unknown record class, too deep a nesting, a number that is
+    /// not finite, or records that would take far more memory than a real save of the file's size
+    /// </exception>
     public void Flush()
     {
+        if (Depth_ == 0)
+        {
+            Budget_ = new ArchiveDecodeBudget(Stream_.Length);
+        }
+
+        var budget = Budget_ ?? throw new InvalidOperationException("a nested record decodes within its archive's budget");
         while (Stream_.CanRead())
         {
+            budget.Check();
             var key = Stream_.ReadString();
             var code = (ArchiveDataType)Stream_.ReadInt8();
             if (!TryReadValue(code, out var value) || string.IsNullOrWhiteSpace(key))
@@ -205,12 +219,12 @@ public sealed class ArchiveDecoder
             ArchiveDataType.Int32 => Stream_.ReadInt32(),
             ArchiveDataType.UInt32 => Stream_.ReadUInt32(),
             ArchiveDataType.Int64 => Stream_.ReadInt64(),
-            ArchiveDataType.Float => Stream_.ReadFloat(),
-            ArchiveDataType.Double => Stream_.ReadDouble(),
+            ArchiveDataType.Float => ReadFinite(),
+            ArchiveDataType.Double => ReadFiniteDouble(),
             ArchiveDataType.String => Stream_.ReadString(),
             ArchiveDataType.BigInteger => Stream_.ReadBigInteger(),
-            ArchiveDataType.Vector2 => new Vector2(Stream_.ReadFloat(), Stream_.ReadFloat()),
-            ArchiveDataType.Vector3 => new Vector3(Stream_.ReadFloat(), Stream_.ReadFloat(), Stream_.ReadFloat()),
+            ArchiveDataType.Vector2 => new Vector2(ReadFinite(), ReadFinite()),
+            ArchiveDataType.Vector3 => new Vector3(ReadFinite(), ReadFinite(), ReadFinite()),
             ArchiveDataType.Vector2Int => new Vector2Int(Stream_.ReadInt32(), Stream_.ReadInt32()),
             ArchiveDataType.Vector3Int => new Vector3Int(Stream_.ReadInt32(), Stream_.ReadInt32(), Stream_.ReadInt32()),
             ArchiveDataType.ArrayBool => Stream_.ReadArrayBool(),
@@ -227,6 +241,19 @@ public sealed class ArchiveDecoder
         return Code is > ArchiveDataType.Error and <= ArchiveDataType.Sub;
     }
 
+    // A play time or a position of NaN or infinity is no value the game ever held: the file is damaged.
+    private float ReadFinite()
+    {
+        var value = Stream_.ReadFloat();
+        return float.IsFinite(value) ? value : throw new InvalidDataException("archive number " + value + " is not finite");
+    }
+
+    private double ReadFiniteDouble()
+    {
+        var value = Stream_.ReadDouble();
+        return double.IsFinite(value) ? value : throw new InvalidDataException("archive number " + value + " is not finite");
+    }
+
     private object?[]? ReadRecordArray()
     {
         short count = Stream_.ReadInt16();
@@ -239,6 +266,7 @@ public sealed class ArchiveDecoder
         var factory = ArchiveTypeRegistry.GetFactory(Stream_.ReadString());
         // Each element takes at least its presence byte.
         Stream_.RequireCount(count, 1, "record array");
+        Budget_?.Check((long)count * IntPtr.Size);
         var array = new object?[count];
         for (int index = 0; index < count; index++)
         {
@@ -256,6 +284,7 @@ public sealed class ArchiveDecoder
         Stream_.RequireCount(columns, 0, "record grid column");
         var factory = ArchiveTypeRegistry.GetFactory(Stream_.ReadString());
         Stream_.RequireCount((long)rows * columns, 1, "record grid");
+        Budget_?.Check((long)rows * columns * IntPtr.Size);
         var grid = new object?[rows, columns];
         for (int row = 0; row < rows; row++)
         {
@@ -281,10 +310,11 @@ public sealed class ArchiveDecoder
             throw new InvalidDataException($"archive records nest deeper than {MaxDepth} levels");
         }
 
-        var decoder = new ArchiveDecoder(stream, Depth_ + 1);
+        var decoder = new ArchiveDecoder(stream, Depth_ + 1, Budget_);
         decoder.Flush();
         var record = Factory();
         record.Decode(decoder);
+        Budget_?.Check();
         return record;
     }
 }

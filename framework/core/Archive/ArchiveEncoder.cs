@@ -196,16 +196,22 @@ public sealed class ArchiveEncoder
                 Stream_.WriteInt64(Value.Bits);
                 break;
             case ArchiveDataType.Float:
-                Stream_.WriteFloat(BitConverter.Int32BitsToSingle((int)Value.Bits));
+                WriteFinite(BitConverter.Int32BitsToSingle((int)Value.Bits));
                 break;
             case ArchiveDataType.Double:
-                Stream_.WriteDouble(BitConverter.Int64BitsToDouble(Value.Bits));
+                var number = BitConverter.Int64BitsToDouble(Value.Bits);
+                Stream_.WriteDouble(double.IsFinite(number) ? number : throw NotFinite(number));
                 break;
             default:
                 WriteObject(Value.Code, Value.Reference!);
                 break;
         }
     }
+
+    // A load reads NaN and infinity as a damaged file: such a save fails now and the last good one stays.
+    private void WriteFinite(float Number) => Stream_.WriteFloat(float.IsFinite(Number) ? Number : throw NotFinite(Number));
+
+    private static InvalidDataException NotFinite(double Number) => new("archive number " + Number + " is not finite and cannot be saved");
 
     private void WriteObject(ArchiveDataType Code, object Value)
     {
@@ -218,13 +224,13 @@ public sealed class ArchiveEncoder
                 Stream_.WriteBigInteger(value);
                 break;
             case Vector2 value:
-                Stream_.WriteFloat(value.X);
-                Stream_.WriteFloat(value.Y);
+                WriteFinite(value.X);
+                WriteFinite(value.Y);
                 break;
             case Vector3 value:
-                Stream_.WriteFloat(value.X);
-                Stream_.WriteFloat(value.Y);
-                Stream_.WriteFloat(value.Z);
+                WriteFinite(value.X);
+                WriteFinite(value.Y);
+                WriteFinite(value.Z);
                 break;
             case Vector2Int value:
                 Stream_.WriteInt32(value.X);

@@ -20,6 +20,8 @@ public static class GameScene
         PointerEvents.Install(Host);
         // Templates name the game's components by type name.
         ComponentRegistry.Register(typeof(GameScene).Assembly);
+        // The preferences hold where the player was and what they have seen: a broken file is kept and told, as a broken save is.
+        Preferences.KeepBrokenFilesWith(BrokenArchive.KeepSettingsAside, ArchiveNotices.SaveFailed);
 
         var canvas = SceneObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();

@@ -19,6 +19,8 @@ public static class NoticeTexts
     public const int KeptAsideTextID = 5;
     public const int DamagedContentTextID = 6;
     public const int StartUpErrorTextID = 7;
+    public const int KeptSettingsTitleID = 8;
+    public const int KeptSettingsTextID = 9;
 
     private static DataTable? Table_;
 

@@ -30,19 +30,29 @@ public static class ArchiveNotices
         Pending_.Value.KeptPath = KeptPath;
     }
 
+    /// <summary>The game's preferences file was kept aside (its store wrote the line): a notice as the game goes on.</summary>
+    public static void KeptSettings(string KeptPath) => Pending_.Value.KeptSettingsPath = KeptPath;
+
     /// <summary>Opens the dialogs of what happened since the last call.</summary>
     public static void ShowPending()
     {
         var pending = Pending_.Value;
         var kept = pending.KeptPath;
+        var keptSettings = pending.KeptSettingsPath;
         var failure = pending.Failure;
         pending.KeptPath = null;
+        pending.KeptSettingsPath = null;
         pending.Failure = null;
         pending.IsFailureShown |= failure != null;
 
         if (kept != null)
         {
             DialogHelper.OpenDialog<KeptSaveUI>(Path.GetFileName(kept));
+        }
+
+        if (keptSettings != null)
+        {
+            DialogHelper.OpenDialog<KeptSettingsUI>(Path.GetFileName(keptSettings));
         }
 
         if (failure is var (archivePath, reason))
@@ -57,6 +67,8 @@ public static class ArchiveNotices
     private sealed class Pending
     {
         public string? KeptPath { get; set; }
+
+        public string? KeptSettingsPath { get; set; }
 
         public (string ArchivePath, string Reason)? Failure { get; set; }
 

@@ -33,6 +33,18 @@ public static class BrokenArchive
         return kept;
     }
 
+    /// <summary>As <see cref="KeepAside"/> for the game's preferences file, whose store writes the line; the player gets a notice too.</summary>
+    public static string? KeepSettingsAside(string PreferencesPath)
+    {
+        var kept = KeepAside(PreferencesPath);
+        if (kept != null)
+        {
+            ArchiveNotices.KeptSettings(kept);
+        }
+
+        return kept;
+    }
+
     /// <summary>The kept copies of an archive, oldest first.</summary>
     public static IReadOnlyList<string> List(string ArchivePath)
     {

@@ -110,12 +110,13 @@ public static class PlayerManager
 
         var changes = Info_.Changes;
         var stamp = changes.Stamp;
-        var write = new SaveWrite(written => OnWritten(written, changes, stamp));
-        write.Add(Configure.ArchiveFilePath, codec.Unsealed, ArchiveCodec.Seal);
-
         // The offline marks and "last_record" live in the preferences: taken now and written right after the
-        // archive, a kill keeps them together.
-        if (DwenEngine.Preferences.Encode() is { } preferences)
+        // archive, a kill keeps them together. A store that must not be written (a folder in its place) fails the save.
+        var preferences = DwenEngine.Preferences.Encode();
+        var refused = preferences == null ? DwenEngine.Preferences.SaveError ?? "the preferences cannot be written" : null;
+        var write = new SaveWrite(written => OnWritten(written, changes, stamp, refused));
+        write.Add(Configure.ArchiveFilePath, codec.Unsealed, ArchiveCodec.Seal);
+        if (preferences != null)
         {
             write.Add(DwenEngine.Preferences.FilePath, preferences);
         }
@@ -262,8 +263,16 @@ public static class PlayerManager
         return true;
     }
 
-    private static void OnWritten(SaveWrite Write, SaveChangeMark Changes, long Stamp)
+    private static void OnWritten(SaveWrite Write, SaveChangeMark Changes, long Stamp, string? PreferencesRefused)
     {
+        if (Write.FailedPath == null && PreferencesRefused != null)
+        {
+            // The archive is on disk; the preferences beside it are not, so the run's save still failed.
+            Changes.Saved(Stamp);
+            ArchiveNotices.SaveFailed(DwenEngine.Preferences.FilePath, PreferencesRefused);
+            return;
+        }
+
         if (Write.FailedPath == null)
         {
             DLogger.DWarning("archive save!");

@@ -24,6 +24,7 @@ public static class UIConfigure
         [typeof(QuitUI)] = Common("QuitUI"),
         [typeof(SaveFailedUI)] = Common("NoticeUI"),
         [typeof(KeptSaveUI)] = Common("NoticeUI"),
+        [typeof(KeptSettingsUI)] = Common("NoticeUI"),
         [typeof(TalkUI)] = Common("TalkUI"),
         [typeof(GuideMaskUI)] = Common("GuideMaskUI"),
         [typeof(WorldStatusUI)] = World("WorldStatusUI"),

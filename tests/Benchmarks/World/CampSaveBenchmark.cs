@@ -98,7 +98,7 @@ public static class CampSaveBenchmark
     }
 
     /// <summary>Opens every fog tile and puts an element with counters on every tile; the number of elements.</summary>
-    private static int FillCamp(WorldInfo Camp, int Width, int Height)
+    internal static int FillCamp(WorldInfo Camp, int Width, int Height)
     {
         var elementIds = ConfigManager.Element?.GetKeyList() ?? [];
         var grid = new ElementInfo?[Width, Height];

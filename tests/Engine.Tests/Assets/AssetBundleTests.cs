@@ -112,6 +112,46 @@ public sealed class AssetBundleTests
         Assert.Equal(4, Warnings(log).Count);
     }
 
+    /// <summary>Every byte of a small manifest bundle flipped in turn: each is refused with a warning, none read as other text.</summary>
+    [Fact]
+    public void AFlippedByteAnywhereInABundleIsRefusedOrChangesNothing()
+    {
+        _ = new HeadlessGameHost();
+        using var files = new BundleFiles();
+        var text = AssetBundleManifest.ToJson([new() { Name = "atlas/sfx.atlas" }, new() { Name = "ui/world.prefab", Dependencies = ["atlas/sfx.atlas"] }]);
+        var path = files.Write("StreamingAssets.dwen", ("manifest/AssetBundleManifest.json", text));
+        var bundle = File.ReadAllBytes(path);
+        Assert.NotNull(BundleReader.Read(path, bundle));
+
+        for (var at = 0; at < bundle.Length; at++)
+        {
+            var flipped = (byte[])bundle.Clone();
+            flipped[at] ^= 0x5A;
+            using var log = new LogCapture(path);
+
+            Assert.Null(BundleReader.Read(path, flipped));
+            Assert.Contains(Warnings(log), line => line.StartsWith("Bundle " + path + " cannot be read: ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void AZipWithoutTheChecksumIsRefused()
+    {
+        _ = new HeadlessGameHost();
+        using var files = new BundleFiles();
+        var path = files.Write("data/cfg.bytes", ("data/lang.vt", [1, 2]));
+        var bundle = File.ReadAllBytes(path);
+        using var log = new LogCapture(path);
+
+        // The end record with no comment: a plain zip, as any zip tool writes one.
+        var plain = bundle[..^19];
+        plain[^2] = 0;
+        plain[^1] = 0;
+
+        Assert.Null(BundleReader.Read(path, plain));
+        Assert.Equal("Bundle " + path + " cannot be read: it carries no checksum", Assert.Single(Warnings(log)));
+    }
+
     [Fact]
     public void ManifestListsEveryBundleWithItsDependencies()
     {

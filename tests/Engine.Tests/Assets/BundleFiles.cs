@@ -28,13 +28,16 @@ public sealed class BundleFiles : IDisposable
     {
         var file = Path.Combine(Root, name);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using var zip = ZipFile.Open(file, ZipArchiveMode.Create);
-        foreach (var (entry, data) in entries)
+        using (var zip = ZipFile.Open(file, ZipArchiveMode.Create))
         {
-            using var stream = zip.CreateEntry(entry).Open();
-            stream.Write(data);
+            foreach (var (entry, data) in entries)
+            {
+                using var stream = zip.CreateEntry(entry).Open();
+                stream.Write(data);
+            }
         }
 
+        BundleChecksum.SealFile(file);
         return file;
     }
 

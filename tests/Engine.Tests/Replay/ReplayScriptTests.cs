@@ -30,6 +30,11 @@ public sealed class ReplayScriptTests
         { "2 expect text \"unclosed # a comment", "walk.replay line 1: expect text needs one text in double quotes" },
         { "2 expect screen Quit UI", "walk.replay line 1: expect screen needs one screen class name, e.g. expect screen QuitUI" },
         { "2 expect top", "walk.replay line 1: expect top needs one screen class name" },
+        // What the file holds is quoted escaped: a terminal never sees its control bytes.
+        { "2 key \u001b[2J\u202e", "walk.replay line 1: unknown key \"\\u001B[2J\\u202E\"" },
+        { "\u0007\u009b\ufffd key A", "walk.replay line 1: \"\\u0007\\u009B\\uFFFD\" is not a frame number" },
+        { "0 key A\n1 type " + new string('a', ReplayScript.MaxLineLength), "walk.replay line 2: the line is longer than 4096 characters" },
+        { string.Concat(Enumerable.Repeat("0 close\n", ReplayScript.MaxEvents + 1)), "walk.replay line 1000001: the script holds more than 1000000 events" },
     };
 
     [Theory]
@@ -72,6 +77,26 @@ public sealed class ReplayScriptTests
             ],
             script.Events);
         Assert.Equal(["shot.png", "scene.txt"], script.OutputFiles);
+    }
+
+    [Fact]
+    public void AFileOfNoiseIsRefusedWithALineThatHoldsNoControlCharacter()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("dwen-replay-").FullName, "noise.replay");
+        var noise = new byte[64 * 1024];
+        new Random(3).NextBytes(noise);
+        File.WriteAllBytes(file, noise);
+        try
+        {
+            Assert.Null(ReplayScript.Load(file, out var error));
+
+            Assert.StartsWith(file + " line 1: ", error);
+            Assert.DoesNotContain(error!, letter => char.IsControl(letter) || char.IsSurrogate(letter) || letter == '\uFFFD');
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        }
     }
 
     [Fact]

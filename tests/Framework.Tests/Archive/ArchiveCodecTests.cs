@@ -190,6 +190,13 @@ public sealed class ArchiveCodecTests : IDisposable
         { "negative nested length", stream => Record(stream, ArchiveDataType.Sub, TestRecords.ItemName, -1) },
         { "unknown record class", stream => Record(stream, ArchiveDataType.Sub, "System.Object", 0) },
         { "big integer that is not decimal", stream => Record(stream, ArchiveDataType.BigInteger, "1e9") },
+        { "a play time that is not a number", stream => Record(stream, ArchiveDataType.Double, double.NaN) },
+        { "an infinite float", stream => Record(stream, ArchiveDataType.Float, float.PositiveInfinity) },
+        { "a position with an infinite part", stream => Record(stream, ArchiveDataType.Vector3, 1f, 2f, float.NegativeInfinity) },
+        { "a direction that is not a number", stream => Record(stream, ArchiveDataType.Vector2, float.NaN, 0f) },
+        // Five bytes a cell, each a whole default record: far more memory than any real save of the file's size.
+        { "a grid of empty records", stream => Record(stream, ArchiveDataType.Array2, [(short)100, (short)100, TestRecords.BoardName, .. EmptyCells(100 * 100)]) },
+        { "a record of empty records in many keys", stream => ManyKeys(stream, 20_000, TestRecords.BoardName) },
         {
             "repeated key",
             stream =>
@@ -213,6 +220,25 @@ public sealed class ArchiveCodecTests : IDisposable
         Assert.False(new ArchiveCodec("unused").Load(file), Case);
 
         Assert.Equal(LogChannel.Error, Assert.Single(recorder.Lines).Channel);
+    }
+
+    public static TheoryData<string, Action<ArchiveEncoder>> NotFinite => new()
+    {
+        { "a play time that is not a number", encoder => encoder.Write("time", double.NaN) },
+        { "an infinite float", encoder => encoder.Write("speed", float.NegativeInfinity) },
+        { "a position with a part that is not a number", encoder => encoder.Write("at", new System.Numerics.Vector3(0, float.NaN, 0)) },
+    };
+
+    /// <summary>A load would refuse the number as damage, so the save fails and the last good file stays.</summary>
+    [Theory]
+    [MemberData(nameof(NotFinite))]
+    public void ANumberThatIsNotFiniteFailsTheEncode(string Case, Action<ArchiveEncoder> Encode)
+    {
+        using var recorder = new EngineLogRecorder();
+
+        Assert.False(new ArchiveCodec(Files_.ArchivePath).Encode(new DelegateRecord(Encode)), Case);
+
+        Assert.Contains("is not finite", Assert.Single(recorder.Lines).Line);
     }
 
     [Theory]
@@ -307,7 +333,28 @@ public sealed class ArchiveCodecTests : IDisposable
                 case string value:
                     Stream.WriteString(value);
                     break;
+                case float value:
+                    Stream.WriteFloat(value);
+                    break;
+                case double value:
+                    Stream.WriteDouble(value);
+                    break;
             }
+        }
+    }
+
+    /// <summary>The cells of a record grid, each present and empty: the presence byte and a nested length of 0.</summary>
+    private static object[] EmptyCells(int Count) => [.. Enumerable.Repeat<object[]>([(byte)1, 0], Count).SelectMany(cell => cell)];
+
+    /// <summary>A key of its own for each of many empty records.</summary>
+    private static void ManyKeys(ArchiveWriteStream Stream, int Count, string TypeName)
+    {
+        for (var index = 0; index < Count; index++)
+        {
+            Stream.WriteString("k" + index);
+            Stream.WriteInt8((byte)ArchiveDataType.Sub);
+            Stream.WriteString(TypeName);
+            Stream.WriteInt32(0);
         }
     }
 

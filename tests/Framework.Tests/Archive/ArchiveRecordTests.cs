@@ -62,7 +62,7 @@ public sealed class ArchiveRecordTests : IDisposable
         { encoder => encoder.Write("v", uint.MaxValue), uint.MaxValue },
         { encoder => encoder.Write("v", long.MinValue), long.MinValue },
         { encoder => encoder.Write("v", -0f), -0f },
-        { encoder => encoder.Write("v", float.NaN), float.NaN },
+        { encoder => encoder.Write("v", float.MaxValue), float.MaxValue },
         { encoder => encoder.Write("v", double.Epsilon), double.Epsilon },
         { encoder => encoder.Write("v", (int?)7), 7 },
     };

@@ -7,6 +7,7 @@ public static class TestRecords
     public const string LockedItemName = "DwenGame.Tests.SampleItemInfo+Locked";
     public const string BagName = "DwenGame.Tests.SampleBagInfo";
     public const string LoopName = "DwenGame.Tests.SampleLoopInfo";
+    public const string BoardName = "DwenGame.Tests.SampleBoardInfo";
 
     public static void Register()
     {
@@ -14,7 +15,18 @@ public static class TestRecords
         ArchiveTypeRegistry.Register<SampleLockedItemInfo>(LockedItemName);
         ArchiveTypeRegistry.Register<SampleBagInfo>(BagName);
         ArchiveTypeRegistry.Register<SampleLoopInfo>(LoopName);
+        ArchiveTypeRegistry.Register<SampleBoardInfo>(BoardName);
     }
+}
+
+/// <summary>A record whose default is large, as a world's is: its board is made whether or not the file holds one.</summary>
+public sealed class SampleBoardInfo : IArchiveInfo
+{
+    public int[] Tiles = new int[1024];
+
+    public void Encode(ArchiveEncoder Encoder) => Encoder.Write(nameof(Tiles), Tiles);
+
+    public void Decode(ArchiveDecoder Decoder) => Tiles = Decoder.ReadArray(nameof(Tiles), Tiles) ?? Tiles;
 }
 
 public class SampleItemInfo : IArchiveInfo

@@ -88,12 +88,16 @@ public sealed class BundleWorld : IDisposable
     public void WriteZip(string file, params (string Entry, byte[] Data)[] entries)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using var zip = ZipFile.Open(file, ZipArchiveMode.Create);
-        foreach (var (entry, data) in entries)
+        using (var zip = ZipFile.Open(file, ZipArchiveMode.Create))
         {
-            using var stream = zip.CreateEntry(entry).Open();
-            stream.Write(data);
+            foreach (var (entry, data) in entries)
+            {
+                using var stream = zip.CreateEntry(entry).Open();
+                stream.Write(data);
+            }
         }
+
+        BundleChecksum.SealFile(file);
     }
 
     public bool StartAssets()

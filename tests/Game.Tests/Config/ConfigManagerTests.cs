@@ -74,6 +74,7 @@ public sealed class ConfigManagerTests : IDisposable
             stream.Write(table);
         }
 
+        BundleChecksum.SealFile(bundle);
         Application.StreamingAssetsPath = streaming;
         Application.PersistentDataPath = Directory.CreateDirectory(Path.Combine(Root_, "persistent")).FullName;
         Assert.True(AssetManager.Startup() && DataManager.Startup());

@@ -154,6 +154,8 @@ public static class LayoutStates
         new("the loading screen stopped", _ => LoaderUI.ShowFailure(NoticeTexts.Get(NoticeTexts.DamagedContentTextID, string.Empty, "atlas/icon.atlas")), [nameof(LoaderUI)], []),
         new("the splash", _ => UIManager.OpenUI<SplashUI>(), [nameof(SplashUI)], []),
         new("the camp with the panel folded", Stage => Stage.Tap(UIManager.FindUI<WorldStatusUI>()!.FindChild(WorldStatusUI.ArrowPath)!), [nameof(WorldStatusUI)], CampScreens),
+        // Last: the camp's later scenes count on the time the earlier ones take (the jar's flower).
+        Dialog<KeptSettingsUI>("broken preferences kept aside", "preferences.json.corrupt-20261228071606"),
     ];
 
     private static readonly LayoutScene[] LevelMapScenes =

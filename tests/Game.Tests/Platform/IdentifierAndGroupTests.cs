@@ -70,6 +70,42 @@ public sealed class IdentifierAndGroupTests
         Assert.Equal("tester-2", File.ReadAllText(tovuFile));
     }
 
+    /// <summary>Identifier files that hold no identifier, and what the platform store held beside them.</summary>
+    public static TheoryData<string, byte[], string?> NoIdentifiers => new()
+    {
+        { "random bytes", [0x9C, 0x00, 0xFF, 0x1B, 0x5B, 0x32, 0x4A, 0x80, 0x0A], null },
+        { "two lines", "player\n7"u8.ToArray(), null },
+        { "a line too long", System.Text.Encoding.ASCII.GetBytes(new string('a', DesktopTovuLibrary.MaxLength + 1)), null },
+        { "a file far too long", new byte[100_000], null },
+        { "letters beyond ASCII", "jöhn"u8.ToArray(), null },
+        { "random bytes the store copied too", [0x9C, 0x00, 0xFF], "\u009C\u0000\u00FF" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoIdentifiers))]
+    public void AFileThatHoldsNoIdentifierIsKeptAsideAndANewOneDrawn(string Name, byte[] Content, string? Stored)
+    {
+        var host = new PlatformHost();
+        NativePlatform.Install(DesktopNative.Create());
+        var tovuFile = PlatformFiles.PathOf(PlatformFiles.TovuFile);
+        Directory.CreateDirectory(PlatformFiles.Folder);
+        File.WriteAllBytes(tovuFile, Content);
+        if (Stored != null)
+        {
+            PlatformPreferences.SetString(PlatformPreferences.UserIdKey, System.Text.RegularExpressions.Regex.Unescape(Stored));
+        }
+
+        GameTovuManager.Startup(true, null);
+        StepUntil(host, () => GameTovuManager.Tovu.Length == 32);
+
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(GameTovuManager.Tovu, "^[0-9a-f]{32}$"), Name + ": " + GameTovuManager.Tovu);
+        Assert.Equal(GameTovuManager.Tovu, File.ReadAllText(tovuFile));
+        Assert.Equal(GameTovuManager.Tovu, PlatformPreferences.GetString(PlatformPreferences.UserIdKey));
+        var kept = Assert.Single(Directory.GetFiles(PlatformFiles.Folder, PlatformFiles.TovuFile + ".corrupt-*"));
+        Assert.Equal(Content, File.ReadAllBytes(kept));
+        Assert.Equal($"damaged file: {tovuFile} could not be read (it holds no user identifier) and is kept as {kept}; a new one is drawn", Assert.Single(FailureReport.Lines));
+    }
+
     [Fact]
     public void TheGroupIsDrawnOnceStoredAndKeptByAFreshGameStore()
     {

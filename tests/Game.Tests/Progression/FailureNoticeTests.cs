@@ -21,7 +21,47 @@ public sealed class FailureNoticeTests
             "a folder where the save goes", Folder => Directory.CreateDirectory(Path.Combine(Folder, "arc.vt")),
             typeof(SaveFailedUI), "Your progress can't be saved: arc.vt is a folder, not a saved game", "save failed: the progress could not be written to ", 1
         },
+        {
+            "a folder where the preferences go", Folder => File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "preferences.json")).FullName, "note.txt"), "kept"),
+            typeof(SaveFailedUI), "Your progress can't be saved: preferences.json is a folder, not a settings file", "save failed: the progress could not be written to ", 1
+        },
     };
+
+    private static readonly byte[] SavedPreferences = [.. "{\n  \"last_record\": 3,\n  \"setting_music\": 1\n}"u8];
+
+    /// <summary>The game's own preferences file spoilt in every way a disk or a hand can spoil it.</summary>
+    public static TheoryData<string, byte[]> DamagedPreferences => new()
+    {
+        { "cut", SavedPreferences[..(SavedPreferences.Length / 2)] },
+        { "a byte flipped", Flipped(SavedPreferences, 0) },
+        { "binary noise", [0x9C, 0x00, 0xFF, 0x1B, 0x5B, 0x32, 0x4A, 0x80] },
+        { "bytes that are no UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+        { "not an object", [.. "[1, 2]"u8] },
+        { "empty", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void ADamagedPreferencesFileIsKeptAsideToldAndWrittenAfresh(string Name, byte[] Damaged)
+    {
+        using var stage = new GameStage();
+        var path = Path.Combine(Application.PersistentDataPath, PreferenceStore.FileName);
+        File.WriteAllBytes(path, Damaged);
+
+        stage.StepToMain();
+        stage.WaitFor(() => DialogHelper.CurrentUI is KeptSettingsUI, Name + ": the notice");
+
+        var kept = Assert.Single(Directory.GetFiles(Application.PersistentDataPath, PreferenceStore.FileName + ".corrupt-*"));
+        Assert.Equal(Damaged, File.ReadAllBytes(kept));
+        Assert.Contains("The old file is kept as " + Path.GetFileName(kept), TextOf(DialogHelper.CurrentUI!, NoticeUI.TextPath));
+        var line = Assert.Single(FailureReport.Lines);
+        Assert.StartsWith("damaged file: " + path + " could not be read (", line);
+        Assert.EndsWith(" and is kept as " + kept + "; it starts empty", line);
+        SaveInTheBackground(stage);
+        Assert.Equal(0, FailureReport.ExitCode);
+        Assert.StartsWith("{", File.ReadAllText(path));
+        Assert.Equal(Damaged, File.ReadAllBytes(kept));
+    }
 
     [Theory]
     [MemberData(nameof(StartsOn))]

@@ -112,7 +112,7 @@ public sealed class FlowScreenTests
         Assert.Equal(
             [
                 typeof(SplashUI), typeof(LoaderUI), typeof(ToastUI), typeof(TipsUI), typeof(CurrencyUI), typeof(HeadUI), typeof(QuitUI), typeof(SaveFailedUI),
-                typeof(KeptSaveUI), typeof(TalkUI), typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
+                typeof(KeptSaveUI), typeof(KeptSettingsUI), typeof(TalkUI), typeof(GuideMaskUI), typeof(WorldStatusUI), typeof(WorldDeadTipsUI), typeof(WorldSuperDeadTipsUI), typeof(WorldBuildUI), typeof(WorldElementHpTipsUI),
                 typeof(WorldElementPileUI), typeof(WorldFogChunkUI), typeof(WorldFogInfoUI), typeof(WorldFogPaidUI),
                 typeof(WorldHouseUI), typeof(WorldHouseSpeedUI), typeof(WorldBoxUnlockUI), typeof(WorldElementUpEntryUI), typeof(WorldElementUpUI),
                 typeof(WorldJarEntryUI), typeof(WorldJarUI),

@@ -70,9 +70,9 @@ public sealed class TestMap
         }
 
         entries.Add(new AssetBundleManifest.ManifestEntry { Name = WorldManager.MapBundle, Dependencies = [] });
-        using var zip = ZipFile.Open(Path.Combine(Application.PersistentDataPath, BundleLayout.ManifestBundleName), ZipArchiveMode.Create);
-        using var json = zip.CreateEntry("manifest/AssetBundleManifest.json").Open();
-        json.Write(AssetBundleManifest.ToJson(entries));
+        File.WriteAllBytes(
+            Path.Combine(Application.PersistentDataPath, BundleLayout.ManifestBundleName),
+            BundleWriter.Write(new Dictionary<string, byte[]> { ["manifest/AssetBundleManifest.json"] = AssetBundleManifest.ToJson(entries) }));
     }
 
     /// <summary>Writes the maps as the bundle "data/map.bytes" under the folder.</summary>
@@ -80,13 +80,7 @@ public sealed class TestMap
     {
         var path = Path.Combine(Folder, WorldManager.MapBundle);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.Delete(path);
-        using var zip = ZipFile.Open(path, ZipArchiveMode.Create);
-        foreach (var map in Maps)
-        {
-            using var stream = zip.CreateEntry("data/" + MapCompiler.AssetName(map.Index)).Open();
-            stream.Write(map.Write());
-        }
+        File.WriteAllBytes(path, BundleWriter.Write(Maps.ToDictionary(map => "data/" + MapCompiler.AssetName(map.Index), map => map.Write())));
     }
 
     /// <summary>Marks the tiles of a rectangle with a fog chunk, adding its record.</summary>

@@ -162,10 +162,14 @@ public sealed class ElementActorTests
         var path = Path.Combine(Application.PersistentDataPath, "data", "cfg.bytes");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.Copy(Path.Combine(Application.StreamingAssetsPath, "data", "cfg.bytes"), path, overwrite: true);
-        using var zip = ZipFile.Open(path, ZipArchiveMode.Update);
-        zip.GetEntry("data/world_effect.vt")!.Delete();
-        using var entry = zip.CreateEntry("data/world_effect.vt").Open();
-        entry.Write(TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
+        using (var zip = ZipFile.Open(path, ZipArchiveMode.Update))
+        {
+            zip.GetEntry("data/world_effect.vt")!.Delete();
+            using var entry = zip.CreateEntry("data/world_effect.vt").Open();
+            entry.Write(TableWriter.Write(table.Columns, table.Rows.Select(row => row.Values)));
+        }
+
+        BundleChecksum.SealFile(path);
     }
 
     private static Vector2 Picture(ElementActor Actor) => new(Actor.BaseTrans!.LocalPosition.X, Actor.BaseTrans.LocalPosition.Y);
