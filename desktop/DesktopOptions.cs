@@ -10,6 +10,9 @@ public sealed class DesktopOptions
 
     public int ScreenHeight { get; private set; } = 1280;
 
+    /// <summary>The window's size at the start; null opens the largest that fits the display.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
 
@@ -91,6 +94,9 @@ public sealed class DesktopOptions
                     options.ScreenWidth = width;
                     options.ScreenHeight = height;
                     break;
+                case "--window" when TryParseSize(value, out var windowWidth, out var windowHeight):
+                    options.WindowSize = (windowWidth, windowHeight);
+                    break;
                 case "--frames" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0:
                     options.Frames = frames;
                     break;
@@ -138,12 +144,12 @@ public sealed class DesktopOptions
 
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "--screen", "--frames", "--screenshot", "--replay", "--data", "--check-screenshot", "--seed", "--ads",
+        "--screen", "--window", "--frames", "--screenshot", "--replay", "--data", "--check-screenshot", "--seed", "--ads",
         "--attribution", "--store", "--clock", "--draw-replay",
     };
 
     public const string Usage =
-        "usage: Dwen [--screen WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
+        "usage: Dwen [--screen WxH] [--window WxH] [--frames N] [--screenshot FILE] [--data DIR] [--replay FILE] [--seed N] [--stats] [--no-browser]\n"
         + "            [--ads load=S,video=S,fill=0|1|nofill] [--attribution FILE]\n"
         + "            [--store confirm|cancel|fail:N|unavailable] [--clock HH:mm|yyyy-MM-ddTHH:mm] [--draw-replay N]\n"
         + "       Dwen --check-screenshot FILE   (fails on a blank or see-through frame)";

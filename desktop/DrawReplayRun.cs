@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using DwenEngine;
 
 namespace DwenDesktop;
@@ -7,7 +8,8 @@ namespace DwenDesktop;
 /// <c>--draw-replay N</c>: plays to the first frame in play, lets the opening settle, records the frame's draw
 /// list as drawn, then times N frames of the engine and N draws of the recorded list through plain window-library
 /// calls (and N more with the fill scissored away), in blocks taken by turns so the machine's load falls on both
-/// alike. Prints the medians, 95th percentiles and the ratio of engine to raw on one line the benchmark reads;
+/// alike. Prints the medians, 95th percentiles, the ratio of engine to raw and the frame's fill (screens' worth of
+/// pixels drawn, <see cref="DrawFill"/>) on one line the benchmark reads;
 /// a screenshot, when asked for, shows the recorded frame as the raw draw leaves it.
 /// </summary>
 internal static class DrawReplayRun
@@ -49,6 +51,7 @@ internal static class DrawReplayRun
         window.Renderer.RecordInto = recorded;
         host.Frame();
         var raw = window.Renderer.ToRaw(recorded);
+        var fill = DrawFill.Screens(CollectionsMarshal.AsSpan(recorded), window.ScreenWidth, window.ScreenHeight);
         var engine = new FrameStats();
         var plain = new List<double>(frames);
         var unfilled = new List<double>(frames);
@@ -79,9 +82,8 @@ internal static class DrawReplayRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"draw replay: {engine.Count} engine frames, {plain.Count} raw draws of the recorded frame ({quads} quads, {texts} texts); "
             + $"engine-median={engineMedian:0.00} engine-p95={P95(engine.Milliseconds):0.00} raw-median={rawMedian:0.00} raw-p95={P95(plain):0.00} "
-            + $"unfilled-median={Median(unfilled):0.00} ratio={engineMedian / rawMedian:0.000}"));
-        window.PresentRaw(raw, withoutFill: false);
-        var saved = screenshot == null || window.SaveScreenshot(screenshot);
+            + $"unfilled-median={Median(unfilled):0.00} ratio={engineMedian / rawMedian:0.000} fill={fill:0.00}"));
+        var saved = screenshot == null || window.SaveScreenshot(screenshot, recorded);
         host.Quit();
         return saved ? 0 : 1;
     }

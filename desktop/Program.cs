@@ -53,7 +53,7 @@ public static class Program
             EngineLog.Warning($"{fontProblem}: text uses the built-in font");
         }
 
-        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, font, streamingAssets, out error);
+        using var window = RaylibBackend.Open(options.ScreenWidth, options.ScreenHeight, options.WindowSize, font, streamingAssets, out error);
         if (window == null)
         {
             Console.Error.WriteLine(error);

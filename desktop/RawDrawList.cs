@@ -88,10 +88,10 @@ internal sealed class RawDrawList
         Rlgl.SetTexture(quad.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A);
-        Vertex(quad.TopLeft, quad.Left, quad.Top);
-        Vertex(quad.BottomLeft, quad.Left, quad.Bottom);
-        Vertex(quad.BottomRight, quad.Right, quad.Bottom);
-        Vertex(quad.TopRight, quad.Right, quad.Top);
+        Vertex(quad.TopLeft, quad.UvTopLeft);
+        Vertex(quad.BottomLeft, quad.UvBottomLeft);
+        Vertex(quad.BottomRight, quad.UvBottomRight);
+        Vertex(quad.TopRight, quad.UvTopRight);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -112,9 +112,9 @@ internal sealed class RawDrawList
         return true;
     }
 
-    private static void Vertex(Vector2 target, float u, float v)
+    private static void Vertex(Vector2 target, Vector2 uv)
     {
-        Rlgl.TexCoord2f(u, v);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(target.X, target.Y);
     }
 
@@ -128,8 +128,8 @@ internal sealed class RawDrawList
     private readonly record struct Item(ItemKind Kind, RawQuad Quad, Shader? Shader, RawText Text, RawScissor? Scissor);
 }
 
-/// <summary>A quad in the render target's pixels (y down), with its texture coordinates.</summary>
-internal readonly record struct RawQuad(uint Texture, WindowColor Color, Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, float Left, float Right, float Top, float Bottom);
+/// <summary>A quad in the render target's pixels (y down), with the texture coordinates (v down) of each corner.</summary>
+internal readonly record struct RawQuad(uint Texture, WindowColor Color, Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, Vector2 UvTopLeft, Vector2 UvBottomLeft, Vector2 UvBottomRight, Vector2 UvTopRight);
 
 /// <summary>A text as the window library draws it.</summary>
 internal readonly record struct RawText(WindowFont Font, string Text, Vector2 Origin, float Rotation, float Size, float Spacing, WindowColor Color);

@@ -6,7 +6,7 @@ namespace DwenDesktop;
 
 /// <summary>
 /// The engine backend of the desktop window: a resizable window showing the fixed logical screen,
-/// letterboxed, with the mouse as pointer 0, touches from 1, Escape as the back key, and focus loss
+/// letterboxed and drawn at the window's own pixel size, with the mouse as pointer 0, touches from 1, Escape as the back key, and focus loss
 /// or minimising as the engine's pause.
 /// </summary>
 internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBackend, IDisposable
@@ -61,10 +61,11 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
     }
 
     /// <summary>
-    /// Opens the window; without a display, or when the window does not open, an error that says why and no
+    /// Opens the window, at <paramref name="windowSize"/> or else the largest of the logical screen's shape that fits
+    /// the display's work area; without a display, or when the window does not open, an error that says why and no
     /// backend (the window library would crash the process on a failed open or the first call after one).
     /// </summary>
-    public static RaylibBackend? Open(int width, int height, byte[]? fontData, string streamingAssetsPath, out string? error)
+    public static RaylibBackend? Open(int width, int height, (int Width, int Height)? windowSize, byte[]? fontData, string streamingAssetsPath, out string? error)
     {
         error = null;
         // Held until the window is open (see X11Display).
@@ -75,9 +76,9 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (windowWidth, windowHeight) = InitialWindowSize(width, height);
-        Raylib.InitWindow(windowWidth, windowHeight, "Dwen");
+        // Hidden until it has its size: the display's size is known only once the window library is up.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Max(1, width / 2), Math.Max(1, height / 2), "Dwen");
         if (!Raylib.IsWindowReady())
         {
             error = "The window could not be opened (see the window library's warnings above). "
@@ -85,6 +86,14 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
             return null;
         }
 
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorPosition = Raylib.GetMonitorPosition(monitor);
+        var monitorArea = new WindowArea((int)monitorPosition.X, (int)monitorPosition.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var workArea = display?.WorkArea() is { } desktopWorkArea ? monitorArea.Within(desktopWorkArea) : monitorArea;
+        var size = windowSize ?? WindowArea.LargestFit(workArea, decorated: display?.HasWindowManager ?? false, width, height);
+        Raylib.SetWindowSize(size.Width, size.Height);
+        Raylib.SetWindowPosition(workArea.X + Math.Max(0, (workArea.Width - size.Width) / 2), workArea.Y + Math.Max(0, (workArea.Height - size.Height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return new RaylibBackend(width, height, fontData, streamingAssetsPath);
     }
 
@@ -93,6 +102,7 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
         _frameStart = Raylib.GetTime();
         _targetFrameRate = Application.TargetFrameRate;
         _letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ScreenWidth, ScreenHeight);
+        _renderer.Resize(_letterbox.Scale);
         ApplyQuality();
         PollWindow(windowEvents);
         PollKeys(input);
@@ -143,9 +153,13 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
 
     public void SetClipboardText(string text) => Raylib.SetClipboardText(text);
 
-    public bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path) => Saved(path, _renderer.SaveScreenshot(path));
+
+    /// <summary>Saves recorded commands as the raw draw leaves them (the draw replay's picture).</summary>
+    internal bool SaveScreenshot(string path, IReadOnlyList<DrawCommand> recorded) => Saved(path, _renderer.SaveScreenshot(path, recorded));
+
+    private static bool Saved(string path, string? error)
     {
-        var error = _renderer.SaveScreenshot(path);
         if (error == null)
         {
             EngineLog.Info($"screenshot saved: {path}");
@@ -165,22 +179,21 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
         Raylib.CloseWindow();
     }
 
-    /// <summary>The render target on the window, scaled to fit and letterboxed.</summary>
+    /// <summary>The render target on the window pixel for pixel, letterboxed.</summary>
     private void ShowTarget()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var target = _renderer.Target.Texture;
         var source = new Rectangle(0, 0, target.Width, -target.Height);
-        var destination = new Rectangle(_letterbox.OffsetX, _letterbox.OffsetY, ScreenWidth * _letterbox.Scale, ScreenHeight * _letterbox.Scale);
+        var destination = new Rectangle(MathF.Round(_letterbox.OffsetX), MathF.Round(_letterbox.OffsetY), target.Width, target.Height);
+        // Copied, not blended: the alpha that blending leaves in the target would darken the frame's translucent parts.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target, source, destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
-    }
-
-    private static (int Width, int Height) InitialWindowSize(int width, int height)
-    {
-        // Before the window exists the monitor size is unknown; start at the logical size, halved when large.
-        return height > 1000 ? (width / 2, height / 2) : (width, height);
     }
 
     /// <summary>The backend paces itself (the window library's own pacing would hide the work time in its wait).</summary>

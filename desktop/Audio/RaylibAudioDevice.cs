@@ -26,7 +26,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// </summary>
     public static RaylibAudioDevice? Install()
     {
+        AlsaErrorSilence.Apply();
+        // The window library's own warning would say it twice: the game's line below is the one a player reads.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             EngineLog.Warning("No audio device could be opened; the game runs silent");

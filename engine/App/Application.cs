@@ -75,6 +75,20 @@ public static class Application
     /// <summary>How many times the developer console was cleared.</summary>
     public static int DeveloperConsoleClearCount => Settings.ConsoleClears;
 
+    /// <summary>
+    /// Runs, within the budget, the routines whose awaited operations (bundle reads, say) end meanwhile, back to
+    /// back, waiting for them where none is ready; a routine that asked for the next frame still waits for it.
+    /// Where loads finish when asked (a replay) it runs nothing: a script's frame numbers were written against
+    /// routines that take one step a frame, and they play the same on every machine.
+    /// </summary>
+    public static void StepReadyRoutines(TimeSpan budget)
+    {
+        if (!Settings.FinishLoadsWhenAsked)
+        {
+            EngineContext.Current.Routines.StepReady(EngineContext.Current.Clock.FrameCount, budget);
+        }
+    }
+
     /// <summary>Asks the host to run the quit path at the end of this frame.</summary>
     public static void Quit() => Settings.QuitRequested = true;
 

@@ -75,10 +75,26 @@ public sealed class SpriteSheet
         [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
         public int[]? Opaque { get; set; }
 
+        /// <summary>The largest rectangle of wholly opaque pixels, x, y, width, height from the sprite's top-left corner; none when no pixel is.</summary>
+        [JsonPropertyName("solid")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public int[]? Solid { get; set; }
+
+        /// <summary>A convex polygon round every painted pixel, x and y of each corner in turn in sprite pixels from its top-left corner; none when drawing the rectangle costs about the same.</summary>
+        [JsonPropertyName("outline")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public float[]? Outline { get; set; }
+
         internal bool IsWellFormed =>
             Name.Length > 0 && Page.Length > 0 && X >= 0 && Y >= 0 && Width > 0 && Height > 0
             && Pivot is { Length: 2 } && Border is { Length: 4 } && PixelsPerUnit > 0f
-            && (Opaque == null || (Opaque is [>= 0 and var x, >= 0 and var y, > 0 and var w, > 0 and var h] && x + w <= Width && y + h <= Height));
+            && IsInside(Opaque) && IsInside(Solid)
+            && (Outline == null || (Outline.Length is >= 6 and <= 16 && Outline.Length % 2 == 0 && Outline.Select((value, index) => index % 2 == 0 ? value >= 0f && value <= Width : value >= 0f && value <= Height).All(inside => inside)));
+
+        private bool IsInside(int[]? Part) => Part == null || (Part is [>= 0 and var x, >= 0 and var y, > 0 and var w, > 0 and var h] && x + w <= Width && y + h <= Height);
+
+        // Sheets count rows from the top; sprites have y up.
+        private Rect? FromBottom(int[]? Part) => Part is [var x, var y, var w, var h] ? new Rect(x, Height - (y + h), w, h) : null;
 
         internal Sprite? CreateSprite(Texture2D page)
         {
@@ -93,7 +109,9 @@ public sealed class SpriteSheet
             return new Sprite(Name, page.Id, uv, new Vector2(Width, Height), new Vector2(Pivot[0], Pivot[1]), PixelsPerUnit)
             {
                 Border = new Vector4(Border[0], Border[1], Border[2], Border[3]),
-                Opaque = Opaque is [var x, var y, var w, var h] ? new Rect(x, Height - (y + h), w, h) : null,
+                Opaque = FromBottom(Opaque),
+                Solid = FromBottom(Solid),
+                Outline = Outline?.Chunk(2).Select(corner => new Vector2(corner[0], Height - corner[1])).ToArray(),
             };
         }
     }

@@ -50,6 +50,9 @@ public class Image : Graphic
         set => SetUnlessDestroyed(ref _fillFromEnd, value);
     }
 
+    // A plain colour paints every pixel; a sprite, those its sheet marks wholly opaque.
+    private Rect? SolidUv => _sprite == null ? Rect.Unit : _sprite.SolidUv;
+
     /// <summary>Sizes the rect to the sprite's pixel size; nothing without a sprite.</summary>
     public void SetNativeSize()
     {
@@ -78,7 +81,7 @@ public class Image : Graphic
                 DrawFilled(emitter, rect.Rect, uv, textureId);
                 break;
             default:
-                emitter.AddQuad(rect.Rect, Color, textureId, uv, _materialId);
+                emitter.AddQuad(rect.Rect, Color, textureId, uv, _materialId, SolidUv);
                 break;
         }
     }
@@ -99,7 +102,7 @@ public class Image : Graphic
         var partUv = horizontal
             ? new Rect(uv.X + (uv.Width * start), uv.Y, uv.Width * (end - start), uv.Height)
             : new Rect(uv.X, uv.Y + (uv.Height * start), uv.Width, uv.Height * (end - start));
-        emitter.AddQuad(part, Color, textureId, partUv, _materialId);
+        emitter.AddQuad(part, Color, textureId, partUv, _materialId, SolidUv);
     }
 
     /// <summary>Nine quads; borders are in canvas units (one per sprite pixel) and shrink together when the rect is too small.</summary>
@@ -127,7 +130,7 @@ public class Image : Graphic
                 }
 
                 var pieceUv = Rect.FromMinMax(new Vector2(us[column], vs[row]), new Vector2(us[column + 1], vs[row + 1]));
-                emitter.AddQuad(piece, Color, sprite.TextureId, pieceUv, _materialId);
+                emitter.AddQuad(piece, Color, sprite.TextureId, pieceUv, _materialId, sprite.SolidUv);
             }
         }
     }

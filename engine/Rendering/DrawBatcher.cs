@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace DwenEngine;
 
 /// <summary>
-/// The order a backend draws a frame's list in: the commands <see cref="DrawCuller"/> keeps, with each quad
+/// The order a backend draws a frame's list in: the commands <see cref="DrawCuller"/> keeps and no later opaque
+/// quad hides (<see cref="DrawCover"/>), with each quad
 /// moved back to join the latest earlier quad of its texture and material when nothing drawn between them
 /// overlaps it. Only quads that do not overlap change places, so the picture is the one the list's order
 /// gives, with fewer texture switches. Clips and texts never move and nothing moves past them (a line of
@@ -15,10 +16,14 @@ public sealed class DrawBatcher
     public const int LookBack = 64;
 
     private readonly DrawCuller _culler = new();
+    private readonly DrawCover _cover = new();
     private readonly List<int> _order = new();
 
     /// <summary>The culling and the switches as listed, of the last <see cref="Build"/>.</summary>
     public DrawCuller Culler => _culler;
+
+    /// <summary>The quads hidden under later opaque ones, of the last <see cref="Build"/>.</summary>
+    public DrawCover Cover => _cover;
 
     /// <summary>Indices into the list, in drawing order.</summary>
     public ReadOnlySpan<int> Order => CollectionsMarshal.AsSpan(_order);
@@ -31,12 +36,13 @@ public sealed class DrawBatcher
         _culler.Begin(screenWidth, screenHeight);
         _order.Clear();
         var commands = drawList.Commands;
+        _cover.Find(commands);
         // Nothing moves before this position: the end of the last clip or text.
         var barrier = 0;
         for (var index = 0; index < commands.Length; index++)
         {
             ref readonly var command = ref commands[index];
-            if (!_culler.ShouldDraw(command))
+            if (_cover.IsHidden(index) || !_culler.ShouldDraw(command))
             {
                 continue;
             }

@@ -20,6 +20,17 @@ public struct DrawCommand
     /// <summary>Texture region of the quad (v up); the whole texture by default.</summary>
     public Rect Uv;
 
+    /// <summary>
+    /// Set when each corner takes its own texture point (v up) instead of a corner of <see cref="Uv"/>, which then
+    /// bounds them: a piece of a sprite's outline.
+    /// </summary>
+    public bool HasCornerUvs;
+
+    public Vector2 UvBottomLeft;
+    public Vector2 UvTopLeft;
+    public Vector2 UvTopRight;
+    public Vector2 UvBottomRight;
+
     public string? Text;
 
     /// <summary>Font size in screen pixels.</summary>
@@ -30,6 +41,12 @@ public struct DrawCommand
 
     /// <summary>The clip rectangle of a <see cref="DrawCommandKind.ClipPush"/>, in screen pixels.</summary>
     public Rect Clip;
+
+    /// <summary>
+    /// The part of a quad that paints wholly opaque pixels, an axis-aligned screen rectangle; empty when none does
+    /// (see-through colour, a material of its own, a turned quad). Whatever lies wholly under it is hidden.
+    /// </summary>
+    public Rect Solid;
 
     /// <summary>The component that drew this, for tests and the debug tools.</summary>
     public Component? Source;

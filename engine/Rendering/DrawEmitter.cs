@@ -25,6 +25,44 @@ public sealed class DrawEmitter
         AddQuad(localRect.Min, new Vector2(localRect.XMin, localRect.YMax), localRect.Max, new Vector2(localRect.XMax, localRect.YMin), color, textureId, uv, materialId);
     }
 
+    /// <summary>A quad whose corners each take their own texture point (v up): a piece of a polygon cut from a texture.</summary>
+    public void AddQuad(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color, int textureId, Vector2 uvBottomLeft, Vector2 uvTopLeft, Vector2 uvTopRight, Vector2 uvBottomRight, int materialId)
+    {
+        var uvMin = Vector2.Min(Vector2.Min(uvBottomLeft, uvTopLeft), Vector2.Min(uvTopRight, uvBottomRight));
+        var uvMax = Vector2.Max(Vector2.Max(uvBottomLeft, uvTopLeft), Vector2.Max(uvTopRight, uvBottomRight));
+        AddQuad(bottomLeft, topLeft, topRight, bottomRight, color, textureId, Rect.FromMinMax(uvMin, uvMax), materialId);
+        ref var command = ref _target.Last;
+        command.HasCornerUvs = true;
+        command.UvBottomLeft = uvBottomLeft;
+        command.UvTopLeft = uvTopLeft;
+        command.UvTopRight = uvTopRight;
+        command.UvBottomRight = uvBottomRight;
+    }
+
+    /// <summary>A quad of a sprite's texture region, with the screen rectangle its wholly opaque pixels cover when that is known.</summary>
+    /// <param name="solidUv">The texture region whose pixels are wholly opaque (<see cref="Sprite.SolidUv"/>), or null.</param>
+    public void AddQuad(Rect localRect, Color color, int textureId, Rect uv, int materialId, Rect? solidUv)
+    {
+        AddQuad(localRect, color, textureId, uv, materialId);
+        if (solidUv is not { } solid || materialId != 0 || color.A * Alpha < 1f || LocalToScreen.M12 != 0f || LocalToScreen.M21 != 0f || uv.Width == 0f || uv.Height == 0f)
+        {
+            return;
+        }
+
+        // The opaque region inside the quad's region, carried to local units, then to the screen.
+        var uvMin = Vector2.Min(uv.Min, uv.Max);
+        var uvMax = Vector2.Max(uv.Min, uv.Max);
+        var inside = Rect.FromMinMax(Vector2.Max(uvMin, solid.Min), Vector2.Min(uvMax, solid.Max));
+        if (inside.Width <= 0f || inside.Height <= 0f)
+        {
+            return;
+        }
+
+        var first = ToScreen(localRect.Min + ((inside.Min - uv.Min) / uv.Size * localRect.Size));
+        var second = ToScreen(localRect.Min + ((inside.Max - uv.Min) / uv.Size * localRect.Size));
+        _target.Last.Solid = Rect.FromMinMax(Vector2.Min(first, second), Vector2.Max(first, second));
+    }
+
     public void AddQuad(Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color color, int textureId, Rect uv, int materialId = 0)
     {
         var matrix = LocalToScreen;

@@ -50,6 +50,9 @@ public sealed class DrawList
         return ref _commands[Count++];
     }
 
+    /// <summary>The command added last, to finish in place.</summary>
+    internal ref DrawCommand Last => ref _commands[Count - 1];
+
     /// <summary>A copy of the commands, for recording a frame.</summary>
     public DrawCommand[] ToArray() => Commands.ToArray();
 }

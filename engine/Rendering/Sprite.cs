@@ -5,6 +5,8 @@ namespace DwenEngine;
 /// <summary>A region of a texture with its size in pixels and its pivot. Sprites are shared, never changed by renderers.</summary>
 public sealed class Sprite
 {
+    private readonly Rect? _solid;
+
     public Sprite(string name, int textureId, Rect uv, Vector2 size, Vector2? pivot = null, float pixelsPerUnit = Camera.PixelsPerUnit)
     {
         Name = name;
@@ -36,6 +38,26 @@ public sealed class Sprite
 
     /// <summary>The painted part of the sprite in its own pixels from the bottom-left corner, y up; null when the whole sprite is painted.</summary>
     public Rect? Opaque { get; init; }
+
+    /// <summary>The largest part of wholly opaque pixels, in its own pixels from the bottom-left corner, y up; null when none is.</summary>
+    public Rect? Solid
+    {
+        get => _solid;
+        init
+        {
+            _solid = value;
+            SolidUv = value is { } solid ? Rect.FromMinMax(Uv.Min + (solid.Min / Size * Uv.Size), Uv.Min + (solid.Max / Size * Uv.Size)) : null;
+        }
+    }
+
+    /// <summary>
+    /// The corners of a convex polygon round every painted pixel, in its own pixels from the bottom-left corner, y up;
+    /// null when the sprite is drawn as its rectangle. Drawn as that polygon, the see-through rest costs no fill.
+    /// </summary>
+    public Vector2[]? Outline { get; init; }
+
+    /// <summary>The wholly opaque part as a region of the texture, v up, for drawables that cut the sprite.</summary>
+    public Rect? SolidUv { get; private init; }
 
     /// <summary>The painted part in local units of a renderer that draws the sprite unflipped.</summary>
     public Rect OpaqueLocalBounds

@@ -54,6 +54,21 @@ public sealed class Routine : IAsyncOperation
         return !IsDone;
     }
 
+    /// <summary>Steps again in the same frame when what it waits for has ended; one that asked for the next frame keeps waiting for it.</summary>
+    internal bool TryStepWhenReady(int frame)
+    {
+        if (IsDone || _waitingFor is not IAsyncOperation { IsDone: true })
+        {
+            return false;
+        }
+
+        Step(frame);
+        return true;
+    }
+
+    /// <summary>It waits for an operation that has not ended yet.</summary>
+    internal bool IsWaitingForOperation => !IsDone && _waitingFor is IAsyncOperation { IsDone: false };
+
     internal void Step(int frame)
     {
         _lastStepFrame = frame;

@@ -21,7 +21,8 @@ public sealed class DesktopErrorTests
 
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Contains(message, output);
-        Assert.Contains("xvfb-run -a", output);
+        // The player's build, not the developers' one with its tools.
+        Assert.Contains("xvfb-run -a dotnet run -c Release --project desktop", output);
     }
 
     public static TheoryData<string, string[], string> BadPaths => new()

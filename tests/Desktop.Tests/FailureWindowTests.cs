@@ -99,15 +99,13 @@ public sealed class FailureWindowTests
 
         var report = $"{Case.Name}: exit code {exitCode}\n{output}\n{errors}";
         Assert.True(exitCode == Case.ExitCode, report);
-        var lines = errors.Split('\n').Where(line => line.Length > 0 && !IsSoundDriverNoise(line)).ToArray();
+        // Without a sound card the game's one line about it comes first; the sound library itself says nothing.
+        var lines = errors.Split('\n').Where(line => line.Length > 0 && !line.StartsWith("No audio device", StringComparison.Ordinal)).ToArray();
         Assert.True(lines.Length > 0 && string.Join("\n", lines).StartsWith(Fill(Case.Line), StringComparison.Ordinal), report);
         Assert.DoesNotContain("replay failed", output + errors);
 
         Assert.Equal(before, File.ReadAllBytes(Assert.Single(Directory.GetFiles(after, Case.Kept))));
     }
-
-    private static bool IsSoundDriverNoise(string line) =>
-        line.StartsWith("ALSA lib ", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal) || line.StartsWith("No audio device", StringComparison.Ordinal);
 
     private static void ReplaceWithFolder(string data, string name)
     {

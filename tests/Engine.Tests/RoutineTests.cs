@@ -140,6 +140,77 @@ public class RoutineTests
         Assert.Equal(LogChannel.Error, Assert.Single(capture.Lines).Channel);
     }
 
+    [Fact]
+    public void ReadyStepsRunBackToBackInOneFrameWhileTheirReadsEndMeanwhile()
+    {
+        IEnumerator Chain()
+        {
+            for (var link = 0; link < 5; link++)
+            {
+                yield return new Read(TimeSpan.FromMilliseconds(3));
+                _log.Add($"read{link}");
+            }
+        }
+
+        var chain = _host.StartRoutine(Chain());
+        Application.StepReadyRoutines(TimeSpan.FromSeconds(30));
+
+        Assert.True(chain.IsDone);
+        Assert.Equal(["read0", "read1", "read2", "read3", "read4"], _log);
+    }
+
+    [Fact]
+    public void WhereLoadsFinishWhenAskedAChainKeepsItsStepAFrameAsAReplayWasWrittenForIt()
+    {
+        _game.MakeRepeatable();
+        IEnumerator Chain()
+        {
+            for (var link = 0; link < 5; link++)
+            {
+                yield return new Operation { IsDone = true };
+                _log.Add($"link{link}");
+            }
+        }
+
+        _host.StartRoutine(Chain());
+        Application.StepReadyRoutines(TimeSpan.FromSeconds(30));
+        Assert.Empty(_log);
+
+        _game.Step();
+        Assert.Equal(["link0"], _log);
+    }
+
+    [Fact]
+    public void ARoutineThatAsksForTheNextFrameIsNotSteppedAgainAndTheCallDoesNotWaitForIt()
+    {
+        _host.StartRoutine(Steps("a", 2));
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        Application.StepReadyRoutines(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(["a0"], _log);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15), "it waited out its budget with nothing to wait for");
+    }
+
+    [Fact]
+    public void AReadThatDoesNotEndHoldsTheCallNoLongerThanItsBudget()
+    {
+        var never = new Operation();
+        IEnumerator Waiter()
+        {
+            yield return never;
+            _log.Add("resumed");
+        }
+
+        _host.StartRoutine(Waiter());
+        Application.StepReadyRoutines(TimeSpan.FromMilliseconds(20));
+        Assert.Empty(_log);
+
+        never.IsDone = true;
+        Application.StepReadyRoutines(TimeSpan.FromMilliseconds(20));
+        Assert.Equal(["resumed"], _log);
+    }
+
     private IEnumerator Steps(string name, int waits)
     {
         for (var step = 0; step <= waits; step++)
@@ -180,5 +251,13 @@ public class RoutineTests
     private sealed class Operation : IAsyncOperation
     {
         public bool IsDone { get; set; }
+    }
+
+    /// <summary>A read that ends on another thread after a while, as a bundle's does.</summary>
+    private sealed class Read(TimeSpan Length) : IAsyncOperation
+    {
+        private readonly Task _reading = Task.Delay(Length);
+
+        public bool IsDone => _reading.IsCompleted;
     }
 }

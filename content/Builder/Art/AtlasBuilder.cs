@@ -124,6 +124,8 @@ public static class AtlasBuilder
                         Pivot = recipe.Pivot,
                         Border = recipe.Border,
                         Opaque = PaintedBounds(sprite),
+                        Solid = SolidBounds(sprite),
+                        Outline = PaintedOutline.Find(sprite),
                     });
                 }
 
@@ -167,6 +169,44 @@ public static class AtlasBuilder
 
         var bounds = new[] { left, top, right - left + 1, bottom - top + 1 };
         return bounds is [0, 0, var width, var height] && width == Sprite.Width && height == Sprite.Height ? null : bounds;
+    }
+
+    /// <summary>
+    /// The largest rectangle of wholly opaque pixels, from the sprite's top-left; null when there is none. What the
+    /// game draws there hides everything under it, so a quad under it need not be drawn at all.
+    /// </summary>
+    private static int[]? SolidBounds(SKBitmap Sprite)
+    {
+        var pixels = Sprite.GetPixelSpan();
+        var heights = new int[Sprite.Width + 1];
+        var best = (Area: 0, X: 0, Y: 0, Width: 0, Height: 0);
+        var open = new Stack<int>();
+        for (var y = 0; y < Sprite.Height; y++)
+        {
+            for (var x = 0; x < Sprite.Width; x++)
+            {
+                heights[x] = pixels[(y * Sprite.RowBytes) + (x * 4) + 3] == 255 ? heights[x] + 1 : 0;
+            }
+
+            // The largest rectangle under the histogram of opaque runs ending on this row; the last column is a 0 sentinel.
+            open.Clear();
+            for (var x = 0; x <= Sprite.Width; x++)
+            {
+                while (open.Count > 0 && heights[open.Peek()] >= heights[x])
+                {
+                    var height = heights[open.Pop()];
+                    var left = open.Count > 0 ? open.Peek() + 1 : 0;
+                    if (height * (x - left) > best.Area)
+                    {
+                        best = (height * (x - left), left, y - height + 1, x - left, height);
+                    }
+                }
+
+                open.Push(x);
+            }
+        }
+
+        return best.Area > 0 ? [best.X, best.Y, best.Width, best.Height] : null;
     }
 
     private static SKColor? ParseColour(string text)

@@ -35,8 +35,6 @@ public static class StopNotice
         }
 
         FailureReport.Report(Kind, Line);
-        // Loading runs unpaced; a stopped game waits for the player at the usual rate.
-        Application.TargetFrameRate = GameLogic.FrameRate;
         try
         {
             LoaderUI.ShowFailure(Text(Line));

@@ -10,6 +10,10 @@ namespace DwenGame;
 /// </summary>
 public sealed class LoaderState : BaseGameState
 {
+    // What a loading frame spends on reads that follow one another, leaving the rest of a 60 Hz frame to draw
+    // the loading screen at its frame rate.
+    private static readonly TimeSpan ReadBudget = TimeSpan.FromMilliseconds(10);
+
     private readonly Preloader Loader_;
 
     public LoaderState()
@@ -18,8 +22,10 @@ public sealed class LoaderState : BaseGameState
         Loader_ = new Preloader(OnProgress, OnFinished);
     }
 
+    /// <summary>Each step of a chain waits for a read: ready steps run back to back instead of one a frame.</summary>
     public override void Tick(float DeltaTime)
     {
+        Application.StepReadyRoutines(ReadBudget);
     }
 
     protected override bool OnCreated() => true;
@@ -27,16 +33,12 @@ public sealed class LoaderState : BaseGameState
     protected override void OnEnter()
     {
         BootTrace.Process.Mark("loader entered");
-        // Loading frames are not held to the frame rate: each step of a chain waits for the next frame, so
-        // paced frames made the wait, not the reading, the longest part of a start.
-        Application.TargetFrameRate = 0;
         UIManager.OpenUI<LoaderUI>();
         Loader_.Start();
     }
 
     protected override void OnExit()
     {
-        Application.TargetFrameRate = GameLogic.FrameRate;
         UIManager.CloseUI<LoaderUI>();
     }
 

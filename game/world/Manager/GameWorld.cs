@@ -51,7 +51,7 @@ public sealed class GameWorld : BaseObject, ISubstance
         NpcLayer_ = new NpcLayer(this);
         TipsSys = new WorldTipsSystem(this);
         BeginPos = map.FogData[0].Position;
-        Map_ = new MapEntity(Info.MapInfo, Width, Height, EnumEx.Count<WorldLayerType>(), BeginPos, WorldIndex == Configure.Map.CAMPSITE_MAP_ID);
+        Map_ = new MapEntity(Info.MapInfo, Width, Height, EnumEx.Count<WorldLayerType>(), BeginPos, WorldIndex == Configure.Map.CAMPSITE_MAP_ID, StoneLayer_.IsGroundAtRest);
         OnClickTileHandler_ = OnClickTileEvent;
         Map_.ClickTile += OnClickTileHandler_;
         PauseOwners_.Clear();

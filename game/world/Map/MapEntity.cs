@@ -58,7 +58,8 @@ public sealed class MapEntity : ISubstance
     private MapOperator? Operator_;
     private readonly bool IsCamp_;
 
-    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos, bool IsCamp = false)
+    /// <param name="HasGround">Whether an opaque ground top stands at rest on a tile: the sea is not drawn under it.</param>
+    public MapEntity(MapLayerInfo View, int Width, int Height, int LayerCount, Vector2Int CenterPos, bool IsCamp = false, Func<Vector2Int, bool>? HasGround = null)
     {
         IsCamp_ = IsCamp;
         Info_ = View;
@@ -83,6 +84,7 @@ public sealed class MapEntity : ISubstance
         {
             WaterObj_.Transform.SetParent(MoveRoot_, false);
             WaterObj_.Transform.LocalPosition = WaterPosition;
+            DrawWaterAroundGround(WaterObj_, HasGround ?? (_ => false));
         }
 
         CreateController(CenterPos);
@@ -219,6 +221,22 @@ public sealed class MapEntity : ISubstance
         EngineObject.DestroyImmediate(MoveRoot_.SceneObject);
         EngineObject.DestroyImmediate(ScaleRoot_.SceneObject);
         EngineObject.DestroyImmediate(MapRoot_.SceneObject);
+    }
+
+    /// <summary>The template's sea sprite, drawn as a <see cref="MapWater"/> that leaves out what the ground covers.</summary>
+    private static void DrawWaterAroundGround(SceneObject Water, Func<Vector2Int, bool> HasGround)
+    {
+        if (Water.GetComponent<SpriteRenderer>() is not { } whole)
+        {
+            return;
+        }
+
+        var water = Water.AddComponent<MapWater>();
+        water.Sprite = whole.Sprite;
+        water.Color = whole.Color;
+        water.SortingOrder = whole.SortingOrder;
+        water.HasGround = HasGround;
+        whole.Enabled = false;
     }
 
     private static Vector2 Skew(float X, float Y, float W, float H) => new(((W * Y) + (2f * W * X)) / 3f, ((2f * H * Y) - (H * X)) / 3f);

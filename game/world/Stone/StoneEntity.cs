@@ -36,6 +36,9 @@ public sealed class StoneEntity : WorldBaseEntity
 
     public bool IsUnlocked => IsUnlocked_;
 
+    /// <summary>The pop-up runs: the stone is off its rest and may uncover its tile.</summary>
+    public bool IsPopping { get; private set; }
+
     public override void Tick(float DeltaTime)
     {
     }
@@ -79,6 +82,7 @@ public sealed class StoneEntity : WorldBaseEntity
     public void Popup(Action? Finished)
     {
         SetActive(BodyPath, true);
+        IsPopping = true;
         var motion = MotionHelper.Sequence(false);
         foreach (var (time, offset) in PopupSteps)
         {
@@ -87,6 +91,7 @@ public sealed class StoneEntity : WorldBaseEntity
 
         motion.Callback(() =>
         {
+            IsPopping = false;
             UpdateStoneBoard();
             Finished?.Invoke();
         });

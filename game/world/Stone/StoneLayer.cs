@@ -55,6 +55,9 @@ public sealed class StoneLayer : WorldBaseLayer
 
     public bool HasData(Vector2Int Tile) => GetData(Tile) > 0;
 
+    /// <summary>A ground top stands on the tile where it rests (not bouncing), covering the tile.</summary>
+    public bool IsGroundAtRest(Vector2Int Tile) => GetStone(Tile) is { IsPopping: false };
+
     public StoneEntity? GetStone(Vector2Int Tile) => WorldGrid.Contains(StoneList_, Tile) ? StoneList_[Tile.X, Tile.Y] : null;
 
     /// <summary>

@@ -45,6 +45,7 @@ public sealed class SoakPlayer
             Run_.Step(Random_.Next(6, 90));
             Run_.SampleIdleCamp();
             Run_.RestartWhenDue();
+            Run_.VisitLevelWhenDue();
         }
     }
 

@@ -44,6 +44,12 @@ public sealed class SoakReport
     /// <summary>Bytes on the heap after a full collection at the end of each minute.</summary>
     public List<long> Heap { get; } = new();
 
+    /// <summary>The process's resident memory at the end of each minute, after the heap's collection.</summary>
+    public List<long> Resident { get; } = new();
+
+    /// <summary>Levels entered and left from the camp, one a minute.</summary>
+    public int LevelVisits { get; set; }
+
     public Dictionary<SoakAction, int> Actions { get; } = new();
 
     /// <summary>Minutes whose heap rose by a megabyte or more, with the bundles that joined the cache in that minute.</summary>
@@ -113,6 +119,8 @@ public sealed class SoakReport
         LastBundles_ = bundles;
         EverCached_.UnionWith(bundles);
     }
+
+    public void SampleResident(long Bytes) => Resident.Add(Bytes);
 
     public void Fail(int Minute, string What) => Failures.Add($"seed {Seed}, minute {Minute}: {What}");
 
@@ -203,6 +211,11 @@ public sealed class SoakReport
             Fail(minute, what);
         }
 
+        if (ResidentJudgement.Failure(Resident) is { } resident)
+        {
+            Fail(resident.Minute, resident.What);
+        }
+
         if (JudgeTimes && Ticks.Count > 0 && Ticks.Average() >= TickMeanTarget)
         {
             Fail(Minutes, $"the logic tick's mean is {Ticks.Average():F3} ms");
@@ -222,6 +235,7 @@ public sealed class SoakReport
 
         text.AppendLine($"  round trips: background saves {BackgroundTrips} equal, boots {BootTrips} of {Boots} equal ({Quits} by the quit dialog); background time {BackgroundTime.TotalHours:F1} h");
         text.AppendLine($"  heap after a full collection, MB by minute: {string.Join(" ", Heap.Select(bytes => (bytes / 1048576.0).ToString("F1")))}");
+        text.AppendLine($"  resident memory, MB by minute (from minute {HeapJudgement.FromMinute} within {ResidentJudgement.Band:P0} of its): {string.Join(" ", Resident.Select(bytes => (bytes / 1048576.0).ToString("F1")))}; levels entered and left {LevelVisits}");
         foreach (var step in HeapSteps)
         {
             text.AppendLine("    heap step at " + step);

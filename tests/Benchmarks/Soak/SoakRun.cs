@@ -30,6 +30,7 @@ public sealed class SoakRun : IDisposable
     private readonly int TotalFrames_;
     private readonly TextWriter? ConsoleWriter_ = EngineLog.ConsoleWriter;
     private int LastRestartMinute_;
+    private int LastLevelMinute_ = -1;
 
     public SoakRun(int Seed, int Minutes)
     {
@@ -76,6 +77,7 @@ public sealed class SoakRun : IDisposable
             if (Frames % FramesPerMinute == 0)
             {
                 Report.SampleHeap(Minute, HeapAfterCollection(), CachedBundles());
+                Report.SampleResident(ResidentBytes());
             }
         }
     }
@@ -89,6 +91,34 @@ public sealed class SoakRun : IDisposable
             Game.Host.Quit();
             RoundTripBoot();
         }
+    }
+
+    /// <summary>
+    /// Once a minute, from the camp, the player enters the first level and leaves it back to the camp: every
+    /// level entered and left loads and unloads its bundles, whose memory must come back.
+    /// </summary>
+    public void VisitLevelWhenDue()
+    {
+        if (Minute == LastLevelMinute_ || !InCamp || IsOver)
+        {
+            return;
+        }
+
+        LastLevelMinute_ = Minute;
+        HomeManager.LeaveHome();
+        if (LevelManager.EnterLevel(LevelManager.GetLevelMapID(1)))
+        {
+            Report.LevelVisits++;
+            Step(120);
+            LevelManager.LeaveLevel(openLevelMap: false);
+        }
+        else
+        {
+            Report.Fail(Minute, "the first level could not be entered");
+        }
+
+        HomeManager.EnterHome();
+        Step();
     }
 
     /// <summary>The run ends with a shutdown and a boot, so that even a short run takes its save through one.</summary>
@@ -237,6 +267,13 @@ public sealed class SoakRun : IDisposable
         GC.WaitForPendingFinalizers();
         GC.Collect();
         return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    // The process's resident memory, native allocations (decoded pictures, the window library's) included.
+    private static long ResidentBytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.WorkingSet64;
     }
 
     private static byte[]? ReadArchive() => File.Exists(Configure.ArchiveFilePath) ? File.ReadAllBytes(Configure.ArchiveFilePath) : null;

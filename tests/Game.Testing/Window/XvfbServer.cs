@@ -21,9 +21,10 @@ public sealed class XvfbServer : IDisposable
     /// <summary>The display a game is shown on, as DISPLAY takes it (":3").</summary>
     public string Display { get; }
 
-    public static XvfbServer Start()
+    /// <param name="Screen">The screen's size, "WxH".</param>
+    public static XvfbServer Start(string Screen = "1280x1024")
     {
-        var start = new ProcessStartInfo(Executable) { ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" } };
+        var start = new ProcessStartInfo(Executable) { ArgumentList = { "-displayfd", "1", "-screen", "0", Screen + "x24", "-nolisten", "tcp" } };
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start");

@@ -1,19 +1,18 @@
 using System.IO.Compression;
-using DwenEngine;
 
-namespace DwenDesktop;
+namespace DwenEngine;
 
-/// <summary>A font as the content builder packed it: the TrueType bytes of the asset &lt;name&gt; in the bundle "font/&lt;name&gt;".</summary>
-internal static class BundleFont
+/// <summary>A font as the content builder packed it, read from the install's streaming assets: the TrueType bytes of the asset &lt;name&gt; in the bundle "font/&lt;name&gt;".</summary>
+public static class BundleFont
 {
     /// <summary>The game's own font.</summary>
     public const string GameFont = "font";
 
     /// <returns>The font file's bytes, or null with the reason when the bundle or its font is missing or damaged.</returns>
-    public static byte[]? Read(string streamingAssetsPath, out string? problem, string AssetName = GameFont)
+    public static byte[]? Read(string streamingAssetsPath, out string? problem, string assetName = GameFont)
     {
-        var path = Path.Combine(streamingAssetsPath, "font", AssetName);
-        var entryName = BundleLayout.FontFolder + AssetName + BundleLayout.FontExtension;
+        var path = Path.Combine(streamingAssetsPath, "font", assetName);
+        var entryName = BundleLayout.FontFolder + assetName + BundleLayout.FontExtension;
         try
         {
             using var bundle = ZipFile.OpenRead(path);
