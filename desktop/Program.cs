@@ -96,6 +96,7 @@ public static class Program
         if (window.Stats != null)
         {
             Console.WriteLine(window.Stats.Report());
+            Console.WriteLine(window.Stats.HitchReport());
             Console.WriteLine(BootTrace.Process.Report());
         }
 

@@ -116,7 +116,9 @@ internal sealed class RaylibBackend : IEngineBackend, IScreenshotBackend, IUrlBa
 
         var work = Raylib.GetTime() - _frameStart;
         var batcher = _renderer.Batcher;
-        Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled);
+        Stats?.Add(work * 1000.0, batcher.Culler.TextureSwitches, batcher.TextureSwitches, batcher.Culler.Drawn, batcher.Culler.Culled,
+            new FrameHeld(GC.CollectionCount(0), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds, _renderer.TexturesLoaded, SceneTemplate.Built),
+            BootTrace.Process.IsFinished);
         WaitForFrameRate(work);
     }
 

@@ -421,6 +421,9 @@ internal sealed class RaylibRenderer : IDisposable
             Math.Max(0, (int)MathF.Ceiling(clip.Height * _drawScale)));
     }
 
+    /// <summary>Textures loaded into the window so far, for the frame figures.</summary>
+    public int TexturesLoaded { get; private set; }
+
     private uint ResolveTexture(int engineTextureId)
     {
         if (engineTextureId == 0)
@@ -451,6 +454,7 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(windowTexture, _filter);
         _textures[engineTextureId] = windowTexture;
+        TexturesLoaded++;
         return windowTexture.Id;
     }
 }

@@ -8,14 +8,17 @@ namespace DwenEngine;
 /// </summary>
 internal sealed class PreparedValue
 {
-    private readonly MethodInvoker? _setter;
+    private readonly PropertySetter? _setter;
     private readonly object? _value;
     private readonly (string Bundle, string Asset, Type Kind)? _reference;
     // What a refusing setter's warning starts with: the property and the value.
     private readonly string _refusal;
     private readonly string? _problem;
 
-    private PreparedValue(string Refusal, MethodInvoker? Setter, object? Value, (string, string, Type)? Reference, string? Problem)
+    // The asset last found and its bundle: it is looked for again only once that bundle has gone (or the asset).
+    private (AssetBundle Bundle, object Asset)? _found;
+
+    private PreparedValue(string Refusal, PropertySetter? Setter, object? Value, (string, string, Type)? Reference, string? Problem)
     {
         _refusal = Refusal;
         _setter = Setter;
@@ -25,10 +28,10 @@ internal sealed class PreparedValue
     }
 
     /// <summary>A value that is set as it is at every use.</summary>
-    public static PreparedValue Constant(string Refusal, MethodInvoker Setter, object? Value) => new(Refusal, Setter, Value, null, null);
+    public static PreparedValue Constant(string Refusal, PropertySetter Setter, object? Value) => new(Refusal, Setter, Value, null, null);
 
     /// <summary>An asset reference, looked up at every use, as bundles come and go.</summary>
-    public static PreparedValue Asset(string Refusal, MethodInvoker Setter, string Bundle, string Asset, Type Kind) => new(Refusal, Setter, null, (Bundle, Asset, Kind), null);
+    public static PreparedValue Asset(string Refusal, PropertySetter Setter, string Bundle, string Asset, Type Kind) => new(Refusal, Setter, null, (Bundle, Asset, Kind), null);
 
     /// <summary>A value that is never set; the problem is said, after the node, at every use.</summary>
     public static PreparedValue Refused(string Problem) => new(string.Empty, null, null, null, Problem);
@@ -42,10 +45,10 @@ internal sealed class PreparedValue
             return false;
         }
 
-        var value = _reference is { } reference ? TemplateValues.ResolveAsset(reference.Bundle, reference.Asset, reference.Kind) : _value;
+        var value = _reference is { } reference ? Resolve(reference.Bundle, reference.Asset, reference.Kind) : _value;
         try
         {
-            _setter.Invoke(Target, value);
+            _setter.Set(Target, value);
         }
         catch (Exception exception)
         {
@@ -56,5 +59,17 @@ internal sealed class PreparedValue
         }
 
         return true;
+    }
+
+    private object? Resolve(string Bundle, string Asset, Type Kind)
+    {
+        if (_found is { } found && !found.Bundle.IsDestroyed && AssetIdentity.IsAlive(found.Asset))
+        {
+            return found.Asset;
+        }
+
+        var asset = TemplateValues.ResolveAsset(Bundle, Asset, Kind, out var loaded);
+        _found = asset != null && loaded != null ? (loaded, asset) : null;
+        return asset;
     }
 }

@@ -13,6 +13,11 @@ public sealed class SceneTemplate : EngineAsset
 
     public TemplateNode Root { get; }
 
+    private static int _built;
+
+    /// <summary>Copies built in the process so far, for the window's frame figures.</summary>
+    public static int Built => Volatile.Read(ref _built);
+
     /// <summary>The template from its JSON, or null with a warning naming the broken node.</summary>
     public static SceneTemplate? FromJson(string name, byte[] json)
     {
@@ -34,6 +39,7 @@ public sealed class SceneTemplate : EngineAsset
     /// </summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
+        Interlocked.Increment(ref _built);
         var root = CreateObject(Root);
         root.SetActive(false);
         BuildChildren(root, Root, Root.Name);

@@ -25,7 +25,7 @@ internal static class TemplateValues
             return PreparedValue.Refused($"{componentType.Name} has no settable property {propertyName}");
         }
 
-        var setter = MethodInvoker.Create(setMethod);
+        var setter = PropertySetter.Create(setMethod);
         var refusal = $"{componentType.Name}.{propertyName} refused {value.GetRawText()}";
         if (TryReadAssetReference(value, property.PropertyType, out var bundle, out var asset))
         {
@@ -37,10 +37,10 @@ internal static class TemplateValues
             : PreparedValue.Refused($"{value.GetRawText()} does not fit {componentType.Name}.{propertyName} ({property.PropertyType.Name})");
     }
 
-    /// <summary>The asset a reference names, or null with a warning when its bundle is not loaded or lacks it.</summary>
-    internal static object? ResolveAsset(string bundlePath, string assetName, Type target)
+    /// <summary>The asset a reference names and the bundle it was found in, or null with a warning when its bundle is not loaded or lacks it.</summary>
+    internal static object? ResolveAsset(string bundlePath, string assetName, Type target, out AssetBundle? loaded)
     {
-        var loaded = AssetBundle.FindLoaded(bundlePath);
+        loaded = AssetBundle.FindLoaded(bundlePath);
         if (loaded == null)
         {
             EngineLog.Warning($"Bundle {bundlePath} is not loaded; {assetName} left empty");

@@ -37,6 +37,7 @@ public static class Program
         new("buildings", BuildingsBenchmark.Run),
         new("window-boot", WindowBootBenchmark.Run, Arguments: _ => ["1"]),
         new("draw-replay", DrawReplayBenchmark.Run),
+        new("session", SessionBenchmark.Run),
 #if DWEN_DEBUG_TOOLS
         new("debug-tools", DebugToolsBenchmark.Run),
 #endif

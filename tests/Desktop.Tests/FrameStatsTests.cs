@@ -33,4 +33,40 @@ public sealed class FrameStatsTests
             stats.Report());
         Assert.Equal("frame stats: no frame was drawn", new FrameStats().Report());
     }
+
+    [Fact]
+    public void HitchesAreTheFramesAfterTheFirstSecondInPlayOverThreeTimesTheMedianEachWithWhatItHeld()
+    {
+        var stats = new FrameStats();
+        var held = new FrameHeld(0, 0, 0, 0);
+        void Frame(double milliseconds, bool inPlay, FrameHeld? more = null)
+        {
+            held = more is { } extra ? new FrameHeld(held.Collections + extra.Collections, held.CompilerMilliseconds + extra.CompilerMilliseconds, held.TexturesLoaded + extra.TexturesLoaded, held.TemplatesBuilt + extra.TemplatesBuilt) : held;
+            stats.Add(milliseconds, 0, 0, 0, 0, held, inPlay);
+        }
+
+        // The loading screen's and the first second's slow frames are not judged.
+        Frame(500, inPlay: false);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Frame(frame == 10 ? 300 : 10, inPlay: true);
+        }
+
+        Assert.StartsWith("hitches: the run ended before", stats.HitchReport(), StringComparison.Ordinal);
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Frame(10, inPlay: true);
+        }
+
+        Frame(31, inPlay: true, new FrameHeld(1, 12.4, 2, 0));
+        Frame(10, inPlay: true);
+        Frame(29.9, inPlay: true, new FrameHeld(0, 0, 0, 5));
+        Frame(45, inPlay: true, new FrameHeld(0, 0, 1, 1));
+
+        Assert.Equal(
+            "hitches after the first second in play: 2 of 104 frames over 3 times the median 10.00 ms; worst 45.00 ms\n"
+            + "  frame 164: 45.00 ms, a first use of a texture, a template built\n"
+            + "  frame 161: 31.00 ms, a collection, compiler 12 ms, first uses of 2 textures",
+            stats.HitchReport());
+    }
 }

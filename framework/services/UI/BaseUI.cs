@@ -28,6 +28,9 @@ public abstract class BaseUI : BaseObject
 
     public bool Cached { get; internal set; }
 
+    /// <summary>Its descriptor's <see cref="UIDescriptor.Pooled"/>.</summary>
+    public bool Pooled { get; internal set; }
+
     public Transform? UITransform { get; internal set; }
 
     public RectTransform? UIRectTransform { get; internal set; }

@@ -17,6 +17,10 @@ public static class UIManager
     private static readonly ListEx<BaseUI> UIList_ = new();
     private static readonly Dictionary<UIDepthMode, int> UIDepthCount_ = new();
     private static readonly Dictionary<string, Transform> CacheList_ = new();
+    private static readonly Dictionary<string, Stack<Transform>> PoolList_ = new();
+
+    // Closed objects kept per pooled address; more are deleted.
+    private const int MaxPooled = 16;
     private static Transform? CanvasBottomTransform_;
     private static Transform? CanvasNormalTransform_;
     private static Transform? CanvasTopTransform_;
@@ -35,6 +39,7 @@ public static class UIManager
         CanvasTopTransform_ = null;
         UIList_.Clear();
         CacheList_.Clear();
+        PoolList_.Clear();
         UIDepthCount_.Clear();
         UIDepthCount_[UIDepthMode.Bottom] = 0;
         UIDepthCount_[UIDepthMode.Normal] = 0;
@@ -62,6 +67,7 @@ public static class UIManager
         UIList_.Clear();
         UIDepthCount_.Clear();
         CacheList_.Clear();
+        PoolList_.Clear();
         CanvasBottomTransform_ = null;
         CanvasNormalTransform_ = null;
         CanvasTopTransform_ = null;
@@ -112,7 +118,13 @@ public static class UIManager
         UIList_.Remove(UI);
         UIList_.Flush();
         UIDepthCount_[UI.DepthMode] = UIDepthCount_.GetValueOrDefault(UI.DepthMode) - 1;
-        if (!UI.Cached || CacheList_.ContainsKey(UI.Path) || UI.UITransform == null)
+        if (UI.Pooled && UI.UITransform != null && PoolOf(UI.Path).Count < MaxPooled)
+        {
+            // Back under its canvas: a widget over the map must not go with the entity it was shown over.
+            UI.UITransform.SetParent(CanvasOf(UI.DepthMode), worldPositionStays: false);
+            PoolOf(UI.Path).Push(UI.UITransform);
+        }
+        else if (!UI.Cached || CacheList_.ContainsKey(UI.Path) || UI.UITransform == null)
         {
             AssetManager.DeleteAsset(UI.UITransform?.SceneObject);
         }
@@ -171,12 +183,16 @@ public static class UIManager
 
     public static void DeleteUnusedUI()
     {
-        foreach (var cached in CacheList_.Values)
+        foreach (var cached in CacheList_.Values.Concat(PoolList_.Values.SelectMany(static pool => pool)))
         {
-            AssetManager.DeleteAsset(cached.SceneObject);
+            if (cached != null)
+            {
+                AssetManager.DeleteAsset(cached.SceneObject);
+            }
         }
 
         CacheList_.Clear();
+        PoolList_.Clear();
     }
 
     /// <summary>The first open screen, in opening order, whose class is named exactly like <typeparamref name="T"/>.</summary>
@@ -247,6 +263,7 @@ public static class UIManager
         Obj.SetParent(canvas, worldPositionStays: false);
         Script.Path = Desc.Uri.ToString();
         Script.Cached = Desc.Cached;
+        Script.Pooled = Desc.Pooled;
         Script.UITransform = Obj;
         Script.UIRectTransform = Obj as RectTransform;
         Obj.SetSiblingIndex(place);
@@ -280,6 +297,18 @@ public static class UIManager
     internal static Transform? GetOrCreateGameObject(UIDescriptor Desc)
     {
         var key = Desc.Uri.ToString();
+        if (Desc.Pooled && PoolList_.TryGetValue(key, out var pool))
+        {
+            // An object destroyed from outside meanwhile cannot be reused.
+            while (pool.TryPop(out var kept))
+            {
+                if (kept != null)
+                {
+                    return kept;
+                }
+            }
+        }
+
         if (!Desc.OpenMore && CacheList_.Remove(key, out var cached))
         {
             // A cached object destroyed from outside (its canvas went away) cannot be reused.
@@ -314,6 +343,17 @@ public static class UIManager
             }
         });
         UIList_.Flush();
+    }
+
+    private static Stack<Transform> PoolOf(string Path)
+    {
+        if (!PoolList_.TryGetValue(Path, out var pool))
+        {
+            pool = new Stack<Transform>();
+            PoolList_[Path] = pool;
+        }
+
+        return pool;
     }
 
     private static Transform? CanvasOf(UIDepthMode Mode) => Mode switch

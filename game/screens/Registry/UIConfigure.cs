@@ -30,11 +30,11 @@ public static class UIConfigure
         [typeof(WorldStatusUI)] = World("WorldStatusUI"),
 
         // Every stone and element may show its own tip at once.
-        [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true),
-        [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true),
+        [typeof(WorldDeadTipsUI)] = World("WorldDeadTipsUI", OpenMore: true, Pooled: true),
+        [typeof(WorldSuperDeadTipsUI)] = World("WorldSuperDeadTipsUI", OpenMore: true, Pooled: true),
         // One progress bar per site being built.
         [typeof(WorldBuildUI)] = World("WorldBuildUI", OpenMore: true),
-        [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true),
+        [typeof(WorldElementHpTipsUI)] = World("WorldElementHpTipsUI", OpenMore: true, Pooled: true),
         [typeof(WorldElementPileUI)] = World("WorldElementPileUI", OpenMore: true),
         // One widget per chunk whose borders the keys reached.
         [typeof(WorldFogChunkUI)] = World("WorldFogChunkUI", OpenMore: true),
@@ -119,7 +119,8 @@ public static class UIConfigure
 
     private static UIDescriptor Home(string AssetName) => new(new AssetUri(HomeBundle, AssetName), false, false);
 
-    private static UIDescriptor World(string AssetName, bool OpenMore = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false);
+    // The tips over the map open and close again every few seconds: their objects are pooled.
+    private static UIDescriptor World(string AssetName, bool OpenMore = false, bool Pooled = false) => new(new AssetUri(WorldBundle, AssetName), OpenMore, false, Pooled);
 
     private static UIDescriptor Ad(string AssetName) => new(new AssetUri(AdBundle, AssetName), false, false);
 

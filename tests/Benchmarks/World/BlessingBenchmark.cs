@@ -37,12 +37,14 @@ public static class BlessingBenchmark
         var peak = 0;
         var quiet = new List<double>();
         var quietWork = new List<double>();
+        var uncompiledWork = new List<double>();
         var collections = 0;
         EngineRandom.InitState(Seed);
         unlock.DeliverBlessing(start, value);
         while (unlock.BlessingLayer.FlightCount > 0 && ticks.Count < MaxFrames)
         {
             var before = GC.CollectionCount(0);
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var work = ThreadClock.NowMs();
             var begin = Stopwatch.GetTimestamp();
             world.Tick(Frame);
@@ -55,6 +57,12 @@ public static class BlessingBenchmark
             {
                 quiet.Add(time);
                 quietWork.Add(work);
+
+                // A first use of a code path compiles it in the tick; shown apart, not judged apart.
+                if (System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == compiled)
+                {
+                    uncompiledWork.Add(work);
+                }
             }
             else
             {
@@ -84,6 +92,7 @@ public static class BlessingBenchmark
             .Holds("every flight ended", unlock.BlessingLayer.FlightCount == 0)
             .Below($"longest GameWorld.Tick ({WorkClock.JudgedKind})", WorkClock.HasProcessorTime ? worstWork : worstQuiet, 2.0, "ms")
             .Shows("longest GameWorld.Tick (wall time)", worstQuiet, "ms")
+            .Shows($"longest GameWorld.Tick the compiler did not run in ({WorkClock.JudgedKind})", uncompiledWork.Count == 0 ? 0 : uncompiledWork.Max(), "ms")
             .Shows("ticks a garbage collection ran in", collections, string.Empty)
             .Close();
     }

@@ -115,6 +115,31 @@ public sealed class TemplateTests
         Assert.Equal(4, after.GetComponent<LateProbe>()!.Count);
     }
 
+    [Fact]
+    public void InstancesFollowTheirBundleUnloadedAndLoadedAgain()
+    {
+        _ = new HeadlessGameHost();
+        using var log = new LogCapture("Bundle atlas/moon.atlas");
+        using var files = new BundleFiles();
+        var sheet = new SpriteSheet { Sprites = [new() { Name = "moon", Page = "moon_0", Width = 4, Height = 4 }] };
+        var path = files.Write("atlas/moon.atlas", ("textures/moon_0.png", BundleFiles.PngHeader(4, 4)), ("atlases/moon.json", sheet.ToJson()));
+        AssetBundle? Load() => AssetBundle.LoadFromFile(path);
+        var template = SceneTemplate.FromJson("moon", BundleFiles.Text("{\"name\":\"Moon\",\"components\":[{\"type\":\"SpriteRenderer\",\"properties\":{\"Sprite\":{\"bundle\":\"atlas/moon.atlas\",\"asset\":\"moon\"}}}]}"))!;
+        Sprite? Drawn() => template.Instantiate().GetComponent<SpriteRenderer>()!.Sprite;
+
+        var first = Load()!;
+        var sprite = Drawn();
+        Assert.Same(sprite, Drawn());
+        first.Unload(unloadAllLoadedObjects: false);
+        Assert.Null(Drawn());
+        Assert.Single(log.Lines);
+        Load();
+        var reloaded = Drawn();
+
+        Assert.NotNull(reloaded);
+        Assert.NotSame(sprite, reloaded);
+    }
+
     /// <summary>Registered only by the test that shows a registration reaching templates already instanced.</summary>
     public sealed class LateProbe : Behaviour
     {

@@ -91,6 +91,14 @@ public sealed class MoreUI : ProbeUI
     }
 }
 
+public sealed class PooledUI : ProbeUI
+{
+    public PooledUI()
+        : base(UIDepthMode.Normal, 0)
+    {
+    }
+}
+
 /// <summary>Registered with a template that its bundle does not hold.</summary>
 public sealed class BrokenUI : ProbeUI
 {

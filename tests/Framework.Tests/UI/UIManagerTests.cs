@@ -102,6 +102,29 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void APooledScreenKeepsEveryClosedObjectUnderItsCanvasEvenWhenShownOverAnObjectThatGoes()
+    {
+        using var world = new UIWorld();
+        var master = new SceneObject("Stone");
+        var first = UIManager.OpenUI<PooledUI>()!;
+        var second = UIManager.OpenUI<PooledUI>()!;
+        var kept = new[] { first.UITransform!, second.UITransform! };
+        kept[0].SetParent(master.Transform, worldPositionStays: false);
+
+        UIManager.CloseUI(first);
+        UIManager.CloseUI(second);
+        EngineObject.Destroy(master);
+        world.Game.Step();
+
+        Assert.All(kept, transform => Assert.Same(world.Normal, transform.Parent));
+        Assert.All(kept, transform => Assert.False(transform.SceneObject.ActiveSelf));
+        var reopened = new[] { UIManager.OpenUI<PooledUI>()!, UIManager.OpenUI<PooledUI>()! };
+        Assert.Equal(kept.Reverse(), reopened.Select(screen => screen.UITransform));
+        Assert.All(reopened, screen => Assert.True(screen.UITransform!.SceneObject.ActiveSelf));
+        Assert.NotSame(kept[0], UIManager.OpenUI<PooledUI>()!.UITransform);
+    }
+
+    [Fact]
     public void ACachedScreenObjectIsReusedAndASecondOneIsDeleted()
     {
         using var world = new UIWorld();

@@ -26,6 +26,8 @@ public sealed class UIWorld : IDisposable
 
     public static readonly AssetUri MoreUri = new(Bundle, "more");
 
+    public static readonly AssetUri PooledUri = new(Bundle, "pooled");
+
     public static readonly AssetUri MissingUri = new(Bundle, "missing");
 
     public static readonly AssetUri IconUri = new("atlas/test.atlas", "icon");
@@ -38,7 +40,8 @@ public sealed class UIWorld : IDisposable
         Assets.AddBundle(Bundle, [],
             ("templates/Screen.json", BundleWorld.Text(ScreenTemplate)),
             ("templates/Cached.json", BundleWorld.Text(ScreenTemplate.Replace("\"Screen\"", "\"Cached\""))),
-            ("templates/More.json", BundleWorld.Text(ScreenTemplate.Replace("\"Screen\"", "\"More\""))));
+            ("templates/More.json", BundleWorld.Text(ScreenTemplate.Replace("\"Screen\"", "\"More\""))),
+            ("templates/Pooled.json", BundleWorld.Text(ScreenTemplate.Replace("\"Screen\"", "\"Pooled\""))));
         Assets.AddBundle("atlas/test.atlas", [],
             ("textures/test_0.png", BundleWorld.PngHeader(16, 16)),
             ("atlases/test.json", new SpriteSheet { Sprites = [new() { Name = "icon", Page = "test_0", X = 2, Y = 2, Width = 8, Height = 4 }] }.ToJson()));
@@ -65,6 +68,7 @@ public sealed class UIWorld : IDisposable
             [typeof(WidgetUI)] = new(ScreenUri, false, false),
             [typeof(CachedUI)] = new(CachedUri, false, true),
             [typeof(MoreUI)] = new(MoreUri, true, true),
+            [typeof(PooledUI)] = new(PooledUri, true, false, Pooled: true),
             [typeof(BrokenUI)] = new(MissingUri, false, false),
             [typeof(BoundUI)] = new(ScreenUri, false, false),
             [typeof(DerivedBoundUI)] = new(ScreenUri, false, false),
