@@ -20,7 +20,7 @@ public sealed class BalloonWindowTests
         using var folder = new TemporaryFolder("dwen-balloon-window-");
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampBalloonReplay.Archive());
-        var (exitCode, output) = GameProcess.Run("--frames", Frames.ToString(CultureInfo.InvariantCulture), "--ads", Ads,
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", Frames.ToString(CultureInfo.InvariantCulture), "--ads", Ads,
             "--seed", "0", "--replay", ReplayFiles.Prepared(CampBalloonReplay.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
@@ -38,7 +38,7 @@ public sealed class BalloonWindowTests
         using var folder = new TemporaryFolder("dwen-level-balloon-");
         var data = folder.PathOf("data");
         LevelArchive.Write(data);
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(LevelBalloonReplay.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(LevelBalloonReplay.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(new AnalyticsFile(data).HasPrefix("core_element - float_gain - " + LevelBalloonReplay.Flower + "_"));

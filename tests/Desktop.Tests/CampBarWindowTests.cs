@@ -12,7 +12,7 @@ public sealed class CampBarWindowTests
         var replay = folder.PathOf("camp.replay");
         File.WriteAllLines(replay, ["150 dump " + dump, "150 screenshot " + shot, "160 close"]);
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var scene = File.ReadAllText(dump);

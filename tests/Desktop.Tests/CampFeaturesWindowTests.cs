@@ -24,7 +24,7 @@ public sealed class CampFeaturesWindowTests
         var data = folder.PathOf("data");
         CampFeaturesSave.Write(data);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--no-browser",
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--no-browser",
             "--replay", ReplayFiles.Prepared(CampFeaturesSave.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
@@ -33,7 +33,7 @@ public sealed class CampFeaturesWindowTests
 
         // Reopened in the player's build, the answered questionnaire does not show again.
         var questionnaireShown = QuestionnaireShows(data);
-        (exitCode, output) = GameProcess.Run("--frames", "100000", "--no-browser",
+        (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--no-browser",
             "--replay", ReplayFiles.Prepared("camp-features-reopen.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");

@@ -15,10 +15,10 @@ public sealed class CampWindowTests
         var data = folder.PathOf("data");
 
         // The replay itself hears the tap name its tile.
-        var first = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
+        var first = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared("camp.replay", folder.Path), "--data", data);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}");
         var afterFirst = CampMergeBoard.SavedCamp(data).MapInfo;
-        var second = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
+        var second = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared("camp-reopen.replay", folder.Path), "--data", data);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}");
         var afterSecond = CampMergeBoard.SavedCamp(data).MapInfo;
 

@@ -43,7 +43,7 @@ public sealed class DataFolderLockWindowTests
             first.WaitForExit();
         }
 
-        var (exitCode, output) = GameProcess.Run("--data", data, "--frames", "30");
+        var (exitCode, output) = GameProcess.RunAnswered("--data", data, "--frames", "30");
         Assert.True(exitCode == 0, $"exit code {exitCode} after the first game was killed\n{output}");
     }
 

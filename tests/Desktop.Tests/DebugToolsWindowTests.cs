@@ -20,7 +20,7 @@ public sealed class DebugToolsWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(DebugToolsBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         DebugToolsBoard.AssertClipboard(File.ReadAllText(folder.PathOf("tools-clipboard.txt")));
@@ -36,7 +36,7 @@ public sealed class DebugToolsWindowTests
         var releaseReplay = ReplayFiles.Prepared(DebugToolsBoard.Replay, Directory.CreateDirectory(folder.PathOf("release-out")).FullName);
         // Its expectations look at the tools, which the player's build does not have: that run is judged by its save.
         File.WriteAllLines(releaseReplay, File.ReadAllLines(releaseReplay).Where(line => !line.Contains(" expect ", StringComparison.Ordinal)));
-        (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
+        (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", releaseReplay, "--data", releaseData);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         DebugToolsBoard.AssertUntouchedSave(CampArchive.Read(releaseData));
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf("release-out/tools-cheated.png"), TextWriter.Null));

@@ -63,11 +63,11 @@ public sealed class DesktopErrorTests
         File.WriteAllLines(folder.PathOf("shot.replay"), ["20 screenshot " + shot]);
 
         // The player's build says why as well, though its log is silent; only the log shows the shutdown that followed.
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("data"));
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Single(output.Split('\n'), line => line.Contains("could not be saved", StringComparison.Ordinal));
 
-        (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("debug-data"));
+        (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", folder.PathOf("shot.replay"), "--data", folder.PathOf("debug-data"));
         Assert.True(exitCode == 1, $"exit code {exitCode}\n{output}");
         Assert.Single(output.Split('\n'), line => line.Contains("could not be saved", StringComparison.Ordinal));
         Assert.Contains("Dwen Framework Shutdown", output);

@@ -16,7 +16,7 @@ public sealed class EconomyWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampEconomyBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains(new AnalyticsFile(data).Events, line => line.Contains("orb_gain", StringComparison.Ordinal));
@@ -24,7 +24,7 @@ public sealed class EconomyWindowTests
         Assert.All(CampEconomyBoard.Shots, shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));
 
         // Reopened, the camp loads the same board and saves it back unchanged.
-        (exitCode, output) = GameProcess.Run("--frames", "200", "--screenshot", folder.PathOf("economy-reopened.png"), "--data", data);
+        (exitCode, output) = GameProcess.RunAnswered("--frames", "200", "--screenshot", folder.PathOf("economy-reopened.png"), "--data", data);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.DoesNotContain("archive load error", output, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(data, "arc.vt.corrupt-*"));
@@ -36,7 +36,7 @@ public sealed class EconomyWindowTests
         var broken = File.ReadAllBytes(archive);
         broken[broken.Length / 2] ^= 0x5a;
         File.WriteAllBytes(archive, broken);
-        (exitCode, output) = GameProcess.Run("--frames", "200", "--screenshot", folder.PathOf("economy-new-game.png"), "--data", data);
+        (exitCode, output) = GameProcess.RunAnswered("--frames", "200", "--screenshot", folder.PathOf("economy-new-game.png"), "--data", data);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("kept as", output, StringComparison.Ordinal);
         var kept = Assert.Single(Directory.GetFiles(data, "arc.vt.corrupt-*"));

@@ -14,7 +14,7 @@ public sealed class FogWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, 5, 400 - CurrencyInfo.NewGem, new Vector2Int(24, 11));
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-paid.replay", folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-paid.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var saved = CampArchive.Read(data);
@@ -29,7 +29,7 @@ public sealed class FogWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, 1, 0, new Vector2Int(7, 37));
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-reveal.replay", folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared("fog-reveal.replay", folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(new AnalyticsFile(data).HasPrefix("act_fog - unlock - 1"), output);

@@ -38,24 +38,27 @@ internal static class GameProcess
 
     private static string ReleaseGame => Path.Combine(ReleaseFolder, "Dwen.dll");
 
-    /// <summary>Runs the player's build in a window; a run that outlives its frames' limit is killed and fails the test.</summary>
-    public static (int ExitCode, string Output) Run(params string[] arguments) => RunAnswered(ReleaseGame, arguments);
+    /// <summary>
+    /// Runs the player's build in a window; a run that outlives its frames' limit is killed and fails the test. A replay
+    /// on an empty data folder first gets an answered new game written there, so its taps reach the camp.
+    /// </summary>
+    public static (int ExitCode, string Output) RunAnswered(params string[] arguments) => AnswerThenRun(ReleaseGame, arguments);
 
-    /// <summary>As <see cref="Run"/>, with an empty data folder left empty: the replay meets the start-up questionnaire as a new player does.</summary>
+    /// <summary>As <see cref="RunAnswered"/>, with an empty data folder left empty: the replay meets the start-up questionnaire as a new player does.</summary>
     public static (int ExitCode, string Output) RunNewPlayer(params string[] arguments) => RunInWindow(ReleaseGame, arguments);
 
     /// <summary>
-    /// As <see cref="Run"/>, in the build beside the tests: under <c>dotnet test</c> the Debug build, with the developer
-    /// tools, the debug-build replay lines and the game's log.
+    /// As <see cref="RunAnswered"/>, in the build beside the tests: under <c>dotnet test</c> the Debug build, with the
+    /// developer tools, the debug-build replay lines and the game's log.
     /// </summary>
-    public static (int ExitCode, string Output) RunDebug(params string[] arguments) => RunAnswered(DebugGame, arguments);
+    public static (int ExitCode, string Output) RunDebugAnswered(params string[] arguments) => AnswerThenRun(DebugGame, arguments);
 
-    /// <summary>As <see cref="RunDebug"/>, with an empty data folder left empty, as <see cref="RunNewPlayer"/>.</summary>
+    /// <summary>As <see cref="RunDebugAnswered"/>, with an empty data folder left empty, as <see cref="RunNewPlayer"/>.</summary>
     public static (int ExitCode, string Output) RunDebugNewPlayer(params string[] arguments) => RunInWindow(DebugGame, arguments);
 
     private static string DebugGame => Path.Combine(AppContext.BaseDirectory, "Dwen.dll");
 
-    private static (int ExitCode, string Output) RunAnswered(string gamePath, string[] arguments)
+    private static (int ExitCode, string Output) AnswerThenRun(string gamePath, string[] arguments)
     {
         AnswerStartUpQuestOfFreshReplays(arguments);
         return RunInWindow(gamePath, arguments);

@@ -25,7 +25,7 @@ public sealed class LevelWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, LevelRewardResumeBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelRewardResumeBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelRewardResumeBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         LevelRewardResumeBoard.AssertSave(CampArchive.Read(data));
@@ -71,7 +71,7 @@ public sealed class LevelWindowTests
     private static void Run(TemporaryFolder Folder, string Data, string Replay, DateTimeOffset Clock)
     {
         var script = ReplayFiles.Prepared(Replay, Folder.Path);
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", script, "--data", Data,
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", script, "--data", Data,
             "--clock", Clock.ToString("O", CultureInfo.InvariantCulture));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
     }

@@ -16,7 +16,7 @@ public sealed class MergeWindowTests
         var replay = ReplayFiles.Prepared(CampMergeBoard.Replay, folder.Path);
 
         // The replay expects the merge and its chain in the log, which the player's build hears without printing it.
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("\"Combo x2\"", File.ReadAllText(folder.PathOf("merge-combo.txt")), StringComparison.Ordinal);
@@ -32,7 +32,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampSlideBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampSlideBoard.AssertSave(CampArchive.Read(data));
@@ -47,7 +47,7 @@ public sealed class MergeWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, CampSlideBoard.BuildFive());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.FiveReplay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(CampSlideBoard.FiveReplay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampSlideBoard.AssertFiveSave(CampArchive.Read(data));
@@ -64,12 +64,12 @@ public sealed class MergeWindowTests
         using var folder = new TemporaryFolder("dwen-quick-drop-window-");
         var data = folder.PathOf("data");
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampMergeBoard.QuickDropReplay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(CampMergeBoard.QuickDropReplay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
         var restarted = folder.PathOf("restarted.png");
-        (exitCode, output) = GameProcess.Run("--frames", "120", "--screenshot", restarted, "--data", data);
+        (exitCode, output) = GameProcess.RunAnswered("--frames", "120", "--screenshot", restarted, "--data", data);
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         CampMergeBoard.AssertQuickDropBoard(CampMergeBoard.SavedBoard(data));
         Assert.Equal(0, ScreenshotCheck.Run(restarted, TextWriter.Null));

@@ -14,7 +14,7 @@ public sealed class MissionWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared(CampMissionReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var analytics = new AnalyticsFile(data);

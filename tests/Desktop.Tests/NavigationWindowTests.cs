@@ -13,7 +13,7 @@ public sealed class NavigationWindowTests
         var data = folder.PathOf("data");
         CampArchive.Write(data, NavigationBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(NavigationBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(NavigationBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.All(["act_guide - show_shop", "act_guide - show_level", "act_main - click_archive", "act_main - click_book", "act_main - click_shop", "scr_camp - click_map"],

@@ -13,7 +13,7 @@ public sealed class NpcWindowTests
         var data = folder.PathOf("data");
         CampNpcBoard.Write(data, CampNpcBoard.Build());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(CampNpcBoard.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var events = new AnalyticsFile(data).Events;
@@ -30,7 +30,7 @@ public sealed class NpcWindowTests
         var data = folder.PathOf("data");
         CampNpcBoard.Write(data, CampNpcBoard.BuildSheet());
 
-        var (exitCode, output) = GameProcess.Run("--frames", "40", "--screenshot", folder.PathOf(CampNpcBoard.SheetShot), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "40", "--screenshot", folder.PathOf(CampNpcBoard.SheetShot), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(CampNpcBoard.SheetShot), TextWriter.Null));

@@ -46,7 +46,7 @@ public sealed class PlatformWindowTests
         var data = folder.PathOf("data");
         var replay = ReplayFiles.Prepared("platform-crash.replay", folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "1000", "--seed", "3", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "1000", "--seed", "3", "--replay", replay, "--data", data);
 
         Assert.True(exitCode != 0, output);
         // The thread's crash ends the run, not an expectation that failed before it.
@@ -62,7 +62,7 @@ public sealed class PlatformWindowTests
             Assert.True(report.GetProperty("frames")[0].GetProperty("line").GetInt32() > 0);
         });
 
-        var (again, againOutput) = GameProcess.RunDebug("--frames", "120", "--data", data);
+        var (again, againOutput) = GameProcess.RunDebugAnswered("--frames", "120", "--data", data);
         Assert.True(again == 0, againOutput);
         Assert.DoesNotContain("archive load error", againOutput, StringComparison.Ordinal);
     }

@@ -21,7 +21,7 @@ public sealed partial class ReplayRunTests
         var headlessDump = File.ReadAllText(dump);
         File.Delete(dump);
         // Far more frames than the script needs: only the quit button ends the run in time.
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", folder.PathOf("window-data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(headless.Quit, string.Join('\n', headless.Lines));
@@ -45,8 +45,8 @@ public sealed partial class ReplayRunTests
 
         var headless = Assert.ThrowsAny<Exception>(() => HeadlessReplay.Run(replay, folder.PathOf("headless-data"), maxFrames: 1000));
         // The player's build prints no log, yet says why the run failed.
-        var player = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", folder.PathOf("release-data"));
-        var developer = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("debug-data"));
+        var player = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", folder.PathOf("release-data"));
+        var developer = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", folder.PathOf("debug-data"));
 
         Assert.StartsWith(finding, headless.Message);
         Assert.All([player, developer], run =>

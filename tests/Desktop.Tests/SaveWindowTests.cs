@@ -34,7 +34,7 @@ public sealed class SaveWindowTests
         var signalled = false;
         var signaller = new Thread(() => signalled = SignalWhen(data, () => File.Exists(marker), Signal, TimeSpan.Zero));
         signaller.Start();
-        var (exitCode, output) = GameProcess.Run("--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--replay", replay, "--data", data);
         Assert.True(signaller.Join(TimeSpan.FromSeconds(10)) && signalled, "the game was never signalled\n" + output);
 
         var played = CampArchive.Read(data).GameTime;
@@ -73,7 +73,7 @@ public sealed class SaveWindowTests
         var signalled = false;
         var killer = new Thread(() => signalled = SignalWhen(data, () => File.Exists(victory), SigKill, TimeSpan.FromSeconds(1)));
         killer.Start();
-        var (exitCode, output) = GameProcess.Run("--replay", win, "--data", data, "--clock", Clock(LevelReplayBoard.Run2Clock));
+        var (exitCode, output) = GameProcess.RunAnswered("--replay", win, "--data", data, "--clock", Clock(LevelReplayBoard.Run2Clock));
         Assert.True(killer.Join(TimeSpan.FromSeconds(10)) && signalled, "the game was never killed\n" + output);
         Assert.NotEqual(0, exitCode);
 
@@ -92,7 +92,7 @@ public sealed class SaveWindowTests
 
     private static void Play(string Data, string Replay, DateTimeOffset Time)
     {
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", Replay, "--data", Data, "--clock", Clock(Time));
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", Replay, "--data", Data, "--clock", Clock(Time));
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
     }
 

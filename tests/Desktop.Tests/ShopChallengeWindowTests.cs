@@ -14,7 +14,7 @@ public sealed class ShopChallengeWindowTests
         CampArchive.Write(data, ShopChallengeReplay.Save());
         File.WriteAllText(Path.Combine(data, "preferences.json"), JsonSerializer.Serialize(ShopChallengeReplay.Preferences));
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(ShopChallengeReplay.Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--seed", "0", "--replay", ReplayFiles.Prepared(ShopChallengeReplay.Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.All(["dlg_challenge_level_quit - click_shop", "dlg_shop - show_from - back", "act_challenge_level - buy_element"],

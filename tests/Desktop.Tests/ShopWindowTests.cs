@@ -15,7 +15,7 @@ public sealed class ShopWindowTests
         CampArchive.Write(data, ShopStoreReplay.Camp());
         var replay = ReplayFiles.Prepared(ShopStoreReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data, "--clock", ShopStoreReplay.ClockOption);
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", data, "--clock", ShopStoreReplay.ClockOption);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         ShopStoreReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));
@@ -31,7 +31,7 @@ public sealed class ShopWindowTests
         CampArchive.Write(data, ShopFullCampReplay.Camp());
         var replay = ReplayFiles.Prepared(ShopFullCampReplay.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         ShopFullCampReplay.AssertSaved(CampArchive.Read(data), output.Split('\n'));

@@ -23,7 +23,7 @@ public sealed class SmokeRunTests
         using var folder = new TemporaryFolder("dwen-boot-");
         var screenshot = folder.PathOf("boot.png");
 
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "240", "--screenshot", screenshot, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "240", "--screenshot", screenshot, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal((720, 1280), ReadPngSize(screenshot));
@@ -52,7 +52,7 @@ public sealed class SmokeRunTests
         ]);
 
         // Far more frames than the script needs: only the quit button ends the run in time.
-        var (exitCode, output) = GameProcess.RunDebug("--frames", "100000", "--replay", replay, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunDebugAnswered("--frames", "100000", "--replay", replay, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.True(File.Exists(dialogShot), output);

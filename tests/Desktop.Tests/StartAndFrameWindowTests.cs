@@ -16,7 +16,7 @@ public sealed class StartAndFrameWindowTests
     {
         using var folder = new TemporaryFolder("dwen-trace-");
 
-        var (exitCode, output) = GameProcess.Run("--frames", "120", "--stats", "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "120", "--stats", "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Matches(@"boot trace: process start to first frame in play \d+ ms", output);
@@ -32,7 +32,7 @@ public sealed class StartAndFrameWindowTests
         using var folder = new TemporaryFolder("dwen-draw-replay-");
         var screenshot = folder.PathOf("frame.png");
 
-        var (exitCode, output) = GameProcess.Run("--draw-replay", "5", "--screenshot", screenshot, "--data", folder.PathOf("data"));
+        var (exitCode, output) = GameProcess.RunAnswered("--draw-replay", "5", "--screenshot", screenshot, "--data", folder.PathOf("data"));
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         var figures = Regex.Match(output, @"draw replay: 5 engine frames, 5 raw draws of the recorded frame \((\d+) quads, \d+ texts\); engine-median=[\d.]+ .* ratio=[\d.]+");

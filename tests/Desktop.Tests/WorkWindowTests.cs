@@ -14,7 +14,7 @@ public sealed class WorkWindowTests
         CampArchive.Write(data, CampWorkBoard.Build());
         var replay = ReplayFiles.Prepared(CampWorkBoard.Replay, folder.Path);
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", replay, "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", replay, "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Contains("core_npc - work - " + CampWorkBoard.Site + "_True", new AnalyticsFile(data).Events);
