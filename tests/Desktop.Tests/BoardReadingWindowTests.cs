@@ -22,7 +22,7 @@ public sealed class BoardReadingWindowTests
             CampFeaturesSave.Write(data);
         }
 
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--no-browser", "--replay", ReplayFiles.Prepared(Replay, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--no-browser", "--replay", ReplayFiles.Prepared(Replay, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.All(BoardReadingReplays.Shots[Replay], shot => Assert.Equal(0, ScreenshotCheck.Run(folder.PathOf(shot), TextWriter.Null)));

@@ -39,7 +39,7 @@ public sealed class LevelWindowTests
         using var folder = new TemporaryFolder("dwen-victory-pause-");
         var data = folder.PathOf("data");
         LevelArchive.Write(data);
-        var (exitCode, output) = GameProcess.Run("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelReplayBoard.VictoryPause, folder.Path), "--data", data);
+        var (exitCode, output) = GameProcess.RunAnswered("--frames", "100000", "--replay", ReplayFiles.Prepared(LevelReplayBoard.VictoryPause, folder.Path), "--data", data);
 
         Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
         Assert.Equal(LevelReplayBoard.VictoryScore, CampArchive.Read(data).LevelInfo.MapInfo.GetItemInfo(LevelStage.CommonLevelID)?.BestScore);
